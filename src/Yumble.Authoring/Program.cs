@@ -1,0 +1,6 @@
+namespace Yumble.Authoring;
+
+public static class Program
+{
+    public static int Main(string[] args) => 0;
+}
