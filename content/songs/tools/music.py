@@ -261,7 +261,7 @@ def swing_beat(beat, amount):
 
 
 def fills(melody, timeline, low, high, min_gap=1.0, earliest=0.0, end=None, vel=80, dur=0.5,
-          grid=0.5, double_at=3.0, short_spots=(3.5,)):
+          grid=0.5, double_at=3.0, short_spots=(3.5,), clearance=0.5):
     """Answering notes in the melody's holes: one in each gap of at least min_gap beats, two
     in gaps of at least double_at, each a chord tone near the last one, so coins fall where
     the melody rests."""
@@ -285,7 +285,7 @@ def fills(melody, timeline, low, high, min_gap=1.0, earliest=0.0, end=None, vel=
             spots = [a + gap / 2]
         for s in spots:
             s = round(s / grid) * grid
-            if s < earliest or s <= a or s >= b or (end is not None and s >= end):
+            if s < earliest or s - a < clearance - 1e-6 or b - s < clearance - 1e-6 or (end is not None and s >= end):
                 continue
             chord = chord_at(timeline, s)
             pcs = chord.pitch_classes()

@@ -12,7 +12,7 @@ CONTENT = os.path.normpath(os.path.join(os.path.dirname(__file__), "..", ".."))
 
 # Timing the game uses: base look-ahead 1.5 s; latency compensation rarely beyond 0.3 s.
 LOOK_AHEAD = 1.5
-LATENCY_ALLOWANCE = 0.35
+LATENCY_ALLOWANCE = 0.5
 FRAME = 1 / 60
 SECTION_NAMES = ["Start"] + [f"section{n}" for n in range(1, 14)]
 SECTION_ENUM = ["Start", "sectionOne", "sectionTwo", "sectionThree", "sectionFour", "sectionFive",
