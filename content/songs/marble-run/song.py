@@ -46,8 +46,8 @@ kit = drums(beat, "C A A A A A A F C A A A A A A F", vel=98)
 hats = drums({"H": {"h": "xoxoxoxoxoxoxoxo", "s": "............o..."}}, " ".join(["H"] * 16), vel=78)
 
 song.base("Bass", bassline, program=38, channel=1)
-song.stem("Chords", comp(chords, [(0, .45, 0), (1.5, .45, -6), (2.5, .45, -2), (3.5, .45, -8)],
-                         low=59, high=74, vel=64), program=90, channel=2,
+song.stem("Keys", comp(chords, [(0, .45, 0), (1.5, .45, -6), (2.5, .45, -2), (3.5, .45, -8)],
+                         low=59, high=74, vel=64), program=4, channel=2,
           thresholds=[0, 0, 0, 0, 0.2, 0])
 song.stem("Drums", kit, program=0, channel=9, thresholds=[0.2, 0, 0.1, 0, 0, 0.4])
 song.stem("Pluck", arp(chords, [0, 2, 1, 3, 2, 4, 3, 1, 0, 2, 1, 3, 4, 3, 2, 1], low=67, high=86,

@@ -50,11 +50,11 @@ kit = drums(beat, "C A A R A A A R C A A R A A A R C A A R", vel=98)
 snare = drums({"M": {"s": "oo.o..oo.o.o..oo", "c": "....x.......x..."}}, " ".join(["M"] * 20), vel=78)
 
 song.base("Bass", bassline, program=38, channel=1)
-song.stem("Chip", arp(chords, [0, 1, 2, 3], low=64, high=84, vel=50, step=0.25), program=80,
+song.stem("Chip Arp", arp(chords, [0, 1, 2, 3], low=64, high=84, vel=50, step=0.25), program=80,
           channel=2, thresholds=[0, 0, 0, 0, 0.2, 0])
 song.stem("Drums", kit, program=0, channel=9, thresholds=[0.2, 0, 0.1, 0, 0, 0.4])
-song.stem("Brass", comp(chords, [(0, .9, 0), (2, .4, -8), (2.5, .9, -4)], low=57, high=72, vel=62),
-          program=62, channel=3, thresholds=[0.5, 0.3, 0, 0, 0.6, 0.2])
+song.stem("Organ", comp(chords, [(0, .9, 0), (2, .4, -8), (2.5, .9, -4)], low=57, high=72, vel=62),
+          program=17, channel=3, thresholds=[0.5, 0.3, 0, 0, 0.6, 0.2])
 song.stem("Pad", pad(chords, 55, 72, vel=42), program=89, channel=8,
           thresholds=[0.7, 0.5, 0.4, 0, 0.1, 0.8])
 song.stem("March", snare, program=0, channel=9, thresholds=[0.9, 0.7, 0.6, 0, 1.0, 1.1])

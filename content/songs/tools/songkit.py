@@ -23,10 +23,27 @@ LANE_NAMES = {-2: "LL", -1: "L", 0: "C", 1: "R", 2: "RR"}
 LANE_TIME = {"Easy": 0.17, "Medium": 0.14, "Hard": 0.115}
 
 
+# Track gain (MIDI volume, 100 = unity) and pan by a word in the track name: the melody the
+# player catches sits on top, drums a little under it, colour parts spread left and right.
+MIX_DEFAULTS = [
+    ("melody", 124, 64), ("drum", 80, 64), ("bass", 104, 64), ("pad", 96, 64), ("string", 96, 64),
+    ("harp", 92, 40), ("pluck", 88, 40), ("arp", 86, 42), ("marimba", 92, 44), ("montuno", 96, 46),
+    ("keys", 90, 86), ("skank", 92, 86), ("organ", 84, 84), ("clap", 96, 74), ("hats", 112, 50),
+    ("shaker", 118, 50), ("clave", 112, 76), ("march", 118, 72), ("power", 66, 60),
+    ("bells", 104, 80), ("xylo", 104, 80), ("menu", 100, 64), ("ambience", 100, 64),
+]
+
+
 class Part:
     def __init__(self, name, notes, program, channel, role, thresholds=None, list_index=None):
         self.name, self.notes, self.program, self.channel = name, notes, program, channel
         self.role, self.thresholds, self.list_index = role, thresholds, list_index
+        self.volume, self.pan = 100, 64
+        lowered = name.lower()
+        for word, volume, pan in MIX_DEFAULTS:
+            if word in lowered:
+                self.volume, self.pan = volume, pan
+                break
 
 
 class Song:
@@ -60,6 +77,13 @@ class Song:
 
     def ambience(self, name, notes, program, channel):
         self.parts.append(Part(name, notes, program, channel, "ambience"))
+
+    def mix(self, name, volume=None, pan=None):
+        part = next(p for p in self.parts if p.name == name)
+        if volume is not None:
+            part.volume = volume
+        if pan is not None:
+            part.pan = pan
 
     def phrases(self, bar_starts):
         """Bars (1-based) where the melody's phrases begin; one drop section each."""
@@ -242,7 +266,8 @@ class Song:
         for part in sorted(self.parts, key=lambda p: order.index(p.role)):
             t = smf.Track(part.name)
             t.program(0, part.channel, part.program)
-            t.control(0, part.channel, 7, 100)
+            t.control(0, part.channel, 7, part.volume)
+            t.control(0, part.channel, 10, part.pan)
             for n in part.notes:
                 start = self.ticks(n.beat)
                 stop = self.ticks(n.beat + n.dur)
