@@ -58,7 +58,7 @@ song.stem("Pad", pad(chords, 55, 72, vel=46), program=89, channel=8,
 song.stem("Hats", hats, program=0, channel=9, thresholds=[0.9, 0.7, 0.6, 0, 1.0, 1.1])
 song.note_list("Melody", melody, program=81, channel=4)
 song.note_list("Bells", counter, program=8, channel=5)
-song.menu("MenuLoop", shift(melody, transpose=-12, vel=-25) + comp(
+song.menu("MenuLoop", shift(melody, vel=-30) + comp(
     chords, [(0, 1.5, -20), (2.5, 1, -26)], low=55, high=67, vel=70), program=11, channel=6)
 song.ambience("Ambience", pad(chords, 50, 67, vel=38), program=89, channel=7)
 song.phrases([1, 5, 7, 9, 11, 13, 15])

@@ -58,7 +58,7 @@ song.stem("Strings", pad(chords, 55, 72, vel=44), program=48, channel=8,
           thresholds=[0.8, 0.7, 0.6, 0, 0.5, 1.0])
 song.note_list("Melody", melody, program=81, channel=4)
 song.note_list("Xylo", counter, program=13, channel=5)
-song.menu("MenuLoop", shift(melody, transpose=-12, vel=-25) + comp(
+song.menu("MenuLoop", shift(melody, vel=-30) + comp(
     chords, [(0, 1.5, -20), (2.5, 1, -26)], low=53, high=67, vel=70), program=12, channel=6)
 song.ambience("Ambience", pad(chords, 50, 67, vel=38), program=89, channel=7)
 song.phrases([1, 4, 6, 8, 9, 11, 13, 15])

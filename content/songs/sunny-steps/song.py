@@ -55,7 +55,7 @@ song.stem("Harp", arp(chords, [0, 1, 2, 3, 4, 3, 2, 1], low=60, high=79, vel=56)
 song.stem("Claps", perc, program=0, channel=9, thresholds=[0.8, 0.6, 0.4, 0, 1.0, 0.9])
 song.note_list("Melody", melody, program=80, channel=4)
 song.note_list("Bells", counter, program=9, channel=5)
-song.menu("MenuLoop", shift(melody, transpose=-12, vel=-25) + pad(chords, 48, 64, vel=44, size=3,
+song.menu("MenuLoop", shift(melody, vel=-30) + pad(chords, 48, 64, vel=44, size=3,
           restrike=2), program=10, channel=6)
 song.ambience("Ambience", pad(chords, 48, 67, vel=40), program=89, channel=7)
 song.phrases([1, 5, 7, 9, 11, 13, 15])
