@@ -220,7 +220,8 @@ def arp(timeline, steps, low=67, high=88, vel=70, step=0.5, length=None, size=4)
     return notes
 
 
-DRUM_KEYS = {"k": 36, "s": 38, "c": 39, "h": 42, "o": 46, "x": 49, "r": 51, "t": 45, "T": 48, "S": 37}
+DRUM_KEYS = {"k": 36, "s": 38, "c": 39, "h": 42, "o": 46, "x": 49, "r": 51, "t": 45, "T": 48, "S": 37,
+             "l": 75, "b": 56, "m": 70, "w": 76}
 
 
 def drums(patterns, order, vel=100):
