@@ -17,13 +17,13 @@ public static class SpriteCommands
         var output = new Argument<string>("png") { Description = "PNG file to write" };
         var ppu = new Option<float>("--ppu") { Description = "pixels per world unit", DefaultValueFactory = _ => 200f };
         var command = new Command("svg2png", "Rasterise one SVG sprite to a PNG file") { input, output, ppu };
-        command.SetAction(result =>
+        command.SetAction(result => Cli.CommandSet.Guard(() =>
         {
             var texture = SvgRasterizer.Rasterize(result.GetValue(input)!, result.GetValue(ppu));
             PngWriter.Write(texture, result.GetValue(output)!);
             Console.WriteLine($"{texture.Width} x {texture.Height}");
             return 0;
-        });
+        }));
         return command;
     }
 
@@ -32,14 +32,14 @@ public static class SpriteCommands
         var output = new Argument<string>("png") { Description = "PNG file to write" };
         var content = new Option<string>("--content") { Description = "content folder", DefaultValueFactory = _ => ContentFolder.Find() };
         var command = new Command("contact-sheet", "Draw every theme's catcher, faces, catchables and remains side by side") { output, content };
-        command.SetAction(result =>
+        command.SetAction(result => Cli.CommandSet.Guard(() =>
         {
             var themes = Path.Combine(result.GetValue(content)!, "themes");
             var sheet = ContactSheetRenderer.Render(themes, Path.Combine(result.GetValue(content)!, "art"));
             PngWriter.Write(sheet, result.GetValue(output)!);
             Console.WriteLine($"{sheet.Width} x {sheet.Height} -> {result.GetValue(output)}");
             return 0;
-        });
+        }));
         return command;
     }
 }

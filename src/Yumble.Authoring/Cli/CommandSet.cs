@@ -1,0 +1,27 @@
+using System.CommandLine;
+
+namespace Yumble.Authoring.Cli;
+
+public static class CommandSet
+{
+    public static IEnumerable<Command> All()
+    {
+        yield return MidiCommands.MidiToJson();
+        yield return MidiCommands.Notes();
+        yield return RenderCommand.Create();
+    }
+
+    /// <summary>Runs a command body, turning content and file errors into one clear line and exit code 1.</summary>
+    internal static int Guard(Func<int> body)
+    {
+        try
+        {
+            return body();
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException or System.Text.Json.JsonException or FormatException or ArgumentException)
+        {
+            Console.Error.WriteLine($"error: {e.Message}");
+            return 1;
+        }
+    }
+}

@@ -1,0 +1,105 @@
+using System.Buffers.Binary;
+using Yumble.Engine.Audio;
+
+namespace Yumble.Authoring.Synth;
+
+/// <summary>Reads and writes RIFF WAVE files: 32-bit float (written) and 16/24/32-bit PCM or float (read).</summary>
+public static class WavFile
+{
+    public static void WriteFloat(string path, float[] interleaved, int channels, int sampleRate)
+    {
+        string temporary = path + ".part";
+        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None, 1 << 16))
+            WriteFloat(stream, interleaved, channels, sampleRate);
+        File.Move(temporary, path, overwrite: true);
+    }
+
+    public static void WriteFloat(Stream stream, float[] interleaved, int channels, int sampleRate)
+    {
+        int dataBytes = checked(interleaved.Length * 4);
+        Span<byte> header = stackalloc byte[44];
+        "RIFF"u8.CopyTo(header);
+        BinaryPrimitives.WriteInt32LittleEndian(header[4..], 36 + dataBytes);
+        "WAVE"u8.CopyTo(header[8..]);
+        "fmt "u8.CopyTo(header[12..]);
+        BinaryPrimitives.WriteInt32LittleEndian(header[16..], 16);
+        BinaryPrimitives.WriteInt16LittleEndian(header[20..], 3);
+        BinaryPrimitives.WriteInt16LittleEndian(header[22..], (short)channels);
+        BinaryPrimitives.WriteInt32LittleEndian(header[24..], sampleRate);
+        BinaryPrimitives.WriteInt32LittleEndian(header[28..], sampleRate * channels * 4);
+        BinaryPrimitives.WriteInt16LittleEndian(header[32..], (short)(channels * 4));
+        BinaryPrimitives.WriteInt16LittleEndian(header[34..], 32);
+        "data"u8.CopyTo(header[36..]);
+        BinaryPrimitives.WriteInt32LittleEndian(header[40..], dataBytes);
+        stream.Write(header);
+        if (BitConverter.IsLittleEndian)
+        {
+            stream.Write(System.Runtime.InteropServices.MemoryMarshal.AsBytes(interleaved.AsSpan()));
+        }
+        else
+        {
+            var bytes = new byte[dataBytes];
+            for (int i = 0; i < interleaved.Length; i++) BinaryPrimitives.WriteSingleLittleEndian(bytes.AsSpan(i * 4), interleaved[i]);
+            stream.Write(bytes);
+        }
+    }
+
+    public static AudioClip Read(string path, string? name = null)
+    {
+        byte[] bytes = File.ReadAllBytes(path);
+        return Read(bytes, name ?? Path.GetFileNameWithoutExtension(path));
+    }
+
+    public static AudioClip Read(ReadOnlySpan<byte> bytes, string name)
+    {
+        if (bytes.Length < 12 || !bytes[..4].SequenceEqual("RIFF"u8) || !bytes[8..12].SequenceEqual("WAVE"u8))
+            throw new InvalidDataException($"{name}: not a WAVE file");
+        int format = 0, channels = 0, rate = 0, bits = 0;
+        int position = 12;
+        while (position + 8 <= bytes.Length)
+        {
+            var id = bytes.Slice(position, 4);
+            int size = BinaryPrimitives.ReadInt32LittleEndian(bytes[(position + 4)..]);
+            int body = position + 8;
+            if (size < 0 || body + (long)size > bytes.Length) size = bytes.Length - body;
+            if (id.SequenceEqual("fmt "u8) && size >= 16)
+            {
+                format = BinaryPrimitives.ReadInt16LittleEndian(bytes[body..]);
+                channels = BinaryPrimitives.ReadInt16LittleEndian(bytes[(body + 2)..]);
+                rate = BinaryPrimitives.ReadInt32LittleEndian(bytes[(body + 4)..]);
+                bits = BinaryPrimitives.ReadInt16LittleEndian(bytes[(body + 14)..]);
+                if (format == 0xFFFE && size >= 26) format = BinaryPrimitives.ReadInt16LittleEndian(bytes[(body + 24)..]);
+            }
+            else if (id.SequenceEqual("data"u8))
+            {
+                if (channels is < 1 or > 2 || rate <= 0) throw new InvalidDataException($"{name}: unsupported WAVE layout ({channels} channels, {rate} Hz)");
+                return new AudioClip(name, Decode(bytes.Slice(body, size), format, bits, channels, name), channels, rate);
+            }
+            position = body + size + (size & 1);
+        }
+        throw new InvalidDataException($"{name}: WAVE file has no data");
+    }
+
+    private static float[] Decode(ReadOnlySpan<byte> data, int format, int bits, int channels, string name)
+    {
+        int bytesPerSample = bits / 8;
+        if (bytesPerSample == 0) throw new InvalidDataException($"{name}: unsupported sample size {bits}");
+        int count = data.Length / bytesPerSample;
+        count -= count % channels;
+        var samples = new float[count];
+        for (int i = 0; i < count; i++)
+        {
+            var s = data.Slice(i * bytesPerSample, bytesPerSample);
+            samples[i] = (format, bits) switch
+            {
+                (3, 32) => BinaryPrimitives.ReadSingleLittleEndian(s),
+                (1, 16) => BinaryPrimitives.ReadInt16LittleEndian(s) / 32768f,
+                (1, 24) => ((s[0] | s[1] << 8 | s[2] << 16) << 8 >> 8) / 8_388_608f,
+                (1, 32) => BinaryPrimitives.ReadInt32LittleEndian(s) / 2_147_483_648f,
+                (1, 8) => (s[0] - 128) / 128f,
+                _ => throw new InvalidDataException($"{name}: unsupported WAVE encoding (format {format}, {bits} bits)"),
+            };
+        }
+        return samples;
+    }
+}

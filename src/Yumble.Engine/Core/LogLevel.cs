@@ -1,0 +1,8 @@
+namespace Yumble.Engine;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,26 @@
+namespace Yumble.Engine;
+
+/// <summary>Static view of the current world's time.</summary>
+public static class Time
+{
+    private static TimeState State => (World.Current ?? throw new InvalidOperationException("no world is loaded")).Time;
+
+    public static float deltaTime => State.deltaTime;
+    public static float unscaledDeltaTime => State.unscaledDeltaTime;
+    public static float time => (float)State.time;
+    public static float unscaledTime => (float)State.unscaledTime;
+    public static int frameCount => State.frameCount;
+    public static float fixedDeltaTime => World.Current!.FixedDeltaTime;
+
+    public static float timeScale
+    {
+        get => State.timeScale;
+        set => State.timeScale = value;
+    }
+
+    public static int targetFrameRate
+    {
+        get => State.targetFrameRate;
+        set => State.targetFrameRate = value;
+    }
+}

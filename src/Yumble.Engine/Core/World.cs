@@ -1,0 +1,326 @@
+using System.Reflection;
+
+namespace Yumble.Engine;
+
+/// <summary>
+/// The loaded scene and its runtime. One frame (<see cref="Step"/>) runs, in this order:
+/// 1. time advances; 2. pending Start hooks; 3. Update hooks; 4. timed sequences;
+/// 5. fixed physics steps (FixedUpdate hooks, then the solver, then contacts);
+/// 6. LateUpdate hooks; 7. due destroys. The host reads input before and draws after.
+/// </summary>
+public sealed class World
+{
+    private static readonly Dictionary<Type, ComponentHooks> HookCache = new();
+
+    private readonly List<GameObject> objects = new();
+    private readonly List<Component> pendingStart = new();
+    private readonly List<Component> updaters = new();
+    private readonly List<Component> lateUpdaters = new();
+    private readonly List<Component> fixedUpdaters = new();
+    private readonly List<(GameObject obj, double at)> delayedDestroys = new();
+    private readonly List<GameObject> destroyQueue = new();
+    private readonly List<Component> deferredCreation = new();
+    private int buildDepth;
+    private double physicsAccumulator;
+
+    public World()
+    {
+        Time = new TimeState();
+        Coroutines = new CoroutineScheduler(this);
+        Physics = new PhysicsWorld(this);
+        Current = this;
+    }
+
+    /// <summary>The world that new objects join and static facades read.</summary>
+    public static World? Current { get; set; }
+
+    public TimeState Time { get; }
+    public CoroutineScheduler Coroutines { get; }
+    public PhysicsWorld Physics { get; }
+    public InputState Input { get; } = new();
+    public ScreenState Screen { get; } = new();
+
+    /// <summary>Every sprite, text and particle renderer, in creation order; the host draws the active ones.</summary>
+    public List<Renderer> Renderers { get; } = new();
+
+    public List<Camera> Cameras { get; } = new();
+
+    public IReadOnlyList<GameObject> Objects => objects;
+
+    /// <summary>Seconds of fixed physics step.</summary>
+    public float FixedDeltaTime { get; set; } = 1f / 60f;
+
+    /// <summary>While a build scope is open, creation hooks wait until it closes.</summary>
+    public BuildScope Building()
+    {
+        buildDepth++;
+        return new BuildScope(this);
+    }
+
+    internal void EndBuild()
+    {
+        if (--buildDepth > 0) return;
+        // Hooks may build further objects; run until none are left.
+        while (deferredCreation.Count > 0)
+        {
+            var batch = deferredCreation.ToArray();
+            deferredCreation.Clear();
+            foreach (var c in batch) RunCreation(c);
+        }
+    }
+
+    internal void Register(GameObject go) => objects.Add(go);
+
+    internal void OnComponentAdded(Component c)
+    {
+        c.Hooks = HooksOf(c.GetType());
+        if (c is Renderer r) Renderers.Add(r);
+        if (c is Camera cam) Cameras.Add(cam);
+        if (buildDepth > 0) deferredCreation.Add(c);
+        else RunCreation(c);
+    }
+
+    private void RunCreation(Component c)
+    {
+        if (c.Destroyed || c.gameObject.IsDestroyed) return;
+        if (!c.gameObject.activeInHierarchy) return; // Awake waits for the first activation
+        Awaken(c);
+        if (c.enabled && !c.Destroyed) Enable(c);
+    }
+
+    private void Awaken(Component c)
+    {
+        if (c.Awoken) return;
+        c.Awoken = true;
+        c.Awake();
+    }
+
+    private void Enable(Component c)
+    {
+        if (c.Enabled_CallbackState || c.Destroyed) return;
+        c.Enabled_CallbackState = true;
+        if ((c.Hooks & ComponentHooks.Update) != 0) updaters.Add(c);
+        if ((c.Hooks & ComponentHooks.LateUpdate) != 0) lateUpdaters.Add(c);
+        if ((c.Hooks & ComponentHooks.FixedUpdate) != 0) fixedUpdaters.Add(c);
+        if (!c.Started && !pendingStart.Contains(c)) pendingStart.Add(c);
+        if (c is Collider2D col) col.SetPhysicsEnabled(true);
+        if (c is Rigidbody2D rb) rb.SetPhysicsEnabled(true);
+        c.OnEnable();
+    }
+
+    private void Disable(Component c)
+    {
+        if (!c.Enabled_CallbackState) return;
+        c.Enabled_CallbackState = false;
+        updaters.Remove(c);
+        lateUpdaters.Remove(c);
+        fixedUpdaters.Remove(c);
+        if (c is Collider2D col) col.SetPhysicsEnabled(false);
+        if (c is Rigidbody2D rb) rb.SetPhysicsEnabled(false);
+        c.OnDisable();
+    }
+
+    internal void OnComponentEnabledChanged(Component c)
+    {
+        if (!c.gameObject.activeInHierarchy || c.Destroyed) return;
+        if (buildDepth > 0 && !c.Awoken) return;
+        if (c.enabled) { Awaken(c); Enable(c); }
+        else Disable(c);
+    }
+
+    internal void PropagateActive(GameObject go, bool active)
+    {
+        var comps = go.Components;
+        if (active)
+        {
+            if (buildDepth > 0)
+            {
+                for (var i = 0; i < comps.Count; i++)
+                    if (!deferredCreation.Contains(comps[i])) deferredCreation.Add(comps[i]);
+            }
+            else
+            {
+                for (var i = 0; i < comps.Count; i++) Awaken(comps[i]);
+                for (var i = 0; i < comps.Count && go.activeInHierarchy; i++)
+                    if (comps[i].enabled) Enable(comps[i]);
+            }
+        }
+        else
+        {
+            Coroutines.StopAllOn(go);
+            for (var i = 0; i < comps.Count; i++) Disable(comps[i]);
+        }
+        var children = go.transform.Children;
+        for (var i = 0; i < children.Count; i++)
+            if (children[i].gameObject.activeSelf) PropagateActive(children[i].gameObject, active);
+    }
+
+    /// <summary>One frame of <paramref name="unscaledDeltaTime"/> seconds.</summary>
+    public void Step(float unscaledDeltaTime)
+    {
+        Current = this;
+        InFrame = true;
+        Time.Advance(unscaledDeltaTime);
+
+        RunPendingStarts();
+
+        var count = updaters.Count;
+        for (var i = 0; i < count && i < updaters.Count; i++)
+        {
+            var c = updaters[i];
+            if (c.Started && c.Enabled_CallbackState) c.Update();
+        }
+
+        Coroutines.Tick();
+
+        physicsAccumulator += Time.deltaTime;
+        var steps = 0;
+        while (physicsAccumulator >= FixedDeltaTime && steps < 8)
+        {
+            physicsAccumulator -= FixedDeltaTime;
+            steps++;
+            Time.InFixedStep = true;
+            var fc = fixedUpdaters.Count;
+            for (var i = 0; i < fc && i < fixedUpdaters.Count; i++)
+            {
+                var c = fixedUpdaters[i];
+                if (c.Started && c.Enabled_CallbackState) c.FixedUpdate();
+            }
+            Physics.Step(FixedDeltaTime);
+            Time.InFixedStep = false;
+        }
+        if (steps == 8) physicsAccumulator = 0; // a long stall: drop the backlog rather than spiral
+
+        count = lateUpdaters.Count;
+        for (var i = 0; i < count && i < lateUpdaters.Count; i++)
+        {
+            var c = lateUpdaters[i];
+            if (c.Started && c.Enabled_CallbackState) c.LateUpdate();
+        }
+
+        RunDestroys();
+        Time.EndFrame();
+        InFrame = false;
+    }
+
+    /// <summary>True while <see cref="Step"/> runs.</summary>
+    public bool InFrame { get; private set; }
+
+    private void RunPendingStarts()
+    {
+        if (pendingStart.Count == 0) return;
+        // Starts may enable further components: those start in the same pass.
+        for (var i = 0; i < pendingStart.Count; i++)
+        {
+            var c = pendingStart[i];
+            if (c.Started || c.Destroyed || !c.Enabled_CallbackState) continue;
+            c.Started = true;
+            c.Start();
+        }
+        pendingStart.RemoveAll(c => c.Started || c.Destroyed);
+    }
+
+    internal void Destroy(GameObject obj, float delay)
+    {
+        if (obj.IsDestroyed) return;
+        if (delay > 0f) delayedDestroys.Add((obj, Time.time + delay));
+        else if (!destroyQueue.Contains(obj)) destroyQueue.Add(obj);
+    }
+
+    internal void DestroyComponent(Component c)
+    {
+        if (c.Destroyed) return;
+        Disable(c);
+        c.Destroyed = true;
+        if (c.Awoken) c.OnDestroy();
+        Coroutines.StopAll(c);
+        ForgetComponent(c);
+        c.gameObject.RemoveComponent(c);
+    }
+
+    private void RunDestroys()
+    {
+        for (var i = delayedDestroys.Count - 1; i >= 0; i--)
+        {
+            if (delayedDestroys[i].at <= Time.time + 1e-9)
+            {
+                var obj = delayedDestroys[i].obj;
+                delayedDestroys.RemoveAt(i);
+                if (!destroyQueue.Contains(obj)) destroyQueue.Add(obj);
+            }
+        }
+        if (destroyQueue.Count == 0) return;
+        var batch = destroyQueue.ToArray();
+        destroyQueue.Clear();
+        foreach (var obj in batch) DestroyNow(obj);
+    }
+
+    internal void DestroyNow(GameObject obj)
+    {
+        if (obj.IsDestroyed) return;
+        foreach (var child in obj.transform.Children.ToArray()) DestroyNow(child.gameObject);
+        var wasActive = obj.activeInHierarchy;
+        Coroutines.StopAllOn(obj);
+        foreach (var c in obj.Components.ToArray())
+        {
+            if (wasActive) Disable(c);
+            c.Destroyed = true;
+            if (c.Awoken) c.OnDestroy();
+            ForgetComponent(c);
+        }
+        obj.IsDestroyed = true;
+        obj.transform.DetachFromParent();
+        objects.Remove(obj);
+    }
+
+    private void ForgetComponent(Component c)
+    {
+        pendingStart.Remove(c);
+        deferredCreation.Remove(c);
+        if (c is Renderer r) Renderers.Remove(r);
+        if (c is Camera cam) Cameras.Remove(cam);
+        if (c is Collider2D col) col.RemoveFromPhysics();
+        if (c is Rigidbody2D rb) rb.RemoveFromPhysics();
+    }
+
+    /// <summary>Destroys every object: the end of a scene.</summary>
+    public void Unload()
+    {
+        foreach (var obj in objects.ToArray())
+            if (obj.transform.parent == null) DestroyNow(obj);
+        delayedDestroys.Clear();
+        destroyQueue.Clear();
+        if (Current == this) Current = null;
+    }
+
+    public T? FindFirst<T>() where T : class
+    {
+        foreach (var obj in objects)
+        {
+            if (!obj.activeInHierarchy) continue;
+            var c = obj.GetComponent<T>();
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    private static ComponentHooks HooksOf(Type t)
+    {
+        lock (HookCache)
+        {
+            if (HookCache.TryGetValue(t, out var h)) return h;
+            h = ComponentHooks.None;
+            if (Overrides(t, nameof(Component.Update))) h |= ComponentHooks.Update;
+            if (Overrides(t, nameof(Component.LateUpdate))) h |= ComponentHooks.LateUpdate;
+            if (Overrides(t, nameof(Component.FixedUpdate))) h |= ComponentHooks.FixedUpdate;
+            HookCache[t] = h;
+            return h;
+        }
+    }
+
+    private static bool Overrides(Type t, string method)
+    {
+        var m = t.GetMethod(method, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes);
+        return m != null && m.DeclaringType != typeof(Component);
+    }
+}

@@ -1,0 +1,68 @@
+using System.Numerics;
+
+namespace Yumble.Engine;
+
+/// <summary>
+/// What the host saw this frame. The host calls <see cref="BeginFrame"/>, then feeds pointer and
+/// keys, before the world steps.
+/// </summary>
+public sealed class InputState
+{
+    private readonly HashSet<KeyCode> held = new();
+    private readonly HashSet<KeyCode> pressed = new();
+    private PrimaryTouch touch;
+    private bool pointerDown;
+    private Vector2 pointer;
+
+    public PrimaryTouch Touch => touch;
+
+    /// <summary>Pointer (mouse) position in screen pixels, y up, whether pressed or not.</summary>
+    public Vector2 PointerPosition => pointer;
+
+    public bool GetKey(KeyCode key) => held.Contains(key);
+    public bool GetKeyDown(KeyCode key) => pressed.Contains(key);
+
+    public void BeginFrame()
+    {
+        pressed.Clear();
+        touch.Began = false;
+        touch.Ended = false;
+        touch.Delta = Vector2.Zero;
+    }
+
+    /// <summary>Feeds the primary pointer: its position and whether it is down, at real time <paramref name="now"/>.</summary>
+    public void SetPointer(Vector2 position, bool down, double now)
+    {
+        if (down && !pointerDown)
+        {
+            touch.InProgress = true;
+            touch.Began = true;
+            touch.StartTime = now;
+            touch.StartPosition = position;
+            touch.Position = position;
+        }
+        else if (down)
+        {
+            touch.Delta += position - touch.Position;
+            touch.Position = position;
+        }
+        else if (pointerDown)
+        {
+            touch.Delta += position - touch.Position;
+            touch.Position = position;
+            touch.InProgress = false;
+            touch.Ended = true;
+        }
+        pointerDown = down;
+        pointer = position;
+    }
+
+    public void SetKey(KeyCode key, bool down)
+    {
+        if (down)
+        {
+            if (held.Add(key)) pressed.Add(key);
+        }
+        else held.Remove(key);
+    }
+}

@@ -1,0 +1,80 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+
+namespace Yumble.Engine;
+
+/// <summary>The world's 2D physics: bodies of this world's colliders, stepped at a fixed rate.</summary>
+public sealed class PhysicsWorld
+{
+    private readonly World owner;
+    private readonly List<Rigidbody2D> bodies = new();
+    private readonly List<Collider2D> colliders = new();
+    private readonly List<(Collider2D a, Collider2D b, Vector2 normal)> begun = new();
+
+    internal PhysicsWorld(World owner)
+    {
+        this.owner = owner;
+        Solver = new nkast.Aether.Physics2D.Dynamics.World(new AVector2(0f, -9.81f));
+        Solver.ContactManager.BeginContact = OnBeginContact;
+    }
+
+    internal nkast.Aether.Physics2D.Dynamics.World Solver { get; }
+
+    public Vector2 gravity
+    {
+        get => new(Solver.Gravity.X, Solver.Gravity.Y);
+        set => Solver.Gravity = new AVector2(value.X, value.Y);
+    }
+
+    internal void Add(Rigidbody2D rb) => bodies.Add(rb);
+    internal void Remove(Rigidbody2D rb) => bodies.Remove(rb);
+    internal void Add(Collider2D c) => colliders.Add(c);
+    internal void Remove(Collider2D c) => colliders.Remove(c);
+
+    internal void Step(float dt)
+    {
+        // Transforms may have been moved by game code: bodies follow them first.
+        for (var i = 0; i < colliders.Count; i++) colliders[i].SyncFromTransform();
+        Solver.Step(dt);
+        for (var i = 0; i < bodies.Count; i++) bodies[i].SyncToTransform();
+        DispatchContacts();
+    }
+
+    private bool OnBeginContact(Contact contact)
+    {
+        if (contact.FixtureA.Tag is Collider2D a && contact.FixtureB.Tag is Collider2D b)
+        {
+            contact.GetWorldManifold(out var normal, out _);
+            begun.Add((a, b, new Vector2(normal.X, normal.Y)));
+        }
+        return true;
+    }
+
+    private void DispatchContacts()
+    {
+        if (begun.Count == 0) return;
+        for (var i = 0; i < begun.Count; i++)
+        {
+            var (a, b, n) = begun[i];
+            Report(a, b, n);
+            Report(b, a, -n);
+        }
+        begun.Clear();
+    }
+
+    private static void Report(Collider2D self, Collider2D other, Vector2 normal)
+    {
+        if (self.gameObject.IsDestroyed || other.gameObject.IsDestroyed) return;
+        var comps = self.gameObject.Components;
+        var trigger = self.isTrigger || other.isTrigger;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (!c.isActiveAndEnabled) continue;
+            if (trigger) c.OnTriggerEnter2D(other);
+            else c.OnCollisionEnter2D(new Collision2D(self, other, normal));
+        }
+    }
+}

@@ -1,0 +1,8 @@
+namespace Yumble.Engine;
+
+public enum RigidbodyType2D
+{
+    Dynamic,
+    Kinematic,
+    Static,
+}

@@ -1,0 +1,8 @@
+namespace Yumble.Engine;
+
+public enum TextAlignment
+{
+    Left,
+    Center,
+    Right,
+}

@@ -1,0 +1,74 @@
+using Yumble.Authoring.Midi;
+using Yumble.Authoring.Synth;
+
+namespace Yumble.Tests.Authoring;
+
+/// <summary>Listening by measurement: levels, silence where nothing plays, sound where notes play, seamless loops.</summary>
+public class StemRenderingTests
+{
+    private static readonly Lazy<(MidiSong Song, IReadOnlyList<RenderedStem> Stems)> Tour = new(() =>
+    {
+        var song = MidiReader.Read(new MemoryStream(MidiFixtures.InstrumentTour()), "tour");
+        return (song, SongRenderer.Render(song));
+    });
+
+    [Fact]
+    public void EveryStemHasTheLengthOfWholeBarsAndStaysBelowFullScale()
+    {
+        var (song, stems) = Tour.Value;
+        // 16 beats at 128 bpm.
+        int expectedFrames = (int)Math.Round(16 * 60.0 / 128 * SongRenderer.SampleRate);
+        Assert.All(stems, stem => Assert.Equal(expectedFrames, stem.Frames));
+        Assert.All(stems, stem => Assert.True(stem.Peak() < 1f, $"{stem.TrackName} peaks at {stem.Peak()}"));
+        float mixPeak = 0f;
+        for (int i = 0; i < stems[0].Samples.Length; i++) mixPeak = Math.Max(mixPeak, Math.Abs(stems.Sum(s => s.Samples[i])));
+        Assert.True(mixPeak <= SongRenderer.Ceiling + 1e-5f, $"all stems together peak at {mixPeak}");
+        Assert.Equal(
+            ["keys", "lead", "pluck", "bass", "pad", "drums", "bell", "keys", "ambience"],
+            stems.Select(s => s.Instrument));
+        Assert.Equal(song.Tracks.Count, stems.Count);
+    }
+
+    [Fact]
+    public void EachStemSoundsWhereItsTrackHasNotesAndAnEmptyTrackIsSilent()
+    {
+        var (song, stems) = Tour.Value;
+        Assert.Equal(0f, stems[0].Peak());
+        for (int t = 1; t < stems.Count; t++)
+        {
+            foreach (var note in song.Tracks[t].Notes)
+            {
+                int from = (int)(note.Start * SongRenderer.SampleRate);
+                int to = from + (int)(Math.Clamp(note.Duration, 0.05, 0.5) * SongRenderer.SampleRate);
+                Assert.True(PeakBetween(stems[t], from, to) > 1e-3f, $"{stems[t].TrackName} is silent at {note.Start:0.000} s");
+            }
+        }
+    }
+
+    [Fact]
+    public void StemsLoopWithoutASeamAndRenderTheSameEveryTime()
+    {
+        var (song, stems) = Tour.Value;
+        var pad = stems[4];
+        // The chord rings over the loop's end: its tail comes back at the start, so the first and last
+        // samples are close, as they are inside the loop.
+        float jump = Math.Abs(pad.Samples[0] - pad.Samples[^2]);
+        float typicalStep = 0f;
+        for (int i = 2; i < pad.Samples.Length; i += 2) typicalStep = Math.Max(typicalStep, Math.Abs(pad.Samples[i] - pad.Samples[i - 2]));
+        Assert.True(jump <= typicalStep, $"seam jump {jump} against the largest step inside {typicalStep}");
+        Assert.True(PeakBetween(pad, 0, 200) > 1e-3f, "the pad's tail does not reach the loop's start");
+
+        var again = SongRenderer.Render(song, [song.Tracks[4], song.Tracks[5]]);
+        var firstAlone = SongRenderer.Render(song, [song.Tracks[4], song.Tracks[5]]);
+        Assert.Equal(firstAlone[0].Samples, again[0].Samples);
+        Assert.Equal(firstAlone[1].Samples, again[1].Samples);
+    }
+
+    private static float PeakBetween(RenderedStem stem, int fromFrame, int toFrame)
+    {
+        float peak = 0f;
+        for (int f = Math.Max(0, fromFrame); f < Math.Min(stem.Frames, toFrame); f++)
+            peak = Math.Max(peak, Math.Max(Math.Abs(stem.Samples[2 * f]), Math.Abs(stem.Samples[2 * f + 1])));
+        return peak;
+    }
+}

@@ -1,0 +1,45 @@
+using Yumble.Core;
+using Yumble.Engine;
+
+namespace Yumble.Tests.Content;
+
+public class GameDataTests
+{
+    [Theory]
+    [InlineData(0, 5, false)]
+    [InlineData(1, 10, false)]
+    [InlineData(3, 20, true)]
+    [InlineData(7, 20, true)]
+    [InlineData(-1, 5, false)]
+    public void JumpScoreTable(int jumps, int points, bool isMax)
+    {
+        var data = new GameData();
+        Assert.Equal(points, data.GetJumpScore(jumps, out var max));
+        Assert.Equal(isMax, max);
+    }
+
+    [Fact]
+    public void TrackLookupIsExactAndTakesTheFirstMatch()
+    {
+        var first = TestSong.Build("alpha");
+        var duplicate = TestSong.Build("alpha");
+        var data = TestSong.GameData(first, TestSong.Build("beta"), duplicate);
+
+        Assert.True(data.GetTrackDataByName("alpha", out var found));
+        Assert.Same(first, found);
+        Assert.False(data.GetTrackDataByName("Alpha", out var missing));
+        Assert.Null(missing);
+    }
+
+    [Fact]
+    public void NewGameDataHasTheDefaults()
+    {
+        var data = new GameData();
+        Assert.Equal((10f, 500, 100, 1f, 2f), (data.bouncyTime, data.coinsForAd, data.scoreThresholdToShowPresentScreen, data.jumpComboTime, data.jumpCoolDown));
+        Assert.Equal(new[] { 5, 10 }, data.bounceMultipliers);
+        Assert.Equal(new Color(0, 0, 1, 1), data.songCompleteColor);
+        Assert.Equal(new Color(1, 0, 1, 1), data.songPerfectColor);
+        Assert.StartsWith("https://", data.iOSStoreLink);
+        Assert.StartsWith("https://", data.googleStoreLink);
+    }
+}

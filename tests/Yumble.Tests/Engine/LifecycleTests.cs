@@ -1,0 +1,151 @@
+using System.Numerics;
+using Yumble.Engine;
+
+namespace Yumble.Tests.Engine;
+
+public sealed class LifecycleTests
+{
+    private sealed class Recorder : Component
+    {
+        public readonly List<string> Calls = new();
+        public string Tag = "";
+        public override void Awake() => Calls.Add(Tag + "Awake");
+        public override void OnEnable() => Calls.Add(Tag + "OnEnable");
+        public override void Start() => Calls.Add(Tag + "Start");
+        public override void Update() => Calls.Add(Tag + "Update");
+        public override void LateUpdate() => Calls.Add(Tag + "LateUpdate");
+        public override void OnDisable() => Calls.Add(Tag + "OnDisable");
+        public override void OnDestroy() => Calls.Add(Tag + "OnDestroy");
+    }
+
+    [Fact]
+    public void Hooks_run_creation_enable_start_then_frames_then_disable_and_destroy()
+    {
+        using var f = new EngineFixture();
+        var rec = new GameObject("a").AddComponent<Recorder>();
+        Assert.Equal(new[] { "Awake", "OnEnable" }, rec.Calls);
+
+        f.Host.Step();
+        Assert.Equal(new[] { "Awake", "OnEnable", "Start", "Update", "LateUpdate" }, rec.Calls);
+
+        rec.Calls.Clear();
+        rec.gameObject.SetActive(false);
+        f.Host.Step();
+        Assert.Equal(new[] { "OnDisable" }, rec.Calls);
+
+        rec.Calls.Clear();
+        rec.gameObject.SetActive(true);
+        f.Host.Step();
+        Assert.Equal(new[] { "OnEnable", "Update", "LateUpdate" }, rec.Calls);
+
+        rec.Calls.Clear();
+        Component.Destroy(rec.gameObject);
+        Assert.Empty(rec.Calls); // destroyed at the end of the frame, not at once
+        f.Host.Step();
+        Assert.Equal(new[] { "Update", "LateUpdate", "OnDisable", "OnDestroy" }, rec.Calls);
+        Assert.True(rec.gameObject.IsDestroyed);
+    }
+
+    [Fact]
+    public void Component_disabled_skips_frames_but_keeps_its_start()
+    {
+        using var f = new EngineFixture();
+        var rec = new GameObject("a").AddComponent<Recorder>();
+        f.Host.Step();
+        rec.Calls.Clear();
+        rec.enabled = false;
+        f.Host.Run(3);
+        Assert.Equal(new[] { "OnDisable" }, rec.Calls);
+        rec.enabled = true;
+        f.Host.Step();
+        Assert.Equal(new[] { "OnDisable", "OnEnable", "Update", "LateUpdate" }, rec.Calls);
+    }
+
+    [Fact]
+    public void Object_built_inactive_is_created_on_first_activation()
+    {
+        using var f = new EngineFixture();
+        var go = new GameObject("a");
+        go.SetActive(false);
+        var rec = go.AddComponent<Recorder>();
+        f.Host.Run(2);
+        Assert.Empty(rec.Calls);
+        go.SetActive(true);
+        Assert.Equal(new[] { "Awake", "OnEnable" }, rec.Calls);
+    }
+
+    [Fact]
+    public void Template_values_are_in_place_when_creation_runs()
+    {
+        using var f = new EngineFixture();
+        var prefab = new Prefab("p", go =>
+        {
+            var r = go.AddComponent<Recorder>();
+            r.Tag = "built-";
+            var child = new GameObject("child", go.transform);
+            child.AddComponent<Recorder>().Tag = "child-";
+        });
+        var obj = prefab.Instantiate(new Vector3(1, 2, 0));
+        Assert.Equal(new[] { "built-Awake", "built-OnEnable" }, obj.GetComponent<Recorder>()!.Calls);
+        Assert.Equal(new Vector3(1, 2, 0), obj.transform.position);
+        Assert.Equal("child-Awake", obj.transform.GetChild(0).gameObject.GetComponent<Recorder>()!.Calls[0]);
+    }
+
+    [Theory]
+    [InlineData(0.5f, 30)]
+    [InlineData(1.0f, 60)]
+    [InlineData(0.01f, 1)]
+    public void Destroy_after_delay_happens_on_the_frame_the_delay_ends(float delay, int expectedFrame)
+    {
+        using var f = new EngineFixture();
+        var go = new GameObject("a");
+        Component.Destroy(go, delay);
+        var frame = 0;
+        while (!go.IsDestroyed && frame < 1000)
+        {
+            f.Host.Step();
+            frame++;
+        }
+        Assert.Equal(expectedFrame, frame);
+    }
+
+    [Fact]
+    public void Destroy_after_delay_waits_while_time_is_frozen()
+    {
+        using var f = new EngineFixture();
+        var go = new GameObject("a");
+        Component.Destroy(go, 0.1f);
+        f.World.Time.timeScale = 0f;
+        f.Host.Run(60);
+        Assert.False(go.IsDestroyed);
+        f.World.Time.timeScale = 1f;
+        f.Host.Run(7);
+        Assert.True(go.IsDestroyed);
+    }
+
+    [Fact]
+    public void Children_follow_parent_position_rotation_and_scale()
+    {
+        using var f = new EngineFixture();
+        var parent = new GameObject("p");
+        var child = new GameObject("c", parent.transform);
+        child.transform.localPosition = new Vector3(1, 0, 0);
+        parent.transform.localPosition = new Vector3(10, 5, 0);
+        parent.transform.localEulerAngles = new Vector3(0, 0, 90);
+        parent.transform.localScale = new Vector3(2, 2, 1);
+        var p = child.transform.position;
+        Assert.Equal(10f, p.X, 4);
+        Assert.Equal(7f, p.Y, 4);
+        child.transform.position = new Vector3(10, 5, 0);
+        Assert.Equal(Vector3.Zero, child.transform.localPosition, new Vector3Comparer(1e-4f));
+        parent.SetActive(false);
+        Assert.False(child.activeInHierarchy);
+        Assert.True(child.activeSelf);
+    }
+
+    private sealed class Vector3Comparer(float eps) : IEqualityComparer<Vector3>
+    {
+        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= eps;
+        public int GetHashCode(Vector3 v) => 0;
+    }
+}
