@@ -31,11 +31,12 @@ public static class SpriteCommands
     {
         var output = new Argument<string>("png") { Description = "PNG file to write" };
         var content = new Option<string>("--content") { Description = "content folder", DefaultValueFactory = _ => ContentFolder.Find() };
-        var command = new Command("contact-sheet", "Draw every theme's catcher, faces, catchables and remains side by side") { output, content };
+        var only = new Option<string[]>("--theme") { Description = "draw only these themes (asset names)", AllowMultipleArgumentsPerToken = true };
+        var command = new Command("contact-sheet", "Draw every theme's catcher, faces, catchables and remains side by side") { output, content, only };
         command.SetAction(result => Cli.CommandSet.Guard(() =>
         {
-            var themes = Path.Combine(result.GetValue(content)!, "themes");
-            var sheet = ContactSheetRenderer.Render(themes, Path.Combine(result.GetValue(content)!, "art"));
+            var root = result.GetValue(content)!;
+            var sheet = ContactSheetRenderer.Render(Path.Combine(root, "themes"), Path.Combine(root, "sounds"), Console.Error, result.GetValue(only));
             PngWriter.Write(sheet, result.GetValue(output)!);
             Console.WriteLine($"{sheet.Width} x {sheet.Height} -> {result.GetValue(output)}");
             return 0;

@@ -17,13 +17,16 @@ public static class SvgRasterizer
     public const int MaxEdge = 8192;
 
     /// <summary>Rasterises at the given pixels per world unit.</summary>
-    public static Texture2D Rasterize(string path, float pixelsPerUnit)
+    public static Texture2D Rasterize(string path, float pixelsPerUnit) => Rasterize(path, pixelsPerUnit, out _);
+
+    private static Texture2D Rasterize(string path, float pixelsPerUnit, out SKSize size)
     {
         if (!(pixelsPerUnit > 0)) throw new ArgumentOutOfRangeException(nameof(pixelsPerUnit), pixelsPerUnit, "must be above 0");
         using var svg = LoadSvg(path, out var picture, out var bounds);
         float scale = pixelsPerUnit / SvgUnitsPerWorldUnit;
         int width = Math.Max(1, (int)MathF.Round(bounds.Width * scale));
         int height = Math.Max(1, (int)MathF.Round(bounds.Height * scale));
+        size = bounds.Size;
         return Render(picture, bounds, width, height, Path.GetFileNameWithoutExtension(path));
     }
 
@@ -46,14 +49,17 @@ public static class SvgRasterizer
     }
 
     /// <summary>A sprite of the whole raster, pivot at the centre, sized in the world as the SVG is.</summary>
-    public static Sprite RasterizeSprite(string path, float pixelsPerUnit, string? name = null)
+    public static Sprite RasterizeSprite(string path, float pixelsPerUnit, string? name = null) =>
+        RasterizeSprite(path, pixelsPerUnit, new System.Numerics.Vector2(0.5f, 0.5f), name);
+
+    /// <summary>A sprite of the whole raster with the given pivot, sized in the world as the SVG is.</summary>
+    public static Sprite RasterizeSprite(string path, float pixelsPerUnit, System.Numerics.Vector2 pivot, string? name = null)
     {
-        var texture = Rasterize(path, pixelsPerUnit);
+        var texture = Rasterize(path, pixelsPerUnit, out var size);
         // The rounded pixel size can differ from the exact one by a fraction; correct the scale so
         // the world size matches the SVG's.
-        var size = ReadSize(path);
         float exactPpu = texture.Height / (size.Height / SvgUnitsPerWorldUnit);
-        return new Sprite(name ?? texture.Name, texture, exactPpu);
+        return new Sprite(name ?? texture.Name, texture, new RectInt(0, 0, texture.Width, texture.Height), pivot, exactPpu);
     }
 
     /// <summary>The SVG's size in user units (its view box, or its width and height).</summary>
