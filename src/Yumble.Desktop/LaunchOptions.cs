@@ -1,0 +1,13 @@
+namespace Yumble.Desktop;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record LaunchOptions
+{
+    public bool Headless { get; init; }
+    public int? Frames { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public string? DataDir { get; init; }
+    public int? Seed { get; init; }
+    public int Width { get; init; } = 540;
+    public int Height { get; init; } = 960;
+}

@@ -1,0 +1,220 @@
+using System.Numerics;
+using System.Text;
+using Raylib_cs;
+using Yumble.Engine;
+using EngineColor = Yumble.Engine.Color;
+using RayColor = Raylib_cs.Color;
+
+namespace Yumble.Desktop.Rendering;
+
+/// <summary>
+/// Draws a world's renderers through its main camera into the viewport, in sorting order
+/// (creation order breaks ties). Allocates nothing per frame once its buffers have grown.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    private const int Quads = 7; // RL_QUADS
+
+    private readonly TextureCache textures = new();
+    private readonly Dictionary<TextRenderer, (string text, byte[] utf8)> encodedText = new();
+    private readonly Yumble.Engine.Texture2D disc = MakeDisc(64);
+    private readonly Font font;
+    private readonly bool ownsFont;
+    private Renderer[] order = new Renderer[256];
+    private long[] keys = new long[256];
+
+    public SceneRenderer()
+    {
+        font = FontLibrary.Load(out ownsFont);
+    }
+
+    public void Draw(World world, Viewport vp)
+    {
+        var cam = FirstCamera(world);
+        var bg = cam?.backgroundColor ?? EngineColor.Black;
+        Raylib.DrawRectangle(vp.X, vp.Y, vp.Width, vp.Height, ToRay(bg));
+        if (cam == null) return;
+
+        var n = Collect(world);
+        var camPos = cam.transform.position;
+        var halfH = cam.orthographicSize;
+        var halfW = halfH * (vp.Width / (float)vp.Height);
+        var map = new WorldToWindow(camPos.X, camPos.Y, halfW, halfH, vp);
+
+        Raylib.BeginScissorMode(vp.X, vp.Y, vp.Width, vp.Height);
+        Rlgl.DisableBackfaceCulling();
+        Span<Vector2> corners = stackalloc Vector2[4];
+        for (var i = 0; i < n; i++)
+        {
+            switch (order[i])
+            {
+                case SpriteRenderer sr when sr.sprite != null:
+                    sr.GetWorldCorners(corners);
+                    DrawQuad(sr.sprite.Texture, sr.sprite.Region, corners, sr.color, sr.flipX, sr.flipY, map);
+                    break;
+                case TextRenderer tr when tr.text.Length > 0:
+                    DrawText(tr, map);
+                    break;
+                case ParticleBurst pb:
+                    DrawParticles(pb, map);
+                    break;
+            }
+        }
+        Raylib.EndScissorMode();
+    }
+
+    private static Camera? FirstCamera(World world)
+    {
+        foreach (var c in world.Cameras)
+            if (c.isActiveAndEnabled) return c;
+        return null;
+    }
+
+    private int Collect(World world)
+    {
+        var all = world.Renderers;
+        if (order.Length < all.Count)
+        {
+            order = new Renderer[all.Count * 2];
+            keys = new long[all.Count * 2];
+        }
+        var n = 0;
+        for (var i = 0; i < all.Count; i++)
+        {
+            var r = all[i];
+            if (!r.IsVisible) continue;
+            order[n] = r;
+            keys[n] = ((long)r.sortingOrder << 32) | (uint)i;
+            n++;
+        }
+        Array.Sort(keys, order, 0, n);
+        return n;
+    }
+
+    private void DrawQuad(Yumble.Engine.Texture2D texture, RectInt region, ReadOnlySpan<Vector2> c, EngineColor tint, bool flipX, bool flipY, in WorldToWindow map)
+    {
+        var gpu = textures.Get(texture);
+        float u0 = region.X / (float)texture.Width, u1 = (region.X + region.Width) / (float)texture.Width;
+        float v0 = region.Y / (float)texture.Height, v1 = (region.Y + region.Height) / (float)texture.Height;
+        if (flipX) (u0, u1) = (u1, u0);
+        if (flipY) (v0, v1) = (v1, v0);
+        var bl = map.Map(c[0]);
+        var br = map.Map(c[1]);
+        var tr = map.Map(c[2]);
+        var tl = map.Map(c[3]);
+        Rlgl.SetTexture(gpu.Id);
+        Rlgl.Begin(Quads);
+        var col = ToRay(tint);
+        Rlgl.Color4ub(col.R, col.G, col.B, col.A);
+        Rlgl.Normal3f(0, 0, 1);
+        Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(tl.X, tl.Y);
+        Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(bl.X, bl.Y);
+        Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(br.X, br.Y);
+        Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(tr.X, tr.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private void DrawParticles(ParticleBurst pb, in WorldToWindow map)
+    {
+        var tex = pb.sprite?.Texture ?? disc;
+        var region = pb.sprite?.Region ?? new RectInt(0, 0, disc.Width, disc.Height);
+        Span<Vector2> corners = stackalloc Vector2[4];
+        foreach (ref readonly var p in pb.Particles)
+        {
+            if (!p.Alive) continue;
+            var half = p.Size * 0.5f;
+            var rad = p.Rotation * (MathF.PI / 180f);
+            var ax = new Vector2(MathF.Cos(rad), MathF.Sin(rad)) * half;
+            var ay = new Vector2(-ax.Y, ax.X);
+            corners[0] = p.Position - ax - ay;
+            corners[1] = p.Position + ax - ay;
+            corners[2] = p.Position + ax + ay;
+            corners[3] = p.Position - ax + ay;
+            DrawQuad(tex, region, corners, pb.ColorAt(p), false, false, map);
+        }
+    }
+
+    private unsafe void DrawText(TextRenderer tr, in WorldToWindow map)
+    {
+        if (!encodedText.TryGetValue(tr, out var entry) || !ReferenceEquals(entry.text, tr.text))
+        {
+            var bytes = new byte[Encoding.UTF8.GetByteCount(tr.text) + 1];
+            Encoding.UTF8.GetBytes(tr.text, bytes);
+            entry = (tr.text, bytes);
+            encodedText[tr] = entry;
+        }
+        var p = tr.transform.position;
+        var anchor = map.Map(new Vector2(p.X, p.Y));
+        var size = tr.fontSize * map.PixelsPerUnit * MathF.Abs(tr.transform.lossyScale.Y);
+        if (size < 1f) return;
+        var spacing = size * 0.02f;
+        fixed (byte* s = entry.utf8)
+        {
+            var measured = Raylib.MeasureTextEx(font, (sbyte*)s, size, spacing);
+            var x = tr.alignment switch
+            {
+                TextAlignment.Left => anchor.X,
+                TextAlignment.Right => anchor.X - measured.X,
+                _ => anchor.X - measured.X * 0.5f,
+            };
+            var pos = new Vector2(x, anchor.Y - measured.Y * 0.5f);
+            if (tr.outlineColor.A > 0f)
+            {
+                var o = MathF.Max(1f, size * 0.06f);
+                var oc = ToRay(tr.outlineColor);
+                for (var k = 0; k < 8; k++)
+                {
+                    var a = k * MathF.PI / 4f;
+                    Raylib.DrawTextEx(font, (sbyte*)s, pos + new Vector2(MathF.Cos(a), MathF.Sin(a)) * o, size, spacing, oc);
+                }
+            }
+            Raylib.DrawTextEx(font, (sbyte*)s, pos, size, spacing, ToRay(tr.color));
+        }
+    }
+
+    internal static RayColor ToRay(EngineColor c) => new(
+        (byte)Math.Clamp(c.R * 255f + 0.5f, 0f, 255f),
+        (byte)Math.Clamp(c.G * 255f + 0.5f, 0f, 255f),
+        (byte)Math.Clamp(c.B * 255f + 0.5f, 0f, 255f),
+        (byte)Math.Clamp(c.A * 255f + 0.5f, 0f, 255f));
+
+    private static Yumble.Engine.Texture2D MakeDisc(int size)
+    {
+        var px = new byte[size * size * 4];
+        var r = size / 2f;
+        for (var y = 0; y < size; y++)
+        for (var x = 0; x < size; x++)
+        {
+            var d = MathF.Sqrt((x + 0.5f - r) * (x + 0.5f - r) + (y + 0.5f - r) * (y + 0.5f - r));
+            var a = Math.Clamp(r - d, 0f, 1f);
+            var i = (y * size + x) * 4;
+            px[i] = px[i + 1] = px[i + 2] = 255;
+            px[i + 3] = (byte)(a * 255);
+        }
+        return new Yumble.Engine.Texture2D("disc", size, size, px);
+    }
+
+    public void Dispose()
+    {
+        textures.Dispose();
+        if (ownsFont) Raylib.UnloadFont(font);
+    }
+
+    private readonly struct WorldToWindow
+    {
+        private readonly float cx, cy, halfW, halfH;
+        private readonly Viewport vp;
+
+        public WorldToWindow(float cx, float cy, float halfW, float halfH, Viewport vp)
+        {
+            this.cx = cx; this.cy = cy; this.halfW = halfW; this.halfH = halfH; this.vp = vp;
+        }
+
+        public float PixelsPerUnit => vp.Height / (2f * halfH);
+
+        public Vector2 Map(Vector2 w) => new(
+            vp.X + ((w.X - cx) / halfW + 1f) * 0.5f * vp.Width,
+            vp.Y + (1f - ((w.Y - cy) / halfH + 1f) * 0.5f) * vp.Height);
+    }
+}

@@ -1,0 +1,13 @@
+namespace Yumble.Core;
+
+/// <summary>A stem as written in track.json: its clip is a reference.</summary>
+internal sealed class StemFile
+{
+    public string? clip;
+    public float energy;
+    public float energy1;
+    public float energy2;
+    public float energy3;
+    public float energy4;
+    public float energy5;
+}

@@ -1,0 +1,32 @@
+using System.Diagnostics;
+
+namespace Yumble.Tests.Desktop;
+
+/// <summary>Runs the built desktop executable as a player would start it.</summary>
+internal static class DesktopProcess
+{
+    public static string Dll => Path.Combine(AppContext.BaseDirectory, "Yumble.Desktop.dll");
+
+    public static (int exitCode, string stdout, string stderr) Run(string arguments, bool underXvfb = false, int timeoutMs = 120_000)
+    {
+        var file = underXvfb ? "xvfb-run" : "dotnet";
+        var args = underXvfb
+            ? $"-a -s \"-screen 0 1280x1024x24\" dotnet \"{Dll}\" {arguments}"
+            : $"\"{Dll}\" {arguments}";
+        var psi = new ProcessStartInfo(file, args)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        using var p = Process.Start(psi) ?? throw new InvalidOperationException($"could not start {file}");
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(timeoutMs))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException($"{file} {args} did not finish in {timeoutMs} ms");
+        }
+        return (p.ExitCode, stdout.Result, stderr.Result);
+    }
+}
