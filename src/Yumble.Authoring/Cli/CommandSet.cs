@@ -10,6 +10,7 @@ public static class CommandSet
         yield return MidiCommands.Notes();
         yield return RenderCommand.Create();
         yield return SfxCommand.Create();
+        yield return BuildCommand.Create();
     }
 
     /// <summary>Runs a command body, turning content and file errors into one clear line and exit code 1.</summary>
