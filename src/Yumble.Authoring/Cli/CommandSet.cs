@@ -11,6 +11,7 @@ public static class CommandSet
         yield return RenderCommand.Create();
         yield return SfxCommand.Create();
         yield return BuildCommand.Create();
+        yield return ValidateCommand.Create();
     }
 
     /// <summary>Runs a command body, turning content and file errors into one clear line and exit code 1.</summary>
