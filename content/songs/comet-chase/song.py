@@ -32,18 +32,19 @@ f#5:.5 g5 a5 b5 d#6:1 r:1
 """, vel=100)
 
 counter = fills(melody, chords, low=76, high=88, min_gap=1.5, earliest=6.0, end=64, vel=84,
-                double_at=2.0, short_spots=(3.5,), clearance=0.75, grid=0.25)
+                double_at=2.0, short_spots=(3.5,), clearance=0.5, grid=0.25)
 
 pump = [(i * 0.5, 0.4, "R", 0, 8 if i % 2 == 0 else -6) for i in range(8)]
-bassline = bass(chords, pump, octave=1)
+bassline = bass(chords, pump, octave=1, walk_bars=(16,))
 
 beat = {
     "A": {"k": "x.....x.x.......", "s": "....x.......x...", "h": "x.x.x.x.x.x.x.x."},
     "C": {"k": "x.....x.x.......", "s": "....x.......x...", "h": "..x.x.x.x.x.x.x.", "x": "x..............."},
     "B": {"k": "x.....x.x.x.....", "s": "....x.......x..o", "h": "x.x.x.x.x.x.x.x."},
     "F": {"k": "x.....x.x.......", "s": "....x...xoxoxxxx", "h": "x.x.x.x........."},
+    "R": {"k": "x.....x.x.x...x.", "s": "....x.......x...", "r": "x.x.x.x.x.x.x.x.", "o": "..............x."},
 }
-kit = drums(beat, "C A A B A A A F C A A B A A A F", vel=100)
+kit = drums(beat, "C A A B A A A F C R R R C A A F", vel=100)
 perc = drums({"P": {"c": "....x.......x...", "h": "oxoxoxoxoxoxoxox"}}, " ".join(["P"] * 16), vel=80)
 
 song.base("Bass", bassline, program=39, channel=1)
@@ -58,7 +59,7 @@ song.stem("Pad", pad(chords, 55, 74, vel=44), program=91, channel=8,
 song.stem("Claps", perc, program=0, channel=9, thresholds=[0.9, 0.7, 0.6, 0, 1.0, 1.1])
 song.note_list("Melody", melody, program=81, channel=4)
 song.note_list("Bells", counter, program=9, channel=5)
-song.menu("MenuLoop", shift(melody, transpose=-12, vel=-25) + comp(
+song.menu("MenuLoop", shift(melody, vel=-30) + comp(
     chords, [(0, 1.5, -20), (2.5, 1, -26)], low=52, high=66, vel=70), program=4, channel=6)
 song.ambience("Ambience", pad(chords, 47, 64, vel=38), program=94, channel=7)
 song.phrases([1, 4, 6, 8, 9, 11, 13, 15])

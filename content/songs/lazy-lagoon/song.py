@@ -30,7 +30,8 @@ f5:2 r:1 c5:1
 counter = fills(melody, chords, low=77, high=89, min_gap=1.5, earliest=5.0, end=48, vel=82, double_at=2.0, short_spots=(1.5, 3.5))
 
 bassline = bass(chords, [(0, 1, "R", 0, 10), (1.5, .5, "5", -1, -8), (2, 1, "8", -1, 0),
-                         (3, .5, "5", -1, -10), (3.5, .5, "3", 0, -6)], octave=2)
+                         (3, .5, "5", -1, -10), (3.5, .5, "3", 0, -6)], octave=2,
+                 walk_bars=(8,))
 
 beat = {
     "A": {"k": "x.......x.....x.", "S": "........x.......", "h": "x.o.x.o.x.o.x.o."},
@@ -52,7 +53,7 @@ song.stem("Strings", pad(chords, 55, 72, vel=50), program=48, channel=8,
 song.stem("Shaker", perc, program=0, channel=9, thresholds=[1.0, 0.8, 0.6, 0, 1.2, 1.1])
 song.note_list("Melody", melody, program=73, channel=4)
 song.note_list("Bells", counter, program=11, channel=5)
-song.menu("MenuLoop", shift(melody, transpose=-12, vel=-25) + comp(
+song.menu("MenuLoop", shift(melody, vel=-30) + comp(
     chords, [(0, 1.5, -20), (2.5, 1, -26)], low=53, high=67, vel=70), program=12, channel=6)
 song.ambience("Ambience", pad(chords, 48, 67, vel=38), program=89, channel=7)
 song.phrases([1, 3, 5, 7, 9, 11])

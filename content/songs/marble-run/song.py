@@ -35,7 +35,7 @@ counter = fills(melody, chords, low=79, high=91, min_gap=1.5, earliest=5.0, end=
                 double_at=2.0, short_spots=(3.5,))
 
 octave_pump = [(i * 0.5, 0.42, "R" if i % 2 == 0 else "8", 0, 6 if i % 2 == 0 else -8) for i in range(8)]
-bassline = bass(chords, octave_pump, octave=1)
+bassline = bass(chords, octave_pump, octave=1, walk_bars=(8, 16))
 
 beat = {
     "A": {"k": "x...x...x...x...", "c": "....x.......x...", "h": "..x...x...x...x.", "o": "x.o.x.o.x.o.x.o."},
@@ -58,7 +58,7 @@ song.stem("Pad", pad(chords, 55, 72, vel=46), program=89, channel=8,
 song.stem("Hats", hats, program=0, channel=9, thresholds=[0.9, 0.7, 0.6, 0, 1.0, 1.1])
 song.note_list("Melody", melody, program=81, channel=4)
 song.note_list("Bells", counter, program=8, channel=5)
-song.menu("MenuLoop", shift(melody, transpose=-12, vel=-25) + comp(
+song.menu("MenuLoop", shift(melody, vel=-30) + comp(
     chords, [(0, 1.5, -20), (2.5, 1, -26)], low=55, high=67, vel=70), program=11, channel=6)
 song.ambience("Ambience", pad(chords, 50, 67, vel=38), program=89, channel=7)
 song.phrases([1, 5, 7, 9, 11, 13, 15])

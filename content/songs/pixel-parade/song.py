@@ -39,7 +39,7 @@ counter = fills(melody, chords, low=81, high=93, min_gap=1.5, earliest=6.0, end=
                 double_at=2.0, short_spots=(3.5,), clearance=0.75, grid=0.25)
 
 bounce = [(i * 0.5, 0.4, "R" if i % 2 == 0 else "8", 0, 6 if i % 2 == 0 else -8) for i in range(8)]
-bassline = bass(chords, bounce, octave=2)
+bassline = bass(chords, bounce, octave=2, walk_bars=(8, 20))
 
 beat = {
     "A": {"k": "x.......x.......", "s": "....x..o....x...", "h": "x.x.x.x.x.x.x.x."},
@@ -60,7 +60,7 @@ song.stem("Pad", pad(chords, 55, 72, vel=42), program=89, channel=8,
 song.stem("March", snare, program=0, channel=9, thresholds=[0.9, 0.7, 0.6, 0, 1.0, 1.1])
 song.note_list("Melody", melody, program=80, channel=4)
 song.note_list("Bells", counter, program=10, channel=5)
-song.menu("MenuLoop", shift(melody, transpose=-12, vel=-25) + comp(
+song.menu("MenuLoop", shift(melody, vel=-30) + comp(
     chords, [(0, 1.5, -20), (2.5, 1, -26)], low=52, high=66, vel=70), program=10, channel=6)
 song.ambience("Ambience", pad(chords, 49, 66, vel=38), program=89, channel=7)
 song.phrases([1, 5, 7, 9, 11, 13, 15, 17, 19])

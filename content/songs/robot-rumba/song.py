@@ -38,13 +38,13 @@ tumbao = [(0, .5, "R", 0, 10), (1.5, 1.5, "5", -1, 0), (3, 1, "8", -1, -4)]
 bassline = bass(chords, tumbao, octave=2)
 
 beat = {
-    "A": {"k": "x.....x.x.....x.", "h": "x.x.x.x.x.x.x.o.", "S": "..........x....."},
-    "C": {"k": "x.....x.x.....x.", "h": "..x.x.x.x.x.x.o.", "x": "x...............", "S": "..........x....."},
+    "A": {"k": "x.....x.x.....x.", "h": "x.x.x.x.x.x.x.o.", "S": "..........x.....", "T": "......x.......xx", "t": "........x.......x"[:16]},
+    "C": {"k": "x.....x.x.....x.", "h": "..x.x.x.x.x.x.o.", "x": "x...............", "S": "..........x.....", "T": "......x.......xx"},
     "F": {"k": "x.....x.x.....x.", "s": "........x.x.xxxx", "h": "x.x.x.x........."},
 }
 kit = drums(beat, "C A A A A A A F C A A A A A A F", vel=94)
-clave = drums({"3": {"c": "x.....x.....x...", "h": "o.oxo.oxo.oxo.ox"},
-               "2": {"c": "....x...x.......", "h": "o.oxo.oxo.oxo.ox"}},
+clave = drums({"3": {"l": "x.....x.....x...", "m": "o.oxo.oxo.oxo.ox", "b": "o.......o......."},
+               "2": {"l": "....x...x.......", "m": "o.oxo.oxo.oxo.ox", "b": "o.......o......."}},
               " ".join(["3 2"] * 8), vel=86)
 
 song.base("Bass", bassline, program=32, channel=1)
@@ -58,7 +58,7 @@ song.stem("Strings", pad(chords, 55, 72, vel=44), program=48, channel=8,
           thresholds=[0.8, 0.7, 0.6, 0, 0.5, 1.0])
 song.note_list("Melody", melody, program=81, channel=4)
 song.note_list("Xylo", counter, program=13, channel=5)
-song.menu("MenuLoop", shift(melody, transpose=-12, vel=-25) + comp(
+song.menu("MenuLoop", shift(melody, vel=-30) + comp(
     chords, [(0, 1.5, -20), (2.5, 1, -26)], low=53, high=67, vel=70), program=12, channel=6)
 song.ambience("Ambience", pad(chords, 50, 67, vel=38), program=89, channel=7)
 song.phrases([1, 4, 6, 8, 9, 11, 13, 15])

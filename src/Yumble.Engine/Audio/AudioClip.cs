@@ -1,6 +1,10 @@
 namespace Yumble.Engine.Audio;
 
-/// <summary>Float PCM, interleaved by channel.</summary>
+/// <summary>
+/// Float PCM, interleaved by channel, mono or stereo. Wraps buffers made in code as they are; files
+/// come through <see cref="AudioClipLoader"/>. Voices play any rate at the right speed, but clips at
+/// the mixer's rate (<see cref="AudioMixer.SampleRate"/>) need no conversion while playing.
+/// </summary>
 public sealed class AudioClip
 {
     public AudioClip(string name, float[] samples, int channels, int frequency)
@@ -25,4 +29,12 @@ public sealed class AudioClip
     public int SampleCount => Samples.Length / Channels;
 
     public double Length => SampleCount / (double)Frequency;
+
+    /// <summary>The same sound at another rate, band-limited; this clip when the rate already matches.</summary>
+    public AudioClip Resampled(int frequency)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThanOrEqual(frequency, 0);
+        if (frequency == Frequency) return this;
+        return new AudioClip(Name, Resampler.Resample(Samples, Channels, Frequency, frequency), Channels, frequency);
+    }
 }

@@ -1,0 +1,471 @@
+using System.Diagnostics;
+
+namespace Yumble.Engine.Audio;
+
+/// <summary>
+/// Mixes voices into 48 kHz stereo float. The DSP clock is the count of frames produced.
+/// The main thread creates voices and changes them at any time; one sink thread calls
+/// <see cref="Render"/>. The two never share a lock: parameters are single fields, transport
+/// changes go through a fixed ring of commands, and the mix publishes voice positions under a
+/// sequence counter. Nothing is allocated while mixing.
+/// </summary>
+public sealed unsafe class AudioMixer
+{
+    public const int SampleRate = 48000;
+    public const int ChannelCount = 2;
+    public const int DefaultMaxVoices = 256;
+
+    internal const int FractionBits = 32;
+    internal const long FixedOne = 1L << FractionBits;
+
+    /// <summary>Frames over which a volume change is ramped, so jumps do not click (1.3 ms).</summary>
+    internal const int RampFrames = 64;
+
+    private const int QueueSize = 1 << 14;
+    private const float LimiterCeiling = 0.9f;
+    private static readonly float LimiterDecay = (float)Math.Exp(-1.0 / (0.15 * SampleRate));
+    private static readonly float LimiterAttack = (float)(1.0 - Math.Exp(-1.0 / (0.0005 * SampleRate)));
+
+    private readonly VoiceSlot[] slots;
+    private readonly VoiceCommand[] queue = new VoiceCommand[QueueSize];
+    private readonly object producerLock = new();
+    private long queueWrite;
+    private long queueRead;
+    private long droppedCommands;
+
+    private long framesProduced;
+    private int rendering;
+    private float masterVolume = 1f;
+    private float limiterEnvelope;
+    private float limiterGain = 1f;
+
+    private int publishVersion;
+    private long publishedFrames;
+    private long publishedTimestamp;
+    private long latencyFrames;
+    private int followWallClock;
+    private long lastHeardFrame;
+
+    public AudioMixer(int maxVoices = DefaultMaxVoices)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(maxVoices, 1);
+        slots = new VoiceSlot[maxVoices];
+        for (int i = 0; i < slots.Length; i++) slots[i] = new VoiceSlot();
+    }
+
+    public int MaxVoices => slots.Length;
+
+    /// <summary>Output frames mixed so far.</summary>
+    public long DspFrames => Volatile.Read(ref framesProduced);
+
+    /// <summary>The DSP clock in seconds: frames mixed so far / 48000.</summary>
+    public double DspTime => DspFrames / (double)SampleRate;
+
+    /// <summary>Gain applied to the whole mix before the limiter, 0 and up.</summary>
+    public float MasterVolume
+    {
+        get => Volatile.Read(ref masterVolume);
+        set => Volatile.Write(ref masterVolume, float.IsFinite(value) ? Math.Max(0f, value) : 1f);
+    }
+
+    /// <summary>Seconds from a frame being mixed to it being heard, as last reported by the sink.</summary>
+    public double OutputLatency => Volatile.Read(ref latencyFrames) / (double)SampleRate;
+
+    /// <summary>Commands lost because nothing was rendering and the queue filled (should stay 0).</summary>
+    public long DroppedCommands => Interlocked.Read(ref droppedCommands);
+
+    /// <summary>
+    /// Called by the sink: how long after mixing a frame is heard. With <paramref name="followWallClock"/>
+    /// the heard position moves on with wall time between blocks, as a device consumes it; without,
+    /// it stays at the last block (stepped clocks).
+    /// </summary>
+    public void SetOutputLatency(double seconds, bool followWallClock)
+    {
+        if (!double.IsFinite(seconds) || seconds < 0) seconds = 0;
+        Volatile.Write(ref latencyFrames, (long)Math.Round(seconds * SampleRate));
+        Volatile.Write(ref this.followWallClock, followWallClock ? 1 : 0);
+    }
+
+    /// <summary>
+    /// Mixes the next block into <paramref name="output"/> (interleaved stereo) and advances the clock.
+    /// Only the sink calls this, from one thread at a time; a second concurrent call gets silence.
+    /// </summary>
+    public void Render(Span<float> output)
+    {
+        if ((output.Length & 1) != 0) throw new ArgumentException("stereo output needs an even number of samples", nameof(output));
+        output.Clear();
+        if (Interlocked.Exchange(ref rendering, 1) != 0) return;
+        try
+        {
+            int frames = output.Length / 2;
+            long blockStart = framesProduced;
+            DrainCommands(blockStart);
+            fixed (float* dst = output)
+            {
+                for (int i = 0; i < slots.Length; i++)
+                {
+                    VoiceSlot s = slots[i];
+                    if (s.Active && s.State is VoiceState.Playing or VoiceState.Scheduled) MixVoice(s, dst, blockStart, frames);
+                }
+                ApplyMaster(dst, frames);
+            }
+            long end = blockStart + frames;
+            Volatile.Write(ref framesProduced, end);
+            Publish(end);
+        }
+        finally
+        {
+            Volatile.Write(ref rendering, 0);
+        }
+    }
+
+    internal VoiceSlot Slot(int index) => slots[index];
+
+    internal int AcquireSlot()
+    {
+        lock (producerLock)
+        {
+            for (int i = 0; i < slots.Length; i++)
+            {
+                VoiceSlot s = slots[i];
+                if (s.InUse || Volatile.Read(ref s.Reclaimable) == 0) continue;
+                s.InUse = true;
+                Volatile.Write(ref s.Reclaimable, 0);
+                Volatile.Write(ref s.Volume, 1f);
+                Volatile.Write(ref s.Pitch, 1f);
+                Volatile.Write(ref s.Loop, false);
+                return i;
+            }
+        }
+        throw new InvalidOperationException($"All {slots.Length} voices of the mixer are in use; dispose voices that are no longer needed.");
+    }
+
+    /// <summary>Queues a transport change; returns its serial, which the mix acknowledges once applied.</summary>
+    internal int Send(VoiceCommandKind kind, int slot, AudioClip? clip = null, long value = 0)
+    {
+        lock (producerLock)
+        {
+            VoiceSlot s = slots[slot];
+            int serial = ++s.IssuedSerial;
+            if (kind == VoiceCommandKind.Release) s.InUse = false;
+            if (!WaitForRoom())
+            {
+                Interlocked.Increment(ref droppedCommands);
+                if (Interlocked.Read(ref droppedCommands) == 1) AudioSystem.WriteLog("Audio: the mixer is not being rendered and its command queue is full; voice changes are being dropped.");
+                return serial;
+            }
+            ref VoiceCommand c = ref queue[queueWrite & (QueueSize - 1)];
+            c.Kind = kind;
+            c.Slot = slot;
+            c.Serial = serial;
+            c.Clip = clip;
+            c.Value = value;
+            Volatile.Write(ref queueWrite, queueWrite + 1);
+            return serial;
+        }
+    }
+
+    private bool WaitForRoom()
+    {
+        if (queueWrite - Volatile.Read(ref queueRead) < QueueSize) return true;
+        // A live sink frees room within a block or two; a stalled one does not.
+        long deadline = Stopwatch.GetTimestamp() + Stopwatch.Frequency / 10;
+        var spin = new SpinWait();
+        while (Stopwatch.GetTimestamp() < deadline)
+        {
+            spin.SpinOnce();
+            if (queueWrite - Volatile.Read(ref queueRead) < QueueSize) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Reads a voice's published state and the output frame being heard now, consistently.</summary>
+    internal VoiceSnapshot Read(int slot, out long heardFrame)
+    {
+        VoiceSlot s = slots[slot];
+        VoiceSnapshot snap;
+        long frames, stamp, latency;
+        bool follow;
+        var spin = new SpinWait();
+        while (true)
+        {
+            int v = Volatile.Read(ref publishVersion);
+            if ((v & 1) == 0)
+            {
+                snap = s.Published;
+                frames = publishedFrames;
+                stamp = publishedTimestamp;
+                latency = Volatile.Read(ref latencyFrames);
+                follow = Volatile.Read(ref followWallClock) != 0;
+                Interlocked.MemoryBarrier();
+                if (Volatile.Read(ref publishVersion) == v) break;
+            }
+            spin.SpinOnce();
+        }
+
+        long heard = frames - latency;
+        if (follow && stamp != 0)
+        {
+            long elapsed = (long)((Stopwatch.GetTimestamp() - stamp) * (double)SampleRate / Stopwatch.Frequency);
+            heard += Math.Clamp(elapsed, 0, latency);
+            // Never step back between reads when blocks arrive in bursts.
+            long last = Volatile.Read(ref lastHeardFrame);
+            if (heard < last && last <= frames) heard = last;
+            else Volatile.Write(ref lastHeardFrame, heard);
+        }
+        heardFrame = Math.Max(0, heard);
+        return snap;
+    }
+
+    /// <summary>Play position (32.32) of a voice at output frame <paramref name="frame"/>.</summary>
+    internal static long PositionAt(in VoiceSnapshot s, long frame)
+    {
+        if (s.LengthFixed <= 0) return 0;
+        if (s.State == VoiceState.Stopped) return Math.Clamp(s.Position, 0, s.LengthFixed - 1);
+        long p = frame >= s.ChangeFrame
+            ? s.Position + (frame - s.Frames) * s.Increment
+            : s.PositionAtChange - (s.ChangeFrame - frame) * s.PreviousIncrement;
+        if (s.Loop)
+        {
+            p %= s.LengthFixed;
+            if (p < 0) p += s.LengthFixed;
+            return p;
+        }
+        return Math.Clamp(p, 0, s.LengthFixed - 1);
+    }
+
+    private void DrainCommands(long blockStart)
+    {
+        long end = Volatile.Read(ref queueWrite);
+        long read = queueRead;
+        while (read < end)
+        {
+            ref VoiceCommand c = ref queue[read & (QueueSize - 1)];
+            Apply(ref c, blockStart);
+            c.Clip = null;
+            read++;
+        }
+        Volatile.Write(ref queueRead, read);
+    }
+
+    private void Apply(ref VoiceCommand c, long blockStart)
+    {
+        VoiceSlot s = slots[c.Slot];
+        switch (c.Kind)
+        {
+            case VoiceCommandKind.Acquire:
+                s.ResetMixState();
+                s.Active = true;
+                break;
+            case VoiceCommandKind.SetClip:
+                StopVoice(s, blockStart);
+                s.SetClip(c.Clip);
+                break;
+            case VoiceCommandKind.Play:
+                if (s.LengthFixed == 0) break;
+                if (s.State == VoiceState.Paused)
+                {
+                    BeginPlaying(s, blockStart);
+                    break;
+                }
+                if (s.State is VoiceState.Playing or VoiceState.Scheduled) s.Position = 0;
+                s.AppliedGain = Volatile.Read(ref s.Volume);
+                s.RampLeft = 0;
+                BeginPlaying(s, blockStart);
+                break;
+            case VoiceCommandKind.PlayScheduled:
+                if (s.LengthFixed == 0) break;
+                if (s.State is VoiceState.Playing or VoiceState.Scheduled) s.Position = 0;
+                s.State = VoiceState.Scheduled;
+                s.StartFrame = c.Value;
+                break;
+            case VoiceCommandKind.Pause:
+                if (s.State == VoiceState.Playing)
+                {
+                    s.State = VoiceState.Paused;
+                    s.ChangeFrame = blockStart;
+                    s.PositionAtChange = s.Position;
+                    s.PreviousIncrement = s.Increment;
+                }
+                else if (s.State == VoiceState.Scheduled)
+                {
+                    s.State = VoiceState.Paused;
+                    s.ChangeFrame = blockStart;
+                    s.PositionAtChange = s.Position;
+                    s.PreviousIncrement = 0;
+                }
+                break;
+            case VoiceCommandKind.UnPause:
+                if (s.State == VoiceState.Paused) BeginPlaying(s, blockStart);
+                break;
+            case VoiceCommandKind.Stop:
+                StopVoice(s, blockStart);
+                break;
+            case VoiceCommandKind.Seek:
+                if (s.LengthFixed == 0) break;
+                s.Position = Math.Clamp(c.Value, 0, s.LengthFixed - 1);
+                s.ChangeFrame = blockStart;
+                s.PositionAtChange = s.Position;
+                s.PreviousIncrement = 0;
+                break;
+            case VoiceCommandKind.Release:
+                s.ResetMixState();
+                s.Active = false;
+                s.PublishPending = true;
+                Volatile.Write(ref s.Reclaimable, 1);
+                break;
+        }
+        s.Ack = c.Serial;
+        s.PublishPending = true;
+    }
+
+    private static void BeginPlaying(VoiceSlot s, long frame)
+    {
+        s.State = VoiceState.Playing;
+        s.ChangeFrame = frame;
+        s.PositionAtChange = s.Position;
+        s.PreviousIncrement = 0;
+        s.Increment = IncrementOf(s);
+    }
+
+    private static void StopVoice(VoiceSlot s, long frame)
+    {
+        s.PreviousIncrement = s.State == VoiceState.Playing ? s.Increment : 0;
+        s.State = VoiceState.Stopped;
+        s.ChangeFrame = frame;
+        s.PositionAtChange = s.Position;
+        s.Position = 0;
+    }
+
+    private static long IncrementOf(VoiceSlot s)
+    {
+        float pitch = Volatile.Read(ref s.Pitch);
+        if (!(pitch >= AudioSource.MinPitch)) pitch = AudioSource.MinPitch;
+        if (pitch > AudioSource.MaxPitch) pitch = AudioSource.MaxPitch;
+        return Math.Max(1L, (long)Math.Round(pitch * s.RateRatio * FixedOne));
+    }
+
+    private static void MixVoice(VoiceSlot s, float* dst, long blockStart, int frames)
+    {
+        int offset = 0;
+        bool fresh = false;
+        if (s.State == VoiceState.Scheduled)
+        {
+            if (s.StartFrame >= blockStart + frames) return;
+            offset = (int)Math.Max(0, s.StartFrame - blockStart);
+            s.AppliedGain = Volatile.Read(ref s.Volume);
+            s.RampLeft = 0;
+            BeginPlaying(s, blockStart + offset);
+            fresh = true;
+        }
+
+        long inc = IncrementOf(s);
+        if (inc != s.Increment)
+        {
+            if (!fresh)
+            {
+                s.ChangeFrame = blockStart;
+                s.PositionAtChange = s.Position;
+                s.PreviousIncrement = s.Increment;
+            }
+            s.Increment = inc;
+        }
+        float target = Math.Max(0f, Volatile.Read(ref s.Volume));
+        bool loop = Volatile.Read(ref s.Loop);
+        s.LoopApplied = loop;
+        long length = s.LengthFixed;
+
+        int i = offset;
+        while (i < frames)
+        {
+            if (s.Position >= length)
+            {
+                if (!loop)
+                {
+                    EndVoice(s, blockStart + i);
+                    return;
+                }
+                s.Position %= length;
+            }
+            long untilEnd = (length - s.Position + inc - 1) / inc;
+            int n = (int)Math.Min(untilEnd, frames - i);
+            VoiceRenderer.Render(s, dst + 2 * i, n, s.Position, inc, loop, target);
+            s.Position += n * inc;
+            i += n;
+        }
+        if (s.Position >= length)
+        {
+            if (loop) s.Position %= length;
+            else EndVoice(s, blockStart + frames);
+        }
+    }
+
+    private static void EndVoice(VoiceSlot s, long frame)
+    {
+        s.PreviousIncrement = s.Increment;
+        s.State = VoiceState.Stopped;
+        s.ChangeFrame = frame;
+        s.PositionAtChange = s.LengthFixed;
+        s.Position = 0;
+        s.PublishPending = true;
+    }
+
+    /// <summary>
+    /// Master gain, then a limiter: the gain follows the ceiling over a peak envelope (fast attack,
+    /// slow exponential release), and a soft knee rounds whatever overshoots during the attack, so
+    /// many loud voices are turned down smoothly and never clip hard.
+    /// </summary>
+    private void ApplyMaster(float* dst, int frames)
+    {
+        float master = Volatile.Read(ref masterVolume);
+        float envelope = limiterEnvelope;
+        float gain = limiterGain;
+        for (int i = 0; i < frames; i++)
+        {
+            float l = dst[0] * master;
+            float r = dst[1] * master;
+            float peak = MathF.Max(MathF.Abs(l), MathF.Abs(r));
+            if (!float.IsFinite(peak))
+            {
+                l = 0f;
+                r = 0f;
+                peak = 0f;
+            }
+            envelope = MathF.Max(peak, envelope * LimiterDecay);
+            float target = envelope > LimiterCeiling ? LimiterCeiling / envelope : 1f;
+            gain = target < gain ? gain + (target - gain) * LimiterAttack : target;
+            dst[0] = SoftKnee(l * gain);
+            dst[1] = SoftKnee(r * gain);
+            dst += 2;
+        }
+        limiterEnvelope = envelope < 1e-9f ? 0f : envelope;
+        limiterGain = gain;
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    private static float SoftKnee(float v)
+    {
+        float a = MathF.Abs(v);
+        if (a <= LimiterCeiling) return v;
+        const float room = 1f - LimiterCeiling;
+        float shaped = LimiterCeiling + room * MathF.Tanh((a - LimiterCeiling) / room);
+        return v < 0 ? -shaped : shaped;
+    }
+
+    private void Publish(long frames)
+    {
+        int v = publishVersion;
+        Volatile.Write(ref publishVersion, v + 1);
+        Interlocked.MemoryBarrier();
+        for (int i = 0; i < slots.Length; i++)
+        {
+            VoiceSlot s = slots[i];
+            if (!s.Active && !s.PublishPending) continue;
+            s.Publish(frames);
+            s.PublishPending = false;
+        }
+        publishedFrames = frames;
+        publishedTimestamp = Stopwatch.GetTimestamp();
+        Volatile.Write(ref publishVersion, v + 2);
+    }
+}
