@@ -69,10 +69,12 @@ public sealed class TrackData
     /// <summary>
     /// The pitch list for a selection, as a copy the caller may keep: the developer test list when
     /// it is forced or when the song has no save record, else the list of the saved difficulty.
+    /// An empty or absent test list gives the Normal list instead: a song without rounds cannot play.
     /// </summary>
     public List<float> GetPitchList(bool useTestPitchList, IReadOnlyList<float>? testPitchList, TrackDifficulty? savedDifficulty)
     {
-        if (useTestPitchList || savedDifficulty is null) return testPitchList is null ? new List<float>() : new List<float>(testPitchList);
+        if (useTestPitchList || savedDifficulty is null)
+            return testPitchList is { Count: > 0 } ? new List<float>(testPitchList) : new List<float>(pitchList);
         return new List<float>(GetPitchListFor(savedDifficulty.Value));
     }
 
