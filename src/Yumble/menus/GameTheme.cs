@@ -67,12 +67,6 @@ public sealed class GameTheme
     public Sprite? catchableDefaultFace;
     public Sprite? catchableStarFace;
 
-    /// <summary>Floor divider placed at both ends of the floor, the right copy mirrored.</summary>
-    public Prefab? divider;
-
-    /// <summary>Optional background scenery placed at the world origin.</summary>
-    public Prefab? vectorBG;
-
     /// <summary>Picture for the theme's alternate app icon (the window icon on a desktop).</summary>
     public Sprite? iconSprite;
 
