@@ -1,5 +1,4 @@
-using Microsoft.Extensions.Logging;
-using Microsoft.Extensions.Logging.Abstractions;
+using Yumble.Engine;
 
 namespace Yumble.Core.Save;
 
@@ -16,15 +15,6 @@ public static class SaveManager
     public const string BackupSuffix = ".bak";
     public const string TemporarySuffix = ".tmp";
     public const string UnreadableSuffix = ".unreadable-";
-
-    private static ILogger logger = NullLogger.Instance;
-
-    /// <summary>Where diagnostic lines go; the host points it at the game's log.</summary>
-    public static ILogger Logger
-    {
-        get => logger;
-        set => logger = value ?? NullLogger.Instance;
-    }
 
     public static string GetDirectoryPath() => DataFolders.Current.DataPath + "/" + directory;
 
@@ -63,8 +53,8 @@ public static class SaveManager
             return null;
         if (TryReadFile(path, out var data, out string? error))
             return data;
-        Log("Failed To Load File");
-        Log($"{path}: {error}");
+        Report("Failed To Load File");
+        Report($"{path}: {error}");
         return null;
     }
 
@@ -85,15 +75,15 @@ public static class SaveManager
         string backup = GetBackupPath();
         if (!File.Exists(backup))
         {
-            Log("No backup save file to fall back on; starting a new record");
+            Report("No backup save file to fall back on");
             return null;
         }
         if (TryReadFile(backup, out data, out string? error))
         {
-            Log($"Save record restored from backup {backup}");
+            Report($"Save record restored from backup {backup}");
             return data;
         }
-        Log($"Backup save file {backup} is unreadable too ({error}); starting a new record");
+        Report($"Backup save file {backup} is unreadable too ({error})");
         return null;
     }
 
@@ -144,7 +134,7 @@ public static class SaveManager
         for (int n = 1; File.Exists(target); n++)
             target = path + UnreadableSuffix + stamp + "-" + n;
         File.Move(path, target);
-        Log(reason == null
+        Report(reason == null
             ? $"Unreadable save file kept as {target}"
             : $"Unreadable save file kept as {target}: {reason}");
         return target;
@@ -168,5 +158,6 @@ public static class SaveManager
         stream.Flush(flushToDisk: true);
     }
 
-    private static void Log(string line) => logger.LogInformation("{Line}", line);
+    // Every line here is about a player's progress at risk, so it is a warning.
+    private static void Report(string line) => Log.Warning(line);
 }

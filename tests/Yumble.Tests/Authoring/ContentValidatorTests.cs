@@ -11,7 +11,7 @@ public class ContentValidatorTests
         using var content = new ContentFixture();
         Assert.Empty(ContentValidator.Run(content.Root).Problems);
 
-        string? repository = Core.ContentLoader.FindContentRoot(AppContext.BaseDirectory);
+        string? repository = Yumble.Core.ContentLoader.FindContentRoot(AppContext.BaseDirectory);
         Assert.NotNull(repository);
         var validator = ContentValidator.Run(repository);
         Assert.True(validator.Problems.Count == 0, string.Join("\n", validator.Problems));

@@ -1,4 +1,5 @@
 using Yumble.Core.Save;
+using Yumble.Engine;
 
 namespace Yumble.Tests.Save;
 
@@ -13,12 +14,12 @@ internal sealed class TempSaveFolder : IDisposable
         Directory.CreateDirectory(Root);
         previous = DataFolders.Current;
         DataFolders.Current = DataFolders.Resolve(Root, _ => null, "/nonexistent");
-        SaveManager.Logger = Log;
+        Yumble.Engine.Log.Sink = (_, line) => Log.Lines.Add(line);
     }
 
     public string Root { get; }
 
-    public LineLogger Log { get; } = new();
+    public LogLines Log { get; } = new();
 
     public string SavePath => Path.Combine(Root, "SaveData", "yumbleData.orvane");
 
@@ -38,7 +39,7 @@ internal sealed class TempSaveFolder : IDisposable
     public void Dispose()
     {
         DataFolders.Current = previous;
-        SaveManager.Logger = null!;
+        Yumble.Engine.Log.ResetSink();
         try
         {
             Directory.Delete(Root, recursive: true);
