@@ -1,3 +1,4 @@
+using System.CommandLine;
 using Yumble.Core.Save;
 
 namespace Yumble.Desktop;
@@ -11,6 +12,25 @@ public static class SaveCommands
     public const int Ok = 0;
     public const int NoFile = 1;
     public const int Unreadable = 2;
+
+    /// <summary>The "save" command with its "show" and "check" subcommands.</summary>
+    public static Command BuildCommand()
+    {
+        var dataDir = new Option<string?>("--data-dir") { Description = "Read the save under this folder instead of the user's data folder." };
+        var show = new Command("show", "Print the save record as indented JSON.");
+        show.Options.Add(dataDir);
+        show.SetAction(parse => Show(parse.GetValue(dataDir), Console.Out));
+
+        var file = new Argument<string>("FILE") { Description = "The save file to check." };
+        var check = new Command("check", "Say whether a file is a readable save file, and why not.");
+        check.Arguments.Add(file);
+        check.SetAction(parse => Check(parse.GetValue(file)!, Console.Out));
+
+        var save = new Command("save", "Look at a save file without starting the game.");
+        save.Subcommands.Add(show);
+        save.Subcommands.Add(check);
+        return save;
+    }
 
     /// <summary>Prints the save record of the data folder (or <paramref name="dataDir"/>) as JSON.</summary>
     public static int Show(string? dataDir, TextWriter output)

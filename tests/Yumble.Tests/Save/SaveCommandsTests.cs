@@ -55,4 +55,15 @@ public class SaveCommandsTests
         output = new StringWriter();
         Assert.Equal(SaveCommands.NoFile, SaveCommands.Check(Path.Combine(folder.Root, "missing"), output));
     }
+
+    [Fact]
+    public void CommandLineReachesTheCommands()
+    {
+        using var folder = new TempSaveFolder();
+        folder.WriteSaveFile(SaveSamples.WorkedExampleBytes());
+        var command = SaveCommands.BuildCommand();
+        Assert.Equal(SaveCommands.Ok, command.Parse(["check", folder.SavePath]).Invoke());
+        Assert.Equal(SaveCommands.Ok, command.Parse(["show", "--data-dir", folder.Root]).Invoke());
+        Assert.Equal(SaveCommands.NoFile, command.Parse(["show", "--data-dir", Path.Combine(folder.Root, "none")]).Invoke());
+    }
 }
