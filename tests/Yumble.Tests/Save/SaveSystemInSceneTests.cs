@@ -11,6 +11,8 @@ public class SaveSystemInSceneTests
     {
         using var game = new ProgressionFixture("songA", "songB", "testSong");
         var master = new MasterManager { gameData = game.GameData };
+        // Only this test's content may answer for the master manager.
+        AssetRegistry.Clear();
         AssetRegistry.Register(master);
         MasterManager.ClearCache();
         try
@@ -42,7 +44,7 @@ public class SaveSystemInSceneTests
         }
         finally
         {
-            AssetRegistry.Unregister(master);
+            AssetRegistry.Clear();
             MasterManager.ClearCache();
         }
     }
