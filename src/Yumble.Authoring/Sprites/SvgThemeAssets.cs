@@ -37,14 +37,26 @@ public sealed class SvgThemeAssets : IThemeAssets
             if (themes is not null && Directory.Exists(themes) && preloaded.Add(themes))
             {
                 // Largest first, so the big scenery rasters do not trail at the end.
-                var files = Directory.GetDirectories(themes)
-                    .SelectMany(d => Directory.GetFiles(d, "*.svg"))
-                    .OrderByDescending(f => new FileInfo(f).Length)
-                    .ToList();
-                assets.Preload(files);
+                assets.Preload(ThemeSvgFiles(themes).OrderByDescending(f => new FileInfo(f).Length).ToList());
             }
             return GameThemeLoader.Load(folder, assets, assetName);
         };
+    }
+
+    /// <summary>The SVG files of every folder beside the asked one that holds a theme.json.</summary>
+    private static IEnumerable<string> ThemeSvgFiles(string themesFolder)
+    {
+        var files = new List<string>();
+        try
+        {
+            foreach (var dir in Directory.GetDirectories(themesFolder))
+                if (File.Exists(Path.Combine(dir, GameThemeLoader.FileName))) files.AddRange(Directory.GetFiles(dir, "*.svg"));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Preloading is only a head start; the loader reads what it needs itself.
+        }
+        return files;
     }
 
     /// <summary>Rasterises the files on every core; a file that fails is left for the loader to report.</summary>
