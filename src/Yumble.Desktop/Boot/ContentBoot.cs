@@ -21,9 +21,7 @@ internal static class ContentBoot
     {
         var root = ContentLoader.FindContentRoot()
             ?? throw new ContentLoadException("content", "no content folder with game-data.json was found beside the program or above the working folder");
-        CachedContentSource? source = null;
-        source = CachedContentSource.Open(root, folders.CachePath, progress,
-            (folder, asset) => GameThemeLoader.Load(folder, new SvgThemeAssets(PixelsPerUnit, r => source!.LoadSoundList(r)), asset));
+        var source = CachedContentSource.Open(root, folders.CachePath, progress, PixelsPerUnit);
         var loader = new ContentLoader(root, source);
         var gameData = loader.LoadGameData();
         var references = LoadAudioReferences(loader);

@@ -19,6 +19,9 @@ public sealed class Catchable : Component
     public Vector3 endPos;
     public Vector3 floorPos;
     public float startTime;
+
+    /// <summary>The flight time it was thrown with.</summary>
+    public float lookAheadTime;
     public float noteTime;
     public float t;
     public bool inTime;
@@ -55,6 +58,13 @@ public sealed class Catchable : Component
     /// <summary>Raised for every catch, with the catchable before its use ends (bots and reports listen).</summary>
     public static event Action<Catchable>? OnCaught;
 
+    public override void Awake()
+    {
+        // A template may leave the body and collider to be found on the object.
+        rb ??= GetComponent<Rigidbody2D>() ?? gameObject.AddComponent<Rigidbody2D>();
+        cc ??= GetComponent<CircleCollider2D>() ?? gameObject.AddComponent<CircleCollider2D>();
+    }
+
     /// <summary>Seconds until the collider turns solid after a launch; negative when not waiting.</summary>
     private float solidIn = -1f;
 
@@ -66,6 +76,7 @@ public sealed class Catchable : Component
     {
         this.isLastNote = isLastNote;
         this.isLastNoteInSong = isLastNoteInSong;
+        this.lookAheadTime = lookAheadTime;
         bounceCount = 0;
 
         var theme = GameManager.Theme;
@@ -99,7 +110,7 @@ public sealed class Catchable : Component
         if (Rng.Value < 0.5f) rotationSpeed = -rotationSpeed;
         transform.localEulerAngles = rotation;
 
-        myLoop = MusicManager.Loop;
+        myLoop = GameLinks.Loop;
         var tests = GameTests.instance;
         if (isLastNote && tests != null && tests.dinkTest) tests.autoCatch = false;
         SetAsCoin(false);
@@ -211,7 +222,7 @@ public sealed class Catchable : Component
                 hitEdge = bounceCount == 0;
             }
             if (tests.lastCatchIsDink && isLastNote && bounceCount <= 1 && MusicManager.instance != null
-                && MusicManager.Loop >= MusicManager.instance.pitchList.Count - 1)
+                && GameLinks.Loop >= GameLinks.RoundCount - 1)
                 caught = false;
         }
 
@@ -308,7 +319,8 @@ public sealed class Catchable : Component
         if (isLastNoteInSong) GameManager.instance?.TrackEnd();
         inUse = false;
         solidIn = -1f;
-        rb.bodyType = RigidbodyType2D.Static;
+        // Never thrown (handed out and ended at once): it has not been created yet.
+        if (rb != null) rb.bodyType = RigidbodyType2D.Static;
         gameObject.SetActive(false);
     }
 }

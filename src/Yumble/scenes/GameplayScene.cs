@@ -31,7 +31,6 @@ public static class GameplayScene
             gameData = content.GameData,
         };
         AssetRegistry.Register(master);
-        GameLinks.PlayerRecord = new SaveRecordLink();
 
         var world = new World();
         world.Physics.gravity = new Vector2(0f, -20f);
