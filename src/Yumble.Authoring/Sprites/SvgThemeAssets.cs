@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Yumble.Core;
 using Yumble.Engine;
@@ -5,11 +6,15 @@ using Yumble.Engine.Audio;
 
 namespace Yumble.Authoring.Sprites;
 
-/// <summary>Theme assets drawn straight from the SVG files at one resolution; sound lists come from the caller.</summary>
+/// <summary>
+/// Theme assets drawn straight from the SVG files at one resolution; sound lists come from the
+/// caller. Rasters are kept, so a file named twice is drawn once.
+/// </summary>
 public sealed class SvgThemeAssets : IThemeAssets
 {
     private readonly float pixelsPerUnit;
     private readonly Func<string, IReadOnlyList<AudioClip>> soundLists;
+    private readonly ConcurrentDictionary<string, Sprite> rasters = new(StringComparer.Ordinal);
 
     public SvgThemeAssets(float pixelsPerUnit, Func<string, IReadOnlyList<AudioClip>> soundLists)
     {
@@ -18,8 +23,67 @@ public sealed class SvgThemeAssets : IThemeAssets
         this.soundLists = soundLists;
     }
 
-    public Sprite LoadSprite(string svgFile, Vector2 pivot) =>
-        SvgRasterizer.RasterizeSprite(svgFile, pixelsPerUnit, pivot, Path.GetFileNameWithoutExtension(svgFile));
+    /// <summary>
+    /// A loader for the content source. Its first call draws every SVG of every theme folder beside
+    /// the one asked for, on every core, so the themes the registry lists next are ready when asked.
+    /// </summary>
+    public static Func<string, string, GameTheme> Loader(float pixelsPerUnit, Func<string, IReadOnlyList<AudioClip>> soundLists)
+    {
+        var assets = new SvgThemeAssets(pixelsPerUnit, soundLists);
+        var preloaded = new HashSet<string>(StringComparer.Ordinal);
+        return (folder, assetName) =>
+        {
+            var themes = Path.GetDirectoryName(Path.GetFullPath(folder).TrimEnd(Path.DirectorySeparatorChar));
+            if (themes is not null && Directory.Exists(themes) && preloaded.Add(themes))
+            {
+                // Largest first, so the big scenery rasters do not trail at the end.
+                assets.Preload(ThemeSvgFiles(themes).OrderByDescending(f => new FileInfo(f).Length).ToList());
+            }
+            return GameThemeLoader.Load(folder, assets, assetName);
+        };
+    }
+
+    /// <summary>The SVG files of every folder beside the asked one that holds a theme.json.</summary>
+    private static IEnumerable<string> ThemeSvgFiles(string themesFolder)
+    {
+        var files = new List<string>();
+        try
+        {
+            foreach (var dir in Directory.GetDirectories(themesFolder))
+                if (File.Exists(Path.Combine(dir, GameThemeLoader.FileName))) files.AddRange(Directory.GetFiles(dir, "*.svg"));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Preloading is only a head start; the loader reads what it needs itself.
+        }
+        return files;
+    }
+
+    /// <summary>Rasterises the files on every core; a file that fails is left for the loader to report.</summary>
+    public void Preload(IEnumerable<string> svgFiles)
+    {
+        Parallel.ForEach(svgFiles, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, file =>
+        {
+            try
+            {
+                Raster(Path.GetFullPath(file));
+            }
+            catch (Exception e) when (e is IOException or InvalidDataException or ArgumentException)
+            {
+                // Reported with the field that names the file, if one does.
+            }
+        });
+    }
+
+    public Sprite LoadSprite(string svgFile, Vector2 pivot)
+    {
+        var raster = Raster(Path.GetFullPath(svgFile));
+        if (raster.Pivot == pivot) return raster;
+        return new Sprite(raster.Name, raster.Texture, raster.Region, pivot, raster.PixelsPerUnit);
+    }
 
     public IReadOnlyList<AudioClip> LoadSoundList(string reference) => soundLists(reference);
+
+    private Sprite Raster(string path) =>
+        rasters.GetOrAdd(path, p => SvgRasterizer.RasterizeSprite(p, pixelsPerUnit, Path.GetFileNameWithoutExtension(p)));
 }
