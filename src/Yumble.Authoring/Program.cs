@@ -9,6 +9,7 @@ public static class Program
     {
         var root = new RootCommand("Yumble content tools: MIDI conversion, synthesis, validation and the content build.");
         foreach (var command in CommandSet.All()) root.Subcommands.Add(command);
+        foreach (var command in Sprites.SpriteCommands.Create()) root.Subcommands.Add(command);
         return root.Parse(args).Invoke();
     }
 }

@@ -17,6 +17,7 @@ public static class Program
 
         var root = new RootCommand("Yumble: catch the melody.");
         foreach (var o in new Option[] { headless, frames, screenshot, dataDir, seed }) root.Options.Add(o);
+        root.Subcommands.Add(SaveCommands.BuildCommand());
 
         root.SetAction(parse =>
         {
@@ -53,6 +54,7 @@ public static class Program
             return 2;
         }
         if (options.Seed is int s) Rng.Seed(s);
+        Yumble.Core.Save.DataFolders.Current = Yumble.Core.Save.DataFolders.FromEnvironment(options.DataDir);
 
         if (options.Headless)
         {

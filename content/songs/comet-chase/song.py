@@ -35,15 +35,16 @@ counter = fills(melody, chords, low=76, high=88, min_gap=1.5, earliest=6.0, end=
                 double_at=2.0, short_spots=(3.5,), clearance=0.5, grid=0.25)
 
 pump = [(i * 0.5, 0.4, "R", 0, 8 if i % 2 == 0 else -6) for i in range(8)]
-bassline = bass(chords, pump, octave=1)
+bassline = bass(chords, pump, octave=1, walk_bars=(16,))
 
 beat = {
     "A": {"k": "x.....x.x.......", "s": "....x.......x...", "h": "x.x.x.x.x.x.x.x."},
     "C": {"k": "x.....x.x.......", "s": "....x.......x...", "h": "..x.x.x.x.x.x.x.", "x": "x..............."},
     "B": {"k": "x.....x.x.x.....", "s": "....x.......x..o", "h": "x.x.x.x.x.x.x.x."},
     "F": {"k": "x.....x.x.......", "s": "....x...xoxoxxxx", "h": "x.x.x.x........."},
+    "R": {"k": "x.....x.x.x...x.", "s": "....x.......x...", "r": "x.x.x.x.x.x.x.x.", "o": "..............x."},
 }
-kit = drums(beat, "C A A B A A A F C A A B A A A F", vel=100)
+kit = drums(beat, "C A A B A A A F C R R R C A A F", vel=100)
 perc = drums({"P": {"c": "....x.......x...", "h": "oxoxoxoxoxoxoxox"}}, " ".join(["P"] * 16), vel=80)
 
 song.base("Bass", bassline, program=39, channel=1)

@@ -30,7 +30,8 @@ f5:2 r:1 c5:1
 counter = fills(melody, chords, low=77, high=89, min_gap=1.5, earliest=5.0, end=48, vel=82, double_at=2.0, short_spots=(1.5, 3.5))
 
 bassline = bass(chords, [(0, 1, "R", 0, 10), (1.5, .5, "5", -1, -8), (2, 1, "8", -1, 0),
-                         (3, .5, "5", -1, -10), (3.5, .5, "3", 0, -6)], octave=2)
+                         (3, .5, "5", -1, -10), (3.5, .5, "3", 0, -6)], octave=2,
+                 walk_bars=(8,))
 
 beat = {
     "A": {"k": "x.......x.....x.", "S": "........x.......", "h": "x.o.x.o.x.o.x.o."},

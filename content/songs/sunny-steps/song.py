@@ -34,14 +34,16 @@ b5:.5 a5 g5:1 d5:1 r:1
 counter = fills(melody, chords, low=79, high=91, min_gap=1.5, earliest=5.0, end=64, vel=84, double_at=2.0, short_spots=(1.5, 3.5))
 
 bassline = bass(chords, [(0, 1, "R", 0, 8), (1.5, .5, "R", 0, -10), (2, 1, "5", 0, 0),
-                         (3, .5, "8", 0, -6), (3.5, .5, "5", 0, -12)], octave=2)
+                         (3, .5, "8", 0, -6), (3.5, .5, "5", 0, -12)], octave=2,
+                 walk_bars=(8, 16))
 
 beat = {
     "A": {"k": "x.......x.x.....", "s": "....x.......x...", "h": "x.o.x.o.x.o.x.o."},
     "C": {"k": "x.......x.x.....", "s": "....x.......x...", "h": "..o.x.o.x.o.x.o.", "x": "x..............."},
     "F": {"k": "x.......x.x.x.x.", "s": "....x.......xoxx", "h": "x.o.x.o.x.o....."},
+    "B": {"k": "x.......x.x...x.", "s": "....x.......x...", "r": "x.x.x.x.x.x.x.x.", "o": "..............o."},
 }
-kit = drums(beat, "C A A A A A A F C A A A A A A F")
+kit = drums(beat, "C A A A A A A F C B B B A A A F")
 perc = drums({"P": {"c": "....x.......x...", "o": "..o...o...o...o."},
               "Q": {"c": "....x.......x.x.", "o": "..o...o...o....."}},
              "P P P P P P P Q P P P P P P P Q", vel=92)

@@ -180,12 +180,35 @@ def comp(timeline, rhythm, low=55, high=72, vel=70, size=3):
     return notes
 
 
-def bass(timeline, pattern, octave=2, vel=96):
+def bass(timeline, pattern, octave=2, vel=96, walk_bars=()):
     """pattern per bar: list of (offset_beats, length_beats, degree, octave_shift, vel_delta).
-    Degrees follow the chord sounding at that offset; 'b' is the slash bass."""
+    Degrees follow the chord sounding at that offset; 'b' is the slash bass. In walk_bars
+    (1-based) the second half of the bar walks up the chord to a half step under the next root."""
     notes = []
     total = timeline[-1][0] + timeline[-1][1]
-    for bar in range(int(total // 4)):
+    bars = int(total // 4)
+    for bar in range(bars):
+        if bar + 1 in walk_bars:
+            for off, length, degree, octs, dv in pattern:
+                if off < 2:
+                    chord = chord_at(timeline, bar * 4 + off)
+                    k = 12 * (octave + 1) + (chord.bass if degree == "R" else chord.root + chord.tone(degree))
+                    notes.append(Note(bar * 4 + off, min(length, 2 - off), k + 12 * octs, vel + dv))
+            chord = chord_at(timeline, bar * 4 + 2)
+            nxt = chord_at(timeline, ((bar + 1) % bars) * 4)
+            root = 12 * (octave + 1) + chord.bass
+            target = 12 * (octave + 1) + nxt.bass
+            approach = target - 1 if target > root else target + 1
+            step = 1 if approach > root else -1
+            pcs = chord.pitch_classes()
+            mids = [k for k in range(root + step, approach, step) if k % 12 in pcs]
+            if len(mids) > 2:
+                mids = [mids[0], mids[len(mids) // 2]] if len(mids) < 4 else [mids[0], mids[-1]]
+            while len(mids) < 2:
+                mids.insert(0, root)
+            for i, k in enumerate([root] + mids + [approach]):
+                notes.append(Note(bar * 4 + 2 + i * 0.5, 0.45, k, vel - 4 + (6 if i == 0 else 0)))
+            continue
         for off, length, degree, octs, dv in pattern:
             b = bar * 4 + off
             chord = chord_at(timeline, b)
@@ -220,7 +243,8 @@ def arp(timeline, steps, low=67, high=88, vel=70, step=0.5, length=None, size=4)
     return notes
 
 
-DRUM_KEYS = {"k": 36, "s": 38, "c": 39, "h": 42, "o": 46, "x": 49, "r": 51, "t": 45, "T": 48, "S": 37}
+DRUM_KEYS = {"k": 36, "s": 38, "c": 39, "h": 42, "o": 46, "x": 49, "r": 51, "t": 45, "T": 48, "S": 37,
+             "l": 75, "b": 56, "m": 70, "w": 76}
 
 
 def drums(patterns, order, vel=100):

@@ -29,7 +29,7 @@ MIX_DEFAULTS = [
     ("melody", 124, 64), ("drum", 80, 64), ("bass", 104, 64), ("pad", 96, 64), ("string", 96, 64),
     ("harp", 92, 40), ("pluck", 88, 40), ("arp", 86, 42), ("marimba", 92, 44), ("montuno", 96, 46),
     ("keys", 90, 86), ("skank", 92, 86), ("organ", 84, 84), ("clap", 96, 74), ("hats", 112, 50),
-    ("shaker", 118, 50), ("clave", 112, 76), ("march", 118, 72), ("power", 66, 60),
+    ("shaker", 118, 50), ("clave", 88, 76), ("march", 118, 72), ("power", 66, 60),
     ("bells", 104, 80), ("xylo", 104, 80), ("menu", 100, 64), ("ambience", 100, 64),
 ]
 

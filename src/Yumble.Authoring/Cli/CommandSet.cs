@@ -9,6 +9,9 @@ public static class CommandSet
         yield return MidiCommands.MidiToJson();
         yield return MidiCommands.Notes();
         yield return RenderCommand.Create();
+        yield return SfxCommand.Create();
+        yield return BuildCommand.Create();
+        yield return ValidateCommand.Create();
     }
 
     /// <summary>Runs a command body, turning content and file errors into one clear line and exit code 1.</summary>

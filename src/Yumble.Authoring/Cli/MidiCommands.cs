@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.Globalization;
 using Yumble.Authoring.Midi;
+using Yumble.Core;
 
 namespace Yumble.Authoring.Cli;
 
@@ -40,11 +41,25 @@ public static class MidiCommands
         command.SetAction(result => CommandSet.Guard(() =>
         {
             var path = result.GetValue(file)!;
-            var notes = NoteDataPreview.FirstTrack(File.ReadAllText(path.FullName));
-            foreach (var note in notes)
-                Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{note.Time:0.0000}\t{note.Duration:0.0000}\t{note.Velocity:0.###}\t{note.Name}"));
+            ParsedMidi parsed;
+            try
+            {
+                parsed = NoteDataParser.Parse(File.ReadAllText(path.FullName));
+            }
+            catch (System.Text.Json.JsonException e)
+            {
+                throw new InvalidDataException($"{path.Name}: not note data ({e.Message})", e);
+            }
+            if (parsed.tracks.Count == 0) throw new InvalidDataException($"{path.Name}: the document has no tracks");
+            if (parsed.tracks[0].notes is null) throw new InvalidDataException($"{path.Name}: the first track has no note list");
+            foreach (var note in parsed.tracks[0].notes)
+                Console.Out.WriteLine(FormatNote(note));
             return 0;
         }));
         return command;
     }
+
+    /// <summary>One line per note: time, duration, velocity, name, separated by tabs.</summary>
+    public static string FormatNote(ParsedMidiNote note) =>
+        string.Create(CultureInfo.InvariantCulture, $"{note.time:0.0000}\t{note.duration:0.0000}\t{note.velocity:0.###}\t{note.name}");
 }

@@ -87,6 +87,11 @@ public static class WavFile
         int count = data.Length / bytesPerSample;
         count -= count % channels;
         var samples = new float[count];
+        if (format == 3 && bits == 32 && BitConverter.IsLittleEndian)
+        {
+            data[..(count * 4)].CopyTo(System.Runtime.InteropServices.MemoryMarshal.AsBytes(samples.AsSpan()));
+            return samples;
+        }
         for (int i = 0; i < count; i++)
         {
             var s = data.Slice(i * bytesPerSample, bytesPerSample);

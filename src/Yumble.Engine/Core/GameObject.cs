@@ -25,6 +25,12 @@ public sealed class GameObject
 
     public bool IsDestroyed { get; internal set; }
 
+    /// <summary>The pooling template this object came from, if any.</summary>
+    internal Prefab? SourcePrefab { get; set; }
+
+    /// <summary>Parked in its template's pool: destroyed as far as the game is concerned.</summary>
+    internal bool InPool { get; set; }
+
     public IReadOnlyList<Component> Components => components;
 
     public bool activeSelf => selfActive;

@@ -18,18 +18,54 @@ public sealed class Prefab
 
     public string Name { get; }
 
+    /// <summary>
+    /// Destroyed instances go back to a pool and are reused by the next Instantiate, so effects
+    /// spawned during play allocate nothing once the pool has grown. Reused instances get OnEnable
+    /// again, not Awake: their components must reset themselves there.
+    /// </summary>
+    public bool Pooled { get; init; }
+
+    private readonly Stack<GameObject> pool = new();
+    private World? poolWorld;
+
+    public int PooledCount => pool.Count;
+
     public GameObject Instantiate(Vector3 position, Transform? parent = null, bool worldPosition = true)
     {
         var world = World.Current ?? throw new InvalidOperationException("no world is loaded");
+        if (poolWorld != world)
+        {
+            pool.Clear();
+            poolWorld = world;
+        }
+        while (pool.Count > 0)
+        {
+            var reused = pool.Pop();
+            if (reused.IsDestroyed) continue;
+            reused.InPool = false;
+            reused.transform.SetParent(parent, false);
+            if (worldPosition) reused.transform.position = position;
+            else reused.transform.localPosition = position;
+            reused.SetActive(true);
+            return reused;
+        }
         using (world.Building())
         {
-            var go = new GameObject(Name);
+            var go = new GameObject(Name) { SourcePrefab = Pooled ? this : null };
             if (parent != null) go.transform.SetParent(parent, false);
             build(go);
             if (worldPosition) go.transform.position = position;
             else go.transform.localPosition = position;
             return go;
         }
+    }
+
+    internal void Return(GameObject go)
+    {
+        go.SetActive(false);
+        go.transform.SetParent(null, false);
+        go.InPool = true;
+        pool.Push(go);
     }
 
     public override string ToString() => Name;

@@ -18,7 +18,9 @@ public sealed class World
     private readonly List<Component> lateUpdaters = new();
     private readonly List<Component> fixedUpdaters = new();
     private readonly List<(GameObject obj, double at)> delayedDestroys = new();
-    private readonly List<GameObject> destroyQueue = new();
+    private List<GameObject> destroyQueue = new();
+    private List<GameObject> destroyBatch = new();
+    private bool unloading;
     private readonly List<Component> deferredCreation = new();
     private int buildDepth;
     private double physicsAccumulator;
@@ -222,7 +224,7 @@ public sealed class World
 
     internal void Destroy(GameObject obj, float delay)
     {
-        if (obj.IsDestroyed) return;
+        if (obj.IsDestroyed || obj.InPool) return;
         if (delay > 0f) delayedDestroys.Add((obj, Time.time + delay));
         else if (!destroyQueue.Contains(obj)) destroyQueue.Add(obj);
     }
@@ -250,15 +252,30 @@ public sealed class World
             }
         }
         if (destroyQueue.Count == 0) return;
-        var batch = destroyQueue.ToArray();
-        destroyQueue.Clear();
-        foreach (var obj in batch) DestroyNow(obj);
+        // Swap the queue out so destroy hooks can queue more for the next frame.
+        (destroyQueue, destroyBatch) = (destroyBatch, destroyQueue);
+        for (var i = 0; i < destroyBatch.Count; i++) DestroyOrReturn(destroyBatch[i]);
+        destroyBatch.Clear();
+    }
+
+    private void DestroyOrReturn(GameObject obj)
+    {
+        if (obj.IsDestroyed || obj.InPool) return;
+        if (obj.SourcePrefab != null && !unloading)
+        {
+            for (var i = delayedDestroys.Count - 1; i >= 0; i--)
+                if (delayedDestroys[i].obj == obj) delayedDestroys.RemoveAt(i);
+            obj.SourcePrefab.Return(obj);
+            return;
+        }
+        DestroyNow(obj);
     }
 
     internal void DestroyNow(GameObject obj)
     {
         if (obj.IsDestroyed) return;
-        foreach (var child in obj.transform.Children.ToArray()) DestroyNow(child.gameObject);
+        var children = obj.transform.Children;
+        for (var i = children.Count - 1; i >= 0; i--) DestroyNow(children[i].gameObject);
         var wasActive = obj.activeInHierarchy;
         Coroutines.StopAllOn(obj);
         foreach (var c in obj.Components.ToArray())
@@ -286,6 +303,7 @@ public sealed class World
     /// <summary>Destroys every object: the end of a scene.</summary>
     public void Unload()
     {
+        unloading = true;
         foreach (var obj in objects.ToArray())
             if (obj.transform.parent == null) DestroyNow(obj);
         delayedDestroys.Clear();

@@ -33,6 +33,12 @@ public sealed class GameTheme
     public Color backgroundColor = new(1, 1, 1, 1);
     public Color pauseBgColor = new(1, 1, 1, 1);
 
+    /// <summary>Floor piece spawned at the left end of the floor; the right end gets a mirrored copy.</summary>
+    public Prefab? divider;
+
+    /// <summary>Optional scenery spawned at the world origin behind the play field.</summary>
+    public Prefab? vectorBG;
+
     public List<AudioClip>? splatSounds;
     public List<AudioClip>? dinkSounds;
 

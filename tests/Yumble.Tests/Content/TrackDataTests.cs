@@ -38,6 +38,17 @@ public class TrackDataTests
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AnEmptyTestPitchListFallsBackToTheNormalList(bool forced)
+    {
+        var track = TestSong.Build();
+
+        Assert.Equal(TestSong.PitchList, track.GetPitchList(forced, new List<float>(), forced ? TrackDifficulty.Comedy : null));
+        Assert.Equal(TestSong.PitchList, track.GetPitchList(forced, null, forced ? TrackDifficulty.Hard : null));
+    }
+
+    [Theory]
     [InlineData(0, 0.5f)]
     [InlineData(1, 0.1f)]
     [InlineData(3, 0.3f)]

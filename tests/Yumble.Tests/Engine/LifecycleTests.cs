@@ -149,3 +149,45 @@ public sealed class LifecycleTests
         public int GetHashCode(Vector3 v) => 0;
     }
 }
+
+public sealed class PooledPrefabTests
+{
+    private sealed class Counter : Component
+    {
+        public int Awakes;
+        public int Enables;
+        public override void Awake() => Awakes++;
+        public override void OnEnable() => Enables++;
+    }
+
+    [Fact]
+    public void Destroyed_instances_of_a_pooled_template_are_reused_without_allocating()
+    {
+        using var f = new EngineFixture();
+        var prefab = new Prefab("fx", go => go.AddComponent<Counter>()) { Pooled = true };
+        var first = prefab.Instantiate(new System.Numerics.Vector3(1, 0, 0));
+        Component.Destroy(first, 0.1f);
+        f.Host.Run(7);
+        Assert.False(first.activeSelf);
+        Assert.Equal(1, prefab.PooledCount);
+
+        var again = prefab.Instantiate(new System.Numerics.Vector3(2, 0, 0));
+        Assert.Same(first, again);
+        Assert.True(again.activeInHierarchy);
+        Assert.Equal(2f, again.transform.position.X);
+        var counter = again.GetComponent<Counter>()!;
+        Assert.Equal(1, counter.Awakes);
+        Assert.Equal(2, counter.Enables);
+
+        Component.Destroy(again);
+        f.Host.Step();
+        // Warm: a spawn-and-destroy cycle now allocates nothing.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            Component.Destroy(prefab.Instantiate(System.Numerics.Vector3.Zero), 0.05f);
+            f.Host.Run(4);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}

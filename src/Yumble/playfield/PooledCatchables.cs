@@ -1,0 +1,66 @@
+using Yumble.Engine;
+
+namespace Yumble.Core;
+
+/// <summary>
+/// Every catchable of the play field, made once at start and handed out in turn. When the oldest
+/// one is still in use, nothing is handed out.
+/// </summary>
+public sealed class PooledCatchables : Component
+{
+    public static PooledCatchables? instance;
+
+    public int poolCount = 30;
+
+    /// <summary>All catchables, in creation order.</summary>
+    public List<Catchable> catchablePool = new();
+
+    public Queue<Catchable> poolQueue = new();
+
+    public override void Awake() => instance = this;
+
+    public override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    public void SetUpPool()
+    {
+        foreach (var old in catchablePool)
+            if (old != null) DestroyImmediate(old.gameObject);
+        catchablePool = new List<Catchable>(poolCount);
+
+        var template = MasterManager.PrefabManager?.catchable
+            ?? throw new InvalidOperationException("the template holder has no catchable");
+        for (var i = 0; i < poolCount; i++)
+        {
+            GameObject go;
+            // Made inactive inside the build, so their creation hooks wait for their first throw.
+            using (gameObject.World.Building())
+            {
+                go = Instantiate(template, transform);
+                go.SetActive(false);
+            }
+
+            var catchable = go.GetComponent<Catchable>()
+                ?? throw new InvalidOperationException($"template \"{template.Name}\" has no Catchable");
+            catchablePool.Add(catchable);
+        }
+
+        poolQueue = new Queue<Catchable>(catchablePool);
+    }
+
+    public bool GetFromPool(out Catchable? catchable)
+    {
+        if (poolQueue.Count == 0 || poolQueue.Peek().inUse)
+        {
+            catchable = null;
+            return false;
+        }
+
+        catchable = poolQueue.Dequeue();
+        poolQueue.Enqueue(catchable);
+        catchable.inUse = true;
+        return true;
+    }
+}

@@ -1,0 +1,193 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Formats.Nrbf;
+
+namespace Yumble.Core.Save;
+
+/// <summary>
+/// Reads a save file through the framework's NRBF decoder, which only parses records and never
+/// creates types named in the stream, then maps the records onto the two save classes by member
+/// name. Unknown members are skipped; missing members keep their type's zero value.
+/// </summary>
+public static class NrbfSaveReader
+{
+    /// <summary>Real files are a few KiB; anything past this is not a save file.</summary>
+    public const int MaxFileBytes = 1 << 20;
+
+    public static bool TryRead(
+        ReadOnlySpan<byte> bytes,
+        [NotNullWhen(true)] out PlayerSaveData? data,
+        [NotNullWhen(false)] out string? error)
+    {
+        data = null;
+        if (bytes.Length == 0)
+        {
+            error = "the file is empty";
+            return false;
+        }
+        if (bytes.Length > MaxFileBytes)
+        {
+            error = $"the file is {bytes.Length} bytes, more than the {MaxFileBytes} a save file can be";
+            return false;
+        }
+        // The decoder checks every string and member count against the bytes left; array
+        // lengths are checked against the file below before anything is sized by them.
+        try
+        {
+            using var stream = new MemoryStream(bytes.ToArray(), writable: false);
+            var root = NrbfDecoder.Decode(stream, new PayloadOptions(), leaveOpen: false);
+            data = new Mapper(bytes.Length).ReadPlayer(root);
+            error = null;
+            return true;
+        }
+        catch (Exception ex) when (ex is not OutOfMemoryException)
+        {
+            error = ex is SaveFormatException ? ex.Message : $"not a readable save stream ({ex.GetType().Name}: {ex.Message})";
+            data = null;
+            return false;
+        }
+    }
+
+    private sealed class Mapper(int fileLength)
+    {
+        public PlayerSaveData ReadPlayer(SerializationRecord root)
+        {
+            var record = ExpectClass(root, SaveFileNames.PlayerClass, "the root record");
+            // Missing members stay at zero, not at the values of a new record: a loaded record
+            // is rebuilt from the file alone.
+            return new PlayerSaveData
+            {
+                coins = Int32(record, "coins"),
+                unlockedThemeList = ReadStringList(record, "unlockedThemeList"),
+                selectedTheme = Int32(record, "selectedTheme"),
+                plays = Int32(record, "plays"),
+                shownRating = Boolean(record, "shownRating"),
+                latencyCompensation = Single(record, "latencyCompensation"),
+                touchMultiplier = Single(record, "touchMultiplier"),
+                vibrationEnabled = Boolean(record, "vibrationEnabled"),
+                selectedIcon = String(record, "selectedIcon"),
+                selectedSong = String(record, "selectedSong"),
+                day = Int32(record, "day"),
+                songSaveData = ReadSongList(record, "songSaveData"),
+            };
+        }
+
+        private SongSaveData ReadSong(SerializationRecord? entry)
+        {
+            var record = ExpectClass(entry, SaveFileNames.SongClass, "an entry of the song list");
+            return new SongSaveData
+            {
+                name = String(record, "name"),
+                songName = String(record, "songName"),
+                unlocked = Boolean(record, "unlocked"),
+                unlockedHard = Boolean(record, "unlockedHard"),
+                unlockedComedy = Boolean(record, "unlockedComedy"),
+                hasCompleted = Boolean(record, "hasCompleted"),
+                hasPerfected = Boolean(record, "hasPerfected"),
+                hasCompletedHard = Boolean(record, "hasCompletedHard"),
+                hasPerfectedHard = Boolean(record, "hasPerfectedHard"),
+                hasCompletedComedy = Boolean(record, "hasCompletedComedy"),
+                hasPerfectedComedy = Boolean(record, "hasPerfectedComedy"),
+                plays = Int32(record, "plays"),
+                best = Int32(record, "best"),
+                bestHard = Int32(record, "bestHard"),
+                bestComedy = Int32(record, "bestComedy"),
+                selected = Difficulty(record, "selected"),
+            };
+        }
+
+        private SaveList<string>? ReadStringList(ClassRecord owner, string member)
+        {
+            if (!owner.HasMember(member))
+                return null;
+            var list = owner.GetClassRecord(member);
+            if (list == null)
+                return null;
+            var (capacity, size, version, items) = ReadListShape(list, member);
+            var slots = new string[capacity];
+            if (items != null)
+            {
+                if (items is not SZArrayRecord<string> strings)
+                    throw new SaveFormatException($"the items of {member} are not an array of strings");
+                var values = strings.GetArray();
+                for (int i = 0; i < size; i++)
+                    slots[i] = values[i]!;
+            }
+            return new SaveList<string>(slots, size, version);
+        }
+
+        private SaveList<SongSaveData>? ReadSongList(ClassRecord owner, string member)
+        {
+            if (!owner.HasMember(member))
+                return null;
+            var list = owner.GetClassRecord(member);
+            if (list == null)
+                return null;
+            var (capacity, size, version, items) = ReadListShape(list, member);
+            var slots = new SongSaveData[capacity];
+            if (items != null)
+            {
+                if (items is not SZArrayRecord<SerializationRecord> records)
+                    throw new SaveFormatException($"the items of {member} are not an array of records");
+                var values = records.GetArray();
+                for (int i = 0; i < size; i++)
+                    slots[i] = ReadSong(values[i]);
+            }
+            return new SaveList<SongSaveData>(slots, size, version);
+        }
+
+        private (int Capacity, int Size, int Version, ArrayRecord? Items) ReadListShape(ClassRecord list, string member)
+        {
+            ArrayRecord? items = list.HasMember(SaveFileNames.ListItems) ? list.GetArrayRecord(SaveFileNames.ListItems) : null;
+            int capacity = 0;
+            if (items != null)
+            {
+                if (items.Rank != 1)
+                    throw new SaveFormatException($"the items of {member} are not a single-dimension array");
+                capacity = items.Lengths[0];
+            }
+            // No list the game writes is longer than its file has bytes.
+            if (capacity > fileLength)
+                throw new SaveFormatException($"{member} claims a capacity of {capacity}, more than the file can hold");
+            int size = Int32(list, SaveFileNames.ListSize);
+            if (size < 0 || size > capacity)
+                throw new SaveFormatException($"{member} claims {size} entries in an array of {capacity}");
+            int version = Int32(list, SaveFileNames.ListVersion);
+            return (capacity, size, version, items);
+        }
+
+        private static ClassRecord ExpectClass(SerializationRecord? record, string className, string role)
+        {
+            if (record is not ClassRecord classRecord)
+                throw new SaveFormatException($"{role} is not a {className} record");
+            if (classRecord.TypeName.FullName != className)
+                throw new SaveFormatException($"{role} is a {classRecord.TypeName.FullName}, not a {className}");
+            return classRecord;
+        }
+
+        private static int Int32(ClassRecord record, string member) => record.HasMember(member) ? record.GetInt32(member) : 0;
+
+        private static bool Boolean(ClassRecord record, string member) => record.HasMember(member) && record.GetBoolean(member);
+
+        private static float Single(ClassRecord record, string member) => record.HasMember(member) ? record.GetSingle(member) : 0f;
+
+        private static string? String(ClassRecord record, string member) => record.HasMember(member) ? record.GetString(member) : null;
+
+        private static TrackDifficulty Difficulty(ClassRecord record, string member)
+        {
+            if (!record.HasMember(member))
+                return TrackDifficulty.Normal;
+            int value = record.GetRawValue(member) switch
+            {
+                null => 0,
+                int plain => plain,
+                ClassRecord boxed => Int32(boxed, SaveFileNames.EnumValueMember),
+                PrimitiveTypeRecord<int> primitive => primitive.Value,
+                var other => throw new SaveFormatException($"{member} holds a {other.GetType().Name}, not a difficulty"),
+            };
+            // A difficulty the game does not have would break every screen that shows the song.
+            return value is >= (int)TrackDifficulty.Normal and <= (int)TrackDifficulty.Comedy
+                ? (TrackDifficulty)value
+                : TrackDifficulty.Normal;
+        }
+    }
+}

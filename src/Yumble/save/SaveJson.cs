@@ -1,0 +1,17 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Yumble.Core.Save;
+
+/// <summary>The save record as indented JSON, for people reading their save file.</summary>
+public static class SaveJson
+{
+    private static readonly JsonSerializerOptions Options = new()
+    {
+        IncludeFields = true,
+        WriteIndented = true,
+        Converters = { new JsonStringEnumConverter() },
+    };
+
+    public static string ToJson(PlayerSaveData data) => JsonSerializer.Serialize(data, Options);
+}

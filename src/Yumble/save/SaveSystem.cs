@@ -1,0 +1,311 @@
+using System.Diagnostics.CodeAnalysis;
+using Yumble.Engine;
+
+namespace Yumble.Core.Save;
+
+/// <summary>
+/// Owns the player's working record while the game runs: loads or starts it, brings it in line
+/// with the songs and themes of the content, and offers the rules of progression over it. Writes
+/// the file only when asked (the save points) and once at start.
+/// </summary>
+public sealed class SaveSystem : Component
+{
+    public const int SettingsGrantCoins = 182;
+
+    /// <summary>The live instance, set when the start sequence begins.</summary>
+    public static SaveSystem? instance;
+
+    /// <summary>True once the start sequence has finished; everything that reads the record waits for it.</summary>
+    public static bool initiated;
+
+    /// <summary>The rest of the game as the save system sees it; set by the scene.</summary>
+    public static IProgressionContext? context;
+
+    /// <summary>The working record; every reader and writer goes through it.</summary>
+    public PlayerSaveData saveData = new();
+
+    /// <summary>
+    /// Set by the start sequence: this object is to outlive scene loads. The scene loader keeps such
+    /// objects; the engine has one scene per world for now.
+    /// </summary>
+    public bool keptAcrossSceneLoads;
+
+    /// <summary>Raised when a song's selected difficulty changes.</summary>
+    public event Action? OnSongDataUpdated;
+
+    /// <summary>Runs once when the application loads, before any screen starts.</summary>
+    public static void Init() => initiated = false;
+
+    public override void Start() => RunStartSequence();
+
+    public override void OnDestroy()
+    {
+        if (instance == this)
+            instance = null;
+    }
+
+    private void RunStartSequence()
+    {
+        if (instance != null && instance != this && !instance.gameObject.IsDestroyed)
+        {
+            Destroy(gameObject);
+            return;
+        }
+        instance = this;
+
+        if (SaveManager.SaveExists())
+        {
+            var loaded = SaveManager.LoadOrRecover();
+            if (loaded != null)
+            {
+                saveData = loaded;
+            }
+            else
+            {
+                // The unreadable file and its backup are kept aside; play goes on with a new record.
+                Log.Warning("Starting a new save record");
+                GetNewSaveFile();
+                Save();
+            }
+        }
+        else
+        {
+            Log.Info("Save Doesn't exist");
+            GetNewSaveFile();
+            Save();
+        }
+
+        Save();
+        ReconcileWithContent();
+        keptAcrossSceneLoads = true;
+        initiated = true;
+    }
+
+    /// <summary>Brings the record in line with the content: first theme, settings, selected song, one record per song.</summary>
+    private void ReconcileWithContent()
+    {
+        var ctx = context;
+        var gameData = ctx?.GameData;
+
+        if (saveData.unlockedThemeList == null && gameData != null && gameData.themes.Count > 0)
+        {
+            saveData.unlockedThemeList = [];
+            saveData.unlockedThemeList.Add(gameData.themes[0].name);
+        }
+
+        if (ctx != null && ctx.HasTouchSetting)
+        {
+            if (saveData.touchMultiplier < 0f)
+                saveData.touchMultiplier = ctx.TouchMultiplier;
+            else
+                ctx.TouchMultiplier = saveData.touchMultiplier;
+        }
+
+        // A file without the member reads as absent; the game needs a song either way.
+        if (string.IsNullOrEmpty(saveData.selectedSong) && gameData != null && gameData.tracks.Count > 0)
+            saveData.selectedSong = gameData.tracks[0].name;
+
+        if (ctx?.ForcedTestTrack is { } testTrack)
+            saveData.selectedSong = testTrack.name;
+
+        saveData.songSaveData ??= [];
+        if (gameData != null)
+        {
+            foreach (var track in gameData.tracks)
+            {
+                if (!GetSongData(track.name, out _))
+                    saveData.songSaveData.Add(new SongSaveData(track.name, track.songName));
+            }
+            foreach (var track in gameData.tracks)
+            {
+                if (GetSongData(track.name, out var record))
+                    record.songName = track.songName;
+            }
+        }
+
+        if (saveData.songSaveData.Count > 0)
+            saveData.songSaveData[0].unlocked = true;
+    }
+
+    public bool GetSongData(string? songName, [NotNullWhen(true)] out SongSaveData? data)
+    {
+        var songs = saveData.songSaveData;
+        if (songs != null)
+        {
+            for (int i = 0; i < songs.Count; i++)
+            {
+                if (string.Equals(songs[i].name, songName, StringComparison.Ordinal))
+                {
+                    data = songs[i];
+                    return true;
+                }
+            }
+        }
+        data = null;
+        return false;
+    }
+
+    /// <summary>The record of the song the music clock has loaded.</summary>
+    public bool GetSongData([NotNullWhen(true)] out SongSaveData? data)
+    {
+        if (context?.LoadedTrack is { } track)
+            return GetSongData(track.name, out data);
+        data = null;
+        return false;
+    }
+
+    /// <summary>The loaded song's best score at its own selected difficulty; 0 without a record.</summary>
+    public static int GetCurrentTrackHighScore()
+    {
+        if (instance == null || !instance.GetSongData(out var record))
+            return 0;
+        record.GetDifficultyData(record.selected, out _, out _, out _, out int best, out _);
+        return best;
+    }
+
+    /// <summary>Stores a best score for the loaded song without comparing.</summary>
+    public static void SetCurrentTrackHighScore(TrackDifficulty difficulty, int highScore)
+    {
+        CheckDifficulty(difficulty);
+        if (instance != null && instance.GetSongData(out var record))
+            ProgressionRules.SetBest(record, difficulty, highScore);
+    }
+
+    public void MarkSongCompleted(TrackDifficulty difficulty, TrackData track)
+    {
+        CheckDifficulty(difficulty);
+        if (!GetSongData(track.name, out var record))
+            return;
+        ProgressionRules.MarkCompleted(record, difficulty);
+        Log.Info("Mark complete " + track.name);
+    }
+
+    public void MarkSongPerfected(TrackDifficulty difficulty, TrackData track)
+    {
+        CheckDifficulty(difficulty);
+        if (GetSongData(track.name, out var record))
+            ProgressionRules.MarkPerfected(record, difficulty);
+    }
+
+    public void SetSelectedDifficultyForSong(string songName, TrackDifficulty trackDifficulty)
+    {
+        if (!GetSongData(songName, out var record))
+            return;
+        record.selected = trackDifficulty;
+        OnSongDataUpdated?.Invoke();
+    }
+
+    public bool ThemeUnlocked(string? themeName) => saveData.unlockedThemeList?.Contains(themeName!) ?? false;
+
+    public bool ThemeUnlocked(GameTheme theme) => ThemeUnlocked(theme.name);
+
+    public void UnlockTheme(GameTheme gameTheme)
+    {
+        saveData.unlockedThemeList ??= [];
+        if (!saveData.unlockedThemeList.Contains(gameTheme.name))
+            saveData.unlockedThemeList.Add(gameTheme.name);
+    }
+
+    public bool GotAllThemes()
+    {
+        var themes = context?.GameData?.themes;
+        if (themes == null)
+            return true;
+        foreach (var theme in themes)
+        {
+            if (!ThemeUnlocked(theme))
+                return false;
+        }
+        return true;
+    }
+
+    public bool GotAllSongs()
+    {
+        var songs = saveData.songSaveData;
+        if (songs == null)
+            return true;
+        foreach (var song in songs)
+        {
+            if (!song.unlocked)
+                return false;
+        }
+        return true;
+    }
+
+    public void Save() => SaveManager.Save(saveData);
+
+    public void GetNewSaveFile() => saveData = new PlayerSaveData();
+
+    public void PopulateNewSave()
+    {
+        GetNewSaveFile();
+        Save();
+    }
+
+    /// <summary>
+    /// Starts over with a new record, then brings it in line with the content again, since the
+    /// game goes on running with it.
+    /// </summary>
+    public void ClearData()
+    {
+        GetNewSaveFile();
+        Save();
+        saveData = SaveManager.Load() ?? saveData;
+        ReconcileWithContent();
+    }
+
+    /// <summary>
+    /// Applies the end of a game to the song's record at its selected difficulty: a strictly
+    /// greater score is the new best, then the completion and perfection marks, then the save.
+    /// </summary>
+    public GameResult ApplyGameResult(TrackData track, int score, bool completedSong, bool perfectSong)
+    {
+        if (!GetSongData(track.name, out var found))
+            return new GameResult(false, TrackDifficulty.Normal, 0, false, null);
+        var record = found;
+        var difficulty = record.selected;
+        record.GetDifficultyData(difficulty, out _, out _, out _, out int oldBest, out _);
+        bool isNewBest = score > oldBest;
+        string? unlockMessage = ProgressionRules.UnlockMessage(record, difficulty, completedSong || perfectSong);
+
+        if (isNewBest)
+            ProgressionRules.SetBest(record, difficulty, score);
+        if (completedSong)
+            MarkSongCompleted(difficulty, track);
+        if (perfectSong)
+            MarkSongPerfected(difficulty, track);
+        Save();
+        return new GameResult(true, difficulty, oldBest, isNewBest, unlockMessage);
+    }
+
+    /// <summary>The settings page's grant: coins, every song owned and completed, every theme owned; then a save.</summary>
+    public void ApplySettingsGrant(PlayerInventory? inventory)
+    {
+        if (inventory != null)
+            inventory.IncrementCoins(SettingsGrantCoins);
+        else
+            saveData.coins = ProgressionRules.AddCoins(saveData.coins, SettingsGrantCoins);
+
+        var gameData = context?.GameData;
+        if (gameData != null)
+        {
+            foreach (var track in gameData.tracks)
+            {
+                MarkSongCompleted(TrackDifficulty.Normal, track);
+                MarkSongCompleted(TrackDifficulty.Hard, track);
+                MarkSongCompleted(TrackDifficulty.Comedy, track);
+                if (GetSongData(track.name, out var record))
+                    record.unlocked = true;
+            }
+            foreach (var theme in gameData.themes)
+                UnlockTheme(theme);
+        }
+        Save();
+    }
+
+    private static void CheckDifficulty(TrackDifficulty difficulty)
+    {
+        if (difficulty is < TrackDifficulty.Normal or > TrackDifficulty.Comedy)
+            throw new ArgumentOutOfRangeException(nameof(difficulty), difficulty, null);
+    }
+}

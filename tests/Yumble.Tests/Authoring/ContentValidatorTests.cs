@@ -1,0 +1,134 @@
+using System.Text.Json.Nodes;
+using Yumble.Authoring.Validation;
+
+namespace Yumble.Tests.Authoring;
+
+public class ContentValidatorTests
+{
+    [Fact]
+    public void TheFixtureAndTheRepositoryContentPass()
+    {
+        using var content = new ContentFixture();
+        Assert.Empty(ContentValidator.Run(content.Root).Problems);
+
+        string? repository = Yumble.Core.ContentLoader.FindContentRoot(AppContext.BaseDirectory);
+        Assert.NotNull(repository);
+        var validator = ContentValidator.Run(repository);
+        Assert.True(validator.Problems.Count == 0, string.Join("\n", validator.Problems));
+        Assert.True(validator.SongCount >= 6);
+    }
+
+    public static TheoryData<string, string> Breakages => new()
+    {
+        { "one note list", "at least two are needed" },
+        { "note voices do not pair", "they pair one to one" },
+        { "first note in the look-ahead", "inside the look-ahead" },
+        { "notes within a frame", "within one frame's advance" },
+        { "notes within a frame at a high pitch only", "within one frame's advance" },
+        { "note after the round", "past the end of the round" },
+        { "notes out of order", "out of time order" },
+        { "empty note list", "holds no notes" },
+        { "pitch lists of different lengths", "pitch lists differ in length" },
+        { "empty pitch list", "\"pitchListComedy\" is missing or empty" },
+        { "stem of another length", "all stems must have the same length" },
+        { "tempo unlike bpm", "has a tempo of 120 bpm but \"bpm\" is 100" },
+        { "difficulty bar beyond the round", "a round has bars 1 to 8" },
+        { "section without patterns", "section sectionTwo is in \"difficultyOrder\" but has no pattern" },
+        { "empty pattern", "pattern 0: the pattern is empty" },
+        { "empty difficulty order", "\"difficultyOrder\" is empty" },
+        { "unknown lane", "sequences/demo.json" },
+        { "missing sequence file", "sequences/gone.json not found" },
+        { "missing MIDI track", "has no track named \"Violin\"" },
+        { "missing audio file", "\"stems[0].clip\": drums.wav not found" },
+        { "reference leaving its folder", "points outside its folder" },
+        { "missing sound recipe", "sound recipe sounds/nothing.json not found" },
+        { "broken sound recipe", "unknown wave \"banjo\"" },
+        { "missing theme picture", "\"catcherBody\": body.svg not found" },
+        { "missing song folder", "song \"ghost\": songs/ghost/track.json not found" },
+        { "unknown game-data key", "unknown key \"trakcs\"" },
+    };
+
+    private static readonly Dictionary<string, Action<ContentFixture>> Break = new()
+    {
+        ["one note list"] = c => c.EditTrack(t => { t["noteData"] = new JsonArray("song.mid#Melody"); t["noteTracks"] = new JsonArray("song.mid#Melody"); }),
+        ["note voices do not pair"] = c => c.EditTrack(t => t["noteTracks"] = new JsonArray("song.mid#Melody")),
+        ["first note in the look-ahead"] = c => NoteList(c, 1.2, 3.0, 4.0),
+        ["notes within a frame"] = c => NoteList(c, 2.0, 3.0, 3.01),
+        ["notes within a frame at a high pitch only"] = c =>
+        {
+            // 23 ms apart clears a frame at the fixture's highest pitch, 1.3 (21.7 ms); pitch 1.5 (25 ms) breaks it.
+            NoteList(c, 2.0, 3.0, 3.023);
+            Assert.Empty(ContentValidator.Run(c.Root).Problems);
+            c.EditTrack(t => t["pitchListHard"] = new JsonArray(1.1, 1.5));
+        },
+        ["note after the round"] = c => NoteList(c, 2.0, 3.0, 16.5),
+        ["notes out of order"] = c => NoteList(c, 2.0, 5.0, 3.0),
+        ["empty note list"] = c => NoteList(c),
+        ["pitch lists of different lengths"] = c => c.EditTrack(t => t["pitchListHard"] = new JsonArray(1.1, 1.2, 1.3)),
+        ["empty pitch list"] = c => c.EditTrack(t => t["pitchListComedy"] = new JsonArray()),
+        ["stem of another length"] = c =>
+        {
+            File.WriteAllBytes(Path.Combine(c.SongFolder, "long.mid"), ContentFixture.SongMidi(48));
+            c.EditTrack(t => t["stems"]![0]!["clip"] = "long.mid#Drums");
+        },
+        ["tempo unlike bpm"] = c => c.EditTrack(t => t["bpm"] = 100),
+        ["difficulty bar beyond the round"] = c => c.EditTrack(t => t["difficultyIncreaseBars"] = new JsonArray(3, 9)),
+        ["section without patterns"] = c => c.Write("sequences/demo.json", """{ "difficultyOrder": ["Start", "sectionTwo"], "startSequences": [["C"]] }"""),
+        ["empty pattern"] = c => c.Write("sequences/demo.json", """{ "difficultyOrder": ["Start"], "startSequences": [[]] }"""),
+        ["empty difficulty order"] = c => c.Write("sequences/demo.json", """{ "difficultyOrder": [], "startSequences": [["C"]] }"""),
+        ["unknown lane"] = c => c.Write("sequences/demo.json", """{ "difficultyOrder": ["Start"], "startSequences": [["C", "RRR"]] }"""),
+        ["missing sequence file"] = c => c.EditTrack(t => t["sequence"] = "gone"),
+        ["missing MIDI track"] = c => c.EditTrack(t => t["baseTrack"] = "song.mid#Violin"),
+        ["missing audio file"] = c => c.EditTrack(t => t["stems"]![0]!["clip"] = "drums.wav"),
+        ["reference leaving its folder"] = c => c.EditTrack(t => t["baseTrack"] = "../other/song.mid#Bass"),
+        ["missing sound recipe"] = c => c.Write("themes/plain/theme.json", """{ "catcherBody": "body.svg", "splatSounds": ["sfx:nothing"] }"""),
+        ["broken sound recipe"] = c => c.Write("sounds/pop.json", """{ "layers": [ { "wave": "banjo" } ] }"""),
+        ["missing theme picture"] = c => File.Delete(Path.Combine(c.Root, "themes", "plain", "body.svg")),
+        ["missing song folder"] = c => c.Write("game-data.json", """{ "tracks": ["demo", "ghost"], "themes": ["plain"] }"""),
+        ["unknown game-data key"] = c => c.Write("game-data.json", """{ "tracks": ["demo"], "trakcs": [], "themes": ["plain"] }"""),
+    };
+
+    [Theory]
+    [MemberData(nameof(Breakages))]
+    public void EachBrokenRuleIsOneClearLine(string breakage, string expected)
+    {
+        using var content = new ContentFixture();
+        Break[breakage](content);
+        var problems = ContentValidator.Run(content.Root).Problems;
+        Assert.Contains(problems, p => p.Contains(expected, StringComparison.Ordinal));
+        Assert.All(problems, p => Assert.DoesNotContain('\n', p));
+    }
+
+    [Fact]
+    public void TheCommandExitsNonZeroWithOneLinePerProblem()
+    {
+        using var content = new ContentFixture();
+        Break["pitch lists of different lengths"](content);
+        Break["missing sound recipe"](content);
+        var output = new StringWriter();
+        var previous = Console.Out;
+        Console.SetOut(output);
+        int code;
+        try
+        {
+            code = Yumble.Authoring.Program.Main(["validate", content.Root]);
+        }
+        finally
+        {
+            Console.SetOut(previous);
+        }
+        Assert.Equal(1, code);
+        var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(2, lines.Length);
+        Assert.StartsWith("songs/demo/track.json: ", lines[0]);
+        Assert.StartsWith("themes/plain/theme.json: ", lines[1]);
+    }
+
+    /// <summary>Replaces note list 0 with a JSON document holding notes at the given times.</summary>
+    private static void NoteList(ContentFixture content, params double[] times)
+    {
+        var notes = new JsonArray(times.Select(t => (JsonNode)new JsonObject { ["time"] = t, ["duration"] = 0.1, ["velocity"] = 0.8, ["name"] = "C5" }).ToArray());
+        content.Write("songs/demo/melody.json", new JsonObject { ["tracks"] = new JsonArray(new JsonObject { ["notes"] = notes }) }.ToJsonString());
+        content.EditTrack(t => t["noteData"]![0] = "melody.json");
+    }
+}

@@ -1,0 +1,119 @@
+using Yumble.Authoring.Build;
+using Yumble.Authoring.Midi;
+using Yumble.Core;
+using Yumble.Engine.Audio;
+
+namespace Yumble.Tests.Authoring;
+
+/// <summary>
+/// Listening by measurement on the real songs: each is built into a fresh cache and loaded as the game
+/// loads it; every clip stays below full scale, the game's mix of a song too, and every clip sounds
+/// where its MIDI track has notes.
+/// </summary>
+public sealed class RepositorySongsTests : IClassFixture<RepositorySongsTests.Built>
+{
+    public sealed class Built : IDisposable
+    {
+        public Built()
+        {
+            ContentDir = ContentLoader.FindContentRoot(AppContext.BaseDirectory) ?? throw new InvalidOperationException("no content folder");
+            CacheDir = Path.Combine(Path.GetTempPath(), "yumble-songs-" + Guid.NewGuid().ToString("N")[..8]);
+            Source = CachedContentSource.Open(ContentDir, CacheDir);
+        }
+
+        public string ContentDir { get; }
+        public string CacheDir { get; }
+        public CachedContentSource Source { get; }
+
+        public void Dispose()
+        {
+            if (Directory.Exists(CacheDir)) Directory.Delete(CacheDir, true);
+        }
+    }
+
+    private readonly Built built;
+
+    public RepositorySongsTests(Built built) => this.built = built;
+
+    private IEnumerable<SongSources> Songs() =>
+        Directory.GetDirectories(Path.Combine(built.ContentDir, "songs"))
+            .Where(d => File.Exists(Path.Combine(d, ContentLoader.TrackFileName)))
+            .Select(SongSources.Read);
+
+    [Fact]
+    public void EverySongBuildsWithoutProblemsAndLoads()
+    {
+        Assert.Empty(built.Source.Build.Problems);
+        var loader = new ContentLoader(built.ContentDir, built.Source);
+        var songs = Songs().ToList();
+        Assert.True(songs.Count >= 6);
+        foreach (var song in songs)
+        {
+            var track = loader.LoadTrack(song.AssetName);
+            var clips = track.stems.Select(s => s.clip).Append(track.baseTrack).Concat(track.noteTracks).ToList();
+            Assert.All(clips, clip => Assert.Equal(track.baseTrack.SampleCount, clip.SampleCount));
+            float mix = MixPeak(clips);
+            Assert.True(mix < 1f, $"{song.AssetName}: the game's mix peaks at {mix}");
+            foreach (var loop in new[] { track.menuLoop, track.menuBGLoop })
+                if (loop is not null) Assert.True(Peak(loop.Samples, 0, loop.SampleCount) < 1f, $"{song.AssetName}: {loop.Name} clips");
+        }
+    }
+
+    [Fact]
+    public void TheWholeGameDataLoadsThroughTheCache()
+    {
+        var data = new ContentLoader(built.ContentDir, built.Source).LoadGameData();
+        Assert.True(data.tracks.Count >= 6);
+        Assert.All(data.tracks, t => Assert.True(t.parsedTrack.Count >= 2));
+        // Every theme folder, listed in the registry yet or not, loads with its sound lists.
+        var themes = Directory.GetDirectories(Path.Combine(built.ContentDir, "themes"))
+            .Where(d => File.Exists(Path.Combine(d, "theme.json")))
+            .Select(d => built.Source.LoadTheme(d, Path.GetFileName(d))).ToList();
+        Assert.True(themes.Count >= 6);
+        Assert.All(themes, t => Assert.NotEmpty(t.splatSounds ?? []));
+        Assert.All(themes, t => Assert.NotEmpty(t.dinkSounds ?? []));
+    }
+
+    [Fact]
+    public void EveryClipSoundsWhereItsTrackHasNotes()
+    {
+        foreach (var song in Songs())
+        {
+            foreach (string reference in song.PlayAudio.Concat(song.MenuAudio))
+            {
+                var parsed = ContentReference.Parse(reference);
+                if (parsed.Kind != ContentReferenceKind.MidiTrack) continue;
+                var midi = MidiReader.Read(parsed.ResolvePath(song.Folder));
+                var notes = midi.FindTrack(parsed.TrackName!)!.Notes;
+                var clip = built.Source.LoadClip(song.Folder, reference);
+                Assert.True(notes.Count > 0, $"{song.AssetName}: {reference} has no notes");
+                foreach (var note in notes)
+                {
+                    int from = (int)(note.Start * clip.Frequency);
+                    int to = from + (int)(Math.Clamp(note.Duration, 0.05, 0.5) * clip.Frequency);
+                    Assert.True(Peak(clip.Samples, from, Math.Min(to, clip.SampleCount)) > 1e-3f,
+                        $"{song.AssetName}: {reference} is silent at {note.Start:0.000} s");
+                }
+            }
+        }
+    }
+
+    private static float MixPeak(List<AudioClip> clips)
+    {
+        float peak = 0f;
+        for (int i = 0; i < clips[0].Samples.Length; i++)
+        {
+            float sum = 0f;
+            foreach (var clip in clips) sum += clip.Samples[i];
+            peak = Math.Max(peak, Math.Abs(sum));
+        }
+        return peak;
+    }
+
+    private static float Peak(float[] interleaved, int fromFrame, int toFrame)
+    {
+        float peak = 0f;
+        for (int i = Math.Max(0, fromFrame) * 2; i < toFrame * 2 && i < interleaved.Length; i++) peak = Math.Max(peak, Math.Abs(interleaved[i]));
+        return peak;
+    }
+}

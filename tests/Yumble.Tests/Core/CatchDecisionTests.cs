@@ -1,0 +1,86 @@
+using System.Numerics;
+using Yumble.Core;
+
+namespace Yumble.Tests.Core;
+
+public sealed class CatchDecisionTests
+{
+    // Catch point x = 1, zone width 0.5 ([0.75, 1.25]); flip zone width 1 ([0.5, 1.5]); radius 0.25.
+    // Binary-exact values so the ends of the zone are met exactly.
+    [Theory]
+    [InlineData(1.0f, false, true, true, 0)]
+    [InlineData(1.25f, false, true, true, 0)]
+    [InlineData(0.75f, false, true, true, 0)]
+    [InlineData(1.5f, false, false, true, 1)]
+    [InlineData(0.5f, false, false, true, -1)]
+    [InlineData(1.25390625f, false, false, true, 1)]
+    [InlineData(1.5078125f, false, false, false, 0)]
+    [InlineData(0.4921875f, false, false, false, 0)]
+    [InlineData(1.0f, true, false, true, 0)]
+    [InlineData(1.75f, true, false, true, 0)]
+    [InlineData(3.0f, true, false, false, 0)]
+    public void Zone_ends_are_caught_edges_bounce_to_their_side_and_a_flip_never_catches(
+        float x, bool inFlip, bool caught, bool hitEdge, int edgeSide)
+    {
+        using var f = new CoreFixture();
+        f.Manager.catchRadius = 0.5f;
+        f.Manager.flipCatchRadius = 1f;
+        GameManager.SetCatchPos(new Vector2(1f, -1f));
+        f.Session.inFlip = inFlip;
+        var catches = 0;
+        var sides = new List<int>();
+        GameManager.OnCatch += () => catches++;
+        GameManager.OnHitEdge += side => sides.Add(side);
+
+        GameManager.CheckForCatch(x, 0.25f, false, out var gotCaught, out var gotEdge);
+
+        Assert.Equal(caught, gotCaught);
+        Assert.Equal(hitEdge, gotEdge);
+        Assert.Equal(caught ? 1 : 0, catches);
+        Assert.Equal(edgeSide == 0 ? Array.Empty<int>() : new[] { edgeSide }, sides);
+        Assert.Equal(inFlip ? 1 : 0, f.Played.Count(c => c == CoreFixture.FlipCatch));
+    }
+
+    [Fact]
+    public void Flip_plays_its_sound_on_every_call_and_raises_nothing()
+    {
+        using var f = new CoreFixture();
+        f.Session.inFlip = true;
+        f.Switches.autoCatch = true;
+        var events = 0;
+        GameManager.OnCatch += () => events++;
+        GameManager.OnHitEdge += _ => events++;
+        for (var i = 0; i < 5; i++)
+            GameManager.CheckForCatch(i * 0.7f, 0.1f, i % 2 == 0, out var caught, out _);
+
+        Assert.Equal(0, events);
+        Assert.Equal(5, f.Played.Count(c => c == CoreFixture.FlipCatch));
+    }
+
+    [Fact]
+    public void Caught_coin_raises_catch_then_catch_coin()
+    {
+        using var f = new CoreFixture();
+        var order = new List<string>();
+        GameManager.OnCatch += () => order.Add("catch");
+        GameManager.OnCatchCoin += () => order.Add("coin");
+        GameManager.CheckForCatch(0f, 0.1f, true, out _, out _);
+        GameManager.CheckForCatch(0f, 0.1f, false, out _, out _);
+        Assert.Equal(new[] { "catch", "coin", "catch" }, order);
+    }
+
+    [Theory]
+    [InlineData(true, false, false, true, true)]
+    [InlineData(true, false, true, true, true)]
+    [InlineData(false, true, false, true, true)]
+    [InlineData(false, true, true, false, false)]
+    public void Auto_catch_switches_force_both_flags(bool autoCatch, bool justNotes, bool isCoin, bool caught, bool hitEdge)
+    {
+        using var f = new CoreFixture();
+        f.Switches.autoCatch = autoCatch;
+        f.Switches.autoCatchJustNotes = justNotes;
+        GameManager.CheckForCatch(2.5f, 0.1f, isCoin, out var gotCaught, out var gotEdge);
+        Assert.Equal(caught, gotCaught);
+        Assert.Equal(hitEdge, gotEdge);
+    }
+}

@@ -1,0 +1,63 @@
+using System.Diagnostics;
+using Yumble.Core.Save;
+
+namespace Yumble.Tests.Save;
+
+public class InterruptedSaveTests
+{
+    [Fact]
+    public void KillingTheWriterMidSaveNeverLosesTheLastFinishedRecord()
+    {
+        using var folder = new TempSaveFolder();
+        var random = new Random(4242);
+        int lastFinished = 0;
+        int kills = 0;
+        var deadline = Stopwatch.StartNew();
+
+        while (kills < 40 && deadline.Elapsed < TimeSpan.FromSeconds(40))
+        {
+            using var child = StartWriter(folder.Root);
+            // Wait until it is saving, then kill it at a random moment of its save loop.
+            string? line = child.StandardOutput.ReadLine();
+            if (line == null)
+                Assert.Fail("writer did not start: " + child.StandardError.ReadToEnd());
+            Thread.Sleep(random.Next(0, 25));
+            SpinWait.SpinUntil(() => false, random.Next(0, 3));
+            child.Kill();
+            child.WaitForExit();
+            kills++;
+
+            int reported = int.Parse(line);
+            string? next;
+            while ((next = child.StandardOutput.ReadLine()) != null)
+            {
+                if (int.TryParse(next, out int value))
+                    reported = value;
+            }
+            Assert.True(reported >= lastFinished);
+            lastFinished = reported;
+
+            var loaded = SaveManager.LoadOrRecover();
+            Assert.NotNull(loaded);
+            // The save after the last report may have landed too, never anything older.
+            Assert.InRange(loaded.coins, lastFinished, lastFinished + 1);
+            Assert.Empty(folder.SetAsideFiles());
+        }
+        Assert.True(kills >= 10, $"only {kills} kills in the time allowed");
+    }
+
+    private static Process StartWriter(string dataDir)
+    {
+        string host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } path ? path : "dotnet";
+        var start = new ProcessStartInfo(host)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(typeof(InterruptedSaveTests).Assembly.Location);
+        start.ArgumentList.Add(SaveWriterChild.Mode);
+        start.ArgumentList.Add(dataDir);
+        return Process.Start(start) ?? throw new InvalidOperationException("could not start the writer");
+    }
+}

@@ -1,0 +1,7 @@
+namespace Yumble.Tests.Save;
+
+/// <summary>The platform log lines a test caught.</summary>
+internal sealed class LogLines
+{
+    public List<string> Lines { get; } = [];
+}

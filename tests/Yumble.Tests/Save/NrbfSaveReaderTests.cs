@@ -1,0 +1,202 @@
+using System.Text.Json;
+using Yumble.Core;
+using Yumble.Core.Save;
+
+namespace Yumble.Tests.Save;
+
+public class NrbfSaveReaderTests
+{
+    [Fact]
+    public void WorkedExampleReadsIntoTheRecords()
+    {
+        Assert.True(NrbfSaveReader.TryRead(SaveSamples.WorkedExampleBytes(), out var data, out var error), error);
+        Assert.Equal(Json(SaveSamples.WorkedExample()), Json(data));
+        Assert.Equal(4, data.unlockedThemeList!.Capacity);
+        Assert.Equal(1, data.unlockedThemeList.Version);
+        Assert.Equal(4, data.songSaveData!.Capacity);
+        Assert.Equal(2, data.songSaveData.Version);
+        Assert.Equal(TrackDifficulty.Hard, data.songSaveData[0].selected);
+    }
+
+    public static TheoryData<int, int, int> ListShapes => new()
+    {
+        // entries, capacity, change count as found in a file
+        { 0, 0, 0 },
+        { 0, 4, 3 },
+        { 4, 4, 4 },
+        { 5, 8, 5 },
+        { 5, 16, 41 },
+        { 300, 512, 300 },
+    };
+
+    [Theory]
+    [MemberData(nameof(ListShapes))]
+    public void LoadThenSaveGivesTheSameBytes(int entries, int capacity, int version)
+    {
+        var songs = new SongSaveData[capacity];
+        for (int i = 0; i < entries; i++)
+            songs[i] = new SongSaveData("s" + i, "Song " + i) { best = i * 10, selected = (TrackDifficulty)(i % 3), hasPerfectedHard = i % 2 == 0 };
+        var themes = new string[capacity];
+        for (int i = 0; i < entries; i++)
+            themes[i] = "theme" + i;
+        var original = SaveSamples.WorkedExample();
+        original.songSaveData = new SaveList<SongSaveData>(songs, entries, version);
+        original.unlockedThemeList = new SaveList<string>(themes, entries, version + 1);
+        byte[] file = NrbfSaveWriter.Write(original);
+
+        Assert.True(NrbfSaveReader.TryRead(file, out var loaded, out var error), error);
+        Assert.Equal(capacity, loaded.songSaveData!.Capacity);
+        Assert.Equal(version, loaded.songSaveData.Version);
+        Assert.Equal(version + 1, loaded.unlockedThemeList!.Version);
+        Assert.Equal(Convert.ToHexString(file), Convert.ToHexString(NrbfSaveWriter.Write(loaded)));
+    }
+
+    [Fact]
+    public void AdditionAfterLoadGrowsFromTheLoadedCapacityAndCount()
+    {
+        Assert.True(NrbfSaveReader.TryRead(SaveSamples.WorkedExampleBytes(), out var data, out _));
+        for (int i = 0; i < 3; i++)
+            data.songSaveData!.Add(new SongSaveData("n" + i, "N" + i));
+        Assert.Equal(8, data.songSaveData!.Capacity);
+        Assert.Equal(5, data.songSaveData.Version);
+    }
+
+    [Fact]
+    public void UnknownMembersAreSkippedAndMissingOnesAreZero()
+    {
+        // No touchMultiplier, vibrationEnabled, day or lists; two members this build does not know.
+        byte[] file = new NrbfBytes()
+            .Header()
+            .LibraryRecord()
+            .B(5).ClassInfo(1, NrbfBytes.PlayerClass, "coins", "favouriteColour", "legacyLives", "selectedSong")
+            .B(0, 1, 0, 1).B(8, 8).I32(2)
+            .I32(99).ObjectString(3, "teal").I32(5).ObjectString(4, "songA")
+            .End()
+            .ToArray();
+
+        Assert.True(NrbfSaveReader.TryRead(file, out var data, out var error), error);
+        Assert.Equal(99, data.coins);
+        Assert.Equal("songA", data.selectedSong);
+        Assert.Equal(0f, data.touchMultiplier);
+        Assert.False(data.vibrationEnabled);
+        Assert.Equal(0, data.day);
+        Assert.Null(data.unlockedThemeList);
+        Assert.Null(data.songSaveData);
+        Assert.Null(data.selectedIcon);
+    }
+
+    [Fact]
+    public void StringsMayArriveByReference()
+    {
+        byte[] file = new NrbfBytes()
+            .Header()
+            .LibraryRecord()
+            .B(5).ClassInfo(1, NrbfBytes.PlayerClass, "selectedIcon", "selectedSong")
+            .B(1, 1).I32(2)
+            .ObjectString(3, "shared").Reference(3)
+            .End()
+            .ToArray();
+
+        Assert.True(NrbfSaveReader.TryRead(file, out var data, out var error), error);
+        Assert.Equal("shared", data.selectedIcon);
+        Assert.Equal("shared", data.selectedSong);
+    }
+
+    public static TheoryData<string, byte[]> Unreadable => new()
+    {
+        { "empty", [] },
+        { "not a player record", new NrbfBytes().Header().LibraryRecord()
+            .B(5).ClassInfo(1, "Some.Other.Type", "coins").B(0).B(8).I32(2).I32(5).End().ToArray() },
+        { "a bare string", new NrbfBytes().Header().ObjectString(1, "hello").End().ToArray() },
+        { "more entries than capacity", new NrbfBytes().Header().LibraryRecord()
+            .B(5).ClassInfo(1, NrbfBytes.PlayerClass, "unlockedThemeList").B(3).S(NrbfBytes.StringList).I32(2).Reference(3)
+            .StringListRecord(3).Reference(4).I32(5).I32(5)
+            .B(17).I32(4).I32(4).Nulls256(4).End().ToArray() },
+        { "a capacity the file cannot hold", new NrbfBytes().Header().LibraryRecord()
+            .B(5).ClassInfo(1, NrbfBytes.PlayerClass, "unlockedThemeList").B(3).S(NrbfBytes.StringList).I32(2).Reference(3)
+            .StringListRecord(3).Reference(4).I32(0).I32(0)
+            .B(17).I32(4).I32(0x7FFFFFC0).B(14).I32(0x7FFFFFC0).End().ToArray() },
+        { "a negative count", new NrbfBytes().Header().LibraryRecord()
+            .B(5).ClassInfo(1, NrbfBytes.PlayerClass, "unlockedThemeList").B(3).S(NrbfBytes.StringList).I32(2).Reference(3)
+            .StringListRecord(3).Reference(4).I32(-1).I32(0)
+            .B(17).I32(4).I32(4).Nulls256(4).End().ToArray() },
+        { "a string longer than the file", new NrbfBytes().Header().LibraryRecord()
+            .B(5).ClassInfo(1, NrbfBytes.PlayerClass, "selectedSong").B(1).I32(2)
+            .B(6).I32(3).B(0xC0, 0xFF, 0xFF, 0xFF, 0x07).End().ToArray() },
+        { "a song list holding a string", new NrbfBytes().Header().LibraryRecord()
+            .B(5).ClassInfo(1, NrbfBytes.PlayerClass, "songSaveData").B(3).S(NrbfBytes.SongList).I32(2).Reference(3)
+            .SongListRecord(3).Reference(4).I32(1).I32(1)
+            .SongArray(4, 1).ObjectString(5, "intruder").End().ToArray() },
+        { "too large", new byte[NrbfSaveReader.MaxFileBytes + 1] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Unreadable))]
+    public void MalformedFilesAreUnreadableWithAReason(string why, byte[] file)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Assert.False(NrbfSaveReader.TryRead(file, out var data, out var error), why);
+        Assert.Null(data);
+        Assert.False(string.IsNullOrWhiteSpace(error));
+        // Claimed counts must never size an allocation.
+        Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < 16L << 20, "allocated too much for " + why);
+    }
+
+    [Fact]
+    public void EveryTruncationIsUnreadable()
+    {
+        byte[] file = SaveSamples.WorkedExampleBytes();
+        for (int length = 0; length < file.Length; length++)
+            Assert.False(NrbfSaveReader.TryRead(file.AsSpan(0, length), out _, out _), $"cut at {length} read as whole");
+    }
+
+    [Fact]
+    public void RandomCorruptionNeverThrows()
+    {
+        byte[] file = SaveSamples.WorkedExampleBytes();
+        var random = new Random(20261230);
+        int readable = 0;
+        for (int trial = 0; trial < 4000; trial++)
+        {
+            byte[] corrupt = Corrupt(file, random);
+            if (NrbfSaveReader.TryRead(corrupt, out var data, out _))
+            {
+                readable++;
+                // Whatever was read can be written again.
+                NrbfSaveWriter.Write(data);
+            }
+        }
+        // Bytes inside values (coins, flags, text) can change without breaking the shape.
+        Assert.InRange(readable, 1, 3999);
+    }
+
+    internal static byte[] Corrupt(byte[] file, Random random)
+    {
+        var bytes = new List<byte>(file);
+        int edits = random.Next(1, 4);
+        for (int e = 0; e < edits; e++)
+        {
+            int at = random.Next(bytes.Count);
+            switch (random.Next(4))
+            {
+                case 0:
+                    bytes[at] = (byte)random.Next(256);
+                    break;
+                case 1:
+                    bytes[at] ^= (byte)(1 << random.Next(8));
+                    break;
+                case 2:
+                    bytes.RemoveRange(at, Math.Min(random.Next(1, 8), bytes.Count - at));
+                    break;
+                default:
+                    bytes.InsertRange(at, Enumerable.Range(0, random.Next(1, 8)).Select(_ => (byte)random.Next(256)));
+                    break;
+            }
+            if (bytes.Count == 0)
+                break;
+        }
+        return [.. bytes];
+    }
+
+    private static string Json(PlayerSaveData data) => JsonSerializer.Serialize(data, new JsonSerializerOptions { IncludeFields = true });
+}

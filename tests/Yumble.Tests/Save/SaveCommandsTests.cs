@@ -1,0 +1,69 @@
+using System.Text.Json;
+using Yumble.Core.Save;
+using Yumble.Desktop;
+
+namespace Yumble.Tests.Save;
+
+public class SaveCommandsTests
+{
+    [Fact]
+    public void ShowPrintsTheRecordAsJsonWithoutChangingAnything()
+    {
+        using var folder = new TempSaveFolder();
+        var output = new StringWriter();
+        Assert.Equal(SaveCommands.NoFile, SaveCommands.Show(folder.Root, output));
+        Assert.Contains("No save file", output.ToString());
+
+        folder.WriteSaveFile(SaveSamples.WorkedExampleBytes());
+        output = new StringWriter();
+        Assert.Equal(SaveCommands.Ok, SaveCommands.Show(folder.Root, output));
+
+        using var json = JsonDocument.Parse(output.ToString());
+        var root = json.RootElement;
+        Assert.Equal(1234, root.GetProperty("coins").GetInt32());
+        Assert.Equal("classic", root.GetProperty("unlockedThemeList")[0].GetString());
+        Assert.Equal(JsonValueKind.Null, root.GetProperty("selectedIcon").ValueKind);
+        var song = root.GetProperty("songSaveData")[0];
+        Assert.Equal("Song A", song.GetProperty("songName").GetString());
+        Assert.Equal("Hard", song.GetProperty("selected").GetString());
+        Assert.Contains("\n  ", output.ToString());
+        Assert.Equal(SaveSamples.WorkedExampleBytes(), File.ReadAllBytes(folder.SavePath));
+        Assert.False(File.Exists(folder.BackupPath));
+    }
+
+    [Fact]
+    public void CheckTellsReadableFromUnreadableAndWhy()
+    {
+        using var folder = new TempSaveFolder();
+        folder.WriteSaveFile(SaveSamples.WorkedExampleBytes());
+        var output = new StringWriter();
+        Assert.Equal(SaveCommands.Ok, SaveCommands.Check(folder.SavePath, output));
+        Assert.Contains("readable: 1234 coins, 1 themes, 2 songs", output.ToString());
+
+        string cut = Path.Combine(folder.Root, "cut.orvane");
+        File.WriteAllBytes(cut, SaveSamples.WorkedExampleBytes()[..200]);
+        output = new StringWriter();
+        Assert.Equal(SaveCommands.Unreadable, SaveCommands.Check(cut, output));
+        Assert.Contains("unreadable", output.ToString());
+
+        string empty = Path.Combine(folder.Root, "empty.orvane");
+        File.WriteAllBytes(empty, []);
+        output = new StringWriter();
+        Assert.Equal(SaveCommands.Unreadable, SaveCommands.Check(empty, output));
+        Assert.Contains("the file is empty", output.ToString());
+
+        output = new StringWriter();
+        Assert.Equal(SaveCommands.NoFile, SaveCommands.Check(Path.Combine(folder.Root, "missing"), output));
+    }
+
+    [Fact]
+    public void CommandLineReachesTheCommands()
+    {
+        using var folder = new TempSaveFolder();
+        folder.WriteSaveFile(SaveSamples.WorkedExampleBytes());
+        var command = SaveCommands.BuildCommand();
+        Assert.Equal(SaveCommands.Ok, command.Parse(["check", folder.SavePath]).Invoke());
+        Assert.Equal(SaveCommands.Ok, command.Parse(["show", "--data-dir", folder.Root]).Invoke());
+        Assert.Equal(SaveCommands.NoFile, command.Parse(["show", "--data-dir", Path.Combine(folder.Root, "none")]).Invoke());
+    }
+}

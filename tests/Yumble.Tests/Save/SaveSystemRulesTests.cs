@@ -1,0 +1,213 @@
+using Yumble.Core;
+using Yumble.Core.Save;
+
+namespace Yumble.Tests.Save;
+
+public class SaveSystemRulesTests
+{
+    [Fact]
+    public void CompletingHardFirstLeavesHardLockedButMarksTheSongCompleted()
+    {
+        using var game = new ProgressionFixture();
+        var system = game.Start();
+        system.MarkSongCompleted(TrackDifficulty.Hard, game.Track(1));
+
+        var record = system.saveData.songSaveData![1];
+        Assert.True(record.hasCompleted && record.hasCompletedHard && record.unlockedComedy);
+        Assert.False(record.unlockedHard);
+        Assert.Contains("Mark complete songB", game.Folder.Log.Lines);
+    }
+
+    [Fact]
+    public void PerfectingNormalWithoutCompletingUnlocksHardOnly()
+    {
+        using var game = new ProgressionFixture();
+        var system = game.Start();
+        system.MarkSongPerfected(TrackDifficulty.Normal, game.Track(0));
+
+        var record = system.saveData.songSaveData![0];
+        Assert.True(record.hasPerfected && record.unlockedHard);
+        Assert.False(record.hasCompleted);
+    }
+
+    [Fact]
+    public void RulesForASongWithoutARecordDoNothing()
+    {
+        using var game = new ProgressionFixture();
+        var system = game.Start();
+        var stranger = new TrackData { name = "notInTheList" };
+        game.Context.LoadedTrack = stranger;
+        string before = SaveJson.ToJson(system.saveData);
+
+        system.MarkSongCompleted(TrackDifficulty.Normal, stranger);
+        system.MarkSongPerfected(TrackDifficulty.Hard, stranger);
+        system.SetSelectedDifficultyForSong("notInTheList", TrackDifficulty.Comedy);
+        SaveSystem.SetCurrentTrackHighScore(TrackDifficulty.Normal, 10);
+
+        Assert.Equal(before, SaveJson.ToJson(system.saveData));
+        Assert.Equal(0, SaveSystem.GetCurrentTrackHighScore());
+        Assert.False(system.GetSongData("SONGA", out _)); // names compare exactly
+        Assert.False(system.ApplyGameResult(stranger, 100, true, true).HasRecord);
+    }
+
+    [Fact]
+    public void HighScoreOfTheLoadedSongFollowsItsSelectedDifficulty()
+    {
+        using var game = new ProgressionFixture();
+        var system = game.Start();
+        game.Context.LoadedTrack = game.Track(0);
+        SaveSystem.SetCurrentTrackHighScore(TrackDifficulty.Hard, 300);
+        SaveSystem.SetCurrentTrackHighScore(TrackDifficulty.Normal, 100);
+        Assert.Equal(100, SaveSystem.GetCurrentTrackHighScore());
+
+        int raised = 0;
+        system.OnSongDataUpdated += () => raised++;
+        system.SetSelectedDifficultyForSong("songA", TrackDifficulty.Hard);
+        Assert.Equal(1, raised);
+        Assert.Equal(300, SaveSystem.GetCurrentTrackHighScore());
+        // Storing does not compare.
+        SaveSystem.SetCurrentTrackHighScore(TrackDifficulty.Hard, 5);
+        Assert.Equal(5, SaveSystem.GetCurrentTrackHighScore());
+        Assert.Equal("difficulty",
+            Assert.Throws<ArgumentOutOfRangeException>(() => SaveSystem.SetCurrentTrackHighScore((TrackDifficulty)7, 1)).ParamName);
+    }
+
+    [Theory]
+    [InlineData(500, false)]
+    [InlineData(501, true)]
+    [InlineData(499, false)]
+    public void EndOfGameStoresOnlyAStrictlyGreaterScore(int score, bool newBest)
+    {
+        using var game = new ProgressionFixture();
+        var system = game.Start();
+        system.saveData.songSaveData![0].best = 500;
+
+        var result = system.ApplyGameResult(game.Track(0), score, completedSong: false, perfectSong: false);
+
+        Assert.Equal(newBest, result.IsNewBest);
+        Assert.Equal(500, result.OldBest);
+        Assert.Equal(newBest ? score : 500, system.saveData.songSaveData[0].best);
+        Assert.Equal(newBest ? score : 500, SaveManager.Load()!.songSaveData![0].best);
+    }
+
+    [Fact]
+    public void EndOfGameAppliesMarksAtTheSelectedDifficultyAndAnnouncesTheUnlockOnce()
+    {
+        using var game = new ProgressionFixture();
+        var system = game.Start();
+        var record = system.saveData.songSaveData![0];
+
+        var first = system.ApplyGameResult(game.Track(0), 1000, completedSong: true, perfectSong: false);
+        Assert.Equal(ProgressionRules.HardUnlockedMessage, first.UnlockMessage);
+        Assert.True(record.hasCompleted && record.unlockedHard);
+        Assert.Null(system.ApplyGameResult(game.Track(0), 10, completedSong: true, perfectSong: false).UnlockMessage);
+
+        system.SetSelectedDifficultyForSong("songA", TrackDifficulty.Hard);
+        var hard = system.ApplyGameResult(game.Track(0), 2000, completedSong: false, perfectSong: true);
+        Assert.Equal(TrackDifficulty.Hard, hard.Difficulty);
+        Assert.Equal(ProgressionRules.ComedyUnlockedMessage, hard.UnlockMessage);
+        Assert.Equal(2000, record.bestHard);
+        Assert.True(record.hasPerfectedHard && record.unlockedComedy);
+        Assert.False(record.hasCompletedHard);
+
+        var saved = SaveManager.Load()!.songSaveData![0];
+        Assert.Equal(SaveJson.ToJson(system.saveData), SaveJson.ToJson(SaveManager.Load()!));
+        Assert.True(saved.unlockedComedy);
+    }
+
+    [Fact]
+    public void UnlockingAThemeTwiceAddsItOnce()
+    {
+        using var game = new ProgressionFixture();
+        var system = game.Start();
+        var night = game.GameData.themes[1];
+        Assert.False(system.ThemeUnlocked(night));
+
+        system.UnlockTheme(night);
+        int version = system.saveData.unlockedThemeList!.Version;
+        system.UnlockTheme(night);
+
+        Assert.Equal(["classic", "night"], system.saveData.unlockedThemeList!);
+        Assert.Equal(version, system.saveData.unlockedThemeList!.Version);
+        Assert.True(system.ThemeUnlocked("night"));
+        Assert.False(system.ThemeUnlocked("Night"));
+        Assert.False(system.GotAllThemes());
+        system.UnlockTheme(game.GameData.themes[2]);
+        Assert.True(system.GotAllThemes());
+    }
+
+    [Fact]
+    public void GotAllSongsReadsTheRecordsOnly()
+    {
+        using var game = new ProgressionFixture();
+        var system = game.Start();
+        Assert.False(system.GotAllSongs());
+        system.saveData.songSaveData![1].unlocked = true;
+        Assert.False(system.GotAllSongs());
+        system.saveData.songSaveData![2].unlocked = true;
+        Assert.True(system.GotAllSongs());
+        system.saveData.songSaveData = [];
+        Assert.True(system.GotAllSongs());
+    }
+
+    [Fact]
+    public void CoinsMayGoNegativeButNeverWrapAndEveryChangeIsAnnounced()
+    {
+        using var game = new ProgressionFixture();
+        var system = game.Start();
+        var purse = new PlayerInventory();
+        int updates = 0;
+        purse.OnCoinsUpdated += () => updates++;
+
+        purse.IncrementCoins(100);
+        purse.IncrementCoins(-500);
+        Assert.Equal(-400, PlayerInventory.Coins);
+
+        system.saveData.coins = int.MaxValue - 1;
+        purse.IncrementCoins(1000);
+        Assert.Equal(int.MaxValue, PlayerInventory.Coins);
+        Assert.Equal(3, updates);
+        // Coins are held in memory until a save point.
+        Assert.Equal(0, SaveManager.Load()!.coins);
+    }
+
+    [Fact]
+    public void SettingsGrantOwnsAndCompletesEverythingAndSaves()
+    {
+        using var game = new ProgressionFixture();
+        var system = game.Start();
+        var purse = new PlayerInventory();
+        system.saveData.coins = 18;
+
+        system.ApplySettingsGrant(purse);
+
+        var saved = SaveManager.Load()!;
+        Assert.Equal(200, saved.coins);
+        Assert.All(saved.songSaveData!, s =>
+        {
+            Assert.True(s.unlocked && s.unlockedHard && s.unlockedComedy);
+            Assert.True(s.hasCompleted && s.hasCompletedHard && s.hasCompletedComedy);
+            Assert.False(s.hasPerfected);
+        });
+        Assert.Equal(["classic", "night", "candy"], saved.unlockedThemeList!);
+        Assert.True(system.GotAllSongs() && system.GotAllThemes());
+    }
+
+    [Fact]
+    public void ClearDataStartsOverAndRefillsFromTheContent()
+    {
+        using var game = new ProgressionFixture();
+        var system = game.Start();
+        system.saveData.coins = 999;
+        system.saveData.songSaveData![2].unlocked = true;
+        system.Save();
+
+        system.ClearData();
+
+        Assert.Equal(0, system.saveData.coins);
+        Assert.Equal([true, false, false], system.saveData.songSaveData!.Select(s => s.unlocked));
+        Assert.Equal("songA", system.saveData.selectedSong);
+        Assert.Equal(0, SaveManager.Load()!.coins);
+        Assert.Equal(999, SaveManager.TryReadFile(game.Folder.BackupPath, out var backup, out _) ? backup!.coins : -1);
+    }
+}
