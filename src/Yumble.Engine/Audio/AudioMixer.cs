@@ -129,16 +129,29 @@ public sealed unsafe class AudioMixer
     {
         lock (producerLock)
         {
+            // Prefer a slot the mix has already let go of; otherwise one whose release is still
+            // queued is safe too, since the mix applies the release before the new owner's commands.
+            int pick = -1;
             for (int i = 0; i < slots.Length; i++)
             {
                 VoiceSlot s = slots[i];
-                if (s.InUse || Volatile.Read(ref s.Reclaimable) == 0) continue;
+                if (s.InUse) continue;
+                if (Volatile.Read(ref s.Reclaimable) != 0)
+                {
+                    pick = i;
+                    break;
+                }
+                if (pick < 0) pick = i;
+            }
+            if (pick >= 0)
+            {
+                VoiceSlot s = slots[pick];
                 s.InUse = true;
                 Volatile.Write(ref s.Reclaimable, 0);
                 Volatile.Write(ref s.Volume, 1f);
                 Volatile.Write(ref s.Pitch, 1f);
                 Volatile.Write(ref s.Loop, false);
-                return i;
+                return pick;
             }
         }
         throw new InvalidOperationException($"All {slots.Length} voices of the mixer are in use; dispose voices that are no longer needed.");
