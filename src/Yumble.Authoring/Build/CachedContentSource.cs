@@ -6,24 +6,28 @@ namespace Yumble.Authoring.Build;
 
 /// <summary>
 /// The game's content source backed by a content build: rendered MIDI tracks and sound recipes come
-/// from the cache, audio and note-data files from the content folder. Themes are handed to the
-/// given theme loader.
+/// from the cache, audio and note-data files from the content folder. Themes are read by the
+/// game's theme loader with their SVG sprites rasterised at the given resolution, unless another
+/// theme loader is given.
 /// </summary>
 public sealed class CachedContentSource : IContentSource
 {
-    private readonly ContentBuildResult build;
-    private readonly Func<string, string, GameTheme>? themeLoader;
+    public const float DefaultPixelsPerUnit = 100f;
 
-    public CachedContentSource(ContentBuildResult build, Func<string, string, GameTheme>? themeLoader = null)
+    private readonly ContentBuildResult build;
+    private readonly Func<string, string, GameTheme> themeLoader;
+
+    public CachedContentSource(ContentBuildResult build, float pixelsPerUnit = DefaultPixelsPerUnit, Func<string, string, GameTheme>? themeLoader = null)
     {
         this.build = build;
-        this.themeLoader = themeLoader;
+        var assets = new Sprites.SvgThemeAssets(pixelsPerUnit, LoadSoundList);
+        this.themeLoader = themeLoader ?? ((folder, name) => GameThemeLoader.Load(folder, assets, name));
     }
 
-    /// <summary>Builds (or reuses) the cache for <paramref name="contentDir"/> and serves it.</summary>
+    /// <summary>Builds (or reuses) the cache for <paramref name="contentDir"/> and serves it: the call the game makes at boot.</summary>
     public static CachedContentSource Open(string contentDir, string cacheDir, IProgress<float>? progress = null,
-        Func<string, string, GameTheme>? themeLoader = null) =>
-        new(ContentBuild.Run(contentDir, cacheDir, progress), themeLoader);
+        float pixelsPerUnit = DefaultPixelsPerUnit, Func<string, string, GameTheme>? themeLoader = null) =>
+        new(ContentBuild.Run(contentDir, cacheDir, progress), pixelsPerUnit, themeLoader);
 
     public ContentBuildResult Build => build;
 
@@ -65,10 +69,7 @@ public sealed class CachedContentSource : IContentSource
         return clips;
     }
 
-    public GameTheme LoadTheme(string themeFolder, string assetName) =>
-        themeLoader is null
-            ? throw new InvalidOperationException("this content source was made without a theme loader")
-            : themeLoader(themeFolder, assetName);
+    public GameTheme LoadTheme(string themeFolder, string assetName) => themeLoader(themeFolder, assetName);
 
     private InvalidDataException Missing(string songFolder, string reference, string what) =>
         new(build.ProblemWith(songFolder, reference) ?? $"the content build has no {what} for \"{reference}\" in {songFolder}");

@@ -16,7 +16,7 @@ public static class ContactSheetRenderer
     private const float Ppu = 150f;
     private const float SmallPpu = 100f;
     private const int RowHeight = 300;
-    private const int FaceRowHeight = 130;
+    private const int FaceRowHeight = 160;
     private const int LabelHeight = 34;
     private const int Margin = 16;
 
@@ -90,7 +90,7 @@ public static class ContactSheetRenderer
             float fx = row.Left + 100;
             foreach (var face in faces)
             {
-                DrawCatcher(canvas, small, face, new Vector2(fx, row.Top + RowHeight + 60), SmallPpu, fillers: 0);
+                DrawCatcher(canvas, small, face, new Vector2(fx, row.Top + RowHeight + 40), SmallPpu, fillers: 0);
                 fx += 175;
             }
 

@@ -60,6 +60,21 @@ public sealed class RepositorySongsTests : IClassFixture<RepositorySongsTests.Bu
     }
 
     [Fact]
+    public void TheWholeGameDataLoadsThroughTheCache()
+    {
+        var data = new ContentLoader(built.ContentDir, built.Source).LoadGameData();
+        Assert.True(data.tracks.Count >= 6);
+        Assert.All(data.tracks, t => Assert.True(t.parsedTrack.Count >= 2));
+        // Every theme folder, listed in the registry yet or not, loads with its sound lists.
+        var themes = Directory.GetDirectories(Path.Combine(built.ContentDir, "themes"))
+            .Where(d => File.Exists(Path.Combine(d, "theme.json")))
+            .Select(d => built.Source.LoadTheme(d, Path.GetFileName(d))).ToList();
+        Assert.True(themes.Count >= 6);
+        Assert.All(themes, t => Assert.NotEmpty(t.splatSounds ?? []));
+        Assert.All(themes, t => Assert.NotEmpty(t.dinkSounds ?? []));
+    }
+
+    [Fact]
     public void EveryClipSoundsWhereItsTrackHasNotes()
     {
         foreach (var song in Songs())

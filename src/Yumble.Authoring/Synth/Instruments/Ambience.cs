@@ -28,11 +28,11 @@ public sealed class Ambience : Instrument
             if ((i & 63) == 0)
             {
                 float t = i / (float)rate;
-                float drift = 1f + 0.04f * MathF.Sin(2f * MathF.PI * 0.13f * t);
-                bandLeft.Set(voice.Frequency * drift, 9f, rate);
-                bandRight.Set(voice.Frequency * (2f - drift), 9f, rate);
+                float drift = 1f + 0.012f * MathF.Sin(2f * MathF.PI * 0.13f * t);
+                bandLeft.Set(voice.Frequency * drift, 12f, rate);
+                bandRight.Set(voice.Frequency * (2f - drift), 12f, rate);
             }
-            float tone = 0.08f * Oscillator.Sine(phase);
+            float tone = 0.15f * Oscillator.Sine(phase);
             phase = Lead.Wrap(phase + step);
             float level = envelope.Next() * gain;
             left[startFrame + i] += (bandLeft.BandPass(noiseLeft.Next()) + tone) * level;

@@ -129,7 +129,7 @@ public sealed class DrumKit : Instrument
         float decay, float cutoff, float level)
     {
         int rate = voice.SampleRate;
-        int frames = Frames(decay * 4f, left, start, rate);
+        int frames = Frames(decay * 6f, left, start, rate);
         var highPass = new Svf(cutoff, 0.8f, rate);
         ReadOnlySpan<float> partials = [587f, 845f, 1191f, 1523f, 2011f, 2717f];
         Span<double> phases = stackalloc double[partials.Length];

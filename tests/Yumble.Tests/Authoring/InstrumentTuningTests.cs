@@ -1,0 +1,72 @@
+using Yumble.Authoring.Midi;
+using Yumble.Authoring.Synth;
+using Yumble.Authoring.Synth.Instruments;
+
+namespace Yumble.Tests.Authoring;
+
+public class InstrumentTuningTests
+{
+    public static TheoryData<string, int> Pitched => new()
+    {
+        { "lead", 69 }, { "pluck", 69 }, { "bell", 81 }, { "keys", 60 }, { "bass", 40 }, { "pad", 64 }, { "ambience", 67 },
+    };
+
+    private static Instrument Make(string name) => name switch
+    {
+        "lead" => new Lead(), "pluck" => new Pluck(), "bell" => new Bell(), "keys" => new Keys(),
+        "bass" => new Bass(), "pad" => new Pad(), _ => new Ambience(),
+    };
+
+    [Theory]
+    [MemberData(nameof(Pitched))]
+    public void ANoteSoundsAtItsPitchAndNotASemitoneAway(string instrument, int number)
+    {
+        const int rate = SongRenderer.SampleRate;
+        var left = new float[rate * 2];
+        var right = new float[rate * 2];
+        double frequency = NoteNames.Frequency(number);
+        Make(instrument).Render(new NoteVoice(number, (float)frequency, 0.8f, 1f, 7, 0f, rate), left, right, 0);
+        // Skip the attack; ambience swells slowly.
+        int from = instrument == "ambience" ? rate / 2 : rate / 20;
+        double at = Goertzel(left, from, rate, frequency);
+        double below = Goertzel(left, from, rate, frequency / Math.Pow(2, 1 / 12.0));
+        double above = Goertzel(left, from, rate, frequency * Math.Pow(2, 1 / 12.0));
+        // Ambience is pitched noise: its band is wide, so it only has to lean clearly to the note.
+        double margin = instrument == "ambience" ? 1.5 : 4;
+        Assert.True(at > margin * Math.Max(below, above), $"{instrument}: {at:0.###} at the note, {below:0.###} below, {above:0.###} above");
+        Assert.True(left.Max(Math.Abs) < 1f);
+    }
+
+    [Theory]
+    [InlineData(36)]
+    [InlineData(38)]
+    [InlineData(39)]
+    [InlineData(42)]
+    [InlineData(46)]
+    [InlineData(49)]
+    public void EveryDrumHitSoundsAndDiesAway(int number)
+    {
+        const int rate = SongRenderer.SampleRate;
+        var left = new float[rate * 9];
+        var right = new float[rate * 9];
+        new DrumKit().Render(new NoteVoice(number, 0f, 1f, 0.05f, 3, 0f, rate), left, right, 0);
+        float start = left.AsSpan(0, rate / 10).ToArray().Max(Math.Abs);
+        float end = left.AsSpan(rate * 8, rate).ToArray().Max(Math.Abs);
+        Assert.InRange(start, 0.02f, 0.99f);
+        Assert.True(end < start * 0.01f);
+    }
+
+    private static double Goertzel(float[] samples, int from, int length, double frequency)
+    {
+        double omega = 2 * Math.PI * frequency / SongRenderer.SampleRate;
+        double coefficient = 2 * Math.Cos(omega), previous = 0, before = 0;
+        for (int i = from; i < Math.Min(samples.Length, from + length); i++)
+        {
+            double window = 0.5 - 0.5 * Math.Cos(2 * Math.PI * (i - from) / length);
+            double current = samples[i] * window + coefficient * previous - before;
+            before = previous;
+            previous = current;
+        }
+        return Math.Sqrt(previous * previous + before * before - coefficient * previous * before);
+    }
+}

@@ -1,0 +1,67 @@
+using Yumble.Core;
+using Yumble.Core.Save;
+using Yumble.Engine;
+
+namespace Yumble.Tests.Content;
+
+/// <summary>The pitch list as the music clock asks for it: from the save record and the developer switches.</summary>
+public sealed class PitchListSelectionTests : IDisposable
+{
+    private readonly World world = new();
+    private readonly SaveSystem save;
+    private readonly GameTests switches;
+
+    public PitchListSelectionTests()
+    {
+        _ = new HeadlessHost(world);
+        save = new GameObject("SaveSystem").AddComponent<SaveSystem>();
+        switches = new GameObject("GameTests").AddComponent<GameTests>();
+        SaveSystem.instance = save;
+        GameTests.instance = switches;
+    }
+
+    public void Dispose()
+    {
+        world.Unload();
+        SaveSystem.instance = null;
+        GameTests.instance = null;
+    }
+
+    [Theory]
+    [InlineData(TrackDifficulty.Normal, new[] { 1f, 1.25f, 0.8f })]
+    [InlineData(TrackDifficulty.Hard, new[] { 1.1f, 1.3f, 1.5f })]
+    [InlineData(TrackDifficulty.Comedy, new[] { 0.8f, 0.9f, 1f })]
+    public void TheSavedDifficultyChoosesTheList(TrackDifficulty selected, float[] expected)
+    {
+        var track = TestSong.Build();
+        (save.saveData.songSaveData ??= new()).Add(new SongSaveData { name = track.name, selected = selected });
+
+        var list = track.GetPitchList();
+        list.Clear();
+
+        Assert.Equal(expected, track.GetPitchList());
+    }
+
+    [Fact]
+    public void TestListServesWhenForcedOrWithoutARecord()
+    {
+        var track = TestSong.Build();
+        switches.testPitchList = new List<float> { 3f };
+
+        Assert.Equal(new[] { 3f }, track.GetPitchList());
+
+        (save.saveData.songSaveData ??= new()).Add(new SongSaveData { name = track.name, selected = TrackDifficulty.Hard });
+        Assert.Equal(TestSong.PitchListHard, track.GetPitchList());
+
+        switches.useTestPitchList = true;
+        Assert.Equal(new[] { 3f }, track.GetPitchList());
+    }
+
+    [Fact]
+    public void WithoutSwitchesOrSaveSystemTheNormalListPlays()
+    {
+        SaveSystem.instance = null;
+        GameTests.instance = null;
+        Assert.Equal(TestSong.PitchList, TestSong.Build().GetPitchList());
+    }
+}
