@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Yumble.Core;
 using Yumble.Engine;
@@ -5,11 +6,15 @@ using Yumble.Engine.Audio;
 
 namespace Yumble.Authoring.Sprites;
 
-/// <summary>Theme assets drawn straight from the SVG files at one resolution; sound lists come from the caller.</summary>
+/// <summary>
+/// Theme assets drawn straight from the SVG files at one resolution; sound lists come from the
+/// caller. Rasters are kept, so a file named twice is drawn once.
+/// </summary>
 public sealed class SvgThemeAssets : IThemeAssets
 {
     private readonly float pixelsPerUnit;
     private readonly Func<string, IReadOnlyList<AudioClip>> soundLists;
+    private readonly ConcurrentDictionary<string, Sprite> rasters = new(StringComparer.Ordinal);
 
     public SvgThemeAssets(float pixelsPerUnit, Func<string, IReadOnlyList<AudioClip>> soundLists)
     {
@@ -18,8 +23,43 @@ public sealed class SvgThemeAssets : IThemeAssets
         this.soundLists = soundLists;
     }
 
-    public Sprite LoadSprite(string svgFile, Vector2 pivot) =>
-        SvgRasterizer.RasterizeSprite(svgFile, pixelsPerUnit, pivot, Path.GetFileNameWithoutExtension(svgFile));
+    /// <summary>
+    /// A loader for the content source: draws every SVG of the theme's folder in parallel, then
+    /// reads theme.json against those rasters.
+    /// </summary>
+    public static Func<string, string, GameTheme> Loader(float pixelsPerUnit, Func<string, IReadOnlyList<AudioClip>> soundLists) =>
+        (folder, assetName) =>
+        {
+            var assets = new SvgThemeAssets(pixelsPerUnit, soundLists);
+            assets.Preload(Directory.Exists(folder) ? Directory.GetFiles(folder, "*.svg") : Array.Empty<string>());
+            return GameThemeLoader.Load(folder, assets, assetName);
+        };
+
+    /// <summary>Rasterises the files on every core; a file that fails is left for the loader to report.</summary>
+    public void Preload(IEnumerable<string> svgFiles)
+    {
+        Parallel.ForEach(svgFiles, file =>
+        {
+            try
+            {
+                Raster(Path.GetFullPath(file));
+            }
+            catch (Exception e) when (e is IOException or InvalidDataException or ArgumentException)
+            {
+                // Reported with the field that names the file, if one does.
+            }
+        });
+    }
+
+    public Sprite LoadSprite(string svgFile, Vector2 pivot)
+    {
+        var raster = Raster(Path.GetFullPath(svgFile));
+        if (raster.Pivot == pivot) return raster;
+        return new Sprite(raster.Name, raster.Texture, raster.Region, pivot, raster.PixelsPerUnit);
+    }
 
     public IReadOnlyList<AudioClip> LoadSoundList(string reference) => soundLists(reference);
+
+    private Sprite Raster(string path) =>
+        rasters.GetOrAdd(path, p => SvgRasterizer.RasterizeSprite(p, pixelsPerUnit, Path.GetFileNameWithoutExtension(p)));
 }
