@@ -8,7 +8,7 @@ namespace Yumble.Core.Save;
 /// with the songs and themes of the content, and offers the rules of progression over it. Writes
 /// the file only when asked (the save points) and once at start.
 /// </summary>
-public sealed class SaveSystem : Component
+public sealed class SaveSystem : Component, IPlayerRecord
 {
     public const int SettingsGrantCoins = 182;
 
@@ -18,8 +18,8 @@ public sealed class SaveSystem : Component
     /// <summary>True once the start sequence has finished; everything that reads the record waits for it.</summary>
     public static bool initiated;
 
-    /// <summary>The rest of the game as the save system sees it; set by the scene.</summary>
-    public static IProgressionContext? context;
+    /// <summary>The rest of the game as the save system sees it; tests put in their own.</summary>
+    public static IProgressionContext? context = new GameProgressionContext();
 
     /// <summary>The working record; every reader and writer goes through it.</summary>
     public PlayerSaveData saveData = new();
@@ -30,8 +30,28 @@ public sealed class SaveSystem : Component
     /// </summary>
     public bool keptAcrossSceneLoads;
 
+    /// <summary>
+    /// The one coin purse over this record. Everything that pays or shows coins uses this one, so
+    /// every change reaches every coin display; the game manager's purse is this object.
+    /// </summary>
+    public readonly PlayerInventory playerInventory = new();
+
     /// <summary>Raised when a song's selected difficulty changes.</summary>
     public event Action? OnSongDataUpdated;
+
+    bool IPlayerRecord.Initiated => initiated && instance == this;
+
+    int IPlayerRecord.SelectedTheme => saveData.selectedTheme;
+
+    bool IPlayerRecord.VibrationEnabled => saveData.vibrationEnabled;
+
+    void IPlayerRecord.CountPlay()
+    {
+        if (saveData.plays < int.MaxValue)
+            saveData.plays++;
+    }
+
+    void IPlayerRecord.IncrementCoins(int amount) => playerInventory.IncrementCoins(amount);
 
     /// <summary>Runs once when the application loads, before any screen starts.</summary>
     public static void Init() => initiated = false;
@@ -42,6 +62,8 @@ public sealed class SaveSystem : Component
     {
         if (instance == this)
             instance = null;
+        if (GameLinks.PlayerRecord == this)
+            GameLinks.PlayerRecord = null;
     }
 
     private void RunStartSequence()
@@ -52,6 +74,7 @@ public sealed class SaveSystem : Component
             return;
         }
         instance = this;
+        GameLinks.PlayerRecord = this;
 
         if (SaveManager.SaveExists())
         {

@@ -1,0 +1,38 @@
+namespace Yumble.Core.Save;
+
+/// <summary>
+/// The save system's view of the running game: content through the master manager, the touch
+/// setting of the scene's game settings, the developer's test song.
+/// </summary>
+public sealed class GameProgressionContext : IProgressionContext
+{
+    public GameData? GameData => MasterManager.GameData;
+
+    public bool HasTouchSetting => GameSettings.instance != null;
+
+    public float TouchMultiplier
+    {
+        get => GameSettings.instance?.touchMultiplier ?? 0f;
+        set
+        {
+            if (GameSettings.instance != null)
+                GameSettings.instance.touchMultiplier = value;
+        }
+    }
+
+    public TrackData? ForcedTestTrack =>
+        GameTests.instance is { playTestTrack: true, testTrack: { } track } ? track : null;
+
+    /// <summary>
+    /// The music clock loads the selected song at start and whenever the song page picks another,
+    /// so until it publishes its track the selected song's track stands for it.
+    /// </summary>
+    public TrackData? LoadedTrack
+    {
+        get
+        {
+            var song = SaveSystem.instance?.saveData.selectedSong;
+            return song != null && GameData is { } data && data.GetTrackDataByName(song, out var track) ? track : null;
+        }
+    }
+}

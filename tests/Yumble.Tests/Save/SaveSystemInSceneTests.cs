@@ -1,0 +1,78 @@
+using Yumble.Core;
+using Yumble.Core.Save;
+using Yumble.Engine;
+
+namespace Yumble.Tests.Save;
+
+public class SaveSystemInSceneTests
+{
+    [Fact]
+    public void StartsFromTheScenesContentSettingsAndSwitches()
+    {
+        using var game = new ProgressionFixture("songA", "songB", "testSong");
+        var master = new MasterManager { gameData = game.GameData };
+        // Only this test's content may answer for the master manager.
+        AssetRegistry.Clear();
+        AssetRegistry.Register(master);
+        MasterManager.ClearCache();
+        try
+        {
+            SaveSystem.context = new GameProgressionContext();
+            var settings = new GameObject("Settings").AddComponent<GameSettings>();
+            settings.touchMultiplier = 3.25f;
+            var switches = new GameObject("Tests").AddComponent<GameTests>();
+            switches.playTestTrack = true;
+            switches.testTrack = game.Track(2);
+
+            var system = game.Start();
+
+            Assert.Equal(3.25f, system.saveData.touchMultiplier);
+            Assert.Equal("testSong", system.saveData.selectedSong);
+            Assert.Equal(["classic"], system.saveData.unlockedThemeList!);
+            Assert.Equal(3, system.saveData.songSaveData!.Count);
+            // The loaded song is the selected one until the music clock says otherwise.
+            system.saveData.songSaveData![2].bestComedy = 77;
+            system.SetSelectedDifficultyForSong("testSong", TrackDifficulty.Comedy);
+            Assert.Equal(77, SaveSystem.GetCurrentTrackHighScore());
+
+            // Next start: the stored sensitivity wins over the scene's default.
+            system.saveData.touchMultiplier = 1.5f;
+            system.Save();
+            settings.touchMultiplier = 4f;
+            using var again = new ProgressionFixture.Restart(game);
+            Assert.Equal(1.5f, GameSettings.instance?.touchMultiplier ?? settings.touchMultiplier);
+        }
+        finally
+        {
+            AssetRegistry.Clear();
+            MasterManager.ClearCache();
+        }
+    }
+
+    [Fact]
+    public void TheGameCoreReachesTheRecordThroughItsLink()
+    {
+        using var game = new ProgressionFixture();
+        GameLinks.PlayerRecord = null;
+        var system = new GameObject("SaveSystem").AddComponent<SaveSystem>();
+        Assert.False(GameLinks.PlayerRecord?.Initiated ?? false);
+        game.Host.Step();
+
+        var record = GameLinks.PlayerRecord;
+        Assert.Same(system, record);
+        Assert.True(record!.Initiated);
+        int updates = 0;
+        system.playerInventory.OnCoinsUpdated += () => updates++;
+        record.IncrementCoins(3);
+        record.CountPlay();
+        record.CountPlay();
+        Assert.Equal(3, PlayerInventory.Coins);
+        Assert.Equal(1, updates);
+        Assert.Equal(2, system.saveData.plays);
+        Assert.True(record.VibrationEnabled);
+
+        Component.DestroyImmediate(system.gameObject);
+        Assert.Null(GameLinks.PlayerRecord);
+        Assert.Null(SaveSystem.instance);
+    }
+}
