@@ -2,7 +2,7 @@ namespace Yumble.Core.Save;
 
 /// <summary>
 /// The save system's view of the running game: content through the master manager, the touch
-/// setting of the scene's game settings, the developer's test song.
+/// setting of the scene's game settings, the developer's test song, the music clock's song.
 /// </summary>
 public sealed class GameProgressionContext : IProgressionContext
 {
@@ -23,16 +23,5 @@ public sealed class GameProgressionContext : IProgressionContext
     public TrackData? ForcedTestTrack =>
         GameTests.instance is { playTestTrack: true, testTrack: { } track } ? track : null;
 
-    /// <summary>
-    /// The music clock loads the selected song at start and whenever the song page picks another,
-    /// so until it publishes its track the selected song's track stands for it.
-    /// </summary>
-    public TrackData? LoadedTrack
-    {
-        get
-        {
-            var song = SaveSystem.instance?.saveData.selectedSong;
-            return song != null && GameData is { } data && data.GetTrackDataByName(song, out var track) ? track : null;
-        }
-    }
+    public TrackData? LoadedTrack => MusicManager.instance?.track;
 }

@@ -255,7 +255,24 @@ public sealed class SaveSystem : Component, IPlayerRecord
         return true;
     }
 
-    public void Save() => SaveManager.Save(saveData);
+    /// <summary>
+    /// Writes the record. A file system that refuses the write (full disk, folder not writable)
+    /// is logged and play goes on: the record stays in memory, the file keeps its last whole
+    /// state, and the next save point tries again.
+    /// </summary>
+    public bool Save()
+    {
+        try
+        {
+            SaveManager.Save(saveData);
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Could not write the save file {SaveManager.GetFullPath()}: {ex.Message}");
+            return false;
+        }
+    }
 
     public void GetNewSaveFile() => saveData = new PlayerSaveData();
 

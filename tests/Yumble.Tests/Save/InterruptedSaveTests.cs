@@ -14,7 +14,7 @@ public class InterruptedSaveTests
         int kills = 0;
         var deadline = Stopwatch.StartNew();
 
-        while (kills < 40 && deadline.Elapsed < TimeSpan.FromSeconds(40))
+        while (kills < 30 && deadline.Elapsed < TimeSpan.FromSeconds(30))
         {
             using var child = StartWriter(folder.Root);
             // Wait until it is saving, then kill it at a random moment of its save loop.

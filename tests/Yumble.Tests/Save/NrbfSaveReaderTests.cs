@@ -143,11 +143,20 @@ public class NrbfSaveReaderTests
     }
 
     [Fact]
-    public void EveryTruncationIsUnreadable()
+    public void EveryTruncationIsUnreadableAndLeftAsItIs()
     {
+        using var folder = new TempSaveFolder();
         byte[] file = SaveSamples.WorkedExampleBytes();
         for (int length = 0; length < file.Length; length++)
-            Assert.False(NrbfSaveReader.TryRead(file.AsSpan(0, length), out _, out _), $"cut at {length} read as whole");
+        {
+            byte[] cut = file[..length];
+            folder.WriteSaveFile(cut);
+            folder.Log.Lines.Clear();
+            Assert.Null(SaveManager.Load());
+            Assert.Equal("Failed To Load File", folder.Log.Lines[0]);
+            Assert.Equal(cut, File.ReadAllBytes(folder.SavePath));
+        }
+        Assert.Empty(folder.SetAsideFiles());
     }
 
     [Fact]
@@ -168,6 +177,19 @@ public class NrbfSaveReaderTests
         }
         // Bytes inside values (coins, flags, text) can change without breaking the shape.
         Assert.InRange(readable, 1, 3999);
+    }
+
+    [Fact]
+    public void RandomCorruptionOnDiskNeverThrowsOutOfLoad()
+    {
+        using var folder = new TempSaveFolder();
+        byte[] file = SaveSamples.WorkedExampleBytes();
+        var random = new Random(7);
+        for (int trial = 0; trial < 300; trial++)
+        {
+            folder.WriteSaveFile(Corrupt(file, random));
+            SaveManager.Load();
+        }
     }
 
     internal static byte[] Corrupt(byte[] file, Random random)

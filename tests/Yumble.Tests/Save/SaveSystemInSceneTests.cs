@@ -30,10 +30,14 @@ public class SaveSystemInSceneTests
             Assert.Equal("testSong", system.saveData.selectedSong);
             Assert.Equal(["classic"], system.saveData.unlockedThemeList!);
             Assert.Equal(3, system.saveData.songSaveData!.Count);
-            // The loaded song is the selected one until the music clock says otherwise.
-            system.saveData.songSaveData![2].bestComedy = 77;
-            system.SetSelectedDifficultyForSong("testSong", TrackDifficulty.Comedy);
+            // The current track is the one the music clock has loaded.
+            system.saveData.songSaveData![1].bestComedy = 77;
+            system.SetSelectedDifficultyForSong("songB", TrackDifficulty.Comedy);
+            Assert.Equal(0, SaveSystem.GetCurrentTrackHighScore());
+            var music = new GameObject("Music").AddComponent<MusicManager>();
+            music.track = game.Track(1);
             Assert.Equal(77, SaveSystem.GetCurrentTrackHighScore());
+            Component.DestroyImmediate(music.gameObject);
 
             // Next start: the stored sensitivity wins over the scene's default.
             system.saveData.touchMultiplier = 1.5f;

@@ -141,6 +141,8 @@ public class SaveSystemRulesTests
     {
         using var game = new ProgressionFixture();
         var system = game.Start();
+        // The developer switch makes every song playable on the song page, not owned.
+        new Yumble.Engine.GameObject("Tests").AddComponent<GameTests>().allTracksUnlocked = true;
         Assert.False(system.GotAllSongs());
         system.saveData.songSaveData![1].unlocked = true;
         Assert.False(system.GotAllSongs());
@@ -209,5 +211,25 @@ public class SaveSystemRulesTests
         Assert.Equal("songA", system.saveData.selectedSong);
         Assert.Equal(0, SaveManager.Load()!.coins);
         Assert.Equal(999, SaveManager.TryReadFile(game.Folder.BackupPath, out var backup, out _) ? backup!.coins : -1);
+    }
+
+    [Fact]
+    public void AFailedWriteIsLoggedAndPlayGoesOn()
+    {
+        using var game = new ProgressionFixture();
+        var system = game.Start();
+        byte[] before = File.ReadAllBytes(game.Folder.SavePath);
+        system.saveData.coins = 50;
+        // A folder where the temporary file has to go makes the write fail.
+        Directory.CreateDirectory(game.Folder.SavePath + ".tmp");
+
+        Assert.False(system.Save());
+
+        Assert.Contains(game.Folder.Log.Lines, l => l.StartsWith("Could not write the save file"));
+        Assert.Equal(before, File.ReadAllBytes(game.Folder.SavePath));
+        Assert.Equal(50, system.saveData.coins);
+        Directory.Delete(game.Folder.SavePath + ".tmp");
+        Assert.True(system.Save());
+        Assert.Equal(50, SaveManager.Load()!.coins);
     }
 }
