@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Yumble.Core.Save;
 using Yumble.Engine;
 
 namespace Yumble.Core;
@@ -33,6 +34,9 @@ public sealed class GameManager : Component
     public List<float> channelPositions = new();
 
     public GameObject? spawnedBG;
+
+    /// <summary>The coin purse, taken up once the save record is ready; coin catches are paid into it.</summary>
+    public PlayerInventory? playerInventory;
 
     private Coroutine? trackEndSequence;
 
@@ -75,6 +79,8 @@ public sealed class GameManager : Component
         var themes = MasterManager.GameData!.themes;
         ApplyTheme(themes[GameLinks.PlayerRecord!.SelectedTheme]);
 
+        // The save system keeps the one purse over the record, so every coin display sees each change.
+        playerInventory = SaveSystem.instance?.playerInventory ?? new PlayerInventory();
         BuildChannelPositions();
         Time.targetFrameRate = 60;
         pooledCatchables ??= PooledCatchables.instance;

@@ -17,7 +17,7 @@ internal sealed class MusicScene : IDisposable
     private readonly MasterManager master;
 
     public MusicScene(TrackData? song = null, PlayerSaveData? saveData = null, float frameTime = 1f / 60f,
-        Action<MusicManager>? authored = null)
+        Action<MusicManager>? authored = null, GameData? gameData = null, bool saveReady = true)
     {
         GameManager.ClearEvents();
         GameSession.ClearEvents();
@@ -32,15 +32,18 @@ internal sealed class MusicScene : IDisposable
         engine.Host.BeforeFrame += Sink.Advance;
 
         Song = song ?? TestSong.Build();
-        master = new MasterManager { gameData = TestSong.GameData(Song) };
+        master = new MasterManager { gameData = gameData ?? TestSong.GameData(Song) };
+        AssetRegistry.Clear();
         MasterManager.ClearCache();
         AssetRegistry.Register(master);
 
         Save = new SaveSystem { saveData = saveData ?? SaveFor(Song) };
         SaveSystem.instance = Save;
-        SaveSystem.initiated = true;
+        SaveSystem.initiated = saveReady;
 
         var root = new GameObject("Game");
+        // Its own start waits for a player record that this scene never supplies: only the hub runs.
+        Manager = root.AddComponent<GameManager>();
         Settings = root.AddComponent<GameSettings>();
         Session = root.AddComponent<GameSession>();
         Switches = root.AddComponent<GameTests>();
@@ -56,6 +59,7 @@ internal sealed class MusicScene : IDisposable
     public NullAudioSink Sink { get; }
     public TrackData Song { get; }
     public SaveSystem Save { get; }
+    public GameManager Manager { get; }
     public GameSettings Settings { get; }
     public GameSession Session { get; }
     public GameTests Switches { get; }
@@ -87,7 +91,7 @@ internal sealed class MusicScene : IDisposable
     public void Dispose()
     {
         engine.Dispose();
-        AssetRegistry.Unregister(master);
+        AssetRegistry.Clear();
         MasterManager.ClearCache();
         GameManager.ClearEvents();
         GameSession.ClearEvents();
