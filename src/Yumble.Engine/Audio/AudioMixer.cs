@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.Intrinsics;
 
 namespace Yumble.Engine.Audio;
 
@@ -34,6 +35,9 @@ public sealed unsafe class AudioMixer
     private long droppedCommands;
 
     private long framesProduced;
+
+    // Mix thread: one past the highest slot ever acquired, so loops skip the unused tail.
+    private int slotsEnd;
     private int rendering;
     private float masterVolume = 1f;
     private float limiterEnvelope;
@@ -102,7 +106,7 @@ public sealed unsafe class AudioMixer
             DrainCommands(blockStart);
             fixed (float* dst = output)
             {
-                for (int i = 0; i < slots.Length; i++)
+                for (int i = 0; i < slotsEnd; i++)
                 {
                     VoiceSlot s = slots[i];
                     if (s.Active && s.State is VoiceState.Playing or VoiceState.Scheduled) MixVoice(s, dst, blockStart, frames);
@@ -125,16 +129,29 @@ public sealed unsafe class AudioMixer
     {
         lock (producerLock)
         {
+            // Prefer a slot the mix has already let go of; otherwise one whose release is still
+            // queued is safe too, since the mix applies the release before the new owner's commands.
+            int pick = -1;
             for (int i = 0; i < slots.Length; i++)
             {
                 VoiceSlot s = slots[i];
-                if (s.InUse || Volatile.Read(ref s.Reclaimable) == 0) continue;
+                if (s.InUse) continue;
+                if (Volatile.Read(ref s.Reclaimable) != 0)
+                {
+                    pick = i;
+                    break;
+                }
+                if (pick < 0) pick = i;
+            }
+            if (pick >= 0)
+            {
+                VoiceSlot s = slots[pick];
                 s.InUse = true;
                 Volatile.Write(ref s.Reclaimable, 0);
                 Volatile.Write(ref s.Volume, 1f);
                 Volatile.Write(ref s.Pitch, 1f);
                 Volatile.Write(ref s.Loop, false);
-                return i;
+                return pick;
             }
         }
         throw new InvalidOperationException($"All {slots.Length} voices of the mixer are in use; dispose voices that are no longer needed.");
@@ -256,6 +273,7 @@ public sealed unsafe class AudioMixer
             case VoiceCommandKind.Acquire:
                 s.ResetMixState();
                 s.Active = true;
+                slotsEnd = Math.Max(slotsEnd, c.Slot + 1);
                 break;
             case VoiceCommandKind.SetClip:
                 StopVoice(s, blockStart);
@@ -418,12 +436,66 @@ public sealed unsafe class AudioMixer
     private void ApplyMaster(float* dst, int frames)
     {
         float master = Volatile.Read(ref masterVolume);
+        if (master != 1f) Scale(dst, frames * 2, master);
+        // Below the ceiling the limiter does nothing, and its envelope only matters once a
+        // sample rises above the ceiling again, so a quiet block needs one pass to find its peak.
+        if (limiterGain == 1f && limiterEnvelope <= LimiterCeiling && QuietPeak(dst, frames * 2, out float blockPeak))
+        {
+            limiterEnvelope = blockPeak;
+            return;
+        }
+        LimitBlock(dst, frames);
+    }
+
+    private static void Scale(float* x, int count, float gain)
+    {
+        int i = 0;
+        var g = Vector256.Create(gain);
+        for (; i + 8 <= count; i += 8) Vector256.Store(Vector256.Load(x + i) * g, x + i);
+        for (; i < count; i++) x[i] *= gain;
+    }
+
+    /// <summary>True when every sample is finite and at most the ceiling in size.</summary>
+    private static bool QuietPeak(float* x, int count, out float peak)
+    {
+        int i = 0;
+        var top = Vector256<float>.Zero;
+        var ceiling = Vector256.Create(LimiterCeiling);
+        for (; i + 8 <= count; i += 8)
+        {
+            var v = Vector256.Abs(Vector256.Load(x + i));
+            // NaN fails every comparison, so it never counts as quiet.
+            if (!Vector256.LessThanOrEqualAll(v, ceiling))
+            {
+                peak = 0;
+                return false;
+            }
+            top = Vector256.Max(top, v);
+        }
+        float p = Vector256.Max(top, Vector256<float>.Zero).ToScalar();
+        for (int k = 1; k < 8; k++) p = MathF.Max(p, top.GetElement(k));
+        for (; i < count; i++)
+        {
+            float a = MathF.Abs(x[i]);
+            if (!(a <= LimiterCeiling))
+            {
+                peak = 0;
+                return false;
+            }
+            p = MathF.Max(p, a);
+        }
+        peak = p;
+        return true;
+    }
+
+    private void LimitBlock(float* dst, int frames)
+    {
         float envelope = limiterEnvelope;
         float gain = limiterGain;
         for (int i = 0; i < frames; i++)
         {
-            float l = dst[0] * master;
-            float r = dst[1] * master;
+            float l = dst[0];
+            float r = dst[1];
             float peak = MathF.Max(MathF.Abs(l), MathF.Abs(r));
             if (!float.IsFinite(peak))
             {
@@ -457,7 +529,7 @@ public sealed unsafe class AudioMixer
         int v = publishVersion;
         Volatile.Write(ref publishVersion, v + 1);
         Interlocked.MemoryBarrier();
-        for (int i = 0; i < slots.Length; i++)
+        for (int i = 0; i < slotsEnd; i++)
         {
             VoiceSlot s = slots[i];
             if (!s.Active && !s.PublishPending) continue;

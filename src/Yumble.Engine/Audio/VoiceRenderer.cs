@@ -1,4 +1,6 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
+using System.Runtime.Intrinsics.X86;
 
 namespace Yumble.Engine.Audio;
 
@@ -66,13 +68,38 @@ internal static unsafe class VoiceRenderer
 
     private static void MixStereo(float* src, float* dst, int frames, long pos, long inc, float gain)
     {
-        for (int k = 0; k < frames; k++)
+        if (inc == AudioMixer.FixedOne && (uint)pos == 0)
         {
-            float t = (uint)pos * FractionScale;
+            AddScaled(src + ((int)(pos >> 32) << 1), dst, frames * 2, gain);
+            return;
+        }
+        float* table = WeightTable.Stereo;
+        int k = 0;
+        if (Avx2.IsSupported && Fma.IsSupported)
+        {
+            var g = Vector128.Create(gain);
+            for (; k + 2 <= frames; k += 2)
+            {
+                long pos1 = pos + inc;
+                // Frame data (L, R) x 4 points times weights (a, a, b, b, c, c, d, d).
+                var s0 = Vector256.Load(src + (((int)(pos >> 32) - 1) << 1)) * Vector256.Load(table + (Phase(pos) << 3));
+                var s1 = Vector256.Load(src + (((int)(pos1 >> 32) - 1) << 1)) * Vector256.Load(table + (Phase(pos1) << 3));
+                var sum = Avx.Permute2x128(s0, s1, 0x20) + Avx.Permute2x128(s0, s1, 0x31);
+                sum += Avx.Permute(sum, 0x4E);
+                var pair = Sse.MoveLowToHigh(sum.GetLower(), sum.GetUpper());
+                Vector128.Store(Fma.MultiplyAdd(pair, g, Vector128.Load(dst)), dst);
+                dst += 4;
+                pos += 2 * inc;
+            }
+        }
+        for (; k < frames; k++)
+        {
             float* p = src + (((int)(pos >> 32) - 1) << 1);
-            Weights(t, gain, out float wa, out float wb, out float wc, out float wd);
-            dst[0] += wa * p[0] + wb * p[2] + wc * p[4] + wd * p[6];
-            dst[1] += wa * p[1] + wb * p[3] + wc * p[5] + wd * p[7];
+            float* w = table + (Phase(pos) << 3);
+            var sum = Vector128.Load(p) * Vector128.Load(w) + Vector128.Load(p + 4) * Vector128.Load(w + 4);
+            sum += Vector128.Shuffle(sum, Vector128.Create(2, 3, 0, 1));
+            dst[0] += sum.GetElement(0) * gain;
+            dst[1] += sum.GetElement(1) * gain;
             dst += 2;
             pos += inc;
         }
@@ -80,17 +107,72 @@ internal static unsafe class VoiceRenderer
 
     private static void MixMono(float* src, float* dst, int frames, long pos, long inc, float gain)
     {
-        for (int k = 0; k < frames; k++)
+        if (inc == AudioMixer.FixedOne && (uint)pos == 0)
         {
-            float t = (uint)pos * FractionScale;
-            float* p = src + ((int)(pos >> 32) - 1);
-            Weights(t, gain, out float wa, out float wb, out float wc, out float wd);
-            float v = wa * p[0] + wb * p[1] + wc * p[2] + wd * p[3];
+            float* x = src + (int)(pos >> 32);
+            int j = 0;
+            if (Sse.IsSupported)
+            {
+                var g = Vector128.Create(gain);
+                for (; j + 4 <= frames; j += 4)
+                {
+                    var v = Vector128.Load(x + j) * g;
+                    float* d = dst + 2 * j;
+                    Vector128.Store(Vector128.Load(d) + Sse.UnpackLow(v, v), d);
+                    Vector128.Store(Vector128.Load(d + 4) + Sse.UnpackHigh(v, v), d + 4);
+                }
+            }
+            for (; j < frames; j++)
+            {
+                float v = x[j] * gain;
+                dst[2 * j] += v;
+                dst[2 * j + 1] += v;
+            }
+            return;
+        }
+        float* table = WeightTable.Mono;
+        int k = 0;
+        if (Avx2.IsSupported && Fma.IsSupported)
+        {
+            var g = Vector128.Create(gain);
+            for (; k + 2 <= frames; k += 2)
+            {
+                long pos1 = pos + inc;
+                var x = Vector256.Create(Vector128.Load(src + ((int)(pos >> 32) - 1)), Vector128.Load(src + ((int)(pos1 >> 32) - 1)));
+                var w = Vector256.Create(Vector128.Load(table + (Phase(pos) << 2)), Vector128.Load(table + (Phase(pos1) << 2)));
+                var sum = x * w;
+                sum += Avx.Permute(sum, 0x4E);
+                sum += Avx.Permute(sum, 0xB1);
+                var pair = Sse.MoveLowToHigh(sum.GetLower(), sum.GetUpper());
+                Vector128.Store(Fma.MultiplyAdd(pair, g, Vector128.Load(dst)), dst);
+                dst += 4;
+                pos += 2 * inc;
+            }
+        }
+        for (; k < frames; k++)
+        {
+            var sum = Vector128.Load(src + ((int)(pos >> 32) - 1)) * Vector128.Load(table + (Phase(pos) << 2));
+            float v = Vector128.Sum(sum) * gain;
             dst[0] += v;
             dst[1] += v;
             dst += 2;
             pos += inc;
         }
+    }
+
+    /// <summary>The position's fraction rounded to the weight table's phases (0 to <see cref="WeightTable.Phases"/>).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static int Phase(long pos) => (int)(((pos & 0xFFFFFFFFL) + WeightTable.HalfStep) >> WeightTable.PhaseShift);
+
+    private static void AddScaled(float* src, float* dst, int count, float gain)
+    {
+        int i = 0;
+        if (Vector256.IsHardwareAccelerated)
+        {
+            var g = Vector256.Create(gain);
+            for (; i + 8 <= count; i += 8) Vector256.Store(Vector256.Load(src + i) * g + Vector256.Load(dst + i), dst + i);
+        }
+        for (; i < count; i++) dst[i] += src[i] * gain;
     }
 
     /// <summary>One frame near the clip's edges: neighbours wrap for a loop, else clamp at the start and fall silent past the end.</summary>

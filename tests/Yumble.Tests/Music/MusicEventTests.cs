@@ -117,6 +117,12 @@ public sealed class MusicEventTests : IDisposable
         Assert.False(caught);
         Assert.True(edge);
         Assert.All(NoteVolumes, v => Assert.Equal(0f, v));
+
+        // A splat after the game is lost leaves the song stopped.
+        scene.Manager.GameOver();
+        GameManager.Death();
+        scene.Host.Run(2);
+        Assert.All(AllVoices, v => Assert.False(v.IsPlaying));
     }
 
     [Fact]
@@ -166,5 +172,45 @@ public sealed class MusicEventTests : IDisposable
         // 0.7667 s at 0.5 s a beat: a third of the way into the second half of the second beat.
         Assert.Equal((46 / 60f - 0.5f) / 0.5f, MusicBeatT.GetBeatT(BeatSpeed.Single, false), 4);
         Assert.Equal(46 / 60f / 2f, MusicBeatT.GetBeatT(BeatSpeed.Bar, false), 4);
+    }
+
+    [Theory]
+    [InlineData(0.05)]
+    [InlineData(0.0437)] // not a whole number of frames: the song is first heard part-way through one
+    public void WithOutputLatencyTheClockFollowsWhatIsHeard(double latency)
+    {
+        scene.Mixer.SetOutputLatency(latency, followWallClock: false);
+        var pressed = scene.Host.SimulatedSeconds;
+        scene.StartGame();
+        Assert.InRange(scene.Host.SimulatedSeconds - pressed, 0.2 + latency, 0.2 + latency + 1 / 60.0 + 1e-6);
+
+        var start = scene.Mixer.DspTime - (scene.Host.SimulatedSeconds - pressed) + 0.2;
+        for (var frame = 0; frame < 600; frame++)
+        {
+            scene.Host.Step();
+            var mixed = scene.Mixer.DspTime - start;
+            Assert.Equal(mixed - latency, Music.audioTime, 3);
+            Assert.True(Math.Abs(Music.animationTime - scene.HeardSongTime) < 0.001,
+                $"frame {frame}: animation {Music.animationTime} heard {scene.HeardSongTime}");
+        }
+    }
+
+    [Theory]
+    [InlineData(1.005)]
+    [InlineData(0.995)]
+    public void AnimationTimeKeepsToTheMusicWhenTheAudioClockRunsApartFromTheFrames(double audioRate)
+    {
+        scene.AudioRate = audioRate;
+        scene.StartGame();
+        var worst = 0.0;
+        for (var frame = 0; frame < 60 * 10; frame++)
+        {
+            scene.Host.Step();
+            worst = Math.Max(worst, Math.Abs(Music.animationTime - scene.HeardSongTime));
+        }
+
+        // Frame time alone would be 50 ms off by now.
+        Assert.True(worst < 0.001, $"animation time strayed {worst * 1000:0.000} ms from the music");
+        Assert.InRange(Music.audioTime, 10 * audioRate - 0.05, 10 * audioRate + 0.05);
     }
 }

@@ -36,13 +36,13 @@ public class NullAudioSinkTests
     {
         var mixer = new AudioMixer();
         using var voice = new AudioSource(mixer) { Clip = TestClips.Ramp(480000), Loop = true };
-        using var sink = NullAudioSink.RealTime(mixer);
-        voice.Play();
+        voice.PlayScheduled(0.05);
         var clock = Stopwatch.StartNew();
+        using var sink = NullAudioSink.RealTime(mixer);
         Thread.Sleep(300);
         double wall = clock.Elapsed.TotalSeconds;
         double dsp = mixer.DspTime;
-        double heard = voice.Time;
+        double heard = voice.Time + 0.05;
 
         Assert.InRange(dsp, wall - 0.05, wall + 0.05);
         // The heard position lags the mixed one by at most the sink's latency.
