@@ -78,7 +78,9 @@ public static class GameplayScene
             var pool = new GameObject("PooledCatchables").AddComponent<PooledCatchables>();
             gm.pooledCatchables = pool;
 
-            new GameObject("Music").AddComponent<MusicManager>();
+            // The authored starting song, for a record that names none the content knows.
+            var music = new GameObject("Music").AddComponent<MusicManager>();
+            music.track = content.GameData.tracks.Count > 0 ? content.GameData.tracks[0] : null;
 
             if (options.ReplayPrompt) new GameObject("ReplayPrompt").AddComponent<ReplayPrompt>();
 
@@ -92,6 +94,27 @@ public static class GameplayScene
     /// <summary>Static hubs live across scenes; a new scene starts them clean.</summary>
     public static void ResetStatics()
     {
+        // A scene left behind (or a test that stopped half-way) must not leak into the next one.
+        GameArea.instance = null;
+        GameManager.instance = null;
+        GameManager.IsPaused = false;
+        GameSession.instance = null;
+        GameSettings.instance = null;
+        PersistentObjects.instance = null;
+        SceneBuilder.instance = null;
+        GameTests.instance = null;
+        AudioController.instance = null;
+        MenuAudio.instance = null;
+        MusicManager.instance = null;
+        PooledCatchables.instance = null;
+        TouchManager.instance = null;
+        SaveSystem.instance = null;
+        SaveSystem.context = new GameProgressionContext();
+        TransitionCanvas.instance = null;
+        UiManager.instance = null;
+        Catchable.ClearEvents();
+        MusicBeatT.Reset();
+        LeaderboardServices.Reset();
         GameManager.ClearEvents();
         GameSession.ClearEvents();
         GameLinks.Reset();
