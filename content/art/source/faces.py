@@ -171,9 +171,9 @@ def extras(names, cx, cy, r, st, half_w):
     return "".join(out)
 
 
-def face(spec, cx, cy, r, spread, mouth_w, mouth_dy, st, always=()):
-    """spec = (left eye, right eye, mouth, extras...)."""
-    le, re, m, *ex = spec
+def face(look, cx, cy, r, spread, mouth_w, mouth_dy, st, always=()):
+    """look = (left eye, right eye, mouth, extras...)."""
+    le, re, m, *ex = look
     parts = []
     ex = list(always) + list(ex)
     under = [e for e in ex if e in ("blush", "whiskers")]

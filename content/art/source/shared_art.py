@@ -150,9 +150,9 @@ def extra_menu_art():
     from parts import ball
     m = f"{OUT}/menu"
 
-    def ball_face(fill, spec, style=Style(), extra=""):
+    def ball_face(fill, look, style=Style(), extra=""):
         kd, ks = ball(fill, cx=200, cy=200, r=170)
-        fd, fs = face(spec, 200, 185, 28, 95, 28, 42, style)
+        fd, fs = face(look, 200, 185, 28, 95, 28, 42, style)
         return doc(1.0, 1.0, ks + fs + extra, kd + fd)
 
     write(f"{m}/difficulty-easy.svg", ball_face("#8be06e", ("happy", "happy", "grin", "blush")))

@@ -23,25 +23,25 @@ def r1(v):
     return round(v, 1)
 
 
-def mods(spec, th):
+def mods(look, th):
     m = th.get("face_mods", {})
-    spec = list(spec)
-    spec[2] = m.get(spec[2], spec[2])
+    look = list(look)
+    look[2] = m.get(look[2], look[2])
     if th.get("base_no_blush"):
-        spec = [x for x in spec if x != "blush"]
-    return tuple(spec)
+        look = [x for x in look if x != "blush"]
+    return tuple(look)
 
 
-def catcher_face_svg(spec, th):
+def catcher_face_svg(look, th):
     g = th.get("face_geom", dict(r=24, spread=100, mouth_w=36, mouth_dy=40))
-    defs, body = face(mods(spec, th), 180, 85, g["r"], g["spread"], g["mouth_w"], g["mouth_dy"], th["face_style"], th.get("face_always", ()))
+    defs, body = face(mods(look, th), 180, 85, g["r"], g["spread"], g["mouth_w"], g["mouth_dy"], th["face_style"], th.get("face_always", ()))
     return doc(FACE_W, FACE_H, body, defs)
 
 
-def ball_face_parts(spec, th, cx=72, cy=50, r=16):
+def ball_face_parts(look, th, cx=72, cy=50, r=16):
     st = th["ball_face_style"]
-    spec = [x for x in spec if not (th.get("base_no_blush") and x == "blush")]
-    defs, body = face(tuple(spec), cx, cy, r, r * 3.25, r, r * 1.5, st, ())
+    look = [x for x in look if not (th.get("base_no_blush") and x == "blush")]
+    defs, body = face(tuple(look), cx, cy, r, r * 3.25, r, r * 1.5, st, ())
     if th.get("ball_visor"):
         body = (f'<rect x="{fmt(cx - r * 3.6)}" y="{fmt(cy - r * 1.6)}" width="{fmt(r * 7.2)}" height="{fmt(r * 3.5)}" rx="{fmt(r * 1.6)}" '
                 f'fill="#1c2838" {stroke("#0f1722", r * 0.35)}/>') + body
@@ -68,9 +68,9 @@ def main():
         faces = {"default": ["face-default.svg"], "super": [], "positive": [], "negative": []}
         write(f"{d}/face-default.svg", catcher_face_svg(T.BASE_FACES["default"], th))
         for kind in ("super", "positive", "negative"):
-            for i, spec in enumerate(T.BASE_FACES[kind], 1):
+            for i, look in enumerate(T.BASE_FACES[kind], 1):
                 fn = f"face-{kind}-{i}.svg"
-                write(f"{d}/{fn}", catcher_face_svg(spec, th))
+                write(f"{d}/{fn}", catcher_face_svg(look, th))
                 faces[kind].append(fn)
         kdefs, kbody = th["ball"]
         write(f"{d}/catchable.svg", doc(BALL_W, BALL_H, kbody, kdefs))
