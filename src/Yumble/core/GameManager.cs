@@ -76,8 +76,7 @@ public sealed class GameManager : Component
     {
         while (!(GameLinks.PlayerRecord?.Initiated ?? false)) yield return null;
 
-        var themes = MasterManager.GameData!.themes;
-        ApplyTheme(themes[GameLinks.PlayerRecord!.SelectedTheme]);
+        ApplyTheme(SavedTheme(MasterManager.GameData!.themes, GameLinks.PlayerRecord!.SelectedTheme));
 
         // The save system keeps the one purse over the record, so every coin display sees each change.
         playerInventory = SaveSystem.instance?.playerInventory ?? new PlayerInventory();
@@ -86,6 +85,17 @@ public sealed class GameManager : Component
         pooledCatchables ??= PooledCatchables.instance;
         pooledCatchables?.SetUpPool();
         GameSession.InitSession();
+    }
+
+    /// <summary>
+    /// The theme the record selects. A record naming a theme the content no longer has (an older
+    /// or damaged file) falls back to the first theme rather than stopping the start-up.
+    /// </summary>
+    private static GameTheme SavedTheme(List<GameTheme> themes, int selected)
+    {
+        if (selected >= 0 && selected < themes.Count) return themes[selected];
+        Log.Warning($"Saved theme {selected} is not one of the {themes.Count} themes; using the first");
+        return themes[0];
     }
 
     private void BuildChannelPositions()

@@ -40,6 +40,18 @@ public sealed class ThemeTests
         Assert.Equal(f.Themes[1].backgroundColor, f.Camera.backgroundColor);
     }
 
+    [Theory]
+    [InlineData(2)]
+    [InlineData(-1)]
+    public void Saved_theme_the_content_does_not_have_falls_back_to_the_first(int saved)
+    {
+        using var f = new CoreFixture(start: false);
+        f.Record.SelectedTheme = saved;
+        f.Step(2);
+        Assert.Same(f.Themes[0], GameManager.Theme);
+        Assert.True(f.Session.GameActive);
+    }
+
     [Fact]
     public void Theme_change_applies_in_the_same_frame_when_the_clouds_already_cover_the_screen()
     {
