@@ -46,8 +46,28 @@ public static class WavFile
 
     public static AudioClip Read(string path, string? name = null)
     {
-        byte[] bytes = File.ReadAllBytes(path);
-        return Read(bytes, name ?? Path.GetFileNameWithoutExtension(path));
+        name ??= Path.GetFileNameWithoutExtension(path);
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
+        // The cache's own files (float, one "fmt " and one "data" chunk) are read straight into the clip's samples.
+        Span<byte> header = stackalloc byte[44];
+        if (stream.Length > 44 && stream.Read(header) == 44 && header[..4].SequenceEqual("RIFF"u8) && header[12..16].SequenceEqual("fmt "u8)
+            && header[36..40].SequenceEqual("data"u8) && BinaryPrimitives.ReadInt16LittleEndian(header[20..]) == 3
+            && BinaryPrimitives.ReadInt16LittleEndian(header[34..]) == 32 && BitConverter.IsLittleEndian)
+        {
+            int channels = BinaryPrimitives.ReadInt16LittleEndian(header[22..]);
+            int rate = BinaryPrimitives.ReadInt32LittleEndian(header[24..]);
+            long bytes = Math.Min(BinaryPrimitives.ReadUInt32LittleEndian(header[40..]), stream.Length - 44);
+            if (channels is 1 or 2 && rate > 0)
+            {
+                var samples = new float[bytes / 4 / channels * channels];
+                stream.ReadExactly(System.Runtime.InteropServices.MemoryMarshal.AsBytes(samples.AsSpan()));
+                return new AudioClip(name, samples, channels, rate);
+            }
+        }
+        stream.Position = 0;
+        var all = new byte[stream.Length];
+        stream.ReadExactly(all);
+        return Read(all, name);
     }
 
     public static AudioClip Read(ReadOnlySpan<byte> bytes, string name)

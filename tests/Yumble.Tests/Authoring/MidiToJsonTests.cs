@@ -83,4 +83,60 @@ public class MidiToJsonTests
         var error = Assert.Throws<InvalidDataException>(() => MidiReader.Read(new MemoryStream("hello, not midi"u8.ToArray()), "bad"));
         Assert.Contains("MIDI", error.Message);
     }
+
+    /// <summary>
+    /// Written by a command-line ABC compiler (abcmidi 4.84) from:
+    /// M:4/4 L:1/4 Q:1/4=120 K:C; voice 1 "C D E F | G2 G2 |[Q:1/4=90] A B c d | c4 |";
+    /// voice 2 "C,2 G,,2 | C,4 | F,2 G,2 | C,4 |". That tool starts each note one tick late.
+    /// </summary>
+    private const string ForeignTune = "TVRoZAAAAAYAAQADAeBNVHJrAAAAOwD/AQpub3RlIHRyYWNrAP9RAwehIAD/WQIAAAD/WAQEAjAIAP8DB0ZpeHR1cmWeAP9RAwosKrwa/y8ATVRyawAAAIAA/wEKbm90ZSB0cmFjawD/AwdGaXh0dXJlAZA8aYNfgDwAAZA+UINfgD4AAZBAX4NfgEAAAZBBUINfgEEAAZBDaYc/gEMAAZBDX4c/gEMAAZBFaYNfgEUAAZBHUINfgEcAAZBIX4NfgEgAAZBKUINfgEoAAZBIaY5/gEgAGv8vAE1UcmsAAABIAP8BCm5vdGUgdHJhY2sBkTBphz+BMAABkStfhz+BKwABkTBpjn+BMAABkTVphz+BNQABkTdfhz+BNwABkTBpjn+BMAAa/y8A";
+
+    [Fact]
+    public void AFileFromAnotherToolFollowsItsTempoChange()
+    {
+        var song = MidiReader.Read(new MemoryStream(Convert.FromBase64String(ForeignTune)), "tune");
+        var tune = song.Tracks.Single(t => t.Notes.Count == 11).Notes;
+        double[] beats = [0, 1, 2, 3, 4, 6, 8, 9, 10, 11, 12];
+        for (int i = 0; i < beats.Length; i++)
+        {
+            // 120 bpm for the first two bars, then 90 bpm.
+            double expected = beats[i] < 8 ? beats[i] * 0.5 : 4 + (beats[i] - 8) * 60 / 90.0;
+            Assert.InRange(tune[i].Start - expected, 0, 0.002);
+        }
+        Assert.Equal(["C4", "D4", "E4", "F4", "G4", "G4", "A4", "B4", "C5", "D5", "C5"], tune.Select(n => NoteNames.Of(n.Number)));
+        Assert.Equal(4 * 60 / 90.0, tune[^1].Duration, 2);
+        var low = song.Tracks.Single(t => t.Notes.Count == 6).Notes;
+        Assert.Equal([48, 43, 48, 53, 55, 48], low.Select(n => n.Number));
+    }
+
+    [Fact]
+    public void NotesPrintsTheFirstTrackAsTheGameReadsIt()
+    {
+        // The shape other converters write: header, ticks, note numbers, controller lists and so on.
+        string json = """
+            { "header": { "name": "x", "ppq": 480, "tempos": [{ "bpm": 120, "ticks": 0 }] },
+              "tracks": [
+                { "name": "Lead", "channel": 0, "instrument": { "number": 80, "family": "synth lead" }, "controlChanges": {},
+                  "notes": [
+                    { "midi": 60, "name": "C4", "ticks": 960, "time": 1.0, "duration": 0.25, "durationTicks": 240, "velocity": 0.7874 },
+                    { "midi": 62, "ticks": 1920, "time": 2.0 } ] },
+                { "notes": [{ "time": 9.0 }] } ] }
+            """;
+        string file = Path.Combine(Path.GetTempPath(), $"notes-{Guid.NewGuid():N}.json");
+        File.WriteAllText(file, json);
+        var output = new StringWriter();
+        var previous = Console.Out;
+        Console.SetOut(output);
+        try
+        {
+            Assert.Equal(0, Yumble.Authoring.Program.Main(["notes", file]));
+        }
+        finally
+        {
+            Console.SetOut(previous);
+            File.Delete(file);
+        }
+        var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(["1.0000\t0.2500\t0.787\tC4", "2.0000\t0.0000\t0\t"], lines);
+    }
 }
