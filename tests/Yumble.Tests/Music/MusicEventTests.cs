@@ -167,4 +167,25 @@ public sealed class MusicEventTests : IDisposable
         Assert.Equal((46 / 60f - 0.5f) / 0.5f, MusicBeatT.GetBeatT(BeatSpeed.Single, false), 4);
         Assert.Equal(46 / 60f / 2f, MusicBeatT.GetBeatT(BeatSpeed.Bar, false), 4);
     }
+
+    [Theory]
+    [InlineData(0.05)]
+    [InlineData(0.0437)] // not a whole number of frames: the song is first heard part-way through one
+    public void WithOutputLatencyTheClockFollowsWhatIsHeard(double latency)
+    {
+        scene.Mixer.SetOutputLatency(latency, followWallClock: false);
+        var pressed = scene.Host.SimulatedSeconds;
+        scene.StartGame();
+        Assert.InRange(scene.Host.SimulatedSeconds - pressed, 0.2 + latency, 0.2 + latency + 1 / 60.0 + 1e-6);
+
+        var start = scene.Mixer.DspTime - (scene.Host.SimulatedSeconds - pressed) + 0.2;
+        for (var frame = 0; frame < 600; frame++)
+        {
+            scene.Host.Step();
+            var mixed = scene.Mixer.DspTime - start;
+            Assert.Equal(mixed - latency, Music.audioTime, 3);
+            Assert.True(Math.Abs(Music.animationTime - scene.HeardSongTime) < 0.001,
+                $"frame {frame}: animation {Music.animationTime} heard {scene.HeardSongTime}");
+        }
+    }
 }
