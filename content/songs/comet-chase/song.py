@@ -35,7 +35,7 @@ counter = fills(melody, chords, low=76, high=88, min_gap=1.5, earliest=6.0, end=
                 double_at=2.0, short_spots=(3.5,), clearance=0.5, grid=0.25)
 
 pump = [(i * 0.5, 0.4, "R", 0, 8 if i % 2 == 0 else -6) for i in range(8)]
-bassline = bass(chords, pump, octave=1, walk_bars=(16,))
+bassline = bass(chords, pump, octave=2, walk_bars=(16,))
 
 beat = {
     "A": {"k": "x.....x.x.......", "s": "....x.......x...", "h": "x.x.x.x.x.x.x.x."},
@@ -53,10 +53,10 @@ song.stem("Power", comp(chords, [(0, .9, 0), (1, .4, -10), (1.5, .9, -4), (2.5, 
           thresholds=[0, 0, 0, 0, 0.3, 0])
 song.stem("Drums", kit, program=0, channel=9, thresholds=[0.2, 0, 0.1, 0, 0, 0.4])
 song.stem("Arp", arp(chords, [0, 1, 2, 3, 4, 3, 2, 1], low=64, high=84, vel=52, step=0.25),
-          program=84, channel=3, thresholds=[0.5, 0.3, 0, 0, 0.6, 0.2])
+          program=84, channel=3, thresholds=[0, 0.3, 0, 0, 0.6, 0.2])
 song.stem("Pad", pad(chords, 55, 74, vel=44), program=91, channel=8,
-          thresholds=[0.7, 0.5, 0.4, 0, 0.1, 0.8])
-song.stem("Claps", perc, program=0, channel=9, thresholds=[0.9, 0.7, 0.6, 0, 1.0, 1.1])
+          thresholds=[0.4, 0.5, 0.4, 0, 0.1, 0.8])
+song.stem("Claps", perc, program=0, channel=9, thresholds=[0.6, 0.7, 0.6, 0, 1.0, 1.1])
 song.note_list("Melody", melody, program=81, channel=4)
 song.note_list("Bells", counter, program=9, channel=5)
 song.menu("MenuLoop", shift(melody, vel=-30) + comp(

@@ -47,10 +47,10 @@ song.stem("Skank", comp(chords, [(0.5, .3, 0), (1.5, .3, -6), (2.5, .3, 0), (3.5
           thresholds=[0, 0, 0, 0, 0.3, 0])
 song.stem("Drums", kit, program=0, channel=9, thresholds=[0.2, 0, 0.1, 0, 0, 0.5])
 song.stem("Marimba", arp(chords, [0, None, 1, 2, None, 1, 2, 3], low=65, high=84, vel=60),
-          program=12, channel=3, thresholds=[0.5, 0.2, 0, 0, 0.7, 0.3])
+          program=12, channel=3, thresholds=[0, 0.2, 0, 0, 0.7, 0.3])
 song.stem("Strings", pad(chords, 55, 72, vel=50), program=48, channel=8,
-          thresholds=[0.7, 0.5, 0.4, 0, 0.1, 0.9])
-song.stem("Shaker", perc, program=0, channel=9, thresholds=[1.0, 0.8, 0.6, 0, 1.2, 1.1])
+          thresholds=[0.4, 0.5, 0.4, 0, 0.1, 0.9])
+song.stem("Shaker", perc, program=0, channel=9, thresholds=[0.6, 0.8, 0.6, 0, 1.2, 1.1])
 song.note_list("Melody", melody, program=73, channel=4)
 song.note_list("Bells", counter, program=11, channel=5)
 song.menu("MenuLoop", shift(melody, vel=-30) + comp(

@@ -52,10 +52,10 @@ song.stem("Keys", comp(chords, [(0, .45, 0), (1.5, .45, -6), (2.5, .45, -2), (3.
 song.stem("Drums", kit, program=0, channel=9, thresholds=[0.2, 0, 0.1, 0, 0, 0.4])
 song.stem("Pluck", arp(chords, [0, 2, 1, 3, 2, 4, 3, 1, 0, 2, 1, 3, 4, 3, 2, 1], low=67, high=86,
                        vel=54, step=0.25), program=46, channel=3,
-          thresholds=[0.5, 0.3, 0, 0, 0.6, 0.2])
+          thresholds=[0, 0.3, 0, 0, 0.6, 0.2])
 song.stem("Pad", pad(chords, 55, 72, vel=46), program=89, channel=8,
-          thresholds=[0.7, 0.5, 0.4, 0, 0.1, 0.8])
-song.stem("Hats", hats, program=0, channel=9, thresholds=[0.9, 0.7, 0.6, 0, 1.0, 1.1])
+          thresholds=[0.4, 0.5, 0.4, 0, 0.1, 0.8])
+song.stem("Hats", hats, program=0, channel=9, thresholds=[0.6, 0.7, 0.6, 0, 1.0, 1.1])
 song.note_list("Melody", melody, program=81, channel=4)
 song.note_list("Bells", counter, program=8, channel=5)
 song.menu("MenuLoop", shift(melody, vel=-30) + comp(

@@ -54,10 +54,10 @@ song.stem("Chip Arp", arp(chords, [0, 1, 2, 3], low=64, high=84, vel=50, step=0.
           channel=2, thresholds=[0, 0, 0, 0, 0.2, 0])
 song.stem("Drums", kit, program=0, channel=9, thresholds=[0.2, 0, 0.1, 0, 0, 0.4])
 song.stem("Organ", comp(chords, [(0, .9, 0), (2, .4, -8), (2.5, .9, -4)], low=57, high=72, vel=62),
-          program=17, channel=3, thresholds=[0.5, 0.3, 0, 0, 0.6, 0.2])
+          program=17, channel=3, thresholds=[0.3, 0.3, 0, 0, 0.6, 0.2])
 song.stem("Pad", pad(chords, 55, 72, vel=42), program=89, channel=8,
-          thresholds=[0.7, 0.5, 0.4, 0, 0.1, 0.8])
-song.stem("March", snare, program=0, channel=9, thresholds=[0.9, 0.7, 0.6, 0, 1.0, 1.1])
+          thresholds=[0.4, 0.5, 0.4, 0, 0.1, 0.8])
+song.stem("March", snare, program=0, channel=9, thresholds=[0.6, 0.7, 0.6, 0, 1.0, 1.1])
 song.note_list("Melody", melody, program=80, channel=4)
 song.note_list("Bells", counter, program=10, channel=5)
 song.menu("MenuLoop", shift(melody, vel=-30) + comp(

@@ -51,11 +51,11 @@ song.base("Bass", bassline, program=32, channel=1)
 song.stem("Montuno", arp(chords, [0, 2, 1, 3, None, 2, 1, 3], low=62, high=81, vel=62),
           program=0, channel=2, thresholds=[0, 0, 0, 0, 0.3, 0])
 song.stem("Drums", kit, program=0, channel=9, thresholds=[0.2, 0, 0.1, 0, 0, 0.4])
-song.stem("Clave", clave, program=0, channel=9, thresholds=[0.4, 0.2, 0, 0, 0.1, 0.6])
+song.stem("Clave", clave, program=0, channel=9, thresholds=[0, 0.2, 0, 0, 0.1, 0.6])
 song.stem("Organ", comp(chords, [(1.5, .35, 0), (3.5, .35, -4)], low=62, high=77, vel=70),
-          program=17, channel=3, thresholds=[0.6, 0.4, 0.3, 0, 0.8, 0.2])
+          program=17, channel=3, thresholds=[0.4, 0.4, 0.3, 0, 0.8, 0.2])
 song.stem("Strings", pad(chords, 55, 72, vel=44), program=48, channel=8,
-          thresholds=[0.8, 0.7, 0.6, 0, 0.5, 1.0])
+          thresholds=[0.6, 0.7, 0.6, 0, 0.5, 1.0])
 song.note_list("Melody", melody, program=81, channel=4)
 song.note_list("Xylo", counter, program=13, channel=5)
 song.menu("MenuLoop", shift(melody, vel=-30) + comp(

@@ -53,8 +53,8 @@ song.stem("Pad", pad(chords, 53, 70, vel=58), program=89, channel=2,
           thresholds=[0, 0, 0, 0, 0.2, 0])
 song.stem("Drums", kit, program=0, channel=9, thresholds=[0.2, 0, 0.1, 0, 0, 0.4])
 song.stem("Harp", arp(chords, [0, 1, 2, 3, 4, 3, 2, 1], low=60, high=79, vel=56), program=46,
-          channel=3, thresholds=[0.5, 0.3, 0, 0, 0.6, 0.2])
-song.stem("Claps", perc, program=0, channel=9, thresholds=[0.8, 0.6, 0.4, 0, 1.0, 0.9])
+          channel=3, thresholds=[0, 0.3, 0, 0, 0.6, 0.2])
+song.stem("Claps", perc, program=0, channel=9, thresholds=[0.4, 0.6, 0.4, 0, 1.0, 0.9])
 song.note_list("Melody", melody, program=80, channel=4)
 song.note_list("Bells", counter, program=9, channel=5)
 song.menu("MenuLoop", shift(melody, vel=-30) + pad(chords, 48, 64, vel=44, size=3,

@@ -425,8 +425,14 @@ public sealed class MusicManager : Component, IMusicClock
     /// <summary>Resumes every voice where <see cref="OnDeath"/> paused it.</summary>
     public void OnRestart()
     {
-        foreach (var voice in noteSources) voice.source.Play();
-        foreach (var voice in audioSources) voice.source.Play();
+        // Only paused voices: a stopped song (a splat after the game was lost) stays stopped.
+        foreach (var voice in noteSources) Resume(voice.source);
+        foreach (var voice in audioSources) Resume(voice.source);
+    }
+
+    private static void Resume(AudioSource source)
+    {
+        if (source.IsPaused) source.Play();
     }
 
     public void OnPause()

@@ -117,6 +117,12 @@ public sealed class MusicEventTests : IDisposable
         Assert.False(caught);
         Assert.True(edge);
         Assert.All(NoteVolumes, v => Assert.Equal(0f, v));
+
+        // A splat after the game is lost leaves the song stopped.
+        scene.Manager.GameOver();
+        GameManager.Death();
+        scene.Host.Run(2);
+        Assert.All(AllVoices, v => Assert.False(v.IsPlaying));
     }
 
     [Fact]
