@@ -16,7 +16,9 @@ def main(argv):
     names = argv or sorted(d for d in os.listdir(SONGS)
                            if os.path.isfile(os.path.join(SONGS, d, "song.py")))
     problems = []
+    import music
     for name in names:
+        music.set_meter(4)
         song = runpy.run_path(os.path.join(SONGS, name, "song.py"))["song"]
         song.write()
         print("\n".join(song.summary()))

@@ -20,6 +20,14 @@ CHORD_QUALITIES = {
 }
 PITCH_NAMES = ["C", "C#", "D", "D#", "E", "F", "F#", "G", "G#", "A", "A#", "B"]
 
+# Beats in a bar for the accompaniment makers; set_meter(3) for a waltz.
+BAR = 4
+
+
+def set_meter(beats):
+    global BAR
+    BAR = beats
+
 
 def key_of(name):
     """'c#5' -> MIDI key (C4 = 60)."""
@@ -44,7 +52,8 @@ class Note:
         return f"Note({self.beat}, {self.dur}, {key_name(self.key)}, {self.vel})"
 
 
-def line(text, vel=90, beats_per_bar=4, start_beat=0.0, transpose=0):
+def line(text, vel=90, beats_per_bar=None, start_beat=0.0, transpose=0):
+    beats_per_bar = beats_per_bar or BAR
     notes = []
     beat = start_beat
     dur = 1.0
@@ -99,8 +108,9 @@ class Chord:
                 "8": 12, "b": (self.bass - self.root) % 12, "2": 2, "6": 9, "4": 5}[degree]
 
 
-def chord_timeline(text, beats_per_bar=4):
+def chord_timeline(text, beats_per_bar=None):
     """'C | Am | F G' -> list of (start_beat, length, Chord)."""
+    beats_per_bar = beats_per_bar or BAR
     out = []
     beat = 0.0
     for bar in text.split("|"):
@@ -167,7 +177,7 @@ def pad(timeline, low=53, high=70, vel=62, size=None, restrike=None):
 def comp(timeline, rhythm, low=55, high=72, vel=70, size=3):
     """Chord stabs: rhythm is a list of (offset_in_bar, length, velocity_delta) per bar."""
     notes, prev = [], None
-    bar_beats = 4
+    bar_beats = BAR
     total = timeline[-1][0] + timeline[-1][1]
     for bar in range(int(total // bar_beats)):
         for off, length, dv in rhythm:
@@ -186,7 +196,7 @@ def bass(timeline, pattern, octave=2, vel=96, walk_bars=()):
     (1-based) the second half of the bar walks up the chord to a half step under the next root."""
     notes = []
     total = timeline[-1][0] + timeline[-1][1]
-    bars = int(total // 4)
+    bars = int(total // BAR)
     for bar in range(bars):
         if bar + 1 in walk_bars:
             for off, length, degree, octs, dv in pattern:
@@ -210,7 +220,7 @@ def bass(timeline, pattern, octave=2, vel=96, walk_bars=()):
                 notes.append(Note(bar * 4 + 2 + i * 0.5, 0.45, k, vel - 4 + (6 if i == 0 else 0)))
             continue
         for off, length, degree, octs, dv in pattern:
-            b = bar * 4 + off
+            b = bar * BAR + off
             chord = chord_at(timeline, b)
             base = 12 * (octave + 1) + chord.bass
             if degree == "R":
@@ -228,7 +238,7 @@ def arp(timeline, steps, low=67, high=88, vel=70, step=0.5, length=None, size=4)
     notes, prev = [], None
     total = timeline[-1][0] + timeline[-1][1]
     n = int(round(total / step))
-    per_bar = int(round(4 / step))
+    per_bar = int(round(BAR / step))
     for i in range(n):
         idx = steps[i % per_bar % len(steps)] if len(steps) >= per_bar else steps[i % len(steps)]
         b = i * step
@@ -253,13 +263,13 @@ def drums(patterns, order, vel=100):
     notes = []
     for bar, name in enumerate(order.split()):
         for inst, steps in patterns[name].items():
-            if len(steps) != 16:
-                raise ValueError(f"drum pattern {name}/{inst} is not 16 steps")
+            if len(steps) != 4 * BAR:
+                raise ValueError(f"drum pattern {name}/{inst} is not {4 * BAR} steps")
             for i, ch in enumerate(steps):
                 if ch == ".":
                     continue
                 v = {"X": vel + 20, "x": vel, "o": vel - 40}[ch]
-                notes.append(Note(bar * 4 + i * 0.25, 0.2, DRUM_KEYS[inst], v))
+                notes.append(Note(bar * BAR + i * 0.25, 0.2, DRUM_KEYS[inst], v))
     return notes
 
 
@@ -269,7 +279,7 @@ def shift(notes, beats=0.0, transpose=0, vel=0):
 
 def only_bars(notes, first_bar, last_bar):
     """Notes whose start lies in bars first..last (1-based, inclusive)."""
-    return [n for n in notes if (first_bar - 1) * 4 - 1e-6 <= n.beat < last_bar * 4 - 1e-6]
+    return [n for n in notes if (first_bar - 1) * BAR - 1e-6 <= n.beat < last_bar * BAR - 1e-6]
 
 
 def swing_beat(beat, amount):
@@ -299,7 +309,7 @@ def fills(melody, timeline, low, high, min_gap=1.0, earliest=0.0, end=None, vel=
         if gap < min_gap:
             # Shorter holes only take a coin at the given places in the bar (pickups).
             mid = a + gap / 2
-            if gap >= 1.0 and any(abs(mid % 4 - p) < 1e-6 for p in short_spots):
+            if gap >= 1.0 and any(abs(mid % BAR - p) < 1e-6 for p in short_spots):
                 spots = [mid]
             else:
                 continue

@@ -30,7 +30,7 @@ MIX_DEFAULTS = [
     ("harp", 92, 40), ("pluck", 88, 40), ("arp", 86, 42), ("marimba", 92, 44), ("montuno", 96, 46),
     ("keys", 90, 86), ("skank", 92, 86), ("organ", 84, 84), ("clap", 96, 74), ("hats", 112, 50),
     ("shaker", 118, 50), ("clave", 88, 76), ("march", 118, 72), ("power", 66, 60),
-    ("bells", 104, 80), ("xylo", 104, 80), ("menu", 100, 64), ("ambience", 100, 64),
+    ("bells", 104, 80), ("xylo", 104, 80), ("celesta", 104, 80), ("menu", 100, 64), ("ambience", 100, 64),
 ]
 
 
@@ -48,8 +48,10 @@ class Part:
 
 class Song:
     def __init__(self, asset, title, bpm, bars, rating, price, pitch, pitch_hard, pitch_comedy,
-                 difficulty_bars, swing=0.0, description=""):
+                 difficulty_bars, swing=0.0, description="", beats_per_bar=4):
         self.asset, self.title, self.bpm, self.bars = asset, title, bpm, bars
+        # bars are of the song's own metre; difficulty_bars count the game's four-beat bars
+        self.beats_per_bar = beats_per_bar
         self.rating, self.price, self.swing = rating, price, swing
         self.pitch, self.pitch_hard, self.pitch_comedy = pitch, pitch_hard, pitch_comedy
         self.difficulty_bars = difficulty_bars
@@ -87,12 +89,12 @@ class Song:
 
     def phrases(self, bar_starts):
         """Bars (1-based) where the melody's phrases begin; one drop section each."""
-        self.phrase_starts = [(b - 1) * 4 for b in bar_starts]
+        self.phrase_starts = [(b - 1) * self.beats_per_bar for b in bar_starts]
 
     # --- timing -------------------------------------------------------------------
     @property
     def loop_beats(self):
-        return self.bars * 4
+        return self.bars * self.beats_per_bar
 
     def seconds(self, beat):
         return swing_beat(beat, self.swing) * 60.0 / self.bpm
@@ -150,10 +152,11 @@ class Song:
                 continue
             odd = 0
             for n in p.notes:
-                strong = abs(n.beat % 2) < 1e-6 or n.dur >= 1
+                strong = abs(n.beat % (3 if self.beats_per_bar == 3 else 2)) < 1e-6 or n.dur >= 1
                 if strong and n.key % 12 not in chord_at(self.chords, n.beat).pitch_classes():
                     odd += 1
-                    out.append(f"  {p.name} bar {int(n.beat // 4) + 1} beat {n.beat % 4 + 1:g}: "
+                    bpb = self.beats_per_bar
+                    out.append(f"  {p.name} bar {int(n.beat // bpb) + 1} beat {n.beat % bpb + 1:g}: "
                                f"{key_name(n.key)} over {chord_at(self.chords, n.beat).symbol}")
             out.append(f"  {p.name}: {odd} of {len(p.notes)} notes outside the chord on strong beats")
         return out
@@ -260,7 +263,7 @@ class Song:
         end = self.ticks(self.loop_beats)
         conductor = smf.Track("Conductor")
         conductor.tempo(0, self.bpm)
-        conductor.time_signature(0, 4, 2)
+        conductor.time_signature(0, self.beats_per_bar, 2)
         tracks = [conductor]
         order = ["base", "stem", "notes", "menu", "ambience"]
         for part in sorted(self.parts, key=lambda p: order.index(p.role)):

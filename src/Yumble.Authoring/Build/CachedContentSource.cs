@@ -20,8 +20,7 @@ public sealed class CachedContentSource : IContentSource
     public CachedContentSource(ContentBuildResult build, float pixelsPerUnit = DefaultPixelsPerUnit, Func<string, string, GameTheme>? themeLoader = null)
     {
         this.build = build;
-        var assets = new Sprites.SvgThemeAssets(pixelsPerUnit, LoadSoundList);
-        this.themeLoader = themeLoader ?? ((folder, name) => GameThemeLoader.Load(folder, assets, name));
+        this.themeLoader = themeLoader ?? Sprites.SvgThemeAssets.Loader(pixelsPerUnit, LoadSoundList);
     }
 
     /// <summary>Builds (or reuses) the cache for <paramref name="contentDir"/> and serves it: the call the game makes at boot.</summary>
