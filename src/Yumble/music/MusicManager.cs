@@ -79,6 +79,9 @@ public sealed class MusicManager : Component, IMusicClock
     /// <summary>Told of each note handed to the game manager, with the list and look-ahead it got.</summary>
     internal Action<ParsedMidiNote, int, float, bool, bool>? NoteTaken;
 
+    /// <summary>How far animation time may run from the heard song time, in seconds.</summary>
+    public const double AnimationTolerance = 0.0008;
+
     // Animation time is summed in double so a long round does not drift by float rounding.
     private double animationClock;
 
@@ -285,7 +288,7 @@ public sealed class MusicManager : Component, IMusicClock
             }
             else
             {
-                AdvanceAnimation(Time.deltaTime * source.Pitch);
+                FollowAudio(d, Time.deltaTime * source.Pitch);
             }
         }
 
@@ -365,9 +368,21 @@ public sealed class MusicManager : Component, IMusicClock
     {
         var source = musicSource!;
         var d = source.TimeSamples / (double)trackFrequency;
-        if (d > 0) AdvanceAnimation(Time.deltaTime * source.Pitch);
+        if (d > 0) FollowAudio(d, Time.deltaTime * source.Pitch);
         if (d < heldAudioTime) SetAnimationTime(d);
         heldAudioTime = d;
+    }
+
+    /// <summary>
+    /// Moves animation time on by frame time × pitch, kept within <see cref="AnimationTolerance"/>
+    /// of the heard song time: a device clock that runs a little apart from the frame clock, or a
+    /// late frame, would otherwise put catchables off the beat until the next round.
+    /// </summary>
+    private void FollowAudio(double songTime, double advance)
+    {
+        var next = animationClock + advance;
+        next = Math.Clamp(next, songTime - AnimationTolerance, songTime + AnimationTolerance);
+        SetAnimationTime(next);
     }
 
     private void AdvanceAnimation(double seconds)

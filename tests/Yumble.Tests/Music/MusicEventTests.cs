@@ -194,4 +194,23 @@ public sealed class MusicEventTests : IDisposable
                 $"frame {frame}: animation {Music.animationTime} heard {scene.HeardSongTime}");
         }
     }
+
+    [Theory]
+    [InlineData(1.005)]
+    [InlineData(0.995)]
+    public void AnimationTimeKeepsToTheMusicWhenTheAudioClockRunsApartFromTheFrames(double audioRate)
+    {
+        scene.AudioRate = audioRate;
+        scene.StartGame();
+        var worst = 0.0;
+        for (var frame = 0; frame < 60 * 10; frame++)
+        {
+            scene.Host.Step();
+            worst = Math.Max(worst, Math.Abs(Music.animationTime - scene.HeardSongTime));
+        }
+
+        // Frame time alone would be 50 ms off by now.
+        Assert.True(worst < 0.001, $"animation time strayed {worst * 1000:0.000} ms from the music");
+        Assert.InRange(Music.audioTime, 10 * audioRate - 0.05, 10 * audioRate + 0.05);
+    }
 }

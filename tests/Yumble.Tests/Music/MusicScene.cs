@@ -29,7 +29,7 @@ internal sealed class MusicScene : IDisposable
         Mixer = new AudioMixer();
         AudioSystem.Mixer = Mixer;
         Sink = NullAudioSink.Stepped(Mixer);
-        engine.Host.BeforeFrame += Sink.Advance;
+        engine.Host.BeforeFrame += seconds => Sink.Advance(seconds * AudioRate);
 
         Song = song ?? TestSong.Build();
         master = new MasterManager { gameData = gameData ?? TestSong.GameData(Song) };
@@ -52,6 +52,9 @@ internal sealed class MusicScene : IDisposable
         root.AddComponent(Music);
         Host.Run(1);
     }
+
+    /// <summary>Seconds of audio mixed per second of frame time: a device clock apart from the frame clock.</summary>
+    public double AudioRate { get; set; } = 1;
 
     public HeadlessHost Host => engine.Host;
     public World World => engine.World;
