@@ -79,7 +79,16 @@ public sealed class ContentValidator
     private void ValidateSounds()
     {
         string folder = Path.Combine(root, "sounds");
-        if (!Directory.Exists(folder)) return;
+        if (!Directory.Exists(folder))
+        {
+            Problem(folder, "folder not found: the game's sound effects are recipes here");
+            return;
+        }
+        foreach (string reference in Build.SoundLibrary.Required)
+        {
+            string name = reference[ContentReference.SoundListPrefix.Length..];
+            if (!File.Exists(Path.Combine(folder, name + ".json"))) Problem(Path.Combine(folder, name + ".json"), $"not found: the game plays \"{reference}\"");
+        }
         foreach (string file in Directory.GetFiles(folder, "*.json").Order(StringComparer.Ordinal))
         {
             SoundCount++;

@@ -21,10 +21,11 @@ public class ContentBuildTests
         string cache = Path.Combine(content.Root, "..", Path.GetFileName(content.Root) + "-cache");
         try
         {
+            int entries = 1 + Directory.GetFiles(Path.Combine(content.Root, "sounds"), "*.json").Length;
             var progress = new Recorder();
             var cold = ContentBuild.Run(content.Root, cache, progress);
             Assert.Empty(cold.Problems);
-            Assert.Equal((3, 0), (cold.Rendered, cold.Reused));
+            Assert.Equal((entries, 0), (cold.Rendered, cold.Reused));
             Assert.Equal(1f, progress.Values[^1]);
             Assert.All(progress.Values, v => Assert.InRange(v, 0f, 1f));
             string bass = cold.AudioPath(content.SongFolder, "song.mid#Bass")!;
@@ -33,7 +34,7 @@ public class ContentBuildTests
             var written = File.GetLastWriteTimeUtc(bass);
 
             var warm = ContentBuild.Run(content.Root, cache);
-            Assert.Equal((0, 3), (warm.Rendered, warm.Reused));
+            Assert.Equal((0, entries), (warm.Rendered, warm.Reused));
             Assert.Equal(bass, warm.AudioPath(content.SongFolder, "song.mid#Bass"));
             Assert.Equal(written, File.GetLastWriteTimeUtc(bass));
 
@@ -41,7 +42,7 @@ public class ContentBuildTests
             string oldPop = warm.SoundPaths("pop")![0];
             content.Write("sounds/pop.json", """{ "layers": [ { "wave": "noise", "frequency": 2000, "decay": 0.1 } ] }""");
             var edited = ContentBuild.Run(content.Root, cache);
-            Assert.Equal((1, 2), (edited.Rendered, edited.Reused));
+            Assert.Equal((1, entries - 1), (edited.Rendered, edited.Reused));
             Assert.NotEqual(oldPop, edited.SoundPaths("pop")![0]);
             Assert.False(File.Exists(oldPop));
         }

@@ -34,6 +34,9 @@ internal sealed class ContentFixture : IDisposable
             """);
         Write("sounds/blip.json", """{ "variants": 3, "seed": 4, "layers": [ { "wave": "square", "frequency": 800, "decay": 0.05, "vary": { "frequency": 0.1 } } ] }""");
         Write("sounds/pop.json", """{ "layers": [ { "wave": "noise", "frequency": 3000, "decay": 0.08 } ] }""");
+        // The sounds the game itself plays, each a one-line recipe here.
+        foreach (string reference in Yumble.Authoring.Build.SoundLibrary.Required)
+            Write($"sounds/{reference[4..]}.json", """{ "layers": [ { "wave": "triangle", "frequency": 600, "decay": 0.03 } ] }""");
         Write("themes/plain/theme.json", """{ "catcherBody": "body.svg", "splatSounds": ["sfx:blip", "sfx:pop"] }""");
         Write("themes/plain/body.svg", """<svg xmlns="http://www.w3.org/2000/svg" width="10" height="10"><circle cx="5" cy="5" r="4"/></svg>""");
     }

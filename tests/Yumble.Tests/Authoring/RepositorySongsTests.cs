@@ -75,6 +75,20 @@ public sealed class RepositorySongsTests : IClassFixture<RepositorySongsTests.Bu
     }
 
     [Fact]
+    public void EveryEffectListOfTheGameIsFilled()
+    {
+        var references = SoundLibrary.LoadAudioReferences(built.Source);
+        foreach (var list in new[] { references.buttonDownClips, references.buttonUpClips, references.swooshClips, references.loseSounds,
+                     references.flipHits, references.flipCatches, references.jumpSounds, references.perfectSounds, references.coinSounds,
+                     references.cheerSounds, references.booSounds })
+            Assert.NotEmpty(list);
+        Assert.All(new[] { references.coinEnd, references.openScreen, references.closeScreen }, Assert.NotNull);
+        foreach (var name in new[] { SoundLibrary.Splash, SoundLibrary.Balloon, SoundLibrary.Burst, SoundLibrary.CoinLoop, SoundLibrary.Calibration })
+            Assert.True(SoundLibrary.First(built.Source, name).Length > 0.05, name);
+        Assert.Equal(38.4, SoundLibrary.First(built.Source, SoundLibrary.Calibration).Length, 3);
+    }
+
+    [Fact]
     public void EveryClipSoundsWhereItsTrackHasNotes()
     {
         foreach (var song in Songs())
