@@ -22,6 +22,9 @@ public sealed unsafe class AudioMixer
     /// <summary>Frames over which a volume change is ramped, so jumps do not click (1.3 ms).</summary>
     internal const int RampFrames = 64;
 
+    /// <summary>Frames over which a stopped or paused voice fades out (1.3 ms).</summary>
+    internal const int TailFrames = 64;
+
     private const int QueueSize = 1 << 14;
     private const float LimiterCeiling = 0.9f;
     private static readonly float LimiterDecay = (float)Math.Exp(-1.0 / (0.15 * SampleRate));
@@ -48,7 +51,11 @@ public sealed unsafe class AudioMixer
     private long publishedTimestamp;
     private long latencyFrames;
     private int followWallClock;
+    // Main thread: the smoothed device clock.
     private long lastHeardFrame;
+    private double smoothFrame;
+    private long smoothTicks;
+    private const double FollowSeconds = 0.2;
 
     public AudioMixer(int maxVoices = DefaultMaxVoices)
     {
@@ -109,7 +116,9 @@ public sealed unsafe class AudioMixer
                 for (int i = 0; i < slotsEnd; i++)
                 {
                     VoiceSlot s = slots[i];
-                    if (s.Active && s.State is VoiceState.Playing or VoiceState.Scheduled) MixVoice(s, dst, blockStart, frames);
+                    if (!s.Active) continue;
+                    if (s.TailLeft > 0) VoiceRenderer.RenderTail(s, dst, frames);
+                    if (s.State is VoiceState.Playing or VoiceState.Scheduled) MixVoice(s, dst, blockStart, frames);
                 }
                 ApplyMaster(dst, frames);
             }
@@ -221,17 +230,37 @@ public sealed unsafe class AudioMixer
         }
 
         long heard = frames - latency;
-        if (follow && stamp != 0)
-        {
-            long elapsed = (long)((Stopwatch.GetTimestamp() - stamp) * (double)SampleRate / Stopwatch.Frequency);
-            heard += Math.Clamp(elapsed, 0, latency);
-            // Never step back between reads when blocks arrive in bursts.
-            long last = Volatile.Read(ref lastHeardFrame);
-            if (heard < last && last <= frames) heard = last;
-            else Volatile.Write(ref lastHeardFrame, heard);
-        }
+        if (follow && stamp != 0) heard = FollowDevice(heard, frames, stamp, latency);
         heardFrame = Math.Max(0, heard);
         return snap;
+    }
+
+    /// <summary>
+    /// The frame being heard now on a device that pulls blocks at its own pace: extrapolated from
+    /// the last block by wall time, smoothed so the irregular timing of pulls does not show, never
+    /// ahead of what was mixed and never stepping back. Read from the main thread.
+    /// </summary>
+    private long FollowDevice(long heardAtBlock, long frames, long stamp, long latency)
+    {
+        long now = Stopwatch.GetTimestamp();
+        double raw = heardAtBlock + Math.Clamp((now - stamp) * (double)SampleRate / Stopwatch.Frequency, 0, latency);
+        if (smoothTicks == 0)
+        {
+            smoothFrame = raw;
+        }
+        else
+        {
+            double dt = (now - smoothTicks) / (double)Stopwatch.Frequency;
+            double predicted = smoothFrame + dt * SampleRate;
+            double error = raw - predicted;
+            // A stall, a jump or a new latency figure is followed at once; pull jitter is averaged out.
+            smoothFrame = Math.Abs(error) > SampleRate * 0.02 ? raw : predicted + error * Math.Min(1, dt / FollowSeconds);
+        }
+        smoothTicks = now;
+        long heard = Math.Min((long)Math.Round(smoothFrame), frames);
+        if (heard < lastHeardFrame && lastHeardFrame <= frames) heard = lastHeardFrame;
+        lastHeardFrame = heard;
+        return heard;
     }
 
     /// <summary>Play position (32.32) of a voice at output frame <paramref name="frame"/>.</summary>
@@ -277,15 +306,17 @@ public sealed unsafe class AudioMixer
                 break;
             case VoiceCommandKind.SetClip:
                 StopVoice(s, blockStart);
+                s.TailLeft = 0; // the tail would read the new clip
                 s.SetClip(c.Clip);
                 break;
             case VoiceCommandKind.Play:
                 if (s.LengthFixed == 0) break;
                 if (s.State == VoiceState.Paused)
                 {
-                    BeginPlaying(s, blockStart);
+                    Resume(s, blockStart);
                     break;
                 }
+                StartTail(s);
                 if (s.State is VoiceState.Playing or VoiceState.Scheduled) s.Position = 0;
                 s.AppliedGain = Volatile.Read(ref s.Volume);
                 s.RampLeft = 0;
@@ -293,6 +324,7 @@ public sealed unsafe class AudioMixer
                 break;
             case VoiceCommandKind.PlayScheduled:
                 if (s.LengthFixed == 0) break;
+                StartTail(s);
                 if (s.State is VoiceState.Playing or VoiceState.Scheduled) s.Position = 0;
                 s.State = VoiceState.Scheduled;
                 s.StartFrame = c.Value;
@@ -300,6 +332,7 @@ public sealed unsafe class AudioMixer
             case VoiceCommandKind.Pause:
                 if (s.State == VoiceState.Playing)
                 {
+                    StartTail(s);
                     s.State = VoiceState.Paused;
                     s.ChangeFrame = blockStart;
                     s.PositionAtChange = s.Position;
@@ -314,13 +347,21 @@ public sealed unsafe class AudioMixer
                 }
                 break;
             case VoiceCommandKind.UnPause:
-                if (s.State == VoiceState.Paused) BeginPlaying(s, blockStart);
+                if (s.State == VoiceState.Paused) Resume(s, blockStart);
                 break;
             case VoiceCommandKind.Stop:
+                StartTail(s);
                 StopVoice(s, blockStart);
                 break;
             case VoiceCommandKind.Seek:
                 if (s.LengthFixed == 0) break;
+                if (s.State == VoiceState.Playing)
+                {
+                    // A jump while sounding: the old place fades out as the new one fades in.
+                    StartTail(s);
+                    s.AppliedGain = 0f;
+                    s.RampLeft = 0;
+                }
                 s.Position = Math.Clamp(c.Value, 0, s.LengthFixed - 1);
                 s.ChangeFrame = blockStart;
                 s.PositionAtChange = s.Position;
@@ -344,6 +385,29 @@ public sealed unsafe class AudioMixer
         s.PositionAtChange = s.Position;
         s.PreviousIncrement = 0;
         s.Increment = IncrementOf(s);
+    }
+
+    /// <summary>
+    /// A sounding voice that stops, pauses or jumps fades out over a few samples after the fact
+    /// instead of cutting off with a click. Its logical state changes at once.
+    /// </summary>
+    private static void StartTail(VoiceSlot s)
+    {
+        if (s.State != VoiceState.Playing || s.AppliedGain <= 0f || s.LengthFixed == 0) return;
+        s.TailLeft = TailFrames;
+        s.TailPosition = s.Position;
+        s.TailIncrement = s.Increment;
+        s.TailGain = s.AppliedGain;
+        s.TailLoop = s.LoopApplied;
+    }
+
+    /// <summary>A paused voice goes on from where it stopped, fading back in if its tail has already faded out.</summary>
+    private static void Resume(VoiceSlot s, long frame)
+    {
+        s.AppliedGain = s.TailLeft > 0 ? s.TailGain * s.TailLeft / TailFrames : 0f;
+        s.RampLeft = 0;
+        s.TailLeft = 0;
+        BeginPlaying(s, frame);
     }
 
     private static void StopVoice(VoiceSlot s, long frame)
