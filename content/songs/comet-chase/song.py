@@ -14,7 +14,7 @@ song.chords = chords = chord_timeline(
 
 melody = line("""
 r:4 |
-r:1 e5:.5 g5 b5:1 a5:.5 g5 |
+r:1.5 g5:.5 b5:1 a5:.5 g5 |
 e5:1 g5:.5 c6:1 b5:.5 g5:1 |
 f#5:.5 g5 a5:1 d6:1 a5:1 |
 b5:1.5 a5:.5 g5:1 e5:1 |

@@ -154,7 +154,9 @@ public sealed class MusicManager : Component, IMusicClock
             }
         }
 
-        SetTrack(track ?? throw new InvalidOperationException("the music clock has no song: the save names none known and none is authored"));
+        // With no song authored either, the first of the registry plays.
+        if (track == null && tracks is { Count: > 0 }) track = tracks[0];
+        SetTrack(track ?? throw new InvalidOperationException("the music clock has no song: the save names none known, none is authored and the registry has none"));
         if (!testEnergyTrack) energyTrack = 0;
         Subscribe();
         plays = 0;
@@ -230,7 +232,8 @@ public sealed class MusicManager : Component, IMusicClock
         pitch = tests != null && tests.megaSpeed ? tests.megaSpeedPitch : pitchList[0];
         foreach (var cursor in noteTracks) cursor.index = 0;
 
-        var start = AudioSystem.DspTime + 0.1;
+        // The clock of the mixer the voices are on.
+        var start = (musicSource?.Mixer ?? AudioSystem.Mixer).DspTime + 0.1;
         foreach (var voice in audioSources) Schedule(voice.source, start);
         foreach (var voice in noteSources) Schedule(voice.source, start);
         awaitingFirstSound = true;

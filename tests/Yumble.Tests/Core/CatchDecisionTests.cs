@@ -83,4 +83,27 @@ public sealed class CatchDecisionTests
         Assert.Equal(caught, gotCaught);
         Assert.Equal(hitEdge, gotEdge);
     }
+
+    [Fact]
+    public void Catch_decisions_allocate_nothing()
+    {
+        using var f = new CoreFixture();
+        var events = 0;
+        GameManager.OnCatch += () => events++;
+        GameManager.OnHitEdge += _ => events++;
+        void Decide(int n)
+        {
+            for (var i = 0; i < n; i++)
+            {
+                GameManager.SetCatchPos(new Vector2(0f, -1f));
+                GameManager.CheckForCatch((i % 7) * 0.05f, 0.2f, i % 3 == 0, out _, out _);
+            }
+        }
+
+        Decide(10);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Decide(1000);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(events > 0);
+    }
 }

@@ -48,6 +48,16 @@ public sealed class SongLoadingTests
     }
 
     [Fact]
+    public void WithNoSongAuthoredAndNoneSavedTheFirstOfTheRegistryPlays()
+    {
+        var save = MusicScene.SaveFor(authored);
+        save.selectedSong = "no-such-song";
+        using var scene = new MusicScene(authored, save, gameData: TestSong.GameData(saved, authored), authored: m => m.track = null);
+        Assert.True(scene.Music.initialised);
+        Assert.Same(saved, scene.Music.track);
+    }
+
+    [Fact]
     public void AnAuthoredTestEnergyLevelStaysInForce()
     {
         using var scene = new MusicScene(authored, authored: m =>
