@@ -35,7 +35,7 @@ counter = fills(melody, chords, low=79, high=91, min_gap=1.5, earliest=5.0, end=
                 double_at=2.0, short_spots=(3.5,))
 
 octave_pump = [(i * 0.5, 0.42, "R" if i % 2 == 0 else "8", 0, 6 if i % 2 == 0 else -8) for i in range(8)]
-bassline = bass(chords, octave_pump, octave=1, walk_bars=(8, 16))
+bassline = bass(chords, octave_pump, octave=1, walk_bars=(8, 16), floor=31)
 
 beat = {
     "A": {"k": "x...x...x...x...", "c": "....x.......x...", "h": "..x...x...x...x.", "o": "x.o.x.o.x.o.x.o."},

@@ -190,24 +190,29 @@ def comp(timeline, rhythm, low=55, high=72, vel=70, size=3):
     return notes
 
 
-def bass(timeline, pattern, octave=2, vel=96, walk_bars=()):
+def bass(timeline, pattern, octave=2, vel=96, walk_bars=(), floor=None):
     """pattern per bar: list of (offset_beats, length_beats, degree, octave_shift, vel_delta).
     Degrees follow the chord sounding at that offset; 'b' is the slash bass. In walk_bars
     (1-based) the second half of the bar walks up the chord to a half step under the next root."""
     notes = []
     total = timeline[-1][0] + timeline[-1][1]
     bars = int(total // BAR)
+
+    def lifted(chord):
+        base = 12 * (octave + 1) + chord.bass
+        return 0 if floor is None else floor + (base - floor) % 12 - base
+
     for bar in range(bars):
         if bar + 1 in walk_bars:
             for off, length, degree, octs, dv in pattern:
                 if off < 2:
                     chord = chord_at(timeline, bar * 4 + off)
                     k = 12 * (octave + 1) + (chord.bass if degree == "R" else chord.root + chord.tone(degree))
-                    notes.append(Note(bar * 4 + off, min(length, 2 - off), k + 12 * octs, vel + dv))
+                    notes.append(Note(bar * 4 + off, min(length, 2 - off), k + lifted(chord) + 12 * octs, vel + dv))
             chord = chord_at(timeline, bar * 4 + 2)
             nxt = chord_at(timeline, ((bar + 1) % bars) * 4)
-            root = 12 * (octave + 1) + chord.bass
-            target = 12 * (octave + 1) + nxt.bass
+            root = 12 * (octave + 1) + chord.bass + lifted(chord)
+            target = 12 * (octave + 1) + nxt.bass + lifted(nxt)
             approach = target - 1 if target > root else target + 1
             step = 1 if approach > root else -1
             pcs = chord.pitch_classes()
@@ -223,13 +228,15 @@ def bass(timeline, pattern, octave=2, vel=96, walk_bars=()):
             b = bar * BAR + off
             chord = chord_at(timeline, b)
             base = 12 * (octave + 1) + chord.bass
+            # With a floor every root sits in the octave above it, whatever the chord.
+            lift = lifted(chord)
             if degree == "R":
                 k = base
             else:
                 k = 12 * (octave + 1) + chord.root + chord.tone(degree)
                 if k - base > 12:
                     k -= 12
-            notes.append(Note(b, length, k + 12 * octs, vel + dv))
+            notes.append(Note(b, length, k + lift + 12 * octs, vel + dv))
     return notes
 
 

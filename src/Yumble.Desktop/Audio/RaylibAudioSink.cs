@@ -61,13 +61,17 @@ public sealed unsafe class RaylibAudioSink : IAudioSink
     /// Opens the device and starts feeding it from <paramref name="mixer"/>; when there is no device,
     /// says so in one line to <paramref name="log"/> and returns a silent wall-clock sink instead.
     /// </summary>
-    public static IAudioSink Open(AudioMixer mixer, Action<string>? log = null)
+    public static IAudioSink Open(AudioMixer mixer, Action<string>? log = null) => Open(mixer, log, TryOpen);
+
+    internal delegate RaylibAudioSink? DeviceOpener(AudioMixer mixer, out string? fault);
+
+    internal static IAudioSink Open(AudioMixer mixer, Action<string>? log, DeviceOpener openDevice)
     {
         ArgumentNullException.ThrowIfNull(mixer);
         string? fault;
         try
         {
-            var sink = TryOpen(mixer, out fault);
+            var sink = openDevice(mixer, out fault);
             if (sink is not null) return sink;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)

@@ -48,7 +48,11 @@ public sealed unsafe class AudioMixer
     private long publishedTimestamp;
     private long latencyFrames;
     private int followWallClock;
+    // Main thread: the smoothed device clock.
     private long lastHeardFrame;
+    private double smoothFrame;
+    private long smoothTicks;
+    private const double FollowSeconds = 0.2;
 
     public AudioMixer(int maxVoices = DefaultMaxVoices)
     {
@@ -221,17 +225,37 @@ public sealed unsafe class AudioMixer
         }
 
         long heard = frames - latency;
-        if (follow && stamp != 0)
-        {
-            long elapsed = (long)((Stopwatch.GetTimestamp() - stamp) * (double)SampleRate / Stopwatch.Frequency);
-            heard += Math.Clamp(elapsed, 0, latency);
-            // Never step back between reads when blocks arrive in bursts.
-            long last = Volatile.Read(ref lastHeardFrame);
-            if (heard < last && last <= frames) heard = last;
-            else Volatile.Write(ref lastHeardFrame, heard);
-        }
+        if (follow && stamp != 0) heard = FollowDevice(heard, frames, stamp, latency);
         heardFrame = Math.Max(0, heard);
         return snap;
+    }
+
+    /// <summary>
+    /// The frame being heard now on a device that pulls blocks at its own pace: extrapolated from
+    /// the last block by wall time, smoothed so the irregular timing of pulls does not show, never
+    /// ahead of what was mixed and never stepping back. Read from the main thread.
+    /// </summary>
+    private long FollowDevice(long heardAtBlock, long frames, long stamp, long latency)
+    {
+        long now = Stopwatch.GetTimestamp();
+        double raw = heardAtBlock + Math.Clamp((now - stamp) * (double)SampleRate / Stopwatch.Frequency, 0, latency);
+        if (smoothTicks == 0)
+        {
+            smoothFrame = raw;
+        }
+        else
+        {
+            double dt = (now - smoothTicks) / (double)Stopwatch.Frequency;
+            double predicted = smoothFrame + dt * SampleRate;
+            double error = raw - predicted;
+            // A stall, a jump or a new latency figure is followed at once; pull jitter is averaged out.
+            smoothFrame = Math.Abs(error) > SampleRate * 0.02 ? raw : predicted + error * Math.Min(1, dt / FollowSeconds);
+        }
+        smoothTicks = now;
+        long heard = Math.Min((long)Math.Round(smoothFrame), frames);
+        if (heard < lastHeardFrame && lastHeardFrame <= frames) heard = lastHeardFrame;
+        lastHeardFrame = heard;
+        return heard;
     }
 
     /// <summary>Play position (32.32) of a voice at output frame <paramref name="frame"/>.</summary>

@@ -53,8 +53,27 @@ public class DeviceAudioSinkTests(ITestOutputHelper output)
         Assert.InRange(dsp, wall * 0.8, wall * 1.2);
         Assert.InRange(sink.LatencySeconds, 0.001, 0.5);
         Assert.InRange(heard, wall * 0.8, wall * 1.2);
-        Assert.True(worstDrift < 0.03, $"heard position strayed {worstDrift * 1000:F1} ms from the wall clock");
+        Assert.True(worstDrift < 0.015, $"heard position strayed {worstDrift * 1000:F1} ms from the wall clock");
         Assert.True(monotonic, "the heard position stepped back");
         Assert.True(voice.IsPlaying);
+    }
+
+    [Fact]
+    public void Without_a_device_the_game_runs_on_a_silent_wall_clock_and_says_so_once()
+    {
+        var mixer = new AudioMixer();
+        var logged = new List<string>();
+
+        using var sink = RaylibAudioSink.Open(mixer, logged.Add, (AudioMixer _, out string? fault) =>
+        {
+            fault = "the device did not open";
+            return null;
+        });
+        Thread.Sleep(100);
+
+        var silent = Assert.IsType<NullAudioSink>(sink);
+        Assert.True(silent.IsRealTime);
+        Assert.Equal(["Audio: no audio device (the device did not open); the game runs silently."], logged);
+        Assert.True(mixer.DspTime > 0.05, $"clock at {mixer.DspTime}");
     }
 }
