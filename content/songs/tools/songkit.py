@@ -70,9 +70,20 @@ class Song:
             raise ValueError("a stem needs six energy thresholds")
         self.parts.append(Part(name, notes, program, channel, "stem", thresholds))
 
-    def note_list(self, name, notes, program, channel):
+    def note_list(self, name, notes, program, channel, accents=True):
+        if accents:
+            notes = self.accented(notes)
         index = sum(1 for p in self.parts if p.role == "notes")
         self.parts.append(Part(name, notes, program, channel, "notes", list_index=index))
+
+    def accented(self, notes):
+        """A played line leans on the bar's first beat and lifts off the offbeats."""
+        out = []
+        for n in notes:
+            pos = n.beat % self.beats_per_bar
+            lift = 8 if pos < 1e-6 else 3 if abs(pos - round(pos)) < 1e-6 else -6
+            out.append(type(n)(n.beat, n.dur, n.key, max(1, min(127, n.vel + lift))))
+        return out
 
     def menu(self, name, notes, program, channel):
         self.parts.append(Part(name, notes, program, channel, "menu"))

@@ -22,6 +22,9 @@ public sealed unsafe class AudioMixer
     /// <summary>Frames over which a volume change is ramped, so jumps do not click (1.3 ms).</summary>
     internal const int RampFrames = 64;
 
+    /// <summary>Frames over which a stopped or paused voice fades out (1.3 ms).</summary>
+    internal const int TailFrames = 64;
+
     private const int QueueSize = 1 << 14;
     private const float LimiterCeiling = 0.9f;
     private static readonly float LimiterDecay = (float)Math.Exp(-1.0 / (0.15 * SampleRate));
@@ -113,7 +116,9 @@ public sealed unsafe class AudioMixer
                 for (int i = 0; i < slotsEnd; i++)
                 {
                     VoiceSlot s = slots[i];
-                    if (s.Active && s.State is VoiceState.Playing or VoiceState.Scheduled) MixVoice(s, dst, blockStart, frames);
+                    if (!s.Active) continue;
+                    if (s.TailLeft > 0) VoiceRenderer.RenderTail(s, dst, frames);
+                    if (s.State is VoiceState.Playing or VoiceState.Scheduled) MixVoice(s, dst, blockStart, frames);
                 }
                 ApplyMaster(dst, frames);
             }
@@ -301,15 +306,17 @@ public sealed unsafe class AudioMixer
                 break;
             case VoiceCommandKind.SetClip:
                 StopVoice(s, blockStart);
+                s.TailLeft = 0; // the tail would read the new clip
                 s.SetClip(c.Clip);
                 break;
             case VoiceCommandKind.Play:
                 if (s.LengthFixed == 0) break;
                 if (s.State == VoiceState.Paused)
                 {
-                    BeginPlaying(s, blockStart);
+                    Resume(s, blockStart);
                     break;
                 }
+                StartTail(s);
                 if (s.State is VoiceState.Playing or VoiceState.Scheduled) s.Position = 0;
                 s.AppliedGain = Volatile.Read(ref s.Volume);
                 s.RampLeft = 0;
@@ -317,6 +324,7 @@ public sealed unsafe class AudioMixer
                 break;
             case VoiceCommandKind.PlayScheduled:
                 if (s.LengthFixed == 0) break;
+                StartTail(s);
                 if (s.State is VoiceState.Playing or VoiceState.Scheduled) s.Position = 0;
                 s.State = VoiceState.Scheduled;
                 s.StartFrame = c.Value;
@@ -324,6 +332,7 @@ public sealed unsafe class AudioMixer
             case VoiceCommandKind.Pause:
                 if (s.State == VoiceState.Playing)
                 {
+                    StartTail(s);
                     s.State = VoiceState.Paused;
                     s.ChangeFrame = blockStart;
                     s.PositionAtChange = s.Position;
@@ -338,13 +347,21 @@ public sealed unsafe class AudioMixer
                 }
                 break;
             case VoiceCommandKind.UnPause:
-                if (s.State == VoiceState.Paused) BeginPlaying(s, blockStart);
+                if (s.State == VoiceState.Paused) Resume(s, blockStart);
                 break;
             case VoiceCommandKind.Stop:
+                StartTail(s);
                 StopVoice(s, blockStart);
                 break;
             case VoiceCommandKind.Seek:
                 if (s.LengthFixed == 0) break;
+                if (s.State == VoiceState.Playing)
+                {
+                    // A jump while sounding: the old place fades out as the new one fades in.
+                    StartTail(s);
+                    s.AppliedGain = 0f;
+                    s.RampLeft = 0;
+                }
                 s.Position = Math.Clamp(c.Value, 0, s.LengthFixed - 1);
                 s.ChangeFrame = blockStart;
                 s.PositionAtChange = s.Position;
@@ -368,6 +385,29 @@ public sealed unsafe class AudioMixer
         s.PositionAtChange = s.Position;
         s.PreviousIncrement = 0;
         s.Increment = IncrementOf(s);
+    }
+
+    /// <summary>
+    /// A sounding voice that stops, pauses or jumps fades out over a few samples after the fact
+    /// instead of cutting off with a click. Its logical state changes at once.
+    /// </summary>
+    private static void StartTail(VoiceSlot s)
+    {
+        if (s.State != VoiceState.Playing || s.AppliedGain <= 0f || s.LengthFixed == 0) return;
+        s.TailLeft = TailFrames;
+        s.TailPosition = s.Position;
+        s.TailIncrement = s.Increment;
+        s.TailGain = s.AppliedGain;
+        s.TailLoop = s.LoopApplied;
+    }
+
+    /// <summary>A paused voice goes on from where it stopped, fading back in if its tail has already faded out.</summary>
+    private static void Resume(VoiceSlot s, long frame)
+    {
+        s.AppliedGain = s.TailLeft > 0 ? s.TailGain * s.TailLeft / TailFrames : 0f;
+        s.RampLeft = 0;
+        s.TailLeft = 0;
+        BeginPlaying(s, frame);
     }
 
     private static void StopVoice(VoiceSlot s, long frame)

@@ -66,6 +66,24 @@ internal static unsafe class VoiceRenderer
         }
     }
 
+    /// <summary>The fade-out of a voice that just stopped, paused or jumped.</summary>
+    public static void RenderTail(VoiceSlot s, float* dst, int frames)
+    {
+        int n = Math.Min(frames, s.TailLeft);
+        float step = s.TailGain / AudioMixer.TailFrames;
+        float g = step * s.TailLeft;
+        long pos = s.TailPosition;
+        for (int k = 0; k < n; k++)
+        {
+            g -= step;
+            MixOne(s, dst + 2 * k, pos, s.TailLoop, g);
+            pos += s.TailIncrement;
+            if (s.TailLoop && pos >= s.LengthFixed) pos -= s.LengthFixed;
+        }
+        s.TailPosition = pos;
+        s.TailLeft -= n;
+    }
+
     private static void MixStereo(float* src, float* dst, int frames, long pos, long inc, float gain)
     {
         if (inc == AudioMixer.FixedOne && (uint)pos == 0)

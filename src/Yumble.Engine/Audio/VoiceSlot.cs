@@ -41,6 +41,11 @@ internal sealed class VoiceSlot
     public long ChangeFrame;
     public long PositionAtChange;
     public long PreviousIncrement;
+    public int TailLeft;
+    public long TailPosition;
+    public long TailIncrement;
+    public float TailGain;
+    public bool TailLoop;
 
     // Published (read by the main thread under the sequence counter).
     public VoiceSnapshot Published;
@@ -59,6 +64,7 @@ internal sealed class VoiceSlot
         Increment = 0;
         AppliedGain = 0f;
         RampLeft = 0;
+        TailLeft = 0;
         ChangeFrame = 0;
         PositionAtChange = 0;
         PreviousIncrement = 0;

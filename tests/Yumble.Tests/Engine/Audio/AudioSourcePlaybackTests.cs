@@ -108,16 +108,53 @@ public class AudioSourcePlaybackTests
         Assert.True(voice.IsPaused);
         Assert.Equal(12345, voice.TimeSamples);
         var paused = TestClips.Render(mixer, 5000, 100);
-        Assert.All(paused, v => Assert.Equal(0f, v));
+        // A fade of a millisecond or so instead of a click, then silence.
+        Assert.True(paused[0] > 0 && paused[0] <= clip.Samples[12345]);
+        Assert.All(paused.AsSpan(2 * 100).ToArray(), v => Assert.Equal(0f, v));
         Assert.Equal(12345, voice.TimeSamples);
 
         if (resumeWithUnPause) voice.UnPause();
         else voice.Play();
         Assert.True(voice.IsPlaying);
-        var resumed = TestClips.Render(mixer, 10, 10);
+        var resumed = TestClips.Render(mixer, 200, 50);
 
-        for (int k = 0; k < 10; k++) Assert.Equal(clip.Samples[12345 + k], resumed[2 * k]);
-        Assert.Equal(12355, voice.TimeSamples);
+        // It fades back in from the paused sample and then plays on sample for sample.
+        Assert.True(resumed[0] < clip.Samples[12345] * 0.1f);
+        for (int k = 100; k < 200; k++) Assert.Equal(clip.Samples[12345 + k], resumed[2 * k]);
+        Assert.Equal(12545, voice.TimeSamples);
+    }
+
+    [Fact]
+    public void Pause_and_resume_in_the_same_frame_leave_the_sound_unbroken()
+    {
+        var mixer = new AudioMixer();
+        var clip = TestClips.Ramp(48000);
+        using var voice = new AudioSource(mixer) { Clip = clip };
+        voice.Play();
+        TestClips.Render(mixer, 1000);
+
+        voice.Pause();
+        voice.Play();
+        var output = TestClips.Render(mixer, 100);
+
+        for (int k = 0; k < 100; k++) Assert.Equal(clip.Samples[1000 + k], output[2 * k]);
+    }
+
+    [Fact]
+    public void Stopping_a_loud_voice_fades_it_out_within_a_few_samples_instead_of_cutting_it()
+    {
+        var mixer = new AudioMixer();
+        using var voice = new AudioSource(mixer) { Clip = TestClips.Constant(48000, 0.8f, 0.8f), Loop = true };
+        voice.Play();
+        TestClips.Render(mixer, 500);
+
+        voice.Stop();
+        Assert.False(voice.IsPlaying);
+        var output = TestClips.Render(mixer, 200);
+
+        for (int f = 1; f < 200; f++) Assert.True(Math.Abs(output[2 * f] - output[2 * f - 2]) < 0.05f, $"jump at {f}");
+        Assert.True(output[0] > 0.7f);
+        Assert.Equal(0f, output[2 * 100]);
     }
 
     [Fact]
@@ -132,6 +169,7 @@ public class AudioSourcePlaybackTests
         voice.Stop();
         Assert.False(voice.IsPlaying);
         Assert.Equal(0, voice.TimeSamples);
+        sink.Advance(0.01);
 
         voice.TimeSamples = 30000;
         Assert.Equal(30000, voice.TimeSamples);
