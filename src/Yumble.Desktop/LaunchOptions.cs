@@ -1,3 +1,5 @@
+using Yumble.Core;
+
 namespace Yumble.Desktop;
 
 /// <summary>What the command line asked for.</summary>
@@ -8,6 +10,10 @@ public sealed record LaunchOptions
     public string? ScreenshotPath { get; init; }
     public string? DataDir { get; init; }
     public int? Seed { get; init; }
+    public bool Autoplay { get; init; }
+    public string? Song { get; init; }
+    public TrackDifficulty? Difficulty { get; init; }
+    public string? ReportPath { get; init; }
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
 }

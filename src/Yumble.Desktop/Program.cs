@@ -1,7 +1,10 @@
 using System.CommandLine;
-using Yumble.Desktop.Demo;
+using Yumble.Core;
+using Yumble.Core.Save;
+using Yumble.Desktop.Boot;
 using Yumble.Desktop.Hosting;
 using Yumble.Engine;
+using Yumble.Engine.Audio;
 
 namespace Yumble.Desktop;
 
@@ -9,18 +12,31 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        var headless = new Option<bool>("--headless") { Description = "Run without a window, on a simulated clock." };
+        var headless = new Option<bool>("--headless") { Description = "Run without a window, on a simulated clock, as fast as the CPU allows." };
         var frames = new Option<int?>("--frames") { Description = "Quit after this many frames." };
         var screenshot = new Option<string?>("--screenshot") { Description = "Save the window's picture as PNG at the last frame." };
         var dataDir = new Option<string?>("--data-dir") { Description = "Keep save, cache and settings under this folder." };
         var seed = new Option<int?>("--seed") { Description = "Seed the random source, for a reproducible game." };
+        var play = new Option<bool>("--play") { Description = "Start a game at once (the default while the menus are being built)." };
+        var autoplay = new Option<bool>("--autoplay") { Description = "Let the bot play." };
+        var song = new Option<string?>("--song") { Description = "Song to play, by its folder name under content/songs." };
+        var difficulty = new Option<string?>("--difficulty") { Description = "Normal, Hard or Comedy." };
+        var report = new Option<string?>("--report") { Description = "Write a JSON report of the game to this file." };
 
         var root = new RootCommand("Yumble: catch the melody.");
-        foreach (var o in new Option[] { headless, frames, screenshot, dataDir, seed }) root.Options.Add(o);
+        foreach (var o in new Option[] { headless, frames, screenshot, dataDir, seed, play, autoplay, song, difficulty, report }) root.Options.Add(o);
         root.Subcommands.Add(SaveCommands.BuildCommand());
 
         root.SetAction(parse =>
         {
+            TrackDifficulty? level = null;
+            var levelText = parse.GetValue(difficulty);
+            if (levelText != null)
+            {
+                if (!Enum.TryParse<TrackDifficulty>(levelText, ignoreCase: true, out var d) || !Enum.IsDefined(d) || int.TryParse(levelText, out _))
+                    return Fail($"--difficulty must be Normal, Hard or Comedy, not \"{levelText}\"");
+                level = d;
+            }
             var options = new LaunchOptions
             {
                 Headless = parse.GetValue(headless),
@@ -28,43 +44,95 @@ public static class Program
                 ScreenshotPath = parse.GetValue(screenshot),
                 DataDir = parse.GetValue(dataDir),
                 Seed = parse.GetValue(seed),
+                Autoplay = parse.GetValue(autoplay),
+                Song = parse.GetValue(song),
+                Difficulty = level,
+                ReportPath = parse.GetValue(report),
             };
             return Run(options);
         });
 
         var result = root.Parse(args);
-        if (result.Errors.Count > 0)
-        {
-            Console.Error.WriteLine($"yumble: {result.Errors[0].Message} (try --help)");
-            return 2;
-        }
+        if (result.Errors.Count > 0) return Fail($"{result.Errors[0].Message} (try --help)");
         return result.Invoke();
+    }
+
+    private static int Fail(string message)
+    {
+        Console.Error.WriteLine($"yumble: {message}");
+        return 2;
     }
 
     private static int Run(LaunchOptions options)
     {
-        if (options.Frames is <= 0)
-        {
-            Console.Error.WriteLine("yumble: --frames must be a positive number of frames");
-            return 2;
-        }
-        if (options.Headless && options.ScreenshotPath != null)
-        {
-            Console.Error.WriteLine("yumble: --screenshot needs the window; drop --headless");
-            return 2;
-        }
+        if (options.Frames is <= 0) return Fail("--frames must be a positive number of frames");
+        if (options.Headless && options.ScreenshotPath != null) return Fail("--screenshot needs the window; drop --headless");
+        if (options.ReportPath != null && !Directory.Exists(Path.GetDirectoryName(Path.GetFullPath(options.ReportPath))))
+            return Fail($"--report: the folder of {options.ReportPath} does not exist");
         if (options.Seed is int s) Rng.Seed(s);
-        Yumble.Core.Save.DataFolders.Current = Yumble.Core.Save.DataFolders.FromEnvironment(options.DataDir);
+        DataFolders.Current = DataFolders.FromEnvironment(options.DataDir);
+        Log.Sink = (level, line) =>
+        {
+            if (level >= LogLevel.Warning) Console.Error.WriteLine(line);
+        };
+
+        var sceneOptions = new SceneOptions
+        {
+            StraightToGameplay = true,
+            Song = options.Song,
+            Difficulty = options.Difficulty,
+            ReplayPrompt = !options.Headless,
+        };
 
         if (options.Headless)
         {
-            var world = DemoScene.Build();
-            var host = new HeadlessHost(world);
-            var limit = options.Frames ?? 600;
-            for (var i = 0; i < limit && !Application.QuitRequested; i++) host.Step();
-            world.Unload();
-            return 0;
+            GameContent content;
+            try
+            {
+                content = ContentBoot.Load(DataFolders.Current);
+            }
+            catch (ContentLoadException e)
+            {
+                Console.Error.WriteLine($"yumble: {e.Message}");
+                return 1;
+            }
+            if (!KnowsSong(content, options.Song)) return UnknownSong(content, options.Song!);
+            return HeadlessRun.Run(options, content, () => GameplayScene.Build(content, sceneOptions));
         }
-        return new RaylibHost(options).Run(DemoScene.Build);
+
+        var unknownSong = false;
+        var mixer = new AudioMixer();
+        AudioSystem.Mixer = mixer;
+        IAudioSink? sink = null;
+        var code = new RaylibHost(options).Run(progress =>
+        {
+            var content = ContentBoot.Load(DataFolders.Current, progress);
+            if (!KnowsSong(content, options.Song))
+            {
+                unknownSong = true;
+                throw new ContentLoadException("--song", $"no song named \"{options.Song}\"; songs: {SongNames(content)}");
+            }
+            return () => GameplayScene.Build(content, sceneOptions);
+        }, world =>
+        {
+            sink = AudioOutput.Open(mixer);
+            var ahead = sink.LatencySeconds;
+            AudioController.FrameAudioTime = () => mixer.DspTime + ahead;
+        });
+        sink?.Dispose();
+        return unknownSong ? 2 : code;
     }
+
+    private static bool KnowsSong(GameContent content, string? song)
+    {
+        if (song == null) return true;
+        foreach (var t in content.GameData.tracks)
+            if (t.name == song) return true;
+        return false;
+    }
+
+    private static int UnknownSong(GameContent content, string song) =>
+        Fail($"--song: no song named \"{song}\"; songs: {SongNames(content)}");
+
+    private static string SongNames(GameContent content) => string.Join(", ", content.GameData.tracks.Select(t => t.name));
 }

@@ -32,7 +32,7 @@ f#5:.5 g5 a5 b5 d#6:1 r:1
 """, vel=100)
 
 counter = fills(melody, chords, low=76, high=88, min_gap=1.5, earliest=6.0, end=64, vel=84,
-                double_at=2.0, short_spots=(3.5,), clearance=0.5, grid=0.25)
+                double_at=3.0, short_spots=(3.5,), clearance=0.5, grid=0.25)
 
 pump = [(i * 0.5, 0.4, "R", 0, 8 if i % 2 == 0 else -6) for i in range(8)]
 bassline = bass(chords, pump, octave=2, walk_bars=(16,))

@@ -36,7 +36,7 @@ g#5:1 b5:1 e6:1 r:1
 """, vel=100)
 
 counter = fills(melody, chords, low=81, high=93, min_gap=1.5, earliest=6.0, end=80, vel=80,
-                double_at=2.0, short_spots=(3.5,), clearance=0.75, grid=0.25)
+                double_at=3.0, short_spots=(3.5,), clearance=0.75, grid=0.25)
 
 bounce = [(i * 0.5, 0.4, "R" if i % 2 == 0 else "8", 0, 6 if i % 2 == 0 else -8) for i in range(8)]
 bassline = bass(chords, bounce, octave=2, walk_bars=(8, 20))

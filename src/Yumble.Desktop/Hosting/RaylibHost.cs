@@ -15,57 +15,96 @@ internal sealed class RaylibHost
 
     public RaylibHost(LaunchOptions options) => this.options = options;
 
-    /// <summary>Runs the scene that <paramref name="buildScene"/> makes until the window closes; returns the exit code.</summary>
-    public int Run(Func<World> buildScene, Action<World, double>? beforeFrame = null)
+    /// <summary>
+    /// Opens the window, shows the splash while <paramref name="load"/> runs on a worker thread,
+    /// then runs the scene it returns until the window closes; returns the exit code.
+    /// </summary>
+    public int Run(Func<IProgress<float>, Func<World>> load, Action<World>? onSceneReady = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.Width, options.Height, "Yumble");
         if (!Raylib.IsWindowReady())
         {
-            Console.Error.WriteLine("The window could not be opened (is there a display?).");
+            Console.Error.WriteLine("yumble: the window could not be opened (is there a display?)");
             return 1;
         }
         Raylib.SetWindowMinSize(180, 320);
         Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(60);
 
-        var world = buildScene();
-        Raylib.SetTargetFPS(world.Time.targetFrameRate);
         var renderer = new SceneRenderer();
+        var exitCode = 0;
+        var progress = new LoadProgress();
+        var loading = Task.Run(() => load(progress));
+        string? error = null;
+        World? world = null;
         var frame = 0;
-        var targetFps = world.Time.targetFrameRate;
+        var targetFps = 60;
         while (!Raylib.WindowShouldClose() && !Application.QuitRequested)
         {
-            if (world.Time.targetFrameRate != targetFps)
-            {
-                targetFps = world.Time.targetFrameRate;
-                Raylib.SetTargetFPS(targetFps);
-            }
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleFullscreen();
-
             var vp = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            if (world.Screen.Width != vp.Width || world.Screen.Height != vp.Height) world.Screen.Resize(vp.Width, vp.Height);
-            FeedInput(world, vp);
 
-            // A stalled frame (window dragged, debugger) must not throw the game forward.
-            var dt = Math.Min(Raylib.GetFrameTime(), 0.1f);
-            if (frame == 0 || dt <= 0f) dt = 1f / targetFps;
-            beforeFrame?.Invoke(world, dt);
-            world.Step(dt);
+            if (world == null && error == null && loading.IsCompleted)
+            {
+                if (loading.IsFaulted)
+                {
+                    error = Describe(loading.Exception!);
+                    Console.Error.WriteLine($"yumble: {error}");
+                    exitCode = 1;
+                }
+                else
+                {
+                    world = loading.Result();
+                    world.Screen.Resize(vp.Width, vp.Height);
+                    onSceneReady?.Invoke(world);
+                }
+            }
+
+            if (world != null)
+            {
+                if (world.Time.targetFrameRate != targetFps)
+                {
+                    targetFps = world.Time.targetFrameRate;
+                    Raylib.SetTargetFPS(targetFps);
+                }
+                if (world.Screen.Width != vp.Width || world.Screen.Height != vp.Height) world.Screen.Resize(vp.Width, vp.Height);
+                FeedInput(world, vp);
+                // A stalled frame (window dragged, debugger) must not throw the game forward.
+                var dt = Math.Min(Raylib.GetFrameTime(), 0.1f);
+                if (frame == 0 || dt <= 0f) dt = 1f / targetFps;
+                World.Current = world;
+                world.Step(dt);
+            }
             frame++;
 
             var last = options.Frames is int n && frame >= n;
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
-            renderer.Draw(world, vp);
+            if (world != null) renderer.Draw(world, vp);
+            else SplashScreen.Draw(vp, renderer.Font, progress.Value, error);
             if (last && options.ScreenshotPath != null) SaveScreenshot(options.ScreenshotPath);
             Raylib.EndDrawing();
             if (last) break;
         }
-        world.Unload();
+        world?.Unload();
         renderer.Dispose(); // GPU objects go before the context does
         Raylib.CloseWindow();
-        return 0;
+        return exitCode;
+    }
+
+    private static string Describe(AggregateException e)
+    {
+        var inner = e.Flatten().InnerExceptions;
+        return inner.Count > 0 ? inner[0].Message : e.Message;
+    }
+
+    private sealed class LoadProgress : IProgress<float>
+    {
+        private float value;
+        public float Value => Volatile.Read(ref value);
+        public void Report(float v) => Volatile.Write(ref value, v);
     }
 
     private static void FeedInput(World world, Viewport vp)

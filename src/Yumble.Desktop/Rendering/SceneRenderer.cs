@@ -23,6 +23,8 @@ internal sealed class SceneRenderer : IDisposable
     private Renderer[] order = new Renderer[256];
     private long[] keys = new long[256];
 
+    public Font Font => font;
+
     public SceneRenderer()
     {
         font = FontLibrary.Load(out ownsFont);

@@ -30,6 +30,19 @@ public sealed class Rigidbody2D : Component
         }
     }
 
+    private bool simulatedValue = true;
+
+    /// <summary>Whether the body takes part in physics at all; off, it neither moves nor collides.</summary>
+    public bool simulated
+    {
+        get => simulatedValue;
+        set
+        {
+            simulatedValue = value;
+            if (Body != null) Body.Enabled = value && isActiveAndEnabled;
+        }
+    }
+
     public bool isKinematic
     {
         get => type != RigidbodyType2D.Dynamic;
@@ -85,7 +98,7 @@ public sealed class Rigidbody2D : Component
 
     internal void SetPhysicsEnabled(bool on)
     {
-        if (Body != null) Body.Enabled = on;
+        if (Body != null) Body.Enabled = on && simulatedValue;
     }
 
     internal void RemoveFromPhysics()

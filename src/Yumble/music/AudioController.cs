@@ -4,18 +4,24 @@ using Yumble.Engine.Audio;
 namespace Yumble.Core;
 
 /// <summary>
-/// Plays one-shot sound effects. Each effect is handed to <see cref="ClipStarted"/>, where the
-/// voice pool of the audio mixer plays it.
+/// One-shot effects on a fixed pool of voices used in turn. An effect whose turn's voice is still
+/// sounding is dropped. Effects that play "now" start on the sample of this frame's audio time,
+/// so their timing does not wobble with the mixer's buffer.
 /// </summary>
 public sealed class AudioController : Component
 {
     public static AudioController? instance;
 
-    /// <summary>Volume of every effect.</summary>
+    public int sourceCount = 40;
     public float volume = 0.7f;
+    public List<AudioSource> sources = new();
+    private readonly Queue<AudioSource> sourceQueue = new();
 
-    /// <summary>An effect starts: clip, volume and pitch.</summary>
+    /// <summary>An effect starts: clip, volume and pitch (for listeners such as tests and reports).</summary>
     public event Action<AudioClip, float, float>? ClipStarted;
+
+    /// <summary>DSP time of the current frame, set by the host before each frame; null plays at once.</summary>
+    public static Func<double>? FrameAudioTime { get; set; }
 
     public override void Awake()
     {
@@ -24,22 +30,81 @@ public sealed class AudioController : Component
             Destroy(gameObject);
             return;
         }
-
         instance = this;
+        if (sources.Count == 0) SetUpSources();
+    }
+
+    public override void Start()
+    {
+        sourceQueue.Clear();
+        foreach (var s in sources) sourceQueue.Enqueue(s);
     }
 
     public override void OnDestroy()
     {
         if (instance == this) instance = null;
+        foreach (var s in sources) s.Dispose();
     }
 
-    /// <summary>Plays an effect at pitch 1; no clip or no effect player plays nothing.</summary>
+    /// <summary>Makes <see cref="sourceCount"/> fresh voices, not playing, not looping.</summary>
+    public void SetUpSources()
+    {
+        foreach (var s in sources) s.Dispose();
+        sources.Clear();
+        for (var i = 0; i < sourceCount; i++)
+            sources.Add(new AudioSource { Loop = false, Volume = volume });
+        sourceQueue.Clear();
+        foreach (var s in sources) sourceQueue.Enqueue(s);
+    }
+
+    public void SetVolumes()
+    {
+        foreach (var s in sources) s.Volume = volume;
+    }
+
     public static void PlayClip(AudioClip? audioClip) => PlayClip(audioClip, 1f);
 
     public static void PlayClip(AudioClip? audioClip, float pitch)
     {
-        var controller = instance;
-        if (audioClip == null || controller == null) return;
-        controller.ClipStarted?.Invoke(audioClip, controller.volume, pitch);
+        var self = instance;
+        if (self == null || audioClip == null || !self.GetSource(out var source)) return;
+        source.Clip = audioClip;
+        source.Loop = false;
+        source.Volume = self.volume;
+        source.Pitch = pitch;
+        var now = FrameAudioTime;
+        if (now != null) source.PlayScheduled(now());
+        else source.Play();
+        self.ClipStarted?.Invoke(audioClip, self.volume, pitch);
+    }
+
+    public static void PlayClipScheduled(AudioClip? audioClip, double playTime) =>
+        PlayClipScheduled(audioClip, playTime, out _);
+
+    public static bool PlayClipScheduled(AudioClip? audioClip, double playTime, out AudioSource? source)
+    {
+        source = null;
+        var self = instance;
+        if (self == null || audioClip == null || !self.GetSource(out var s)) return false;
+        s.Clip = audioClip;
+        s.Loop = false;
+        s.Volume = self.volume;
+        s.PlayScheduled(playTime);
+        source = s;
+        return true;
+    }
+
+    /// <summary>The least recently used voice, pitch reset to 1; false when it is still playing.</summary>
+    public bool GetSource(out AudioSource source)
+    {
+        source = null!;
+        if (sourceQueue.Count == 0) return false;
+        var head = sourceQueue.Peek();
+        if (head.IsPlaying) return false;
+        sourceQueue.Dequeue();
+        sourceQueue.Enqueue(head);
+        head.Pitch = 1f;
+        source = head;
+        return true;
     }
 }

@@ -4,39 +4,72 @@ using Yumble.Engine;
 namespace Yumble.Core;
 
 /// <summary>
-/// One character (or coin) thrown for one note. It belongs to the pool: thrown with
-/// <see cref="Init"/>, ended with <see cref="EndUse"/>, and ended too when the game is lost.
+/// One character (or coin) thrown for one note. It flies down its lane on the music clock, is
+/// tested at the catch line, and is caught, glances off the rim as a free body, or splats on the
+/// floor. It belongs to the pool: thrown with <see cref="Init"/>, ended with <see cref="EndUse"/>.
 /// </summary>
 public sealed class Catchable : Component
 {
-    /// <summary>Handed out by the pool and not yet ended.</summary>
-    public bool inUse;
+    public const string DefaultLayerName = "Catchable";
+    public const string SpentLayerName = "CatchableSpent";
 
+    public bool inUse;
     public bool isCoin;
     public Vector3 startPos;
     public Vector3 endPos;
     public Vector3 floorPos;
+    public float startTime;
+
+    /// <summary>The flight time it was thrown with.</summary>
     public float lookAheadTime;
+    public float noteTime;
+    public float t;
+    public bool inTime;
+    public bool checkedForCatch;
+    public bool didCatch;
+    public float radius;
+    public int bounceCount;
+    public float spentTime;
+    public bool setAsSpent;
     public bool isLastNote;
     public bool isLastNoteInSong;
-    public int bounceCount;
-
-    /// <summary>The music clock's round when it was thrown.</summary>
     public int myLoop;
+    public Vector3 rotation;
+    public float rotationSpeed;
+    public string defaultLayer = DefaultLayerName;
+    public string spentLayer = SpentLayerName;
 
-    /// <summary>The two looks: shown when not a coin, and when a coin.</summary>
+    // Authored references.
+    public Rigidbody2D rb = null!;
+    public CircleCollider2D cc = null!;
     public GameObject? bodyObject;
     public GameObject? coinObject;
+    public Transform? faceTransform;
+    public SpriteRenderer? bodyRenderer;
+    public SpriteRenderer? faceRenderer;
+    public Sprite? defaultFace;
+    public Sprite? starFace;
+    public Prefab? winPhrasePrefab;
+    public Prefab? losePhrasePrefab;
+    public Prefab? dinkParticlePrefab;
+    public Prefab? floorParticle;
 
-    private Action? endUseOnGameOver;
 
-    public override void OnEnable()
+    /// <summary>Raised for every catch, with the catchable before its use ends (bots and reports listen).</summary>
+    public static event Action<Catchable>? OnCaught;
+
+    public override void Awake()
     {
-        endUseOnGameOver ??= EndUse;
-        GameManager.OnGameOver += endUseOnGameOver;
+        // A template may leave the body and collider to be found on the object.
+        rb ??= GetComponent<Rigidbody2D>() ?? gameObject.AddComponent<Rigidbody2D>();
+        cc ??= GetComponent<CircleCollider2D>() ?? gameObject.AddComponent<CircleCollider2D>();
     }
 
-    public override void OnDisable() => GameManager.OnGameOver -= endUseOnGameOver;
+    /// <summary>Seconds until the collider turns solid after a launch; negative when not waiting.</summary>
+    private float solidIn = -1f;
+
+    // The pool ends every catchable in use when the game is lost (one subscription for all,
+    // so a throw does not allocate a new event list).
 
     /// <summary>Starts a flight from <paramref name="start"/>; it always ends on the floor line under the lane.</summary>
     public void Init(Vector3 start, Vector3 end, float lookAheadTime, bool isLastNote, bool isLastNoteInSong)
@@ -45,11 +78,41 @@ public sealed class Catchable : Component
         this.isLastNoteInSong = isLastNoteInSong;
         this.lookAheadTime = lookAheadTime;
         bounceCount = 0;
+
+        var theme = GameManager.Theme;
+        if (faceRenderer != null) faceRenderer.sprite = theme?.catchableDefaultFace ?? defaultFace;
+        if (bodyRenderer != null && theme?.catchableBody != null) bodyRenderer.sprite = theme.catchableBody;
+        if (faceTransform != null && theme != null) faceTransform.localPosition = new Vector3(theme.catchableFacePosition, 0f);
+
         startPos = start;
         floorPos = new Vector3(end.X, GameArea.FloorCenter.Y, 0f);
         endPos = floorPos;
+        radius = cc.radius * MathF.Max(MathF.Abs(transform.lossyScale.X), MathF.Abs(transform.lossyScale.Y));
+        rb.bodyType = RigidbodyType2D.Static;
+        // In flight it is moved by the clock alone: no body until it is launched.
+        rb.simulated = false;
+        didCatch = false;
+        inTime = true;
+        checkedForCatch = false;
         transform.position = startPos;
+
+        var clock = MusicManager.instance;
+        startTime = clock != null ? (float)clock.audioTime : 0f;
+        noteTime = startTime + lookAheadTime;
+
+        gameObject.Layer = defaultLayer;
+        spentTime = 0f;
+        setAsSpent = false;
+        isCoin = false;
+
+        rotation = new Vector3(0f, 0f, Rng.Value * 0.99999f * 360f);
+        rotationSpeed = Rng.Range(-100, 100);
+        if (Rng.Value < 0.5f) rotationSpeed = -rotationSpeed;
+        transform.localEulerAngles = rotation;
+
         myLoop = GameLinks.Loop;
+        var tests = GameTests.instance;
+        if (isLastNote && tests != null && tests.dinkTest) tests.autoCatch = false;
         SetAsCoin(false);
     }
 
@@ -60,12 +123,204 @@ public sealed class Catchable : Component
         coinObject?.SetActive(isCoin);
     }
 
+    public override void Update()
+    {
+        if (!inUse) return;
+        var dt = gameObject.World.Time.deltaTime;
+        if (solidIn >= 0f)
+        {
+            solidIn -= dt;
+            if (solidIn < 0f) cc.isTrigger = false;
+        }
+        if (inTime) Fly(dt);
+        else FreeBody(dt);
+    }
+
+    private void Fly(float dt)
+    {
+        var clock = MusicManager.instance;
+        var now = clock != null ? clock.animationTime : 0f;
+        t = noteTime == startTime ? 0f : Math.Clamp((now - startTime) / (noteTime - startTime), 0f, 1f);
+        var e = MathF.Min(t * t, 1f);
+        var p = startPos + e * (endPos - startPos);
+        transform.position = p;
+
+        if (!checkedForCatch && p.Y <= GameArea.CatchFromCenter.Y)
+        {
+            RunCatchTest();
+            if (!inUse) return;
+        }
+
+        if (inTime && !didCatch && p.Y + radius <= GameArea.FloorCenter.Y + 0.2f)
+        {
+            inTime = false;
+            HitFloor();
+            var at = transform.position;
+            VisualHitFloor();
+            if (!isCoin) GameSession.Drop();
+            SpawnTimed(losePhrasePrefab, at + new Vector3(0f, 0.5f, 0f), 0f);
+            return;
+        }
+
+        if (inTime)
+        {
+            rotation.Z += rotationSpeed * dt;
+            transform.localEulerAngles = rotation;
+        }
+    }
+
+    private void FreeBody(float dt)
+    {
+        spentTime += dt;
+        if (!setAsSpent && spentTime > (MasterManager.GameData?.bouncyTime ?? 10f))
+        {
+            setAsSpent = true;
+            gameObject.Layer = spentLayer;
+        }
+
+        var p = transform.position;
+        var catchY = GameArea.CatchFromCenter.Y;
+        if (rb.velocity.Y > 0f)
+        {
+            if (checkedForCatch && p.Y > catchY) checkedForCatch = false;
+        }
+        else
+        {
+            if (!checkedForCatch && p.Y <= catchY)
+            {
+                RunCatchTest();
+                if (!inUse) return;
+            }
+            p = transform.position;
+            if (p.Y < GameArea.FloorCenter.Y + 0.3f)
+            {
+                transform.position = new Vector3(p.X, GameArea.FloorCenter.Y, p.Z);
+                var coin = isCoin;
+                VisualHitFloor();
+                if (!coin) GameSession.Drop();
+                return;
+            }
+        }
+
+        if (p.X < GameArea.FloorLeft.X - 2f || p.X > GameArea.FloorRight.X + 2f || p.Y < GameArea.WorldFloor)
+            EndUse();
+    }
+
+    private void RunCatchTest()
+    {
+        checkedForCatch = true;
+        var p = transform.position;
+        GameManager.CheckForCatch(p.X, cc.radius, isCoin, out var caught, out var hitEdge);
+
+        var tests = GameTests.instance;
+        if (tests != null)
+        {
+            if (tests.dinkTest && isLastNote && bounceCount == 0) caught = false;
+            if (tests.autoCatchJustNotes && isCoin)
+            {
+                caught = false;
+                hitEdge = bounceCount == 0;
+            }
+            if (tests.lastCatchIsDink && isLastNote && bounceCount <= 1 && MusicManager.instance != null
+                && GameLinks.Loop >= GameLinks.RoundCount - 1)
+                caught = false;
+        }
+
+        var session = GameSession.instance;
+        if (caught)
+        {
+            SpawnTimed(winPhrasePrefab, p + new Vector3(0f, 0.5f, 0f), 0f);
+            if (isCoin)
+            {
+                GameSession.CatchCoin(bounceCount);
+                SpawnTimed(MasterManager.PrefabManager?.catchCoinParticlePrefab, p, 2f);
+            }
+            if (isLastNote) GameSession.ShowPerfect(myLoop);
+            GameSession.Catch(new Vector2(p.X, p.Y + 0.5f), bounceCount);
+            if (bounceCount > 0)
+            {
+                var refs = MasterManager.AudioReferences;
+                if (refs != null && refs.flipCatches.Count > 0) AudioController.PlayClip(refs.GetFlipCatchSound());
+                LeaderboardServices.UnlockAchievement(bounceCount == 1 ? "Dink10" : "Dink20");
+                SpawnTimed(MasterManager.PrefabManager?.GetBounceMultiplier(bounceCount), p, 2f);
+            }
+            didCatch = true;
+            OnCaught?.Invoke(this);
+            EndUse();
+        }
+        else if (hitEdge)
+        {
+            if (faceRenderer != null) faceRenderer.sprite = GameManager.Theme?.catchableStarFace ?? starFace;
+            didCatch = true;
+            bounceCount++;
+            inTime = false;
+            HitFloor();
+            if (session != null && session.inFlip)
+            {
+                var up = transform.position + new Vector3(0f, 0.5f, 0f);
+                transform.position = up;
+                SpawnTimed(dinkParticlePrefab, up, 0.5f);
+            }
+        }
+    }
+
+    /// <summary>Launches it as a free body, away from the catcher.</summary>
+    private void HitFloor()
+    {
+        var dir = transform.position.X > (GameManager.instance?.catchPos.X ?? 0f) ? 1f : -1f;
+        rb.bodyType = RigidbodyType2D.Dynamic;
+        rb.simulated = true;
+        var settings = GameSettings.instance;
+        if (settings != null)
+        {
+            rb.velocity = settings.GetVelocity(dir);
+            rb.angularVelocity = settings.GetAngular(dir);
+        }
+        if (cc.isTrigger && solidIn < 0f) solidIn = 0.1f;
+        var tests = GameTests.instance;
+        if (tests != null && tests.dinkTest) tests.autoCatch = true;
+    }
+
+    /// <summary>Splats on the floor: remains, the miss for a character, and the end of its use.</summary>
+    private void VisualHitFloor()
+    {
+        var p = transform.position;
+        MusicManager.instance?.StopNotes();
+        var prefabs = MasterManager.PrefabManager;
+        var floorY = GameArea.FloorCenter.Y;
+        if (isCoin)
+        {
+            SpawnTimed(prefabs?.deadCoin, new Vector3(p.X, floorY, p.Z), 0f);
+        }
+        else
+        {
+            SpawnTimed(floorParticle, p, 1f);
+            GameManager.Death();
+            SpawnTimed(prefabs?.deadCatchable, new Vector3(p.X, floorY, p.Z), 0f);
+            var theme = GameManager.Theme;
+            if (theme?.splatSounds is { Count: > 0 }) AudioController.PlayClip(theme.GetSplatSound());
+        }
+        EndUse();
+    }
+
+    private static void SpawnTimed(Prefab? prefab, Vector3 at, float lifetime)
+    {
+        if (prefab == null) return;
+        var go = Instantiate(prefab, at);
+        if (lifetime > 0f) Destroy(go, lifetime);
+    }
+
     /// <summary>Back to the pool, once per throw. The song's last catchable ends the song.</summary>
+    public static void ClearEvents() => OnCaught = null;
+
     public void EndUse()
     {
         if (!inUse) return;
-        inUse = false;
         if (isLastNoteInSong) GameManager.instance?.TrackEnd();
+        inUse = false;
+        solidIn = -1f;
+        // Never thrown (handed out and ended at once): it has not been created yet.
+        if (rb != null) rb.bodyType = RigidbodyType2D.Static;
         gameObject.SetActive(false);
     }
 }

@@ -17,11 +17,31 @@ public sealed class PooledCatchables : Component
 
     public Queue<Catchable> poolQueue = new();
 
-    public override void Awake() => instance = this;
+    private Action? endAllInUse;
+
+    public override void Awake()
+    {
+        instance = this;
+        endAllInUse = EndAllInUse;
+        GameManager.OnGameOver += endAllInUse;
+    }
 
     public override void OnDestroy()
     {
+        GameManager.OnGameOver -= endAllInUse;
         if (instance == this) instance = null;
+    }
+
+    /// <summary>A lost game ends every catchable still in use, in the order they were thrown.</summary>
+    private void EndAllInUse()
+    {
+        var count = poolQueue.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = poolQueue.Dequeue();
+            poolQueue.Enqueue(c);
+            if (c.inUse) c.EndUse();
+        }
     }
 
     public void SetUpPool()

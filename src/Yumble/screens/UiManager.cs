@@ -1,3 +1,5 @@
+using System.Collections;
+using Yumble.Core.Save;
 using Yumble.Engine;
 
 namespace Yumble.Core;
@@ -13,16 +15,40 @@ public sealed class UiManager : Component
     /// <summary>Raised after every page request, with the page asked for.</summary>
     public event Action<UIScene>? SceneRequested;
 
+    /// <summary>True only while Gameplay is the requested page; touches are ignored otherwise.</summary>
+    public static bool inGamePlay;
+
+    /// <summary>True when the Home page is requested, false when the Gameplay page is.</summary>
+    public static event Action<bool>? OnHomeScreenShow;
+
     public override void Awake() => instance = this;
+
+    public override void Start() => StartCoroutine(StartSequence());
+
+    /// <summary>The developer switch that starts in play: once the song is loaded, wait 1 s, then play.</summary>
+    private IEnumerator StartSequence()
+    {
+        var tests = GameTests.instance;
+        if (tests == null || !tests.straightToGameplay) yield break;
+        while (!SaveSystem.initiated || MusicManager.instance is not { initialised: true }) yield return null;
+        yield return new WaitForSeconds(1f);
+        SetScene(UIScene.Gameplay);
+        MusicManager.instance?.StartGame();
+    }
 
     public override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        if (instance != this) return;
+        instance = null;
+        inGamePlay = false;
     }
 
     public void SetScene(UIScene uiScene)
     {
         currentScene = uiScene;
+        inGamePlay = uiScene == UIScene.Gameplay;
+        if (uiScene == UIScene.Gameplay) OnHomeScreenShow?.Invoke(false);
+        else if (uiScene == UIScene.Home) OnHomeScreenShow?.Invoke(true);
         SceneRequested?.Invoke(uiScene);
     }
 }

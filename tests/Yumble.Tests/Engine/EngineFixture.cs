@@ -1,4 +1,5 @@
 using Yumble.Engine;
+using Yumble.Engine.Audio;
 
 namespace Yumble.Tests.Engine;
 
@@ -9,6 +10,8 @@ public sealed class EngineFixture : IDisposable
     {
         PhysicsLayers.Reset();
         CameraRig.ClearPoses();
+        // A mixer of its own: voices left by an earlier test are only reclaimed by a running mix.
+        AudioSystem.Mixer = new AudioMixer();
         World = new World();
         Host = new HeadlessHost(World, frameTime);
     }

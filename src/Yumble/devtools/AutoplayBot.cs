@@ -1,0 +1,213 @@
+using System.Numerics;
+using Yumble.Engine;
+
+namespace Yumble.Core;
+
+/// <summary>
+/// Plays as a player would: holds a finger on the screen during a game and drags it so that the
+/// catcher's catch point is under the next catchable when it reaches the catch line. It sees only
+/// what is on screen, plans with the catcher's own follow rate, lean and sway (drag gain included),
+/// and goes after bounced catchables too. It never uses the developer catch switches.
+/// </summary>
+public sealed class AutoplayBot
+{
+    private const int LeanFrames = 6;
+    private const int HistoryLength = 16;
+
+    private readonly float[] history = new float[HistoryLength];
+    private int historyCount;
+    private bool fingerDown;
+    private Vector2 fingerScreen;
+    private Catcher? catcher;
+
+    /// <summary>Frames to look after a coin are worth this many frames of a character's (characters first).</summary>
+    public int CoinPenaltyFrames { get; set; } = 18;
+
+    public void FeedInput(World world)
+    {
+        var session = GameSession.instance;
+        var input = world.Input;
+        var cam = Camera.main;
+        if (session == null || cam == null || !session.GameActive || !UiManager.inGamePlay || GameManager.IsPaused)
+        {
+            if (fingerDown)
+            {
+                fingerDown = false;
+                input.SetPointer(fingerScreen, false, world.Time.unscaledTime);
+            }
+            historyCount = 0;
+            return;
+        }
+
+        catcher ??= world.FindFirst<Catcher>();
+        if (catcher == null) return;
+        var now = world.Time.unscaledTime;
+        if (!fingerDown)
+        {
+            // First press of the game: anywhere on the screen; the drag is relative.
+            fingerDown = true;
+            fingerScreen = new Vector2(cam.pixelWidth * 0.5f, cam.pixelHeight * 0.35f);
+            input.SetPointer(fingerScreen, true, now);
+            return;
+        }
+
+        var x = catcher.transform.position.X;
+        Remember(x);
+        if (!TouchManager.TouchActive) { input.SetPointer(fingerScreen, true, now); return; }
+
+        var goal = ChooseTarget(world, out var frames);
+        var wanted = goal is float g ? PlanFollowTarget(world, g, frames) : x;
+
+        var multiplier = GameSettings.instance?.touchMultiplier ?? 4f;
+        var lo = GameArea.BottomLeft.X + catcher.edgeOfScreen;
+        var hi = GameArea.TopRight.X - catcher.edgeOfScreen;
+        wanted = Math.Clamp(wanted, lo, hi);
+        var fingerWorldX = catcher.touchStartPos.X + (wanted - catcher.myTouchStartPos.X) / multiplier;
+        var screen = cam.WorldToScreenPoint(new Vector3(fingerWorldX, 0f, 0f));
+        fingerScreen = new Vector2(Math.Clamp(screen.X, 0f, cam.pixelWidth), fingerScreen.Y);
+        input.SetPointer(fingerScreen, true, now);
+    }
+
+    /// <summary>The x the next catchable will cross the catch line at, and in how many frames.</summary>
+    private float? ChooseTarget(World world, out int frames)
+    {
+        frames = 0;
+        var pool = PooledCatchables.instance;
+        var clock = MusicManager.instance;
+        if (pool == null || clock == null) return null;
+        var dt = world.Time.deltaTime > 0f ? world.Time.deltaTime : 1f / 60f;
+        var pitch = clock.pitch;
+        var catchY = GameArea.CatchFromCenter.Y;
+        var floorY = GameArea.FloorCenter.Y;
+        var top = GameArea.TopRight.Y;
+        float? best = null;
+        var bestScore = float.MaxValue;
+        var list = pool.catchablePool;
+        for (var i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (!c.inUse) continue;
+            var p = c.transform.position;
+            if (p.Y > top) continue; // not on screen yet
+            float crossX;
+            int m;
+            if (c.inTime)
+            {
+                if (c.checkedForCatch) continue;
+                var span = c.noteTime - c.startTime;
+                if (span <= 0f) continue;
+                var ratio = (c.startPos.Y - catchY) / (c.startPos.Y - floorY);
+                var crossTime = c.startTime + MathF.Sqrt(Math.Clamp(ratio, 0f, 1f)) * span;
+                m = (int)MathF.Ceiling((crossTime - clock.animationTime) / (dt * pitch));
+                crossX = p.X;
+            }
+            else if (!PredictFall(world, c, catchY, out crossX, out m))
+            {
+                continue;
+            }
+            if (m < 1) m = 1;
+            var score = m + (c.isCoin ? CoinPenaltyFrames : 0);
+            if (score < bestScore)
+            {
+                bestScore = score;
+                best = crossX;
+                frames = m;
+            }
+        }
+        return best;
+    }
+
+    /// <summary>Where and when a free body comes down through the catch line (walls reflect it).</summary>
+    private static bool PredictFall(World world, Catchable c, float catchY, out float crossX, out int frames)
+    {
+        crossX = 0f;
+        frames = 0;
+        var v = c.rb.velocity;
+        var p = c.transform.position;
+        if (c.checkedForCatch && (v.Y <= 0f || p.Y <= catchY)) return false;
+        var g = world.Physics.gravity.Y;
+        var dt = world.FixedDeltaTime;
+        var left = GameArea.BottomLeft.X;
+        var right = GameArea.TopRight.X;
+        float x = p.X, y = p.Y, vx = v.X, vy = v.Y;
+        for (var step = 1; step <= 600; step++)
+        {
+            vy += g * dt;
+            x += vx * dt;
+            y += vy * dt;
+            if (x < left) { x = 2f * left - x; vx = -vx; }
+            else if (x > right) { x = 2f * right - x; vx = -vx; }
+            if (vy < 0f && y <= catchY)
+            {
+                crossX = x;
+                frames = step;
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// The follow target that puts the catch point on <paramref name="goal"/> in <paramref name="m"/>
+    /// frames: the catcher closes (target − x) × dt × moveLerp a frame and leads by its lean.
+    /// </summary>
+    private float PlanFollowTarget(World world, float goal, int m)
+    {
+        var c = catcher!;
+        var dt = world.Time.deltaTime > 0f ? world.Time.deltaTime : 1f / 60f;
+        var k = Math.Clamp(dt * c.moveLerp, 0f, 1f);
+        var q = 1f - k;
+        var x0 = c.transform.position.X;
+        var qm = MathF.Pow(q, m);
+        var lean = c.bodyMoveAmount.X;
+        // Catch point at frame m: P (1 − q^m) + x0 q^m + lean × (x_m − x_{m−6}) + sway.
+        float a = 1f - qm, b = x0 * qm;
+        if (m >= LeanFrames)
+        {
+            var qBack = MathF.Pow(q, m - LeanFrames);
+            a += lean * (qBack - qm);
+            b += lean * (x0 * qm - x0 * qBack);
+        }
+        else
+        {
+            a += lean * (1f - qm);
+            b += lean * (x0 * qm - Past(LeanFrames - m));
+        }
+        var sway = PredictSway(c, m, dt);
+        if (a < 1e-4f) return goal;
+        return (goal - b - sway) / a;
+    }
+
+    private float PredictSway(Catcher c, int m, float dt)
+    {
+        var clock = MusicManager.instance;
+        if (clock == null) return 0f;
+        var cycle = 2.0 * clock.secPerBeat;
+        var now = clock.animationTime;
+        var then = now + m * dt * clock.pitch;
+        var phaseNow = Frac(now / cycle + 0.5);
+        var phaseThen = Frac(then / cycle + 0.5);
+        var wraps = (long)Math.Floor(then / cycle + 0.5) - (long)Math.Floor(now / cycle + 0.5);
+        var dir = wraps % 2 == 0 ? c.danceDir : -c.danceDir;
+        _ = phaseNow;
+        var curve = c.danceCurve.Evaluate((float)phaseThen);
+        var sway = curve * c.danceAmount.X * dir;
+        return c.state == Catcher.State.InControl ? sway * 0.2f : sway;
+    }
+
+    private static double Frac(double v) => v - Math.Floor(v);
+
+    private void Remember(float x)
+    {
+        for (var i = HistoryLength - 1; i > 0; i--) history[i] = history[i - 1];
+        history[0] = x;
+        if (historyCount < HistoryLength) historyCount++;
+    }
+
+    /// <summary>The catcher's x this many frames ago (its oldest known when history is short).</summary>
+    private float Past(int frames)
+    {
+        if (historyCount == 0) return catcher!.transform.position.X;
+        return history[Math.Min(frames, historyCount - 1)];
+    }
+}

@@ -1,0 +1,149 @@
+using System.Text.Json;
+using Yumble.Core.Save;
+using Yumble.Engine;
+
+namespace Yumble.Core;
+
+/// <summary>
+/// Watches one game and sums it up: the result, how exactly catchables arrive on their notes, how
+/// closely the animation clock follows the audio, and what steady play allocates per frame.
+/// </summary>
+public sealed class PlayReport
+{
+    /// <summary>Frames from the start of play before allocation is counted (pools and caches warm up).</summary>
+    public const int WarmUpFrames = 600;
+
+    private readonly Action<ParsedMidiNote, int, float, bool, bool> noteTaken;
+    private readonly Action<Catchable> caught;
+    private readonly Action drop;
+    private readonly Action coin;
+    private double arrivalErrorSum;
+    private int playFrames;
+    private long allocationStart;
+    private int allocationFrames;
+    private long allocatedBytes;
+    private double lastAudio;
+
+    public PlayReport(string song, string difficulty, int? seed)
+    {
+        song ??= "";
+        Song = song;
+        Difficulty = difficulty;
+        Seed = seed;
+        noteTaken = OnNoteTaken;
+        caught = OnCaught;
+        drop = () => Drops++;
+        coin = () => CoinsCaught++;
+    }
+
+    public string Song { get; private set; }
+    public string Difficulty { get; }
+    public int? Seed { get; }
+    public bool Completed { get; private set; }
+    public bool Ended { get; private set; }
+    public int Score { get; private set; }
+    public int Level { get; private set; }
+    public int Catches { get; private set; }
+    public int BounceCatches { get; private set; }
+    public int Drops { get; private set; }
+    public int CoinsCaught { get; private set; }
+    public long Frames { get; private set; }
+    public int Arrivals { get; private set; }
+    public double ArrivalErrorMsMax { get; private set; } = double.NegativeInfinity;
+    public double ArrivalErrorMsMin { get; private set; } = double.PositiveInfinity;
+    public double ArrivalErrorMsMean => Arrivals == 0 ? 0 : arrivalErrorSum / Arrivals;
+    public double ClockDriftMsMax { get; private set; }
+    public double AllocatedBytesPerFrame => allocationFrames == 0 ? 0 : allocatedBytes / (double)allocationFrames;
+
+    public void Attach()
+    {
+        if (MusicManager.instance != null) MusicManager.instance.NoteTaken += noteTaken;
+        Catchable.OnCaught += caught;
+        GameSession.OnDrop += drop;
+        GameManager.OnCatchCoin += coin;
+    }
+
+    private void OnNoteTaken(ParsedMidiNote note, int list, float flight, bool isLast, bool isLastInSong)
+    {
+        var clock = MusicManager.instance;
+        if (clock == null || list > clock.noteTrack) return; // a list not yet in play throws nothing
+        // The flight ends one look-ahead after the previous frame's audio time; the note sounds
+        // at its song time, which the player hears shifted by their latency compensation.
+        var arrival = clock.audioTime + flight;
+        var error = (note.time - clock.latencyCompensation - arrival) * 1000.0;
+        Arrivals++;
+        arrivalErrorSum += error;
+        if (error > ArrivalErrorMsMax) ArrivalErrorMsMax = error;
+        if (error < ArrivalErrorMsMin) ArrivalErrorMsMin = error;
+    }
+
+    private void OnCaught(Catchable c)
+    {
+        Catches++;
+        if (c.bounceCount > 0) BounceCatches++;
+    }
+
+    /// <summary>Once a frame, after the world stepped.</summary>
+    public void AfterFrame(World world)
+    {
+        Frames++;
+        var session = GameSession.instance;
+        var clock = MusicManager.instance;
+        if (session != null && clock?.musicSource != null && session.GameActive && clock.musicSource.IsPlaying)
+        {
+            playFrames++;
+            var audible = clock.musicSource.TimeSamples / (double)clock.trackFrequency;
+            // A round change puts the animation clock back to the audio: compare within a round.
+            var wrapped = audible < lastAudio;
+            lastAudio = audible;
+            if (!wrapped && audible > 0)
+            {
+                var drift = Math.Abs(clock.animationTime - audible) * 1000.0;
+                if (drift > ClockDriftMsMax) ClockDriftMsMax = drift;
+            }
+            if (playFrames == WarmUpFrames) allocationStart = GC.GetAllocatedBytesForCurrentThread();
+            else if (playFrames > WarmUpFrames)
+            {
+                allocationFrames++;
+                allocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocationStart;
+            }
+        }
+        if (session != null && !Ended && playFrames > 0 && !session.GameActive)
+        {
+            Ended = true;
+            Completed = session.completedSong;
+            Score = session.score;
+            Level = session.level;
+        }
+    }
+
+    /// <summary>Names the song actually played (the saved one when none was asked for).</summary>
+    public PlayReport WithSong(string song)
+    {
+        Song = song;
+        return this;
+    }
+
+    public string ToJson()
+    {
+        var doc = new Dictionary<string, object?>
+        {
+            ["song"] = Song,
+            ["difficulty"] = Difficulty,
+            ["seed"] = Seed,
+            ["completed"] = Completed,
+            ["score"] = Score,
+            ["level"] = Level,
+            ["catches"] = Catches,
+            ["bounceCatches"] = BounceCatches,
+            ["drops"] = Drops,
+            ["coinsCaught"] = CoinsCaught,
+            ["frames"] = Frames,
+            ["arrivalErrorMsMax"] = Arrivals == 0 ? 0 : Math.Round(ArrivalErrorMsMax, 3),
+            ["arrivalErrorMsMean"] = Math.Round(ArrivalErrorMsMean, 3),
+            ["clockDriftMsMax"] = Math.Round(ClockDriftMsMax, 3),
+            ["allocatedBytesPerFrame"] = Math.Round(AllocatedBytesPerFrame, 2),
+        };
+        return JsonSerializer.Serialize(doc, new JsonSerializerOptions { WriteIndented = true });
+    }
+}

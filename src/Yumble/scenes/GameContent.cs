@@ -1,0 +1,4 @@
+namespace Yumble.Core;
+
+/// <summary>Everything the play scene is built from: loaded once at start, read only.</summary>
+public sealed record GameContent(GameData GameData, AudioReferences AudioReferences, SharedArt Art);

@@ -1,0 +1,127 @@
+using System.Numerics;
+using Yumble.Core.Save;
+using Yumble.Engine;
+
+namespace Yumble.Core;
+
+/// <summary>
+/// The play scene "Gameplay", as authored: camera, geometry, game manager, session, settings,
+/// pool, touch, catcher, floor, walls, dividers, background, the music clock and the sound players.
+/// </summary>
+public static class GameplayScene
+{
+    public const float CameraSize = 5f;
+    public const float CameraZ = -10f;
+
+    public static World Build(GameContent content, SceneOptions options)
+    {
+        PhysicsLayers.Reset();
+        // Free catchables bounce on the floor and walls but not on each other; spent ones fall through.
+        PhysicsLayers.IgnoreLayerCollision(Catchable.DefaultLayerName, Catchable.DefaultLayerName);
+        PhysicsLayers.IgnoreLayerCollision(Catchable.SpentLayerName, Catchable.SpentLayerName);
+        PhysicsLayers.IgnoreLayerCollision(Catchable.DefaultLayerName, Catchable.SpentLayerName);
+        PhysicsLayers.IgnoreLayerCollision(Catchable.SpentLayerName, PhysicsLayers.Default);
+
+        ResetStatics();
+        var prefabs = PlayfieldTemplates.Build(content.Art);
+        var master = new MasterManager
+        {
+            audioReferences = content.AudioReferences,
+            prefabManager = prefabs,
+            gameData = content.GameData,
+        };
+        AssetRegistry.Register(master);
+
+        var world = new World();
+        world.Physics.gravity = new Vector2(0f, -20f);
+        using (world.Building())
+        {
+            var camObj = new GameObject("Main Camera");
+            camObj.transform.position = new Vector3(0f, 0f, CameraZ);
+            var cam = camObj.AddComponent<Camera>();
+            cam.orthographicSize = CameraSize;
+
+            var persistent = new GameObject("PersistentObjects").AddComponent<PersistentObjects>();
+            persistent.saveSystem = new Prefab("SaveSystem", go => go.AddComponent<SaveSystem>());
+
+            var area = new GameObject("GameArea").AddComponent<GameArea>();
+            area.cam = cam;
+
+            var managers = new GameObject("Managers");
+            var tests = managers.AddComponent<GameTests>();
+            tests.straightToGameplay = options.StraightToGameplay;
+            var gm = managers.AddComponent<GameManager>();
+            gm.cam = cam;
+            // The catch zone matches the bowl's opening in this art (about 1.4 units of a 1.9 wide
+            // body); a flip knocks anything over the whole catcher.
+            gm.catchRadius = 0.8f;
+            gm.flipCatchRadius = 1.9f;
+            gm.gameTheme = content.GameData.themes.Count > 0 ? content.GameData.themes[0] : null;
+            var settings = managers.AddComponent<GameSettings>();
+            // Bounces that stay in view: up to about 2.5 units high under this scene's gravity.
+            settings.velocityXRange = new Vector2(1.5f, 3f);
+            settings.velocityYRange = new Vector2(7f, 10f);
+            settings.velocityXRangeInFlip = new Vector2(-1f, 1f);
+            settings.velocityYRangeInFlip = new Vector2(6f, 7f);
+            settings.angularRange = new Vector2(300f, 700f);
+            var session = managers.AddComponent<GameSession>();
+            session.gameSettings = GameSettings.instance;
+            managers.AddComponent<TouchManager>();
+            managers.AddComponent<UiManager>();
+            managers.AddComponent<AudioController>();
+            managers.AddComponent<MenuAudio>();
+
+            // Ahead of the music clock, so the choice is in the record when the clock reads it.
+            if (options.Song != null || options.Difficulty != null)
+                managers.AddComponent<SongChoice>().Set(options.Song, options.Difficulty);
+
+            var pool = new GameObject("PooledCatchables").AddComponent<PooledCatchables>();
+            gm.pooledCatchables = pool;
+
+            // The authored starting song, for a record that names none the content knows.
+            var music = new GameObject("Music").AddComponent<MusicManager>();
+            music.track = content.GameData.tracks.Count > 0 ? content.GameData.tracks[0] : null;
+
+            if (options.ReplayPrompt) new GameObject("ReplayPrompt").AddComponent<ReplayPrompt>();
+
+            var builder = new GameObject("SceneBuilder").AddComponent<SceneBuilder>();
+            builder.floorPhysics = PlayfieldTemplates.Floor();
+            builder.wallPhysics = PlayfieldTemplates.Wall();
+        }
+        return world;
+    }
+
+    /// <summary>Static hubs live across scenes; a new scene starts them clean.</summary>
+    public static void ResetStatics()
+    {
+        // A scene left behind (or a test that stopped half-way) must not leak into the next one.
+        GameArea.instance = null;
+        GameManager.instance = null;
+        GameManager.IsPaused = false;
+        GameSession.instance = null;
+        GameSettings.instance = null;
+        PersistentObjects.instance = null;
+        SceneBuilder.instance = null;
+        GameTests.instance = null;
+        AudioController.instance = null;
+        MenuAudio.instance = null;
+        MusicManager.instance = null;
+        PooledCatchables.instance = null;
+        TouchManager.instance = null;
+        SaveSystem.instance = null;
+        SaveSystem.context = new GameProgressionContext();
+        TransitionCanvas.instance = null;
+        UiManager.instance = null;
+        Catchable.ClearEvents();
+        MusicBeatT.Reset();
+        LeaderboardServices.Reset();
+        GameManager.ClearEvents();
+        GameSession.ClearEvents();
+        GameLinks.Reset();
+        SingletonAsset<MasterManager>.ClearCache();
+        AssetRegistry.Clear();
+        CameraRig.ClearPoses();
+        SaveSystem.Init();
+        UiManager.inGamePlay = false;
+    }
+}

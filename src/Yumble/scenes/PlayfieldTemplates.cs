@@ -1,0 +1,190 @@
+using System.Numerics;
+using Yumble.Engine;
+
+namespace Yumble.Core;
+
+/// <summary>
+/// The templates of the play field: catcher, catchable, remains, effects, floor and walls. Sizes
+/// are in world units; sprites come from the theme in force and the shared art.
+/// </summary>
+public static class PlayfieldTemplates
+{
+    public const int BackgroundOrder = -100;
+    public const int RemainsOrder = 0;
+    public const int CatcherBackOrder = 8;
+    public const int FillerOrder = 9;
+    public const int CatcherOrder = 10;
+    public const int CatcherFaceOrder = 11;
+    public const int CatchableOrder = 20;
+    public const int CatchableFaceOrder = 21;
+    public const int EffectOrder = 30;
+    public const int TextOrder = 40;
+
+    /// <summary>Collider radius of a catchable; the flight's floor test needs it at most 0.2.</summary>
+    public const float CatchableRadius = 0.2f;
+
+    public static PrefabManager Build(SharedArt art)
+    {
+        var prefabs = new PrefabManager
+        {
+            catcher = Catcher(),
+            catchable = CatchableTemplate(art),
+            deadCatchable = Remains("DeadCatchable", null, false),
+            deadCoin = Remains("DeadCoin", art.coinRemains, true),
+            catchCoinParticlePrefab = Burst("CoinBurst", art.sparkle, Color.FromHex("#FFD23F"), Color.FromHex("#FFF3B0"), 16, 2.5f, 0.7f),
+            multiplierParticleX2 = FloatingText("x2", "x2", Color.FromHex("#FF8A3D")),
+            multiplierParticleX3 = FloatingText("x3", "x3", Color.FromHex("#FF5D73")),
+            multiplierParticleX4 = FloatingText("x4", "x4", Color.FromHex("#C65BFF")),
+            multiplierParticleX5 = FloatingText("x5", "x5", Color.FromHex("#5B7CFF")),
+        };
+        for (var n = 1; n <= 20; n++)
+            prefabs.pointParticles.Add(FloatingText("Points" + n, "+" + n, Color.FromHex("#4A3B35")));
+        return prefabs;
+    }
+
+    public static Prefab Floor() => new("FloorPhysics", go =>
+    {
+        go.AddComponent<BoxCollider2D>();
+        go.AddComponent<FloorPhysics>();
+    });
+
+    public static Prefab Wall() => new("WallPhysics", go =>
+    {
+        go.AddComponent<BoxCollider2D>();
+        go.AddComponent<WallPhysics>();
+    });
+
+    private static Prefab Catcher() => new("Catcher", go =>
+    {
+        var body = Child(go.transform, "Body");
+        var bodyRenderer = body.gameObject.AddComponent<SpriteRenderer>();
+        bodyRenderer.sortingOrder = CatcherOrder;
+
+        var back = Child(body, "Back");
+        var backRenderer = back.gameObject.AddComponent<SpriteRenderer>();
+        backRenderer.sortingOrder = CatcherBackOrder;
+
+        var bowl = Child(body, "Bowl");
+        var face = Child(bowl, "Face");
+        var faceRenderer = face.gameObject.AddComponent<SpriteRenderer>();
+        faceRenderer.sortingOrder = CatcherFaceOrder;
+
+        var fillerObject = Child(body, "Filler");
+        var filler = fillerObject.gameObject.AddComponent<Filler>();
+        for (var i = 0; i < 5; i++)
+        {
+            var slot = Child(fillerObject, "Mini" + i);
+            slot.localPosition = new Vector3(-0.5f + i * 0.25f, 0.32f + (i % 2) * 0.05f, 0f);
+            var r = slot.gameObject.AddComponent<SpriteRenderer>();
+            r.sortingOrder = FillerOrder;
+            filler.fillers.Add(r);
+        }
+
+        var cameraFace = Child(body, "CameraFace");
+        var cameraRenderer = cameraFace.gameObject.AddComponent<SpriteRenderer>();
+        cameraRenderer.sortingOrder = CatcherFaceOrder;
+        cameraFace.gameObject.AddComponent<CameraFace>();
+
+        var catchFx = Child(body, "CatchFx");
+        catchFx.localPosition = new Vector3(0f, 0.3f, 0f);
+        var dinkLeft = Child(body, "DinkLeft");
+        dinkLeft.localPosition = new Vector3(-0.7f, 0.3f, 0f);
+        var dinkRight = Child(body, "DinkRight");
+        dinkRight.localPosition = new Vector3(0.7f, 0.3f, 0f);
+
+        var c = go.AddComponent<Catcher>();
+        c.body = body;
+        c.bodyRenderer = bodyRenderer;
+        c.backRenderer = backRenderer;
+        c.backTransform = back;
+        c.bowl = bowl.gameObject;
+        c.faceTransform = face;
+        c.faceRenderer = faceRenderer;
+        c.face = cameraFace.gameObject;
+        c.filler = filler;
+        // Tuned to this art's size: the body is about 1.9 units wide.
+        c.faceMoveAmount = new Vector2(0.08f, -0.04f);
+        c.danceCurve = new FloatCurve(new[] { new CurveKey(0f, 0f, 0f, 0f), new CurveKey(0.5f, 1f, 0f, 0f), new CurveKey(1f, 0f, 0f, 0f) });
+        c.catchCurve = new FloatCurve(new[] { new CurveKey(0f, 0f), new CurveKey(0.4f, -0.12f), new CurveKey(1f, 0f) });
+        c.catchParticlePrefab = Burst("CatchBurst", null, Color.FromHex("#FFFFFF"), Color.FromHex("#FFE38A"), 10, 2f, 0.45f);
+        c.catchParticleContainer = catchFx;
+        c.dinkParticlePrefab = Burst("Dink", null, Color.FromHex("#FFF6C8"), Color.FromHex("#FF9F43"), 8, 3f, 0.4f);
+        c.dinkParticleContainerLeft = dinkLeft;
+        c.dinkParticleContainerRight = dinkRight;
+        c.jumpFlipDustParticles = Burst("FlipDust", null, Color.FromHex("#E9DCCB"), Color.FromHex("#E9DCCB").WithAlpha(0f), 12, 1.2f, 0.8f, direction: 90f, spread: 70f, gravity: -1f);
+    });
+
+    private static Prefab CatchableTemplate(SharedArt art) => new("Catchable", go =>
+    {
+        var rb = go.AddComponent<Rigidbody2D>();
+        rb.bodyType = RigidbodyType2D.Static;
+        var cc = go.AddComponent<CircleCollider2D>();
+        cc.radius = CatchableRadius;
+        cc.isTrigger = true;
+        cc.bounciness = 0.55f;
+
+        var body = Child(go.transform, "Body");
+        var bodyRenderer = body.gameObject.AddComponent<SpriteRenderer>();
+        bodyRenderer.sortingOrder = CatchableOrder;
+        var face = Child(body, "Face");
+        var faceRenderer = face.gameObject.AddComponent<SpriteRenderer>();
+        faceRenderer.sortingOrder = CatchableFaceOrder;
+
+        var coin = Child(go.transform, "Coin");
+        var coinRenderer = coin.gameObject.AddComponent<SpriteRenderer>();
+        coinRenderer.sprite = art.coin;
+        coinRenderer.sortingOrder = CatchableOrder;
+        coin.gameObject.SetActive(false);
+
+        var c = go.AddComponent<Catchable>();
+        c.rb = rb;
+        c.cc = cc;
+        c.bodyObject = body.gameObject;
+        c.coinObject = coin.gameObject;
+        c.bodyRenderer = bodyRenderer;
+        c.faceRenderer = faceRenderer;
+        c.faceTransform = face;
+        c.dinkParticlePrefab = Burst("FlipDink", art.star, Color.FromHex("#FFF6C8"), Color.FromHex("#FFD23F"), 8, 3f, 0.5f);
+        c.floorParticle = Burst("Splat", null, Color.FromHex("#FFFFFF"), Color.FromHex("#FFFFFF").WithAlpha(0f), 14, 2.5f, 0.6f, direction: 90f, spread: 80f);
+    });
+
+    private static Prefab Remains(string name, Sprite? sprite, bool isCoin) => new(name, go =>
+    {
+        var r = go.AddComponent<SpriteRenderer>();
+        r.sprite = sprite;
+        r.sortingOrder = RemainsOrder;
+        var dead = go.AddComponent<DeadCatchable>();
+        dead.sprite = r;
+        dead.isCoin = isCoin;
+    }) { Pooled = true };
+
+    private static Prefab Burst(string name, Sprite? sprite, Color start, Color end, int count, float speed, float life,
+        float direction = 90f, float spread = 180f, float gravity = -4f) => new(name, go =>
+    {
+        var b = go.AddComponent<ParticleBurst>();
+        b.sprite = sprite;
+        b.color = start;
+        b.endColor = end;
+        b.count = count;
+        b.minSpeed = speed * 0.4f;
+        b.maxSpeed = speed;
+        b.lifetime = life;
+        b.direction = direction;
+        b.spread = spread;
+        b.gravity = gravity;
+        b.sortingOrder = EffectOrder;
+    }) { Pooled = true };
+
+    private static Prefab FloatingText(string name, string text, Color color) => new(name, go =>
+    {
+        var t = go.AddComponent<TextRenderer>();
+        t.text = text;
+        t.fontSize = 0.42f;
+        t.color = color;
+        t.outlineColor = Color.White;
+        t.sortingOrder = TextOrder;
+        go.AddComponent<RiseAndFade>();
+    }) { Pooled = true };
+
+    private static Transform Child(Transform parent, string name) => new GameObject(name, parent).transform;
+}

@@ -1,0 +1,16 @@
+namespace Yumble.Core;
+
+/// <summary>How the scene is started: developer switches that the command line sets.</summary>
+public sealed record SceneOptions
+{
+    /// <summary>Start a game as soon as the scene is up, without the menus.</summary>
+    public bool StraightToGameplay { get; init; }
+
+    /// <summary>Song asset name to select before starting, or null for the saved one.</summary>
+    public string? Song { get; init; }
+
+    public TrackDifficulty? Difficulty { get; init; }
+
+    /// <summary>Show the result and a tap-to-replay prompt when a game ends.</summary>
+    public bool ReplayPrompt { get; init; }
+}
