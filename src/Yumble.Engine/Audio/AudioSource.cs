@@ -2,8 +2,9 @@ namespace Yumble.Engine.Audio;
 
 /// <summary>
 /// A voice: plays one clip on a mixer at a volume and pitch, once or looping, now or at a DSP time.
-/// Made and owned by game code on the main thread; dispose it to give its slot back.
-/// Pitch changes speed and pitch together, as a tape does.
+/// Made, changed and read by game code on the main thread; dispose it to give its slot back.
+/// Pitch changes speed and pitch together, as a tape does. Changes reach the mix at its next
+/// block; until then the voice reports the state they lead to.
 /// </summary>
 public sealed class AudioSource : IDisposable
 {

@@ -2,7 +2,14 @@ namespace Yumble.Engine.Audio;
 
 /// <summary>
 /// The game's access point to audio: the current mixer and its DSP clock. Hosts set
-/// <see cref="Mixer"/> at start (with a sink driving it); tests may replace it at will.
+/// <see cref="Mixer"/> at start, before any voice is made (a voice stays on the mixer it was made
+/// on), and attach a sink to it:
+/// <list type="bullet">
+/// <item>headless: <c>var sink = NullAudioSink.Stepped(mixer)</c>, then <c>sink.Advance(frameTime)</c> once per frame;</item>
+/// <item>desktop window: <c>RaylibAudioSink.Open(mixer, log)</c> at start (it falls back to a silent
+/// wall-clock sink when there is no device), disposed at exit.</item>
+/// </list>
+/// Tests may replace the mixer at will.
 /// </summary>
 public static class AudioSystem
 {

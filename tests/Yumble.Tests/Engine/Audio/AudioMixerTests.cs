@@ -86,6 +86,37 @@ public class AudioMixerTests
     }
 
     [Fact]
+    public void Driving_voices_from_the_main_thread_allocates_nothing()
+    {
+        var mixer = new AudioMixer();
+        var sink = NullAudioSink.Stepped(mixer);
+        var voices = Enumerable.Range(0, 8).Select(_ => new AudioSource(mixer) { Clip = TestClips.Ramp(48000), Loop = true }).ToList();
+        void Frame(int i)
+        {
+            foreach (var v in voices)
+            {
+                v.Volume = i % 2;
+                v.Pitch = 1f + i % 3 * 0.25f;
+                if (i % 10 == 0) v.PlayScheduled(mixer.DspTime + 0.1);
+                if (i % 10 == 5) v.Pause();
+                if (i % 10 == 6) v.Play();
+                _ = v.IsPlaying;
+                _ = v.TimeSamples;
+                _ = v.Time;
+            }
+            sink.Advance(1 / 60.0);
+        }
+        for (int i = 0; i < 30; i++) Frame(i);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 300; i++) Frame(i);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        voices.ForEach(v => v.Dispose());
+    }
+
+    [Fact]
     public void Voices_change_from_the_main_thread_while_another_thread_mixes()
     {
         var mixer = new AudioMixer(maxVoices: 64);
