@@ -118,7 +118,7 @@ public static class Program
             sink = AudioOutput.Open(mixer);
             var ahead = sink.LatencySeconds;
             AudioController.FrameAudioTime = () => mixer.DspTime + ahead;
-        });
+        }, options.Autoplay ? new AutoplayBot().FeedInput : null);
         sink?.Dispose();
         return unknownSong ? 2 : code;
     }

@@ -204,7 +204,16 @@ public static class ContentBuild
         {
             writeFiles(temporary);
             File.WriteAllText(Path.Combine(temporary, ManifestName), JsonSerializer.Serialize(manifest));
-            if (Directory.Exists(folder)) Directory.Delete(folder, true);
+            if (Directory.Exists(folder))
+            {
+                // A broken entry (no readable manifest) is replaced; a complete one from another build is kept.
+                if (ReadManifest(folder) is not null)
+                {
+                    Directory.Delete(temporary, true);
+                    return;
+                }
+                Directory.Delete(folder, true);
+            }
             Directory.Move(temporary, folder);
         }
         catch (IOException) when (Directory.Exists(folder))

@@ -169,6 +169,7 @@ public static class MidiReader
             Name = name.Length > 0 ? (fallbackName is null ? name : $"{name} {fallbackName}") : fallbackName ?? "",
             Channel = channel ?? onlyChannel ?? 0,
             Program = program ?? 0,
+            HasProgram = program is not null,
             Volume = volume ?? 100,
             Pan = pan ?? 64,
             EndTick = endTick,

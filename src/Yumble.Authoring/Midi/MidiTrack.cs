@@ -11,6 +11,9 @@ public sealed class MidiTrack
     /// <summary>First program change on the track, or 0.</summary>
     public int Program { get; init; }
 
+    /// <summary>Whether the track sets a program at all (0 is a real program, the first piano).</summary>
+    public bool HasProgram { get; init; }
+
     /// <summary>Controller 7 at the start (0-127), 100 when absent.</summary>
     public int Volume { get; init; } = 100;
 

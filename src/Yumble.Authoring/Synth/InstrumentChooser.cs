@@ -5,40 +5,50 @@ namespace Yumble.Authoring.Synth;
 
 /// <summary>
 /// Picks a track's instrument: the percussion channel plays drums; otherwise a word in the track name
-/// decides; otherwise the program number's instrument family.
+/// that names a sound ("Bass", "Organ", "Harp"); otherwise the program number's instrument family;
+/// otherwise the lead. Names that only say a track's role ("Melody", "Arp") leave the sound to the program.
 /// </summary>
 public static class InstrumentChooser
 {
-    private static readonly (string Word, Func<Instrument> Make)[] NameWords =
+    private static readonly (string Word, Func<Instrument> Make)[] SoundWords =
     [
         ("drum", () => new DrumKit()), ("kit", () => new DrumKit()), ("perc", () => new DrumKit()), ("beat", () => new DrumKit()),
         ("bass", () => new Bass()),
         ("pad", () => new Pad()), ("chord", () => new Pad()), ("string", () => new Pad()), ("choir", () => new Pad()),
-        ("amb", () => new Ambience()), ("atmo", () => new Ambience()), ("wind", () => new Ambience()), ("air", () => new Ambience()),
+        ("ambien", () => new Ambience()), ("atmo", () => new Ambience()), ("wind", () => new Ambience()),
         ("bell", () => new Bell()), ("glock", () => new Bell()), ("chime", () => new Bell()), ("celest", () => new Bell()), ("music box", () => new Bell()),
-        ("pluck", () => new Pluck()), ("arp", () => new Pluck()), ("guitar", () => new Pluck()), ("harp", () => new Pluck()), ("marimba", () => new Pluck()), ("kalimba", () => new Pluck()),
-        ("key", () => new Keys()), ("piano", () => new Keys()), ("organ", () => new Keys()), ("ep", () => new Keys()), ("rhodes", () => new Keys()),
-        ("lead", () => new Lead()), ("melody", () => new Lead()), ("tune", () => new Lead()), ("synth", () => new Lead()),
+        ("organ", () => new Organ()),
+        ("flute", () => new Flute()), ("recorder", () => new Flute()), ("ocarina", () => new Flute()), ("whistle", () => new Flute()),
+        ("chip", () => new Chip()), ("8bit", () => new Chip()), ("8-bit", () => new Chip()),
+        ("power", () => new Drive()), ("drive", () => new Drive()), ("dist", () => new Drive()), ("fuzz", () => new Drive()),
+        ("pluck", () => new Pluck()), ("guitar", () => new Pluck()), ("harp", () => new Pluck()), ("marimba", () => new Pluck()),
+        ("kalimba", () => new Pluck()), ("xylo", () => new Pluck()), ("mallet", () => new Pluck()),
+        ("key", () => new Keys()), ("piano", () => new Keys()), ("ep", () => new Keys()), ("rhodes", () => new Keys()),
+        ("lead", () => new Lead()), ("synth", () => new Lead()),
     ];
 
     public static Instrument For(MidiTrack track)
     {
         if (track.IsPercussion) return new DrumKit();
         string name = track.Name.ToLowerInvariant();
-        foreach (var (word, make) in NameWords)
+        foreach (var (word, make) in SoundWords)
             if (ContainsWord(name, word)) return make();
-        return ForProgram(track.Program);
+        if (track.HasProgram) return ForProgram(track.Program);
+        return new Lead();
     }
 
     public static Instrument ForProgram(int program) => program switch
     {
         < 8 => new Keys(),
-        < 16 => new Bell(),
-        < 24 => new Keys(),
-        < 32 => new Pluck(),
+        < 16 => program is 12 or 13 ? new Pluck() : new Bell(),
+        < 24 => new Organ(),
+        < 29 => new Pluck(),
+        < 32 => new Drive(),
         < 40 => new Bass(),
         45 or 46 => new Pluck(),
         < 56 => new Pad(),
+        < 72 => new Lead(),
+        < 80 => new Flute(),
         < 88 => new Lead(),
         < 96 => new Pad(),
         < 104 => new Ambience(),

@@ -177,6 +177,10 @@ public sealed class ContentValidator
         if (noteData.Count < 2) Problem(file, $"\"noteData\" holds {noteData.Count} note list(s): at least two are needed (melody and coins)");
         if (noteData.Count != noteTracks.Count)
             Problem(file, $"\"noteData\" holds {noteData.Count} note lists but \"noteTracks\" {noteTracks.Count} note voices: they pair one to one");
+        // The notes that fall must be the melody the player hears: a list and its voice come from one track.
+        for (int i = 0; i < Math.Min(noteData.Count, noteTracks.Count); i++)
+            if (noteData[i].Contains('#') && noteTracks[i].Contains('#') && noteData[i] != noteTracks[i])
+                Problem(file, $"note list {i} falls from {noteData[i]} but its voice plays {noteTracks[i]}: they must be the same track");
         double window = options.LongestLookAhead() + options.LatencyAllowance + frameAdvance;
         for (int i = 0; i < noteData.Count; i++)
         {

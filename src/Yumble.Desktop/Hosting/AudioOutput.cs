@@ -1,3 +1,4 @@
+using Yumble.Desktop.Audio;
 using Yumble.Engine.Audio;
 
 namespace Yumble.Desktop.Hosting;
@@ -7,7 +8,7 @@ internal static class AudioOutput
 {
     public static IAudioSink Open(AudioMixer mixer)
     {
-        var sink = NullAudioSink.RealTime(mixer);
+        var sink = RaylibAudioSink.Open(mixer, line => Console.Error.WriteLine(line));
         Yumble.Engine.Log.Info($"Sound output: {sink.Description}");
         return sink;
     }

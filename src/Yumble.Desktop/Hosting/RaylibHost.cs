@@ -19,7 +19,7 @@ internal sealed class RaylibHost
     /// Opens the window, shows the splash while <paramref name="load"/> runs on a worker thread,
     /// then runs the scene it returns until the window closes; returns the exit code.
     /// </summary>
-    public int Run(Func<IProgress<float>, Func<World>> load, Action<World>? onSceneReady = null)
+    public int Run(Func<IProgress<float>, Func<World>> load, Action<World>? onSceneReady = null, Action<World>? bot = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
@@ -70,7 +70,12 @@ internal sealed class RaylibHost
                     Raylib.SetTargetFPS(targetFps);
                 }
                 if (world.Screen.Width != vp.Width || world.Screen.Height != vp.Height) world.Screen.Resize(vp.Width, vp.Height);
-                FeedInput(world, vp);
+                if (bot != null)
+                {
+                    world.Input.BeginFrame();
+                    bot(world);
+                }
+                else FeedInput(world, vp);
                 // A stalled frame (window dragged, debugger) must not throw the game forward.
                 var dt = Math.Min(Raylib.GetFrameTime(), 0.1f);
                 if (frame == 0 || dt <= 0f) dt = 1f / targetFps;

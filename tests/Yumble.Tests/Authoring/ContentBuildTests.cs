@@ -38,6 +38,12 @@ public class ContentBuildTests
             Assert.Equal(bass, warm.AudioPath(content.SongFolder, "song.mid#Bass"));
             Assert.Equal(written, File.GetLastWriteTimeUtc(bass));
 
+            // An entry whose files went missing is rendered again, not trusted.
+            File.Delete(bass);
+            var repaired = ContentBuild.Run(content.Root, cache);
+            Assert.Equal((1, entries - 1), (repaired.Rendered, repaired.Reused));
+            Assert.True(File.Exists(repaired.AudioPath(content.SongFolder, "song.mid#Bass")));
+
             // Editing one recipe renders that recipe alone and drops its old entry.
             string oldPop = warm.SoundPaths("pop")![0];
             content.Write("sounds/pop.json", """{ "layers": [ { "wave": "noise", "frequency": 2000, "decay": 0.1 } ] }""");

@@ -22,6 +22,7 @@ public class ContentValidatorTests
     {
         { "one note list", "at least two are needed" },
         { "note voices do not pair", "they pair one to one" },
+        { "note voice of another track", "note list 1 falls from song.mid#Coins but its voice plays song.mid#Drums" },
         { "first note in the look-ahead", "inside the look-ahead" },
         { "notes within a frame", "within one frame's advance" },
         { "notes within a frame at a high pitch only", "within one frame's advance" },
@@ -53,6 +54,7 @@ public class ContentValidatorTests
     {
         ["one note list"] = c => c.EditTrack(t => { t["noteData"] = new JsonArray("song.mid#Melody"); t["noteTracks"] = new JsonArray("song.mid#Melody"); }),
         ["note voices do not pair"] = c => c.EditTrack(t => t["noteTracks"] = new JsonArray("song.mid#Melody")),
+        ["note voice of another track"] = c => c.EditTrack(t => t["noteTracks"]![1] = "song.mid#Drums"),
         ["first note in the look-ahead"] = c => NoteList(c, 1.2, 3.0, 4.0),
         ["notes within a frame"] = c => NoteList(c, 2.0, 3.0, 3.01),
         ["notes within a frame at a high pitch only"] = c =>

@@ -9,12 +9,14 @@ public class InstrumentTuningTests
     public static TheoryData<string, int> Pitched => new()
     {
         { "lead", 69 }, { "pluck", 69 }, { "bell", 81 }, { "keys", 60 }, { "bass", 40 }, { "pad", 64 }, { "ambience", 67 },
+        { "organ", 57 }, { "flute", 76 }, { "chip", 72 }, { "drive", 52 },
     };
 
     private static Instrument Make(string name) => name switch
     {
         "lead" => new Lead(), "pluck" => new Pluck(), "bell" => new Bell(), "keys" => new Keys(),
-        "bass" => new Bass(), "pad" => new Pad(), _ => new Ambience(),
+        "bass" => new Bass(), "pad" => new Pad(), "organ" => new Organ(), "flute" => new Flute(),
+        "chip" => new Chip(), "drive" => new Drive(), _ => new Ambience(),
     };
 
     [Theory]
@@ -68,5 +70,25 @@ public class InstrumentTuningTests
             previous = current;
         }
         return Math.Sqrt(previous * previous + before * before - coefficient * previous * before);
+    }
+
+    [Theory]
+    [InlineData("Bass", 0, false, 0, "bass")]
+    [InlineData("Melody", 0, true, 73, "flute")]
+    [InlineData("Melody", 0, true, 81, "lead")]
+    [InlineData("Melody", 0, false, 0, "lead")]
+    [InlineData("Chip Arp", 1, true, 80, "chip")]
+    [InlineData("Power", 1, true, 30, "drive")]
+    [InlineData("Organ", 2, true, 0, "organ")]
+    [InlineData("Montuno", 2, true, 0, "keys")]
+    [InlineData("Hats", 9, false, 0, "drums")]
+    [InlineData("Samba Line", 3, true, 46, "pluck")]
+    [InlineData("Deep Lead", 3, false, 0, "lead")]
+    [InlineData("Ambience", 7, true, 89, "ambience")]
+    [InlineData("", 4, true, 35, "bass")]
+    public void TheInstrumentComesFromTheChannelThenASoundWordThenTheProgram(string name, int channel, bool hasProgram, int program, string expected)
+    {
+        var track = new MidiTrack { Index = 1, Name = name, Channel = channel, Program = program, HasProgram = hasProgram, Notes = [] };
+        Assert.Equal(expected, InstrumentChooser.For(track).Name);
     }
 }

@@ -24,7 +24,7 @@ public class StemRenderingTests
         for (int i = 0; i < stems[0].Samples.Length; i++) mixPeak = Math.Max(mixPeak, Math.Abs(stems.Sum(s => s.Samples[i])));
         Assert.True(mixPeak <= SongRenderer.Ceiling + 1e-5f, $"all stems together peak at {mixPeak}");
         Assert.Equal(
-            ["keys", "lead", "pluck", "bass", "pad", "drums", "bell", "keys", "ambience"],
+            ["lead", "lead", "pluck", "bass", "pad", "drums", "bell", "keys", "ambience"],
             stems.Select(s => s.Instrument));
         Assert.Equal(song.Tracks.Count, stems.Count);
     }

@@ -1,0 +1,68 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Yumble.Authoring.Build;
+using Yumble.Core;
+using Yumble.Core.Save;
+using Yumble.Engine;
+using Yumble.Engine.Audio;
+
+namespace Yumble.Bench;
+
+/// <summary>
+/// One frame of the headless game while a song plays with every catchable of the pool in flight:
+/// update hooks, timed sequences, physics and the mix of the frame's audio.
+/// </summary>
+[MemoryDiagnoser]
+public class HeadlessGameBenchmarks
+{
+    private HeadlessHost host = null!;
+    private NullAudioSink sink = null!;
+    private string dataDir = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        dataDir = Path.Combine(Path.GetTempPath(), "yumble-bench-" + Guid.NewGuid().ToString("N"));
+        DataFolders.Current = DataFolders.FromEnvironment(dataDir);
+        var root = ContentLoader.FindContentRoot() ?? throw new InvalidOperationException("no content folder found");
+        var source = CachedContentSource.Open(root, DataFolders.Current.CachePath);
+        var gameData = new ContentLoader(root, source).LoadGameData();
+        var content = new GameContent(gameData, new AudioReferences(), new SharedArt());
+
+        var mixer = new AudioMixer();
+        AudioSystem.Mixer = mixer;
+        sink = NullAudioSink.Stepped(mixer);
+        AudioController.FrameAudioTime = () => mixer.DspTime;
+        Rng.Seed(5);
+        var world = GameplayScene.Build(content, new SceneOptions { StraightToGameplay = true });
+        host = new HeadlessHost(world);
+        host.BeforeFrame += sink.Advance;
+        var bot = new AutoplayBot();
+        host.FeedInput += bot.FeedInput;
+        if (!host.RunUntil(() => GameSession.instance is { GameActive: true } && MusicManager.instance!.audioTime > 3, 1200))
+            throw new InvalidOperationException("the song did not start");
+        GameTests.instance!.noDeath = true;
+
+        // Every catchable of the pool in flight, on flights long enough to last the whole run.
+        var pool = PooledCatchables.instance!;
+        var drop = GameArea.DropFromCenter;
+        while (pool.GetFromPool(out var c))
+        {
+            c!.gameObject.SetActive(true);
+            var x = Rng.Range(-2f, 2f);
+            c.Init(new Vector3(x, drop.Y, 0f), new Vector3(x, 0f, 0f), 100_000f, false, false);
+        }
+        host.Run(600); // warm: pools of effects grow to what play needs
+    }
+
+    [Benchmark(Description = "one frame, 30 catchables in flight")]
+    public void Frame() => host.Step();
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        host.World.Unload();
+        sink.Dispose();
+        try { Directory.Delete(dataDir, true); } catch (IOException) { }
+    }
+}
