@@ -161,7 +161,8 @@ public sealed class AudioSource : IDisposable
         if (!double.IsFinite(dspTime)) throw new ArgumentOutOfRangeException(nameof(dspTime), "the start time must be a finite number of seconds");
         VoiceState state = Current(out long pos);
         long from = state is VoiceState.Paused or VoiceState.Stopped ? pos : 0;
-        long frame = (long)Math.Round(Math.Max(0, dspTime) * AudioMixer.SampleRate);
+        // Clamped to a span (about 6000 years) that cannot overflow the frame count.
+        long frame = (long)Math.Round(Math.Clamp(dspTime, 0, 1e11) * AudioMixer.SampleRate);
         Issue(VoiceCommandKind.PlayScheduled, VoiceState.Scheduled, from, value: frame);
     }
 

@@ -42,7 +42,8 @@ internal static unsafe class VoiceRenderer
         if (gain == 0f) return;
 
         long fastStart = 1L << AudioMixer.FractionBits;
-        long fastLimit = (long)(s.ClipFrames - 2) << AudioMixer.FractionBits;
+        // Rounding to a table phase can move a read to the next frame, so stop half a phase early.
+        long fastLimit = ((long)(s.ClipFrames - 2) << AudioMixer.FractionBits) - WeightTable.HalfStep;
         fixed (float* src = s.Samples)
         {
             while (done < frames)
@@ -92,34 +93,37 @@ internal static unsafe class VoiceRenderer
             return;
         }
         float* table = WeightTable.Stereo;
+        float* first = src - 2; // frame i - 1, the first of the four points
+        // Offset by half a phase, the position's whole and phase parts come out already rounded.
+        long r = pos + WeightTable.HalfStep;
         int k = 0;
         if (Avx2.IsSupported && Fma.IsSupported)
         {
             var g = Vector128.Create(gain);
             for (; k + 2 <= frames; k += 2)
             {
-                long pos1 = pos + inc;
+                long r1 = r + inc;
                 // Frame data (L, R) x 4 points times weights (a, a, b, b, c, c, d, d).
-                var s0 = Vector256.Load(src + (((int)(pos >> 32) - 1) << 1)) * Vector256.Load(table + (Phase(pos) << 3));
-                var s1 = Vector256.Load(src + (((int)(pos1 >> 32) - 1) << 1)) * Vector256.Load(table + (Phase(pos1) << 3));
+                var s0 = Vector256.Load(first + ((nint)(r >> 32) << 1)) * Vector256.Load(table + ((nint)((uint)r >> WeightTable.PhaseShift) << 3));
+                var s1 = Vector256.Load(first + ((nint)(r1 >> 32) << 1)) * Vector256.Load(table + ((nint)((uint)r1 >> WeightTable.PhaseShift) << 3));
                 var sum = Avx.Permute2x128(s0, s1, 0x20) + Avx.Permute2x128(s0, s1, 0x31);
                 sum += Avx.Permute(sum, 0x4E);
                 var pair = Sse.MoveLowToHigh(sum.GetLower(), sum.GetUpper());
                 Vector128.Store(Fma.MultiplyAdd(pair, g, Vector128.Load(dst)), dst);
                 dst += 4;
-                pos += 2 * inc;
+                r += 2 * inc;
             }
         }
         for (; k < frames; k++)
         {
-            float* p = src + (((int)(pos >> 32) - 1) << 1);
-            float* w = table + (Phase(pos) << 3);
+            float* p = first + ((nint)(r >> 32) << 1);
+            float* w = table + ((nint)((uint)r >> WeightTable.PhaseShift) << 3);
             var sum = Vector128.Load(p) * Vector128.Load(w) + Vector128.Load(p + 4) * Vector128.Load(w + 4);
             sum += Vector128.Shuffle(sum, Vector128.Create(2, 3, 0, 1));
             dst[0] += sum.GetElement(0) * gain;
             dst[1] += sum.GetElement(1) * gain;
             dst += 2;
-            pos += inc;
+            r += inc;
         }
     }
 
@@ -149,38 +153,36 @@ internal static unsafe class VoiceRenderer
             return;
         }
         float* table = WeightTable.Mono;
+        float* first = src - 1;
+        long r = pos + WeightTable.HalfStep;
         int k = 0;
         if (Avx2.IsSupported && Fma.IsSupported)
         {
             var g = Vector128.Create(gain);
             for (; k + 2 <= frames; k += 2)
             {
-                long pos1 = pos + inc;
-                var x = Vector256.Create(Vector128.Load(src + ((int)(pos >> 32) - 1)), Vector128.Load(src + ((int)(pos1 >> 32) - 1)));
-                var w = Vector256.Create(Vector128.Load(table + (Phase(pos) << 2)), Vector128.Load(table + (Phase(pos1) << 2)));
+                long r1 = r + inc;
+                var x = Vector256.Create(Vector128.Load(first + (nint)(r >> 32)), Vector128.Load(first + (nint)(r1 >> 32)));
+                var w = Vector256.Create(Vector128.Load(table + ((nint)((uint)r >> WeightTable.PhaseShift) << 2)), Vector128.Load(table + ((nint)((uint)r1 >> WeightTable.PhaseShift) << 2)));
                 var sum = x * w;
                 sum += Avx.Permute(sum, 0x4E);
                 sum += Avx.Permute(sum, 0xB1);
                 var pair = Sse.MoveLowToHigh(sum.GetLower(), sum.GetUpper());
                 Vector128.Store(Fma.MultiplyAdd(pair, g, Vector128.Load(dst)), dst);
                 dst += 4;
-                pos += 2 * inc;
+                r += 2 * inc;
             }
         }
         for (; k < frames; k++)
         {
-            var sum = Vector128.Load(src + ((int)(pos >> 32) - 1)) * Vector128.Load(table + (Phase(pos) << 2));
+            var sum = Vector128.Load(first + (nint)(r >> 32)) * Vector128.Load(table + ((nint)((uint)r >> WeightTable.PhaseShift) << 2));
             float v = Vector128.Sum(sum) * gain;
             dst[0] += v;
             dst[1] += v;
             dst += 2;
-            pos += inc;
+            r += inc;
         }
     }
-
-    /// <summary>The position's fraction rounded to the weight table's phases (0 to <see cref="WeightTable.Phases"/>).</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static int Phase(long pos) => (int)(((pos & 0xFFFFFFFFL) + WeightTable.HalfStep) >> WeightTable.PhaseShift);
 
     private static void AddScaled(float* src, float* dst, int count, float gain)
     {
