@@ -158,6 +158,7 @@ public sealed class MusicManager : Component, IMusicClock
         if (track == null && tracks is { Count: > 0 }) track = tracks[0];
         SetTrack(track ?? throw new InvalidOperationException("the music clock has no song: the save names none known, none is authored and the registry has none"));
         if (!testEnergyTrack) energyTrack = 0;
+        MenuAudio.SetTrack(track);
         Subscribe();
         plays = 0;
         initialised = true;
