@@ -8,14 +8,18 @@ public abstract class Instrument
     /// <summary>How much of the track goes to the room.</summary>
     public virtual float ReverbSend => 0.2f;
 
-    /// <summary>Seconds the instrument sounds after a note's end (longest case).</summary>
+    /// <summary>Release after a note's end; a note rings on for twice this, by when it has died away.</summary>
     public abstract float TailSeconds { get; }
 
     /// <summary>Adds the note, starting at <paramref name="startFrame"/>, into the buffers.</summary>
     public abstract void Render(in NoteVoice voice, float[] left, float[] right, int startFrame);
 
+    /// <summary>
+    /// Frames a note sounds: its length plus twice the release, by when the release has fallen
+    /// below -80 dB, so no note is cut off with a click.
+    /// </summary>
     protected static int FrameCount(in NoteVoice voice, float tail, float[] buffer, int startFrame) =>
-        Math.Max(0, Math.Min((int)((voice.Duration + tail) * voice.SampleRate) + 1, buffer.Length - startFrame));
+        Math.Max(0, Math.Min((int)((voice.Duration + 2 * tail) * voice.SampleRate) + 1, buffer.Length - startFrame));
 
     /// <summary>Equal-power pan gains for pan in [-1, 1].</summary>
     protected static (float Left, float Right) PanGains(float pan)

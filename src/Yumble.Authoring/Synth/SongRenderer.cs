@@ -37,7 +37,7 @@ public static class SongRenderer
     public static RenderedStem RenderTrack(MidiSong song, MidiTrack track, int loopFrames)
     {
         var instrument = InstrumentChooser.For(track);
-        int tailFrames = (int)((instrument.TailSeconds + ReverbTailSeconds) * SampleRate);
+        int tailFrames = (int)((2 * instrument.TailSeconds + ReverbTailSeconds) * SampleRate);
         long lastEnd = loopFrames;
         foreach (var note in track.Notes) lastEnd = Math.Max(lastEnd, (long)(note.End * SampleRate));
         int length = (int)Math.Min(int.MaxValue / 4, lastEnd + tailFrames);

@@ -91,4 +91,28 @@ public class InstrumentTuningTests
         var track = new MidiTrack { Index = 1, Name = name, Channel = channel, Program = program, HasProgram = hasProgram, Notes = [] };
         Assert.Equal(expected, InstrumentChooser.For(track).Name);
     }
+
+    public static TheoryData<string, int> EveryVoice()
+    {
+        var data = new TheoryData<string, int>();
+        foreach (var name in new[] { "lead", "pluck", "bell", "keys", "bass", "pad", "ambience", "organ", "flute", "chip", "drive" }) data.Add(name, 60);
+        foreach (int drum in new[] { 35, 36, 37, 38, 39, 40, 42, 44, 46, 49, 51, 54, 56, 45, 70, 75, 76, 81 }) data.Add("drums", drum);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(EveryVoice))]
+    public void EveryVoiceDiesAwayBeforeItStopsSoNothingClicks(string instrument, int number)
+    {
+        const int rate = SongRenderer.SampleRate;
+        var left = new float[rate * 16];
+        var right = new float[rate * 16];
+        Instrument voice = instrument == "drums" ? new DrumKit() : Make(instrument);
+        voice.Render(new NoteVoice(number, (float)NoteNames.Frequency(number), 1f, 0.4f, 11, 0f, rate), left, right, 0);
+        int last = Array.FindLastIndex(left, s => s != 0f);
+        Assert.True(last > 0 && last < left.Length - 1, $"{instrument} {number} does not end inside the buffer");
+        float peak = left.Max(Math.Abs);
+        float end = left.AsSpan(Math.Max(0, last - 240), 241).ToArray().Max(Math.Abs);
+        Assert.True(end < peak * 2e-3f, $"{instrument} {number} stops at {end / peak:P2} of its peak");
+    }
 }

@@ -9,9 +9,11 @@ public sealed class Reverb
 
     private readonly Comb[] combsLeft, combsRight;
     private readonly AllPass[] allPassLeft, allPassRight;
+    private readonly int sampleRate;
 
     public Reverb(int sampleRate, float roomSize = 0.78f, float damping = 0.35f)
     {
+        this.sampleRate = sampleRate;
         double scale = sampleRate / 44100.0;
         combsLeft = CombTunings.Select(t => new Comb((int)(t * scale), roomSize, damping)).ToArray();
         combsRight = CombTunings.Select(t => new Comb((int)((t + StereoSpread) * scale), roomSize, damping)).ToArray();
@@ -23,9 +25,19 @@ public sealed class Reverb
     public void Apply(float[] left, float[] right, float wet)
     {
         const float inputGain = 0.015f;
+        // After two seconds without input the room has fallen far below hearing: stop there.
+        int quietLimit = 2 * sampleRate, quiet = 0;
         for (int i = 0; i < left.Length; i++)
         {
             float input = (left[i] + right[i]) * inputGain;
+            if (input == 0f)
+            {
+                if (++quiet > quietLimit) continue;
+            }
+            else
+            {
+                quiet = 0;
+            }
             float outLeft = 0f, outRight = 0f;
             for (int c = 0; c < combsLeft.Length; c++)
             {

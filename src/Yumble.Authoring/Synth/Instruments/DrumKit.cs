@@ -10,7 +10,7 @@ public sealed class DrumKit : Instrument
 {
     public override string Name => "drums";
     public override float ReverbSend => 0.1f;
-    public override float TailSeconds => 2.0f;
+    public override float TailSeconds => 6.0f;
 
     public override void Render(in NoteVoice voice, float[] left, float[] right, int startFrame)
     {
@@ -36,29 +36,35 @@ public sealed class DrumKit : Instrument
         }
     }
 
+    /// <summary>Per-sample factor of an exponential decay with time constant <paramref name="tau"/> seconds.</summary>
+    private static float Decay(float tau, int rate) => MathF.Exp(-1f / (tau * rate));
+
     private static int Frames(float seconds, float[] buffer, int start, int rate) => Math.Max(0, Math.Min((int)(seconds * rate), buffer.Length - start));
 
-    private static void Add(float[] left, float[] right, int index, float sample, float pan)
+    private static void Add(float[] left, float[] right, int index, float sample, (float Left, float Right) pan)
     {
-        var (l, r) = PanGains(pan);
-        left[index] += sample * l;
-        right[index] += sample * r;
+        left[index] += sample * pan.Left;
+        right[index] += sample * pan.Right;
     }
 
     private static void Kick(in NoteVoice voice, float[] left, float[] right, int start, float velocity, ref Noise noise)
     {
         int rate = voice.SampleRate;
-        int frames = Frames(0.6f, left, start, rate);
+        int frames = Frames(2.5f, left, start, rate);
         double phase = 0;
         float gain = 0.44f * velocity;
         var click = new Svf(3000f, 0.7f, rate);
+        float sweep = 1f, level = 1f, knockLevel = 0.6f;
+        float sweepDecay = Decay(0.035f, rate), levelDecay = Decay(0.32f, rate), knockDecay = Decay(0.004f, rate);
         for (int i = 0; i < frames; i++)
         {
-            float t = i / (float)rate;
-            float frequency = 48f + 120f * MathF.Exp(-t / 0.035f);
+            float frequency = 48f + 120f * sweep;
+            sweep *= sweepDecay;
             phase += frequency / rate;
-            float body = MathF.Sin((float)(phase * 2.0 * Math.PI)) * MathF.Exp(-t / 0.32f);
-            float knock = click.LowPass(noise.Next()) * MathF.Exp(-t / 0.004f) * 0.6f;
+            float body = MathF.Sin((float)(phase * 2.0 * Math.PI)) * level;
+            level *= levelDecay;
+            float knock = knockLevel > 1e-5f ? click.LowPass(noise.Next()) * knockLevel : 0f;
+            knockLevel *= knockDecay;
             float attack = i < 24 ? i / 24f : 1f;
             float sample = MathF.Tanh((body + knock) * 1.4f) * gain * attack;
             left[start + i] += sample * 0.7071f;
@@ -69,28 +75,34 @@ public sealed class DrumKit : Instrument
     private static void Snare(in NoteVoice voice, float[] left, float[] right, int start, float velocity, ref Noise noise, float brightness)
     {
         int rate = voice.SampleRate;
-        int frames = Frames(0.45f, left, start, rate);
+        int frames = Frames(1.0f, left, start, rate);
         var highPass = new Svf(1100f * brightness, 0.7f, rate);
         var lowPass = new Svf(7500f, 0.7f, rate);
         double phase = 0;
         float gain = 0.27f * velocity;
+        float bend = 1f, toneLevel = 0.55f, rattleLevel = 1f;
+        float bendDecay = Decay(0.01f, rate), toneDecay = Decay(0.05f, rate), rattleDecay = Decay(0.13f, rate);
+        var gains = PanGains(-0.05f);
         for (int i = 0; i < frames; i++)
         {
-            float t = i / (float)rate;
-            phase += (180f + 60f * MathF.Exp(-t / 0.01f)) / rate;
-            float tone = MathF.Sin((float)(phase * 2.0 * Math.PI)) * MathF.Exp(-t / 0.05f) * 0.55f;
-            float rattle = lowPass.LowPass(highPass.HighPass(noise.Next())) * MathF.Exp(-t / 0.13f);
+            phase += (180f + 60f * bend) / rate;
+            bend *= bendDecay;
+            float tone = MathF.Sin((float)(phase * 2.0 * Math.PI)) * toneLevel;
+            toneLevel *= toneDecay;
+            float rattle = lowPass.LowPass(highPass.HighPass(noise.Next())) * rattleLevel;
+            rattleLevel *= rattleDecay;
             float attack = i < 24 ? i / 24f : 1f;
-            Add(left, right, start + i, (tone + rattle) * gain * attack, -0.05f);
+            Add(left, right, start + i, (tone + rattle) * gain * attack, gains);
         }
     }
 
     private static void Clap(in NoteVoice voice, float[] left, float[] right, int start, float velocity, ref Noise noise)
     {
         int rate = voice.SampleRate;
-        int frames = Frames(0.5f, left, start, rate);
+        int frames = Frames(0.9f, left, start, rate);
         var band = new Svf(1250f, 1.4f, rate);
         float gain = 0.42f * velocity;
+        var gains = PanGains(0.08f);
         for (int i = 0; i < frames; i++)
         {
             float t = i / (float)rate;
@@ -102,7 +114,7 @@ public sealed class DrumKit : Instrument
                 if (local >= 0f) envelope = MathF.Max(envelope, MathF.Exp(-local / 0.007f));
             }
             if (t >= 0.03f) envelope = MathF.Max(envelope, 0.7f * MathF.Exp(-(t - 0.03f) / 0.11f));
-            Add(left, right, start + i, band.BandPass(noise.Next()) * envelope * gain, 0.08f);
+            Add(left, right, start + i, band.BandPass(noise.Next()) * envelope * gain, gains);
         }
     }
 
@@ -110,33 +122,36 @@ public sealed class DrumKit : Instrument
         float decay, float pan, float cutoff = 7000f, float attackSeconds = 0f)
     {
         int rate = voice.SampleRate;
-        int frames = Frames(decay * 6f, left, start, rate);
+        int frames = Frames(decay * 9f, left, start, rate);
         var highPass = new Svf(cutoff, 0.9f, rate);
         var ring = new Svf(cutoff * 1.4f, 3f, rate);
         float gain = 0.17f * velocity;
         int attackFrames = Math.Max(1, (int)(attackSeconds * rate));
+        float level = 1f, factor = Decay(decay, rate);
+        var gains = PanGains(pan);
         for (int i = 0; i < frames; i++)
         {
-            float t = i / (float)rate;
             float white = noise.Next();
             float metal = highPass.HighPass(white) + 0.4f * ring.BandPass(white);
             float attack = i < attackFrames ? i / (float)attackFrames : 1f;
-            Add(left, right, start + i, metal * MathF.Exp(-t / decay) * gain * attack, pan);
+            Add(left, right, start + i, metal * level * gain * attack, gains);
+            level *= factor;
         }
     }
 
     private static void Cymbal(in NoteVoice voice, float[] left, float[] right, int start, float velocity, ref Noise noise,
-        float decay, float cutoff, float level)
+        float decay, float cutoff, float loudness)
     {
         int rate = voice.SampleRate;
-        int frames = Frames(decay * 6f, left, start, rate);
+        int frames = Frames(decay * 7.5f, left, start, rate);
         var highPass = new Svf(cutoff, 0.8f, rate);
         ReadOnlySpan<float> partials = [587f, 845f, 1191f, 1523f, 2011f, 2717f];
         Span<double> phases = stackalloc double[partials.Length];
-        float gain = level * velocity;
+        float gain = loudness * velocity;
+        float level = 1f, factor = Decay(decay, rate);
+        var gains = PanGains(-0.25f);
         for (int i = 0; i < frames; i++)
         {
-            float t = i / (float)rate;
             float metal = 0f;
             for (int p = 0; p < partials.Length; p++)
             {
@@ -145,41 +160,44 @@ public sealed class DrumKit : Instrument
                 metal += phases[p] < 0.5 ? 1f : -1f;
             }
             float sample = highPass.HighPass(noise.Next() + metal * 0.12f);
-            Add(left, right, start + i, sample * MathF.Exp(-t / decay) * gain, -0.25f);
+            Add(left, right, start + i, sample * level * gain, gains);
+            level *= factor;
         }
     }
 
     private static void Tom(in NoteVoice voice, float[] left, float[] right, int start, float velocity)
     {
         int rate = voice.SampleRate;
-        int frames = Frames(0.6f, left, start, rate);
+        int frames = Frames(1.5f, left, start, rate);
         float baseFrequency = 75f + (voice.Number - 41) * 14f;
         float pan = (voice.Number - 45) / 10f;
         double phase = 0;
         float gain = 0.4f * velocity;
+        var gains = PanGains(pan);
         for (int i = 0; i < frames; i++)
         {
             float t = i / (float)rate;
             phase += baseFrequency * (1f + 0.6f * MathF.Exp(-t / 0.05f)) / rate;
             float attack = i < 24 ? i / 24f : 1f;
-            Add(left, right, start + i, MathF.Sin((float)(phase * 2.0 * Math.PI)) * MathF.Exp(-t / 0.22f) * gain * attack, pan);
+            Add(left, right, start + i, MathF.Sin((float)(phase * 2.0 * Math.PI)) * MathF.Exp(-t / 0.22f) * gain * attack, gains);
         }
     }
 
     private static void Cowbell(in NoteVoice voice, float[] left, float[] right, int start, float velocity)
     {
         int rate = voice.SampleRate;
-        int frames = Frames(0.5f, left, start, rate);
+        int frames = Frames(1.0f, left, start, rate);
         var band = new Svf(900f, 2f, rate);
         double a = 0, b = 0;
         float gain = 0.22f * velocity;
+        var gains = PanGains(0.3f);
         for (int i = 0; i < frames; i++)
         {
             float t = i / (float)rate;
             a = Lead.Wrap(a + 587.0 / rate);
             b = Lead.Wrap(b + 845.0 / rate);
             float raw = (a < 0.5 ? 1f : -1f) + (b < 0.5 ? 1f : -1f);
-            Add(left, right, start + i, band.BandPass(raw) * MathF.Exp(-t / 0.12f) * gain, 0.3f);
+            Add(left, right, start + i, band.BandPass(raw) * MathF.Exp(-t / 0.12f) * gain, gains);
         }
     }
 
@@ -187,15 +205,16 @@ public sealed class DrumKit : Instrument
         float decay, float noiseAmount, float pan, ref Noise noise, float bend, float q)
     {
         int rate = voice.SampleRate;
-        int frames = Frames(decay * 7f, left, start, rate);
+        int frames = Frames(decay * 9f, left, start, rate);
         var band = new Svf(frequency, q, rate);
         double phase = 0;
+        var gains = PanGains(pan);
         for (int i = 0; i < frames; i++)
         {
             float t = i / (float)rate;
             phase += frequency * (1f + bend * MathF.Exp(-t / 0.01f)) / rate;
             float sample = MathF.Sin((float)(phase * 2.0 * Math.PI)) + noiseAmount * band.BandPass(noise.Next());
-            Add(left, right, start + i, sample * MathF.Exp(-t / decay) * velocity, pan);
+            Add(left, right, start + i, sample * MathF.Exp(-t / decay) * velocity, gains);
         }
     }
 }
