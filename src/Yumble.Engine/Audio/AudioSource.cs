@@ -64,6 +64,8 @@ public sealed class AudioSource : IDisposable
         {
             ThrowIfDisposed();
             if (ReferenceEquals(value, clip)) return;
+            // Read a clip kept on disk here, on the caller's thread, never in the mix.
+            value?.LoadAudioData();
             clip = value;
             Issue(VoiceCommandKind.SetClip, VoiceState.Stopped, 0, value);
         }
