@@ -37,7 +37,8 @@ public sealed class CachedContentSource : IContentSource
         {
             case ContentReferenceKind.MidiTrack:
                 string path = build.AudioPath(songFolder, reference) ?? throw Missing(songFolder, reference, "audio");
-                return WavFile.Read(path, Name(songFolder, reference));
+                // Rendered stems are large: they stay on disk until a voice takes them.
+                return WavFile.ReadDeferred(path, Name(songFolder, reference));
             case ContentReferenceKind.AudioFile:
                 return AudioClipLoader.Load(parsed.ResolvePath(songFolder), Name(songFolder, reference));
             default:

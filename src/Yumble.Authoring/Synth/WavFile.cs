@@ -44,6 +44,33 @@ public static class WavFile
         }
     }
 
+    /// <summary>
+    /// A clip of a float WAV file (the cache's own kind) whose samples are read when first needed;
+    /// any other kind of file is read at once.
+    /// </summary>
+    public static AudioClip ReadDeferred(string path, string? name = null)
+    {
+        name ??= Path.GetFileNameWithoutExtension(path);
+        Span<byte> header = stackalloc byte[44];
+        long length;
+        using (var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1))
+        {
+            length = stream.Length;
+            if (length <= 44 || stream.Read(header) != 44) return Read(path, name);
+        }
+        if (!header[..4].SequenceEqual("RIFF"u8) || !header[12..16].SequenceEqual("fmt "u8) || !header[36..40].SequenceEqual("data"u8)
+            || BinaryPrimitives.ReadInt16LittleEndian(header[20..]) != 3 || BinaryPrimitives.ReadInt16LittleEndian(header[34..]) != 32
+            || !BitConverter.IsLittleEndian)
+            return Read(path, name);
+        int channels = BinaryPrimitives.ReadInt16LittleEndian(header[22..]);
+        int rate = BinaryPrimitives.ReadInt32LittleEndian(header[24..]);
+        long bytes = Math.Min(BinaryPrimitives.ReadUInt32LittleEndian(header[40..]), length - 44);
+        if (channels is not (1 or 2) || rate <= 0) return Read(path, name);
+        var frames = checked((int)(bytes / 4 / channels));
+        var clipName = name;
+        return new AudioClip(clipName, channels, rate, frames, () => Read(path, clipName).Samples);
+    }
+
     public static AudioClip Read(string path, string? name = null)
     {
         name ??= Path.GetFileNameWithoutExtension(path);

@@ -23,7 +23,7 @@ internal static class HeadlessRun
         var world = buildScene();
         var host = new HeadlessHost(world);
         host.BeforeFrame += sink.Advance;
-        var bot = options.Autoplay ? new AutoplayBot() : null;
+        var bot = options.Autoplay ? new AutoplayBot(options.Seed ?? 1) : null;
         if (bot != null) host.FeedInput += bot.FeedInput;
         var report = new PlayReport(options.Song ?? "", (options.Difficulty ?? TrackDifficulty.Normal).ToString(), options.Seed);
         report.Attach();

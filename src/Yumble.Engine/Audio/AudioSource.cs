@@ -30,8 +30,22 @@ public sealed class AudioSource : IDisposable
 
     public AudioSource(AudioMixer mixer)
     {
-        Mixer = mixer ?? throw new ArgumentNullException(nameof(mixer));
-        slot = mixer.AcquireSlot();
+        // A voice that never got a slot must not release someone else's when it is collected.
+        if (mixer is null)
+        {
+            GC.SuppressFinalize(this);
+            throw new ArgumentNullException(nameof(mixer));
+        }
+        Mixer = mixer;
+        try
+        {
+            slot = mixer.AcquireSlot();
+        }
+        catch
+        {
+            GC.SuppressFinalize(this);
+            throw;
+        }
         issued = mixer.Send(VoiceCommandKind.Acquire, slot);
     }
 
@@ -50,6 +64,8 @@ public sealed class AudioSource : IDisposable
         {
             ThrowIfDisposed();
             if (ReferenceEquals(value, clip)) return;
+            // Read a clip kept on disk here, on the caller's thread, never in the mix.
+            value?.LoadAudioData();
             clip = value;
             Issue(VoiceCommandKind.SetClip, VoiceState.Stopped, 0, value);
         }

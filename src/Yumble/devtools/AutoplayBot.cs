@@ -19,6 +19,18 @@ public sealed class AutoplayBot
     private bool fingerDown;
     private Vector2 fingerScreen;
     private Catcher? catcher;
+    private Catchable? lastTarget;
+    private Catchable? glanceTarget;
+    private readonly Random playful;
+
+    /// <param name="seed">Seeds the bot's own choices, apart from the game's random source.</param>
+    public AutoplayBot(int seed = 1) => playful = new Random(seed);
+
+    /// <summary>How often, when nothing else is coming, it lets a character glance off the rim to catch it again.</summary>
+    public double GlanceChance { get; set; } = 0.08;
+
+    /// <summary>Offset from the catch point that makes a character glance off the rim instead of falling in.</summary>
+    public float GlanceOffset { get; set; } = 0.52f;
 
     /// <summary>Frames to look after a coin are worth this many frames of a character's (characters first).</summary>
     public int CoinPenaltyFrames { get; set; } = 18;
@@ -55,7 +67,19 @@ public sealed class AutoplayBot
         Remember(x);
         if (!TouchManager.TouchActive) { input.SetPointer(fingerScreen, true, now); return; }
 
-        var goal = ChooseTarget(world, out var frames);
+        // A planned glance ends with its flight (the same catchable comes back from the pool later).
+        if (glanceTarget != null && (!glanceTarget.inUse || !glanceTarget.inTime)) glanceTarget = null;
+        var goal = ChooseTarget(world, out var frames, out var target);
+        if (target != null && target != lastTarget)
+        {
+            lastTarget = target;
+            // Now and then, with nothing else on screen, knock it up and catch it on the way down.
+            if (target.inTime && !target.isCoin && !target.isLastNote && !target.isLastNoteInSong
+                && InUseCount() == 1 && playful.NextDouble() < GlanceChance)
+                glanceTarget = target;
+        }
+        if (goal is float aim && target != null && target == glanceTarget && target.inTime)
+            goal = aim + (aim > 0f ? -GlanceOffset : GlanceOffset);
         var wanted = goal is float g ? PlanFollowTarget(world, g, frames) : x;
 
         var multiplier = GameSettings.instance?.touchMultiplier ?? 4f;
@@ -69,9 +93,19 @@ public sealed class AutoplayBot
     }
 
     /// <summary>The x the next catchable will cross the catch line at, and in how many frames.</summary>
-    private float? ChooseTarget(World world, out int frames)
+    private static int InUseCount()
+    {
+        var n = 0;
+        var list = PooledCatchables.instance!.catchablePool;
+        for (var i = 0; i < list.Count; i++)
+            if (list[i].inUse) n++;
+        return n;
+    }
+
+    private float? ChooseTarget(World world, out int frames, out Catchable? target)
     {
         frames = 0;
+        target = null;
         var pool = PooledCatchables.instance;
         var clock = MusicManager.instance;
         if (pool == null || clock == null) return null;
@@ -112,6 +146,7 @@ public sealed class AutoplayBot
                 bestScore = score;
                 best = crossX;
                 frames = m;
+                target = c;
             }
         }
         return best;

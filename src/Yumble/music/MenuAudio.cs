@@ -32,10 +32,10 @@ public sealed class MenuAudio : Component
         ambienceSource.Dispose();
     }
 
-    public static void SetTrack(TrackData track)
+    public static void SetTrack(TrackData? track)
     {
         var self = instance;
-        if (self == null) return;
+        if (self == null || track == null) return;
         self.musicSource.Clip = track.menuLoop;
         self.ambienceSource.Clip = track.menuBGLoop;
         self.musicSource.TimeSamples = 0;

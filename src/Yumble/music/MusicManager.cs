@@ -158,6 +158,7 @@ public sealed class MusicManager : Component, IMusicClock
         if (track == null && tracks is { Count: > 0 }) track = tracks[0];
         SetTrack(track ?? throw new InvalidOperationException("the music clock has no song: the save names none known, none is authored and the registry has none"));
         if (!testEnergyTrack) energyTrack = 0;
+        MenuAudio.SetTrack(track);
         Subscribe();
         plays = 0;
         initialised = true;
@@ -166,12 +167,23 @@ public sealed class MusicManager : Component, IMusicClock
     /// <summary>Loads a song: its pitch list, its drop patterns, its voices and cursors.</summary>
     public void SetTrack(TrackData selectedTrack)
     {
+        if (track != null && !ReferenceEquals(track, selectedTrack)) UnloadAudio(track);
         track = selectedTrack;
         pitchList = GetPitchList(selectedTrack);
         DropPatterns.PopulateFromTrackSequence(selectedTrack.sequence);
         DropPatterns.Init();
         InitialiseTracks();
         plays = 0;
+    }
+
+    /// <summary>The song left behind gives its stems back to the disk; voices still playing keep theirs.</summary>
+    private static void UnloadAudio(TrackData song)
+    {
+        song.baseTrack?.UnloadAudioData();
+        foreach (var stem in song.stems) stem.clip?.UnloadAudioData();
+        foreach (var clip in song.noteTracks) clip?.UnloadAudioData();
+        song.menuLoop?.UnloadAudioData();
+        song.menuBGLoop?.UnloadAudioData();
     }
 
     /// <summary>Builds the voices (silent and stopped) and the note cursors of the loaded song.</summary>

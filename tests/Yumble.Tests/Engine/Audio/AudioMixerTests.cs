@@ -117,6 +117,48 @@ public class AudioMixerTests
     }
 
     [Fact]
+    public void A_voice_refused_for_want_of_slots_leaves_the_others_alone_when_collected()
+    {
+        var mixer = new AudioMixer(maxVoices: 2);
+        var sink = NullAudioSink.Stepped(mixer);
+        using var first = new AudioSource(mixer) { Clip = TestClips.Ramp(48000), Loop = true };
+        using var second = new AudioSource(mixer) { Clip = TestClips.Ramp(48000), Loop = true };
+        first.Play();
+        second.Play();
+
+        var e = Assert.Throws<InvalidOperationException>(() => new AudioSource(mixer));
+        Assert.Contains("All 2 voices", e.Message);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        sink.Advance(0.1);
+
+        Assert.True(first.IsPlaying);
+        Assert.True(second.IsPlaying);
+        Assert.Equal(4800, first.TimeSamples);
+    }
+
+    [Fact]
+    public void A_voice_that_is_dropped_without_dispose_gives_its_slot_back_when_collected()
+    {
+        var mixer = new AudioMixer(maxVoices: 1);
+        var sink = NullAudioSink.Stepped(mixer);
+        MakeAndDrop(mixer);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        sink.Advance(0.01);
+
+        using var again = new AudioSource(mixer);
+        Assert.False(again.IsPlaying);
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static void MakeAndDrop(AudioMixer mixer)
+    {
+        var voice = new AudioSource(mixer) { Clip = TestClips.Ramp(480) };
+        voice.Play();
+    }
+
+    [Fact]
     public void Voices_change_from_the_main_thread_while_another_thread_mixes()
     {
         var mixer = new AudioMixer(maxVoices: 64);
