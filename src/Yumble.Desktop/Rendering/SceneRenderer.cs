@@ -23,11 +23,14 @@ internal sealed class SceneRenderer : IDisposable
     private Renderer[] order = new Renderer[256];
     private long[] keys = new long[256];
 
+    private readonly UiRenderer ui;
+
     public Font Font => font;
 
     public SceneRenderer()
     {
         font = FontLibrary.Load(out ownsFont);
+        ui = new UiRenderer(textures, font);
     }
 
     public void Draw(World world, Viewport vp)
@@ -35,7 +38,7 @@ internal sealed class SceneRenderer : IDisposable
         var cam = FirstCamera(world);
         var bg = cam?.backgroundColor ?? EngineColor.Black;
         Raylib.DrawRectangle(vp.X, vp.Y, vp.Width, vp.Height, ToRay(bg));
-        if (cam == null) return;
+        if (cam == null) { ui.Draw(world, vp); return; }
 
         var n = Collect(world);
         var camPos = cam.transform.position;
@@ -63,6 +66,7 @@ internal sealed class SceneRenderer : IDisposable
             }
         }
         Raylib.EndScissorMode();
+        ui.Draw(world, vp);
     }
 
     private static Camera? FirstCamera(World world)

@@ -4,7 +4,7 @@ namespace Yumble.Engine;
 
 /// <summary>
 /// The loaded scene and its runtime. One frame (<see cref="Step"/>) runs, in this order:
-/// 1. time advances; 2. pending Start hooks; 3. Update hooks; 4. timed sequences;
+/// 1. time advances, the UI takes its touches; 2. pending Start hooks; 3. Update hooks; 4. timed sequences;
 /// 5. fixed physics steps (FixedUpdate hooks, then the solver, then contacts);
 /// 6. LateUpdate hooks; 7. due destroys. The host reads input before and draws after.
 /// </summary>
@@ -30,6 +30,7 @@ public sealed class World
         Time = new TimeState();
         Coroutines = new CoroutineScheduler(this);
         Physics = new PhysicsWorld(this);
+        UI = new UI.UISystem(this);
         Current = this;
     }
 
@@ -41,6 +42,9 @@ public sealed class World
     public PhysicsWorld Physics { get; }
     public InputState Input { get; } = new();
     public ScreenState Screen { get; } = new();
+
+    /// <summary>Canvases, their layout and the routing of the touch to UI elements.</summary>
+    public UI.UISystem UI { get; }
 
     /// <summary>Every sprite, text and particle renderer, in creation order; the host draws the active ones.</summary>
     public List<Renderer> Renderers { get; } = new();
@@ -163,6 +167,7 @@ public sealed class World
         Current = this;
         InFrame = true;
         Time.Advance(unscaledDeltaTime);
+        UI.ProcessInput();
 
         RunPendingStarts();
 

@@ -1,0 +1,166 @@
+using System.Numerics;
+using System.Text;
+using Raylib_cs;
+using Yumble.Engine;
+using Yumble.Engine.UI;
+using EngineColor = Yumble.Engine.Color;
+
+namespace Yumble.Desktop.Rendering;
+
+/// <summary>
+/// Draws every active canvas after the scene, in the UI system's order: images as textured quads
+/// or rounded rectangles, texts with the scene's font. Screen pixels (y up) map into the
+/// letterboxed viewport. Allocates nothing per frame once a text has been encoded.
+/// </summary>
+internal sealed class UiRenderer
+{
+    private const int Quads = 7;     // RL_QUADS
+
+    private readonly TextureCache textures;
+    private readonly Font font;
+    private readonly Dictionary<UIText, (string text, byte[] utf8)> encoded = new();
+
+    public UiRenderer(TextureCache textures, Font font)
+    {
+        this.textures = textures;
+        this.font = font;
+    }
+
+    public void Draw(World world, Viewport vp)
+    {
+        var ui = world.UI;
+        ui.Layout();
+        var items = ui.DrawItems;
+        if (items.Length == 0) return;
+        Rlgl.DisableBackfaceCulling();
+        var clipOn = false;
+        var clip = default(RectF);
+        Raylib.BeginScissorMode(vp.X, vp.Y, vp.Width, vp.Height);
+        for (var i = 0; i < items.Length; i++)
+        {
+            ref readonly var item = ref items[i];
+            if (item.Clipped != clipOn || (item.Clipped && item.Clip != clip))
+            {
+                clipOn = item.Clipped;
+                clip = item.Clip;
+                Raylib.EndScissorMode();
+                if (clipOn) Scissor(clip, vp);
+                else Raylib.BeginScissorMode(vp.X, vp.Y, vp.Width, vp.Height);
+            }
+            var toWindow = item.ToScreen * ScreenToWindow(vp);
+            switch (item.Graphic)
+            {
+                case UIImage img:
+                    DrawImage(img, item.Rect, toWindow);
+                    break;
+                case UIText txt when txt.text.Length > 0:
+                    DrawText(txt, item.Rect, toWindow);
+                    break;
+            }
+        }
+        Raylib.EndScissorMode();
+    }
+
+    private static void Scissor(RectF clip, Viewport vp)
+    {
+        var x0 = Math.Max(vp.X, (int)MathF.Floor(vp.X + clip.X));
+        var x1 = Math.Min(vp.X + vp.Width, (int)MathF.Ceiling(vp.X + clip.XMax));
+        var y0 = Math.Max(vp.Y, (int)MathF.Floor(vp.Y + vp.Height - clip.YMax));
+        var y1 = Math.Min(vp.Y + vp.Height, (int)MathF.Ceiling(vp.Y + vp.Height - clip.Y));
+        Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+
+    /// <summary>Screen pixels, y up from the viewport's bottom, to window pixels, y down.</summary>
+    private static Matrix3x2 ScreenToWindow(Viewport vp) =>
+        new(1f, 0f, 0f, -1f, vp.X, vp.Y + vp.Height);
+
+    private void DrawImage(UIImage img, RectF rect, in Matrix3x2 m)
+    {
+        var tint = img.color;
+        if (tint.A <= 0f) return;
+        var col = SceneRenderer.ToRay(tint);
+        if (img.sprite != null)
+        {
+            var r = img.DrawRect(rect);
+            var tex = img.sprite.Texture;
+            var region = img.sprite.Region;
+            var gpu = textures.Get(tex);
+            float u0 = region.X / (float)tex.Width, u1 = (region.X + region.Width) / (float)tex.Width;
+            float v0 = region.Y / (float)tex.Height, v1 = (region.Y + region.Height) / (float)tex.Height;
+            var bl = Vector2.Transform(new Vector2(r.X, r.Y), m);
+            var br = Vector2.Transform(new Vector2(r.XMax, r.Y), m);
+            var tr = Vector2.Transform(new Vector2(r.XMax, r.YMax), m);
+            var tl = Vector2.Transform(new Vector2(r.X, r.YMax), m);
+            Rlgl.SetTexture(gpu.Id);
+            Rlgl.Begin(Quads);
+            Rlgl.Color4ub(col.R, col.G, col.B, col.A);
+            Rlgl.Normal3f(0, 0, 1);
+            Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(tl.X, tl.Y);
+            Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(bl.X, bl.Y);
+            Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(br.X, br.Y);
+            Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(tr.X, tr.Y);
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+            return;
+        }
+        RoundedRect.Draw(rect, img.cornerRadius, m, col);
+    }
+
+    private unsafe void DrawText(UIText txt, RectF rect, in Matrix3x2 m)
+    {
+        if (txt.color.A <= 0f && txt.outlineColor.A <= 0f) return;
+        if (!encoded.TryGetValue(txt, out var entry) || !ReferenceEquals(entry.text, txt.text))
+        {
+            var bytes = new byte[Encoding.UTF8.GetByteCount(txt.text) + 1];
+            Encoding.UTF8.GetBytes(txt.text, bytes);
+            entry = (txt.text, bytes);
+            encoded[txt] = entry;
+        }
+        // The local y axis gives the text's pixel height and its turn; x scale stretches nothing.
+        var axisY = new Vector2(m.M21, m.M22);
+        var pxPerUnit = axisY.Length();
+        var size = txt.fontSize * pxPerUnit;
+        if (size < 1f) return;
+        var rotation = MathF.Atan2(axisY.X, -axisY.Y) * (180f / MathF.PI);
+        var spacing = size * 0.02f;
+        var anchorLocal = txt.alignment switch
+        {
+            TextAlignment.Left => new Vector2(rect.X, rect.Y + rect.Height * 0.5f),
+            TextAlignment.Right => new Vector2(rect.XMax, rect.Y + rect.Height * 0.5f),
+            _ => new Vector2(rect.X + rect.Width * 0.5f, rect.Y + rect.Height * 0.5f),
+        };
+        var anchor = Vector2.Transform(anchorLocal, m);
+        fixed (byte* s = entry.utf8)
+        {
+            var measured = Raylib.MeasureTextEx(font, (sbyte*)s, size, spacing);
+            var ox = txt.alignment switch
+            {
+                TextAlignment.Left => 0f,
+                TextAlignment.Right => measured.X,
+                _ => measured.X * 0.5f,
+            };
+            var origin = new Vector2(ox, measured.Y * 0.5f);
+            if (txt.outlineColor.A > 0f && txt.outlineWidth > 0f)
+            {
+                var o = MathF.Max(1f, size * txt.outlineWidth);
+                var oc = SceneRenderer.ToRay(txt.outlineColor);
+                for (var k = 0; k < 8; k++)
+                {
+                    var a = k * MathF.PI / 4f;
+                    Raylib.DrawTextPro(font, (sbyte*)s, anchor + new Vector2(MathF.Cos(a), MathF.Sin(a)) * o, origin, rotation, size, spacing, oc);
+                }
+            }
+            if (txt.color.A > 0f)
+                Raylib.DrawTextPro(font, (sbyte*)s, anchor, origin, rotation, size, spacing, SceneRenderer.ToRay(txt.color));
+        }
+    }
+
+    /// <summary>Forgets texts of destroyed components (called now and then, not per frame).</summary>
+    public void Prune()
+    {
+        List<UIText>? gone = null;
+        foreach (var key in encoded.Keys)
+            if (key.gameObject == null || key.gameObject.IsDestroyed) (gone ??= new()).Add(key);
+        if (gone != null) foreach (var k in gone) encoded.Remove(k);
+    }
+}

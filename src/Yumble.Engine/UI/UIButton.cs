@@ -1,0 +1,62 @@
+namespace Yumble.Engine.UI;
+
+/// <summary>
+/// Press and release on its rectangle. <see cref="onClick"/> fires only when the touch is released
+/// over the button; a list scrolled from a touch that began on it cancels the press.
+/// </summary>
+public sealed class UIButton : Component, IUIPointerHandler
+{
+    private bool interactableValue = true;
+
+    public event Action? onDown;
+    public event Action? onUp;
+    public event Action? onClick;
+
+    public bool interactable
+    {
+        get => interactableValue;
+        set
+        {
+            interactableValue = value;
+            if (!value) isPressed = false;
+        }
+    }
+
+    public bool isPressed { get; private set; }
+
+    public RectTransform rectTransform => gameObject.GetComponent<RectTransform>() ?? gameObject.AddComponent<RectTransform>();
+
+    bool IUIPointerHandler.KeepsDrag => false;
+
+    void IUIPointerHandler.OnPointerDown(in UIPointerEvent e)
+    {
+        if (!interactableValue) return;
+        isPressed = true;
+        onDown?.Invoke();
+    }
+
+    void IUIPointerHandler.OnPointerDrag(in UIPointerEvent e) { }
+
+    void IUIPointerHandler.OnPointerUp(in UIPointerEvent e)
+    {
+        if (!isPressed) return;
+        isPressed = false;
+        onUp?.Invoke();
+        if (interactableValue && isActiveAndEnabled && rectTransform.ContainsScreenPoint(e.Position)) onClick?.Invoke();
+    }
+
+    void IUIPointerHandler.OnPointerCancel()
+    {
+        if (!isPressed) return;
+        isPressed = false;
+        onUp?.Invoke();
+    }
+
+    /// <summary>Fires the click as a release over the button would (keyboard shortcuts, bots).</summary>
+    public void Click()
+    {
+        if (interactableValue && isActiveAndEnabled) onClick?.Invoke();
+    }
+
+    public override void OnDisable() => isPressed = false;
+}
