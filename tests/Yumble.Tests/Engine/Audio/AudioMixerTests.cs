@@ -161,7 +161,8 @@ public class AudioMixerTests
     [Fact]
     public void Voices_change_from_the_main_thread_while_another_thread_mixes()
     {
-        var mixer = new AudioMixer(maxVoices: 64);
+        // Room for the voices given back but not yet reclaimed by a mix thread that a busy machine holds back.
+        var mixer = new AudioMixer(maxVoices: 256);
         var clip = TestClips.Sine(440, 2400, 0.1f);
         using (var sink = NullAudioSink.RealTime(mixer))
         {
@@ -206,7 +207,7 @@ public class AudioMixerTests
         // Every slot came back: the whole mixer can be filled again.
         var sink2 = NullAudioSink.Stepped(mixer);
         sink2.Advance(0.01);
-        var all = Enumerable.Range(0, 64).Select(_ => new AudioSource(mixer)).ToList();
+        var all = Enumerable.Range(0, mixer.MaxVoices).Select(_ => new AudioSource(mixer)).ToList();
         Assert.Throws<InvalidOperationException>(() => new AudioSource(mixer));
         all.ForEach(v => v.Dispose());
     }

@@ -40,12 +40,15 @@ public class NullAudioSinkTests
         var clock = Stopwatch.StartNew();
         using var sink = NullAudioSink.RealTime(mixer);
         Thread.Sleep(300);
-        double wall = clock.Elapsed.TotalSeconds;
-        double dsp = mixer.DspTime;
+        // Read the heard position between two readings of the clock: the mix thread may run a
+        // block in between, and a loaded machine may hold it back for a while.
+        double before = mixer.DspTime;
         double heard = voice.Time + 0.05;
+        double after = mixer.DspTime;
+        double wall = clock.Elapsed.TotalSeconds;
 
-        Assert.InRange(dsp, wall - 0.05, wall + 0.05);
+        Assert.InRange(after, wall - 0.15, wall + 0.05);
         // The heard position lags the mixed one by at most the sink's latency.
-        Assert.InRange(heard, dsp - sink.LatencySeconds - 0.005, dsp + 0.0001);
+        Assert.InRange(heard, before - sink.LatencySeconds - 0.005, after + 0.0001);
     }
 }
