@@ -20,6 +20,17 @@ public sealed class UIImage : UIGraphic
         set => radius = float.IsFinite(value) ? MathF.Max(0f, value) : 0f;
     }
 
+    /// <summary>
+    /// Sizes the rectangle to the sprite: one canvas unit per pixel at 100 pixels per unit (a sprite
+    /// rasterised at twice the density shows at the same size). Nothing without a sprite.
+    /// </summary>
+    public void SetNativeSize()
+    {
+        if (sprite == null) return;
+        var k = 100f / sprite.PixelsPerUnit;
+        rectTransform.sizeDelta = new System.Numerics.Vector2(sprite.Region.Width * k, sprite.Region.Height * k);
+    }
+
     /// <summary>Where the picture goes inside <paramref name="rect"/>, honouring <see cref="preserveAspect"/>.</summary>
     public RectF DrawRect(RectF rect)
     {

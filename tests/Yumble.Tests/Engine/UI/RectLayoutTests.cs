@@ -102,6 +102,24 @@ public sealed class RectLayoutTests
         AssertNear(new Vector2(540, 920), c[2]);
     }
 
+    [Theory]
+    [InlineData(200, 100, 100f, false, 200f, 100f)]  // native size at 100 pixels per unit
+    [InlineData(200, 100, 200f, false, 100f, 50f)]   // a double-density raster shows at the same size
+    [InlineData(200, 100, 100f, true, 200f, 100f)]
+    public void Image_native_size_and_preserved_aspect(int w, int h, float ppu, bool inWideBox, float ew, float eh)
+    {
+        using var f = new UiFixture();
+        var img = f.Rect("icon").gameObject.AddComponent<UIImage>();
+        img.sprite = new Sprite("s", new Texture2D("t", w, h, new byte[w * h * 4]), ppu);
+        img.SetNativeSize();
+        Assert.Equal(new Vector2(ew, eh), img.rectTransform.sizeDelta);
+        if (!inWideBox) return;
+        // Kept in shape inside a tall box: full width, centred vertically.
+        img.preserveAspect = true;
+        var fitted = img.DrawRect(new RectF(0, 0, 100, 300));
+        Assert.Equal(new RectF(0, 125, 100, 50), fitted);
+    }
+
     private static UIDrawItem Find(World w, RectTransform rt)
     {
         foreach (var it in w.UI.DrawItems)
