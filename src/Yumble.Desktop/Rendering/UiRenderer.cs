@@ -19,6 +19,7 @@ internal sealed class UiRenderer
     private readonly TextureCache textures;
     private readonly Font font;
     private readonly Dictionary<UIText, (string text, byte[] utf8)> encoded = new();
+    private int frames;
 
     public UiRenderer(TextureCache textures, Font font)
     {
@@ -28,6 +29,7 @@ internal sealed class UiRenderer
 
     public void Draw(World world, Viewport vp)
     {
+        if (++frames % 600 == 0) Prune();
         var ui = world.UI;
         ui.Layout();
         var items = ui.DrawItems;
@@ -155,12 +157,12 @@ internal sealed class UiRenderer
         }
     }
 
-    /// <summary>Forgets texts of destroyed components (called now and then, not per frame).</summary>
-    public void Prune()
+    /// <summary>Forgets texts of destroyed components; every ten seconds or so, not per frame.</summary>
+    private void Prune()
     {
         List<UIText>? gone = null;
         foreach (var key in encoded.Keys)
-            if (key.gameObject == null || key.gameObject.IsDestroyed) (gone ??= new()).Add(key);
+            if (key.gameObject == null || key.gameObject.IsDestroyed || key.GetComponent<UIText>() != key) (gone ??= new()).Add(key);
         if (gone != null) foreach (var k in gone) encoded.Remove(k);
     }
 }

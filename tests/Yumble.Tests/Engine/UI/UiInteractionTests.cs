@@ -85,7 +85,7 @@ public sealed class UiInteractionTests
     }
 
     [Fact]
-    public void A_static_canvas_allocates_nothing_per_frame()
+    public void A_canvas_allocates_nothing_per_frame_while_touched_scrolled_and_paged()
     {
         using var f = new UiFixture();
         var panel = f.Rect("panel").Stretch();
@@ -98,6 +98,19 @@ public sealed class UiInteractionTests
             t.text = "Play";
         }
         f.Rect("safe").gameObject.AddComponent<SafeAreaFitter>();
+        // A list and a pager, both moved by the touch below.
+        var view = f.Rect("list", panel.transform).Stretch();
+        view.gameObject.AddComponent<UIImage>();
+        var content = f.Rect("content", view.transform);
+        content.sizeDelta = new Vector2(0, 5000);
+        view.gameObject.AddComponent<UIScrollList>().content = content;
+        var pages = f.Rect("pages", panel.transform).Place(new Vector2(0.5f, 0.1f), Vector2.Zero, new Vector2(1080, 300));
+        pages.gameObject.AddComponent<UIImage>();
+        var pageContent = f.Rect("pc", pages.transform);
+        for (var i = 0; i < 3; i++) f.Rect("p", pageContent.transform);
+        pages.gameObject.AddComponent<UIPager>().content = pageContent;
+        f.Drag(new Vector2(540, 200), new Vector2(200, 200), 5);
+        f.Drag(new Vector2(100, 500), new Vector2(100, 900), 5);
         f.Press(new Vector2(540, 960));
         for (var i = 0; i < 10; i++) f.MoveTo(new Vector2(540 + i, 960));
         f.Release();
@@ -106,6 +119,9 @@ public sealed class UiInteractionTests
         f.Press(new Vector2(540, 960));
         for (var i = 0; i < 60; i++) f.MoveTo(new Vector2(540 + i % 7, 960 + i % 5));
         f.Release();
+        for (var i = 0; i < 60; i++) f.Host.Step();
+        f.Drag(new Vector2(900, 200), new Vector2(300, 200), 5);
+        f.Drag(new Vector2(100, 500), new Vector2(100, 1200), 5);
         for (var i = 0; i < 60; i++) f.Host.Step();
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.Equal(0, bytes);
