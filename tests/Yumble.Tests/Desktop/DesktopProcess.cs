@@ -7,8 +7,16 @@ internal static class DesktopProcess
 {
     public static string Dll => Path.Combine(AppContext.BaseDirectory, "Yumble.Desktop.dll");
 
+    /// <summary>
+    /// Save, cache and settings of every run in this test session: never the user's own folders,
+    /// and one content cache built once for all the runs (the test script removes it afterwards).
+    /// </summary>
+    public static string SharedDataDir { get; } = Path.Combine(Path.GetTempPath(), "yumble-tests-" + Environment.ProcessId);
+
+
     public static (int exitCode, string stdout, string stderr) Run(string arguments, bool underXvfb = false, int timeoutMs = 120_000)
     {
+        if (!arguments.Contains("--data-dir", StringComparison.Ordinal)) arguments += $" --data-dir \"{SharedDataDir}\"";
         var file = underXvfb ? "xvfb-run" : "dotnet";
         var args = underXvfb
             ? $"-a -s \"-screen 0 1280x1024x24\" dotnet \"{Dll}\" {arguments}"

@@ -5,23 +5,8 @@ using Yumble.Tests.Desktop;
 namespace Yumble.Tests.Playfield;
 
 /// <summary>The bot plays every song of the content headless, as the game ships.</summary>
-public sealed class AutoplayTests : IClassFixture<AutoplayTests.SharedData>
+public sealed class AutoplayTests
 {
-    private readonly SharedData data;
-
-    public AutoplayTests(SharedData data) => this.data = data;
-
-    public sealed class SharedData : IDisposable
-    {
-        // One content cache for every song: built once, then read.
-        public string Folder { get; } = Path.Combine(Path.GetTempPath(), "yumble-autoplay-" + Guid.NewGuid().ToString("N"));
-
-        public void Dispose()
-        {
-            try { Directory.Delete(Folder, true); } catch (IOException) { }
-        }
-    }
-
     public static TheoryData<string> Songs()
     {
         var data = new TheoryData<string>();
@@ -36,10 +21,11 @@ public sealed class AutoplayTests : IClassFixture<AutoplayTests.SharedData>
     [MemberData(nameof(Songs))]
     public void Bot_completes_every_song_cleanly_in_time_with_the_music(string song)
     {
-        var report = Path.Combine(data.Folder, song + ".json");
-        Directory.CreateDirectory(data.Folder);
+        var folder = DesktopProcess.SharedDataDir;
+        var report = Path.Combine(folder, song + ".json");
+        Directory.CreateDirectory(folder);
         var (code, stdout, stderr) = DesktopProcess.Run(
-            $"--headless --autoplay --song {song} --difficulty Normal --seed 11 --data-dir \"{data.Folder}\" --report \"{report}\"",
+            $"--headless --autoplay --song {song} --difficulty Normal --seed 11 --data-dir \"{folder}\" --report \"{report}\"",
             timeoutMs: 300_000);
         Assert.True(code == 0, $"exit {code}: {stderr}");
         using var doc = JsonDocument.Parse(File.ReadAllText(report));
