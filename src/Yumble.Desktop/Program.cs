@@ -71,10 +71,7 @@ public static class Program
             return Fail($"--report: the folder of {options.ReportPath} does not exist");
         if (options.Seed is int s) Rng.Seed(s);
         DataFolders.Current = DataFolders.FromEnvironment(options.DataDir);
-        Log.Sink = (level, line) =>
-        {
-            if (level >= LogLevel.Warning) Console.Error.WriteLine(line);
-        };
+        using var log = new GameLog(DataFolders.Current);
 
         var sceneOptions = new SceneOptions
         {

@@ -8,7 +8,7 @@ internal static class AudioOutput
 {
     public static IAudioSink Open(AudioMixer mixer)
     {
-        var sink = RaylibAudioSink.Open(mixer, line => Console.Error.WriteLine(line));
+        var sink = RaylibAudioSink.Open(mixer, Yumble.Engine.Log.Warning);
         Yumble.Engine.Log.Info($"Sound output: {sink.Description}");
         return sink;
     }
