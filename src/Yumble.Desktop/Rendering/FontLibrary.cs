@@ -27,7 +27,10 @@ internal static class FontLibrary
         var file = FindFontFile();
         loaded = file != null && File.Exists(file);
         if (!loaded) return Raylib.GetFontDefault();
-        var font = Raylib.LoadFontEx(file, pixelSize, null!, 0);
+        // Latin-1 and Latin Extended-A: enough for the shipped languages' accents and ß, ñ, ¡.
+        var codepoints = new int[383 - 32 + 1];
+        for (var i = 0; i < codepoints.Length; i++) codepoints[i] = 32 + i;
+        var font = Raylib.LoadFontEx(file!, pixelSize, codepoints, codepoints.Length);
         Raylib.GenTextureMipmaps(ref font.Texture);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         return font;

@@ -220,11 +220,9 @@ public sealed class AutoplayBot
         var cycle = 2.0 * clock.secPerBeat;
         var now = clock.animationTime;
         var then = now + m * dt * clock.pitch;
-        var phaseNow = Frac(now / cycle + 0.5);
         var phaseThen = Frac(then / cycle + 0.5);
         var wraps = (long)Math.Floor(then / cycle + 0.5) - (long)Math.Floor(now / cycle + 0.5);
         var dir = wraps % 2 == 0 ? c.danceDir : -c.danceDir;
-        _ = phaseNow;
         var curve = c.danceCurve.Evaluate((float)phaseThen);
         var sway = curve * c.danceAmount.X * dir;
         return c.state == Catcher.State.InControl ? sway * 0.2f : sway;

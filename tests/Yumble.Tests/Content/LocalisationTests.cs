@@ -1,0 +1,149 @@
+using System.Text.RegularExpressions;
+using Yumble.Core;
+
+namespace Yumble.Tests.Content;
+
+public sealed partial class LocalisationTests : IDisposable
+{
+    // Every term the game hands to the lookup: cheers and consolations, round and streak labels,
+    // song page, advert button and settings.
+    private static readonly string[] GameTerms =
+    {
+        "mega!", "so good!", "you're amazing!", "great!", "good!", "super!", "love!", "superb!", "nice!",
+        "that's great!", "awesome!", "ding!", "sweet!", "yay!", "yes!", "yeah!", "wahoo!", "whoop!", "wonderful!",
+        "oops!", "never mind!", "it's all good!", "next time!", "oopsie!", "nice try!", "whoopsie!", "splat!", "no worries!",
+        "Round", "Last Round", "Song Complete", "Streak", "Locked", "Best", "GET #AMOUNT# COINS", "Vibration", "On", "Off",
+    };
+
+    private readonly string scratch = Path.Combine(Path.GetTempPath(), "yumble-lang-" + Guid.NewGuid().ToString("N"));
+
+    public LocalisationTests() => Directory.CreateDirectory(scratch);
+
+    public void Dispose()
+    {
+        Localisation.Reset();
+        Directory.Delete(scratch, true);
+    }
+
+    private static string LangFolder => Path.Combine(ContentLoader.FindContentRoot(AppContext.BaseDirectory)!, "lang");
+
+    public static TheoryData<string> ShippedLanguages()
+    {
+        var data = new TheoryData<string>();
+        foreach (var file in Directory.GetFiles(LangFolder, "*.json").Order(StringComparer.Ordinal))
+            data.Add(Path.GetFileNameWithoutExtension(file));
+        return data;
+    }
+
+    [Fact]
+    public void EnglishHoldsEveryGameTermAsItsOwnTextAndTwoMoreLanguagesShip()
+    {
+        var english = LanguageTable.Read(Path.Combine(LangFolder, "en.json"));
+
+        Assert.Equal(GameTerms.Order(StringComparer.Ordinal), english.Texts.Keys.Order(StringComparer.Ordinal));
+        Assert.All(GameTerms, term => Assert.Equal(term, english.Texts[term]));
+        Assert.True(ShippedLanguages().Count >= 3, "English and at least two further languages");
+    }
+
+    [Theory]
+    [MemberData(nameof(ShippedLanguages))]
+    public void EachLanguageTranslatesExactlyTheEnglishTermsWithTheirPlaceholders(string code)
+    {
+        var english = LanguageTable.Read(Path.Combine(LangFolder, "en.json"));
+        var table = LanguageTable.Read(Path.Combine(LangFolder, code + ".json"));
+
+        Assert.Equal(english.Texts.Keys.Order(StringComparer.Ordinal), table.Texts.Keys.Order(StringComparer.Ordinal));
+        foreach (var (term, text) in table.Texts)
+        {
+            Assert.False(string.IsNullOrWhiteSpace(text), $"{code}: \"{term}\" has no text");
+            Assert.True(text == text.Trim(), $"{code}: \"{term}\" has stray spaces");
+            Assert.Equal(Placeholders(english.Texts[term]), Placeholders(text));
+        }
+
+        Localisation.Load(LangFolder, code);
+        Assert.Equal(code, Localisation.Current);
+        Assert.Equal(table.Texts["Round"], Localisation.Get("Round"));
+    }
+
+    [Fact]
+    public void MissingTextFallsBackToEnglishThenToTheTermItself()
+    {
+        Write("en.json", """{"Round": "Round", "Best": "Best score", "hello": "Hello"}""");
+        Write("fr.json", """
+            {
+              // notes and trailing commas are allowed
+              "_note": "for translators",
+              "Round": "Manche",
+              "Best": "",
+            }
+            """);
+
+        Localisation.Load(scratch, "fr");
+
+        Assert.Equal("fr", Localisation.Current);
+        Assert.Equal("Manche", Localisation.Get("Round"));
+        Assert.Equal("Best score", Localisation.Get("Best"));   // empty translation
+        Assert.Equal("Hello", Localisation.Get("hello"));       // absent translation
+        Assert.Equal("Streak", Localisation.Get("Streak"));     // absent everywhere
+        Assert.Equal("_note", Localisation.Get("_note"));
+        Assert.Equal("round", Localisation.Get("round"));       // keys match exactly
+
+        Localisation.Reset();
+        Assert.Equal("Round", Localisation.Get("Round"));
+    }
+
+    [Theory]
+    [InlineData("""{"Round": "Manche" """, "malformed JSON")]
+    [InlineData("""["Round"]""", "one JSON object")]
+    [InlineData("""{"Round": 3}""", "must be a string")]
+    [InlineData("""{"Round": {"text": "Manche"}}""", "must be a string")]
+    [InlineData("""{"Round": "Manche", "Round": "Tour"}""", "appears twice")]
+    [InlineData(null, "cannot read")]
+    public void ABrokenLanguageFileFailsNamingItAndKeepsTheLoadedLanguage(string? json, string problem)
+    {
+        Write("en.json", """{"Round": "Round"}""");
+        Write("es.json", """{"Round": "Ronda"}""");
+        if (json != null) Write("fr.json", json);
+        Localisation.Load(scratch, "es");
+
+        var error = Assert.Throws<ContentLoadException>(() => Localisation.Load(scratch, "fr"));
+
+        Assert.Equal(Path.Combine(scratch, "fr.json"), error.File);
+        Assert.Contains("fr.json", error.Message);
+        Assert.Contains(problem, error.Message);
+        Assert.Equal("es", Localisation.Current);
+        Assert.Equal("Ronda", Localisation.Get("Round"));
+    }
+
+    [Fact]
+    public void TheEnglishFallbackMustBeThereAndSound()
+    {
+        Write("fr.json", """{"Round": "Manche"}""");
+        var error = Assert.Throws<ContentLoadException>(() => Localisation.Load(scratch, "fr"));
+        Assert.Contains("en.json", error.Message);
+    }
+
+    [Theory]
+    [InlineData("../en")]
+    [InlineData("fr/../../x")]
+    [InlineData("")]
+    [InlineData("C:fr")]
+    public void ALanguageCodeCannotPointOutsideTheFolder(string code)
+    {
+        Write("en.json", """{"Round": "Round"}""");
+        Assert.Throws<ArgumentException>(() => Localisation.Load(scratch, code));
+    }
+
+    private void Write(string name, string text) => File.WriteAllText(Path.Combine(scratch, name), text);
+
+    private static List<string> Placeholders(string text)
+    {
+        var found = new List<string>();
+        foreach (Match m in PlaceholderPattern().Matches(text)) found.Add(m.Value);
+        found.Sort(StringComparer.Ordinal);
+        return found;
+    }
+
+    [GeneratedRegex(@"\{\d+(:[^}]*)?\}|#[A-Z_]+#")]
+    private static partial Regex PlaceholderPattern();
+}
