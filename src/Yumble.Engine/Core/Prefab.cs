@@ -60,6 +60,15 @@ public sealed class Prefab
         }
     }
 
+    /// <summary>Makes instances ahead of play and parks them, so the first spawns allocate nothing either.</summary>
+    public void Prewarm(int count)
+    {
+        if (!Pooled) throw new InvalidOperationException($"template \"{Name}\" is not pooled");
+        var made = new GameObject[Math.Max(0, count - pool.Count)];
+        for (var i = 0; i < made.Length; i++) made[i] = Instantiate(Vector3.Zero);
+        foreach (var go in made) Return(go);
+    }
+
     internal void Return(GameObject go)
     {
         go.SetActive(false);

@@ -16,11 +16,23 @@ public sealed class PhysicsWorld
     internal PhysicsWorld(World owner)
     {
         this.owner = owner;
+        ContinuousCollision = false;
         Solver = new nkast.Aether.Physics2D.Dynamics.World(new AVector2(0f, -9.81f));
         Solver.ContactManager.BeginContact = OnBeginContact;
     }
 
     internal nkast.Aether.Physics2D.Dynamics.World Solver { get; }
+
+    /// <summary>
+    /// Time-of-impact solving for fast bodies. Off by default: the library's pass allocates on every
+    /// step while a body touches another, and bodies here are slow against thick colliders (a
+    /// step moves less than a collider's thickness), so nothing tunnels. One setting for the process.
+    /// </summary>
+    public static bool ContinuousCollision
+    {
+        get => nkast.Aether.Physics2D.Settings.ContinuousPhysics;
+        set => nkast.Aether.Physics2D.Settings.ContinuousPhysics = value;
+    }
 
     public Vector2 gravity
     {

@@ -83,6 +83,7 @@ public static class GameplayScene
             music.track = content.GameData.tracks.Count > 0 ? content.GameData.tracks[0] : null;
 
             if (options.ReplayPrompt) new GameObject("ReplayPrompt").AddComponent<ReplayPrompt>();
+            managers.AddComponent<EffectWarmUp>();
 
             var builder = new GameObject("SceneBuilder").AddComponent<SceneBuilder>();
             builder.floorPhysics = PlayfieldTemplates.Floor();

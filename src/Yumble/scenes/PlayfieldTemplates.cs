@@ -25,10 +25,13 @@ public static class PlayfieldTemplates
 
     public static PrefabManager Build(SharedArt art)
     {
+        // Effects shared by every catchable: one pool each, not one per catchable.
+        var flipDink = Burst("FlipDink", art.star, Color.FromHex("#FFF6C8"), Color.FromHex("#FFD23F"), 8, 3f, 0.5f);
+        var splat = Burst("Splat", null, Color.FromHex("#FFFFFF"), Color.FromHex("#FFFFFF").WithAlpha(0f), 14, 2.5f, 0.6f, direction: 90f, spread: 80f);
         var prefabs = new PrefabManager
         {
             catcher = Catcher(),
-            catchable = CatchableTemplate(art),
+            catchable = CatchableTemplate(art, flipDink, splat),
             deadCatchable = Remains("DeadCatchable", null, false),
             deadCoin = Remains("DeadCoin", art.coinRemains, true),
             catchCoinParticlePrefab = Burst("CoinBurst", art.sparkle, Color.FromHex("#FFD23F"), Color.FromHex("#FFF3B0"), 16, 2.5f, 0.7f),
@@ -40,6 +43,25 @@ public static class PlayfieldTemplates
         for (var n = 1; n <= 20; n++)
             prefabs.pointParticles.Add(FloatingText("Points" + n, "+" + n, Color.FromHex("#4A3B35")));
         return prefabs;
+    }
+
+    /// <summary>
+    /// Parks enough of every effect for steady play before the first game, so play allocates nothing:
+    /// point pop-ups live 5 s at up to about five catches a second, the rest a second or two.
+    /// </summary>
+    public static void Prewarm(PrefabManager prefabs, Catcher? catcher, Catchable? anyCatchable)
+    {
+        for (var i = 0; i < prefabs.pointParticles.Count; i++) prefabs.pointParticles[i].Prewarm(i == 0 ? 32 : 3);
+        foreach (var p in new[] { prefabs.multiplierParticleX2, prefabs.multiplierParticleX3, prefabs.multiplierParticleX4, prefabs.multiplierParticleX5 })
+            p?.Prewarm(3);
+        prefabs.deadCatchable?.Prewarm(8);
+        prefabs.deadCoin?.Prewarm(8);
+        prefabs.catchCoinParticlePrefab?.Prewarm(6);
+        catcher?.catchParticlePrefab?.Prewarm(4);
+        catcher?.dinkParticlePrefab?.Prewarm(3);
+        catcher?.jumpFlipDustParticles?.Prewarm(3);
+        anyCatchable?.dinkParticlePrefab?.Prewarm(3);
+        anyCatchable?.floorParticle?.Prewarm(4);
     }
 
     public static Prefab Floor() => new("FloorPhysics", go =>
@@ -114,7 +136,7 @@ public static class PlayfieldTemplates
         c.jumpFlipDustParticles = Burst("FlipDust", null, Color.FromHex("#E9DCCB"), Color.FromHex("#E9DCCB").WithAlpha(0f), 12, 1.2f, 0.8f, direction: 90f, spread: 70f, gravity: -1f);
     });
 
-    private static Prefab CatchableTemplate(SharedArt art) => new("Catchable", go =>
+    private static Prefab CatchableTemplate(SharedArt art, Prefab flipDink, Prefab splat) => new("Catchable", go =>
     {
         var rb = go.AddComponent<Rigidbody2D>();
         rb.bodyType = RigidbodyType2D.Static;
@@ -144,8 +166,8 @@ public static class PlayfieldTemplates
         c.bodyRenderer = bodyRenderer;
         c.faceRenderer = faceRenderer;
         c.faceTransform = face;
-        c.dinkParticlePrefab = Burst("FlipDink", art.star, Color.FromHex("#FFF6C8"), Color.FromHex("#FFD23F"), 8, 3f, 0.5f);
-        c.floorParticle = Burst("Splat", null, Color.FromHex("#FFFFFF"), Color.FromHex("#FFFFFF").WithAlpha(0f), 14, 2.5f, 0.6f, direction: 90f, spread: 80f);
+        c.dinkParticlePrefab = flipDink;
+        c.floorParticle = splat;
     });
 
     private static Prefab Remains(string name, Sprite? sprite, bool isCoin) => new(name, go =>

@@ -1,0 +1,22 @@
+using System.Collections;
+using Yumble.Engine;
+
+namespace Yumble.Core;
+
+/// <summary>Once the pool of catchables is made, parks enough of every effect for steady play.</summary>
+public sealed class EffectWarmUp : Component
+{
+    public override void Start() => StartCoroutine(WarmUp());
+
+    private IEnumerator WarmUp()
+    {
+        var pool = PooledCatchables.instance;
+        while (pool == null || pool.catchablePool.Count == 0)
+        {
+            yield return null;
+            pool = PooledCatchables.instance;
+        }
+        var prefabs = MasterManager.PrefabManager;
+        if (prefabs != null) PlayfieldTemplates.Prewarm(prefabs, gameObject.World.FindFirst<Catcher>(), pool.catchablePool[0]);
+    }
+}
