@@ -3,7 +3,6 @@ using Yumble.Authoring.Sprites;
 using Yumble.Core;
 using Yumble.Core.Save;
 using Yumble.Engine;
-using Yumble.Engine.Audio;
 
 namespace Yumble.Desktop.Boot;
 
@@ -24,33 +23,9 @@ internal static class ContentBoot
         var source = CachedContentSource.Open(root, folders.CachePath, progress, PixelsPerUnit);
         var loader = new ContentLoader(root, source);
         var gameData = loader.LoadGameData();
-        var references = LoadAudioReferences(loader);
+        var references = SoundLibrary.LoadAudioReferences(source);
         var art = LoadArt(root);
         return new GameContent(gameData, references, art);
-    }
-
-    private static AudioReferences LoadAudioReferences(ContentLoader loader)
-    {
-        const string registry = "sound registry";
-        List<AudioClip> List(string name) => loader.LoadSoundList(registry, name, "sfx:" + name).ToList();
-        AudioClip One(string name) => loader.LoadSoundList(registry, name, "sfx:" + name)[0];
-        return new AudioReferences
-        {
-            buttonDownClips = List("button-down"),
-            buttonUpClips = List("button-up"),
-            swooshClips = List("swoosh"),
-            loseSounds = List("lose"),
-            flipHits = List("flip-hit"),
-            flipCatches = List("flip-catch"),
-            jumpSounds = List("jump"),
-            perfectSounds = List("perfect"),
-            coinSounds = List("coin"),
-            cheerSounds = List("cheer"),
-            booSounds = List("boo"),
-            coinEnd = One("coin-end"),
-            openScreen = One("open-screen"),
-            closeScreen = One("close-screen"),
-        };
     }
 
     private static SharedArt LoadArt(string root)
