@@ -13,13 +13,14 @@ public sealed class World
     private static readonly Dictionary<Type, ComponentHooks> HookCache = new();
 
     private readonly List<GameObject> objects = new();
-    private readonly List<Component> pendingStart = new();
-    private readonly List<Component> updaters = new();
-    private readonly List<Component> lateUpdaters = new();
-    private readonly List<Component> fixedUpdaters = new();
-    private readonly List<(GameObject obj, double at)> delayedDestroys = new();
-    private List<GameObject> destroyQueue = new();
-    private List<GameObject> destroyBatch = new();
+    // Sized for a busy scene up front: a list that grows in the middle of play allocates.
+    private readonly List<Component> pendingStart = new(64);
+    private readonly List<Component> updaters = new(512);
+    private readonly List<Component> lateUpdaters = new(128);
+    private readonly List<Component> fixedUpdaters = new(128);
+    private readonly List<(GameObject obj, double at)> delayedDestroys = new(256);
+    private List<GameObject> destroyQueue = new(64);
+    private List<GameObject> destroyBatch = new(64);
     private bool unloading;
     private readonly List<Component> deferredCreation = new();
     private int buildDepth;

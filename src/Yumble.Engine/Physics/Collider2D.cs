@@ -16,10 +16,19 @@ public abstract class Collider2D : Component
     private Fixture? fixture;
     private int filterVersion = -1;
 
+    /// <summary>
+    /// Reports overlaps without a contact response. Kept as a solid fixture whose contacts the
+    /// world disables before solving: the library's own sensor test allocates on every step.
+    /// </summary>
     public bool isTrigger
     {
         get => trigger;
-        set { trigger = value; if (fixture != null) fixture.IsSensor = value; }
+        set
+        {
+            if (trigger == value) return;
+            trigger = value;
+            if (fixture?.Body != null) fixture.Body.Awake = true;
+        }
     }
 
     public Vector2 offset
@@ -77,7 +86,6 @@ public abstract class Collider2D : Component
         var scale = transform.lossyScale;
         fixture = CreateFixture(body, new AVector2(offsetValue.X * scale.X, offsetValue.Y * scale.Y), MathF.Abs(scale.X), MathF.Abs(scale.Y));
         fixture.Tag = this;
-        fixture.IsSensor = trigger;
         fixture.Restitution = bouncinessValue;
         fixture.Friction = frictionValue;
         filterVersion = -1;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
@@ -19,7 +20,37 @@ public sealed class PhysicsWorld
         ContinuousCollision = false;
         Solver = new nkast.Aether.Physics2D.Dynamics.World(new AVector2(0f, -9.81f));
         Solver.ContactManager.BeginContact = OnBeginContact;
+        Solver.ContactManager.PreSolve = DisableTriggerResponse;
+        WarmUp();
     }
+
+    /// <summary>Bodies and touching pairs the solver is sized for before anything is added.</summary>
+    public const int WarmUpBodies = 64;
+
+    /// <summary>
+    /// Grows the solver's buffers, contact pool and island arrays with a throwaway pile of
+    /// bodies, stepped once and removed, so bodies that start touching in play allocate
+    /// nothing. The world is still empty here, so nothing else moves.
+    /// </summary>
+    private void WarmUp()
+    {
+        var ground = Solver.CreateBody(new AVector2(WarmUpOrigin, WarmUpOrigin), 0f, BodyType.Static);
+        ground.CreateRectangle(WarmUpBodies * 0.4f + 2f, 1f, 1f, AVector2.Zero);
+        var pile = new Body[WarmUpBodies];
+        for (var i = 0; i < pile.Length; i++)
+        {
+            // Each circle overlaps its neighbours and the ground: about three pairs a body.
+            pile[i] = Solver.CreateBody(new AVector2(WarmUpOrigin - WarmUpBodies * 0.2f + i * 0.4f, WarmUpOrigin + 0.6f), 0f, BodyType.Dynamic);
+            pile[i].CreateCircle(0.5f, 1f);
+        }
+        Solver.Step(1f / 60f);
+        for (var i = 0; i < pile.Length; i++) Solver.Remove(pile[i]);
+        Solver.Remove(ground);
+        Solver.Step(0f);
+    }
+
+    /// <summary>Far from any play field.</summary>
+    private const float WarmUpOrigin = -10000f;
 
     internal nkast.Aether.Physics2D.Dynamics.World Solver { get; }
 
@@ -62,6 +93,13 @@ public sealed class PhysicsWorld
             begun.Add((a, b, new Vector2(normal.X, normal.Y)));
         }
         return true;
+    }
+
+    /// <summary>Runs for every touching contact before the solver: a trigger takes part in no response.</summary>
+    private static void DisableTriggerResponse(Contact contact, ref Manifold oldManifold)
+    {
+        if (contact.FixtureA.Tag is Collider2D { isTrigger: true } || contact.FixtureB.Tag is Collider2D { isTrigger: true })
+            contact.Enabled = false;
     }
 
     private void DispatchContacts()

@@ -54,13 +54,10 @@ public sealed class PooledCatchables : Component
             ?? throw new InvalidOperationException("the template holder has no catchable");
         for (var i = 0; i < poolCount; i++)
         {
-            GameObject go;
-            // Made inactive inside the build, so their creation hooks wait for their first throw.
-            using (gameObject.World.Building())
-            {
-                go = Instantiate(template, transform);
-                go.SetActive(false);
-            }
+            // Creation hooks run now, while the pool is built (bodies, colliders), then it waits
+            // inactive: a first throw in the middle of play then allocates nothing.
+            var go = Instantiate(template, transform);
+            go.SetActive(false);
 
             var catchable = go.GetComponent<Catchable>()
                 ?? throw new InvalidOperationException($"template \"{template.Name}\" has no Catchable");

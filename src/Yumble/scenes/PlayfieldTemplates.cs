@@ -48,14 +48,16 @@ public static class PlayfieldTemplates
     /// <summary>
     /// Parks enough of every effect for steady play before the first game, so play allocates nothing:
     /// point pop-ups live 5 s at up to about five catches a second, the rest a second or two.
+    /// A spawn beyond these counts still works; it makes a new instance.
     /// </summary>
     public static void Prewarm(PrefabManager prefabs, Catcher? catcher, Catchable? anyCatchable)
     {
         for (var i = 0; i < prefabs.pointParticles.Count; i++) prefabs.pointParticles[i].Prewarm(i == 0 ? 32 : 3);
         foreach (var p in new[] { prefabs.multiplierParticleX2, prefabs.multiplierParticleX3, prefabs.multiplierParticleX4, prefabs.multiplierParticleX5 })
             p?.Prewarm(3);
-        prefabs.deadCatchable?.Prewarm(8);
-        prefabs.deadCoin?.Prewarm(8);
+        // Remains lie for 8 s: enough for a run of misses at the densest songs' note rate.
+        prefabs.deadCatchable?.Prewarm(24);
+        prefabs.deadCoin?.Prewarm(24);
         prefabs.catchCoinParticlePrefab?.Prewarm(6);
         catcher?.catchParticlePrefab?.Prewarm(4);
         catcher?.dinkParticlePrefab?.Prewarm(3);

@@ -8,7 +8,8 @@ namespace Yumble.Core;
 /// </summary>
 public static class LeaderboardServices
 {
-    private static readonly HashSet<string> Unlocked = new(StringComparer.Ordinal);
+    // Sized ahead: an unlock happens in the middle of play.
+    private static readonly HashSet<string> Unlocked = new(32, StringComparer.Ordinal);
 
     /// <summary>The host's game services; none in headless runs.</summary>
     public static Action<string>? Platform { get; set; }
@@ -18,7 +19,8 @@ public static class LeaderboardServices
     public static void UnlockAchievement(string id)
     {
         if (string.IsNullOrEmpty(id)) return;
-        if (Unlocked.Add(id)) Log.Info($"Achievement unlocked: {id}");
+        // No log line here: formatting one would allocate in the middle of play.
+        Unlocked.Add(id);
         Platform?.Invoke(id);
     }
 

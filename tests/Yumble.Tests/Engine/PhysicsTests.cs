@@ -62,6 +62,44 @@ public sealed class PhysicsTests
         Assert.Equal(1, floor.GetComponent<ContactLog>()!.Triggers);
     }
 
+    [Fact]
+    public void Trigger_on_the_moving_body_passes_through_then_lands_once_made_solid()
+    {
+        using var f = new EngineFixture();
+        Floor(0f);
+        var ball = Ball(1f);
+        var circle = ball.GetComponent<CircleCollider2D>()!;
+        circle.isTrigger = true;
+        f.Host.Run(60);
+        Assert.True(ball.transform.position.Y < -1f, "a trigger ball falls through a solid floor");
+        Assert.Equal(1, ball.GetComponent<ContactLog>()!.Triggers);
+
+        ball.transform.position = new Vector3(0, 2, 0);
+        ball.GetComponent<Rigidbody2D>()!.velocity = Vector2.Zero;
+        circle.isTrigger = false;
+        f.Host.Run(120);
+        Assert.InRange(ball.transform.position.Y, 0.74f, 0.78f);
+        Assert.True(ball.GetComponent<ContactLog>()!.Collisions >= 1, "the landing was reported as a collision");
+        Assert.Equal(1, ball.GetComponent<ContactLog>()!.Triggers);
+    }
+
+    [Fact]
+    public void Steps_allocate_nothing_while_a_body_overlaps_a_trigger()
+    {
+        using var f = new EngineFixture();
+        var zone = new GameObject("zone");
+        var box = zone.AddComponent<BoxCollider2D>();
+        box.size = new Vector2(10, 40);
+        box.isTrigger = true;
+        var ball = Ball(15f);
+        f.Host.Run(10);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        f.Host.Run(60);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(ball.transform.position.Y is < 14f and > -20f, $"the ball is inside the zone ({ball.transform.position.Y})");
+        Assert.Equal(0, allocated);
+    }
+
     [Theory]
     [InlineData("Catchable", "Catchable", false, true)]
     [InlineData("Spent", "Floor", true, false)]
