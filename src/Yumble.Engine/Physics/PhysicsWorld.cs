@@ -12,7 +12,7 @@ public sealed class PhysicsWorld
     private readonly World owner;
     private readonly List<Rigidbody2D> bodies = new();
     private readonly List<Collider2D> colliders = new();
-    private readonly List<(Collider2D a, Collider2D b, Vector2 normal)> begun = new();
+    private readonly List<(Collider2D a, Collider2D b, Vector2 normal)> begun = new(64);
 
     internal PhysicsWorld(World owner)
     {

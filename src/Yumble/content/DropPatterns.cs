@@ -23,12 +23,12 @@ public static class DropPatterns
     };
 
     /// <summary>Sections of the current path not yet used.</summary>
-    public static List<DropDifficulty> currentDifficultySequence = new();
+    public static List<DropDifficulty> currentDifficultySequence = new(32);
 
     public static DropDifficulty currentDifficulty = DropDifficulty.Start;
 
     /// <summary>Lanes of the current pattern not yet handed out.</summary>
-    public static List<int> currentDropSequence = new();
+    public static List<int> currentDropSequence = new(64);
 
     /// <summary>Lanes handed out from the current pattern.</summary>
     public static int numInSequence;
@@ -47,7 +47,7 @@ public static class DropPatterns
     /// <summary>The built-in table; play never reads it.</summary>
     public static readonly Dictionary<DropDifficulty, List<List<int>>> patternsBU = BuiltInTable.Create();
 
-    private static readonly List<int> currentPatternCopy = new();
+    private static readonly List<int> currentPatternCopy = new(64);
 
     /// <summary>A full copy of the current pattern, for the developer overlay.</summary>
     public static List<int> CurrentDropSequence => currentPatternCopy;
@@ -62,7 +62,14 @@ public static class DropPatterns
             var list = new List<List<int>>();
             foreach (var sequence in trackSequence.GetSection(k)) list.Add(sequence.AsIntList());
             table[k] = list;
+            // Room for the longest pattern now: a list growing on a throw would allocate in play.
+            foreach (var pattern in list)
+            {
+                currentDropSequence.EnsureCapacity(pattern.Count);
+                currentPatternCopy.EnsureCapacity(pattern.Count);
+            }
         }
+        currentDifficultySequence.EnsureCapacity(trackSequence.difficultyOrder.Count);
 
         patterns = table;
     }

@@ -100,6 +100,26 @@ public sealed class PhysicsTests
         Assert.Equal(0, allocated);
     }
 
+    [Fact]
+    public void First_contacts_of_a_new_world_allocate_nothing()
+    {
+        using var f = new EngineFixture();
+        Floor(0f);
+        var balls = new List<GameObject>();
+        for (var i = 0; i < 12; i++)
+        {
+            var ball = Ball(1f + i * 0.3f);
+            ball.transform.position = new Vector3(-3f + i * 0.5f, 1f + i * 0.3f, 0f);
+            balls.Add(ball);
+        }
+        f.Host.Step();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        f.Host.Run(120);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.All(balls, b => Assert.True(b.GetComponent<ContactLog>()!.Collisions >= 1, "every ball landed"));
+        Assert.Equal(0, allocated);
+    }
+
     [Theory]
     [InlineData("Catchable", "Catchable", false, true)]
     [InlineData("Spent", "Floor", true, false)]

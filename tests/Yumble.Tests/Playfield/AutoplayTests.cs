@@ -39,5 +39,6 @@ public sealed class AutoplayTests
         Assert.InRange(r.GetProperty("arrivalErrorMsMax").GetDouble(), 0.0, 1000.0 / 60.0 * 1.6);
         Assert.True(r.GetProperty("arrivalErrorMsMean").GetDouble() > 0.0);
         Assert.True(r.GetProperty("clockDriftMsMax").GetDouble() < 1.0, summary);
+        Assert.Equal(0.0, r.GetProperty("allocatedBytesPerFrame").GetDouble());
     }
 }
