@@ -19,7 +19,7 @@ public class HeadlessGameBenchmarks
     private NullAudioSink sink = null!;
     private string dataDir = null!;
 
-    [GlobalSetup]
+    [GlobalSetup(Target = nameof(Frame))]
     public void Setup()
     {
         dataDir = Path.Combine(Path.GetTempPath(), "yumble-bench-" + Guid.NewGuid().ToString("N"));
@@ -57,6 +57,43 @@ public class HeadlessGameBenchmarks
 
     [Benchmark(Description = "one frame, 30 catchables in flight")]
     public void Frame() => host.Step();
+
+    /// <summary>
+    /// The physics side: every catchable is a free body thrown up from the catch line, bouncing on
+    /// the walls and floor; those that land, are caught or leave are thrown again at once.
+    /// </summary>
+    [Benchmark(Description = "one frame, 30 catchables bouncing as free bodies")]
+    public void FrameOfFreeBodies()
+    {
+        host.Step();
+        var pool = PooledCatchables.instance!.catchablePool;
+        for (var i = 0; i < pool.Count; i++)
+            if (!pool[i].inUse) Launch(pool[i]);
+    }
+
+    [GlobalSetup(Target = nameof(FrameOfFreeBodies))]
+    public void SetupFreeBodies()
+    {
+        Setup();
+        var pool = PooledCatchables.instance!.catchablePool;
+        for (var i = 0; i < pool.Count; i++) Launch(pool[i]);
+        for (var i = 0; i < 600; i++) FrameOfFreeBodies(); // warm, as above
+    }
+
+    private static void Launch(Catchable c)
+    {
+        c.inUse = true;
+        c.gameObject.SetActive(true);
+        var x = Rng.Range(-2f, 2f);
+        c.Init(new Vector3(x, GameArea.CatchFromCenter.Y, 0f), new Vector3(x, 0f, 0f), 100_000f, false, false);
+        c.inTime = false;
+        c.checkedForCatch = true;
+        c.cc.isTrigger = false;
+        c.rb.bodyType = RigidbodyType2D.Dynamic;
+        c.rb.simulated = true;
+        c.rb.velocity = new Vector2(Rng.Range(-6f, 6f), Rng.Range(6f, 12f));
+        c.rb.angularVelocity = Rng.Range(-300f, 300f);
+    }
 
     [GlobalCleanup]
     public void Cleanup()
