@@ -1,5 +1,3 @@
-using Yumble.Engine;
-
 namespace Yumble.Core;
 
 /// <summary>
