@@ -13,8 +13,6 @@ namespace Yumble.Desktop.Rendering;
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
-    private const int Quads = 7; // RL_QUADS
-
     private readonly TextureCache textures = new();
     private readonly Dictionary<TextRenderer, (string text, byte[] utf8)> encodedText = new();
     private readonly Yumble.Engine.Texture2D disc = MakeDisc(64);
@@ -100,25 +98,10 @@ internal sealed class SceneRenderer : IDisposable
     private void DrawQuad(Yumble.Engine.Texture2D texture, RectInt region, ReadOnlySpan<Vector2> c, EngineColor tint, bool flipX, bool flipY, in WorldToWindow map)
     {
         var gpu = textures.Get(texture);
-        float u0 = region.X / (float)texture.Width, u1 = (region.X + region.Width) / (float)texture.Width;
-        float v0 = region.Y / (float)texture.Height, v1 = (region.Y + region.Height) / (float)texture.Height;
+        var (u0, v0, u1, v1) = TexturedQuad.RegionUv(texture, region);
         if (flipX) (u0, u1) = (u1, u0);
         if (flipY) (v0, v1) = (v1, v0);
-        var bl = map.Map(c[0]);
-        var br = map.Map(c[1]);
-        var tr = map.Map(c[2]);
-        var tl = map.Map(c[3]);
-        Rlgl.SetTexture(gpu.Id);
-        Rlgl.Begin(Quads);
-        var col = ToRay(tint);
-        Rlgl.Color4ub(col.R, col.G, col.B, col.A);
-        Rlgl.Normal3f(0, 0, 1);
-        Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(tl.X, tl.Y);
-        Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(bl.X, bl.Y);
-        Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(br.X, br.Y);
-        Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(tr.X, tr.Y);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        TexturedQuad.Draw(gpu.Id, ToRay(tint), map.Map(c[3]), map.Map(c[0]), map.Map(c[1]), map.Map(c[2]), u0, v0, u1, v1);
     }
 
     private void DrawParticles(ParticleBurst pb, in WorldToWindow map)

@@ -14,8 +14,6 @@ namespace Yumble.Desktop.Rendering;
 /// </summary>
 internal sealed class UiRenderer
 {
-    private const int Quads = 7;     // RL_QUADS
-
     private readonly TextureCache textures;
     private readonly Font font;
     private readonly Dictionary<UIText, (string text, byte[] utf8)> encoded = new();
@@ -87,22 +85,11 @@ internal sealed class UiRenderer
             var tex = img.sprite.Texture;
             var region = img.sprite.Region;
             var gpu = textures.Get(tex);
-            float u0 = region.X / (float)tex.Width, u1 = (region.X + region.Width) / (float)tex.Width;
-            float v0 = region.Y / (float)tex.Height, v1 = (region.Y + region.Height) / (float)tex.Height;
-            var bl = Vector2.Transform(new Vector2(r.X, r.Y), m);
-            var br = Vector2.Transform(new Vector2(r.XMax, r.Y), m);
-            var tr = Vector2.Transform(new Vector2(r.XMax, r.YMax), m);
-            var tl = Vector2.Transform(new Vector2(r.X, r.YMax), m);
-            Rlgl.SetTexture(gpu.Id);
-            Rlgl.Begin(Quads);
-            Rlgl.Color4ub(col.R, col.G, col.B, col.A);
-            Rlgl.Normal3f(0, 0, 1);
-            Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(tl.X, tl.Y);
-            Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(bl.X, bl.Y);
-            Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(br.X, br.Y);
-            Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(tr.X, tr.Y);
-            Rlgl.End();
-            Rlgl.SetTexture(0);
+            var (u0, v0, u1, v1) = TexturedQuad.RegionUv(tex, region);
+            TexturedQuad.Draw(gpu.Id, col,
+                Vector2.Transform(new Vector2(r.X, r.YMax), m), Vector2.Transform(new Vector2(r.X, r.Y), m),
+                Vector2.Transform(new Vector2(r.XMax, r.Y), m), Vector2.Transform(new Vector2(r.XMax, r.YMax), m),
+                u0, v0, u1, v1);
             return;
         }
         RoundedRect.Draw(rect, img.cornerRadius, m, col);

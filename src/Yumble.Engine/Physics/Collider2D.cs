@@ -57,7 +57,10 @@ public abstract class Collider2D : Component
 
     public override void Awake() => Rebuild();
 
-    internal Body? CurrentBody => attachedRigidbody?.Body ?? ownBody;
+    /// <summary>The rigid body this collider's fixture was built on, if any; kept so the per-step sync needs no lookup.</summary>
+    private Rigidbody2D? builtOn;
+
+    internal Body? CurrentBody => builtOn?.Body ?? ownBody;
 
     /// <summary>Builds the fixture on the object's body with the current size.</summary>
     internal void Rebuild()
@@ -65,6 +68,7 @@ public abstract class Collider2D : Component
         if (gameObject == null || !Awoken) return;
         var physics = gameObject.World.Physics;
         var rb = attachedRigidbody;
+        builtOn = rb;
         DetachFixture();
         Body body;
         if (rb != null)
@@ -132,7 +136,7 @@ public abstract class Collider2D : Component
         if (filterVersion != PhysicsLayers.Version) RefreshFilter();
         var body = CurrentBody;
         if (body == null || !body.Enabled) return;
-        var rb = attachedRigidbody;
+        var rb = builtOn;
         var t = transform;
         if (rb != null && rb.bodyType == RigidbodyType2D.Dynamic)
         {

@@ -25,7 +25,7 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>Bodies and touching pairs the solver is sized for before anything is added.</summary>
-    public const int WarmUpBodies = 64;
+    private const int WarmUpBodies = 64;
 
     /// <summary>
     /// Grows the solver's buffers, contact pool and island arrays with a throwaway pile of
@@ -46,7 +46,6 @@ public sealed class PhysicsWorld
         Solver.Step(1f / 60f);
         for (var i = 0; i < pile.Length; i++) Solver.Remove(pile[i]);
         Solver.Remove(ground);
-        Solver.Step(0f);
     }
 
     /// <summary>Far from any play field.</summary>

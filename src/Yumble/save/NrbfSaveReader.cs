@@ -95,27 +95,15 @@ public static class NrbfSaveReader
             };
         }
 
-        private SaveList<string>? ReadStringList(ClassRecord owner, string member)
-        {
-            if (!owner.HasMember(member))
-                return null;
-            var list = owner.GetClassRecord(member);
-            if (list == null)
-                return null;
-            var (capacity, size, version, items) = ReadListShape(list, member);
-            var slots = new string[capacity];
-            if (items != null)
-            {
-                if (items is not SZArrayRecord<string> strings)
-                    throw new SaveFormatException($"the items of {member} are not an array of strings");
-                var values = strings.GetArray();
-                for (int i = 0; i < size; i++)
-                    slots[i] = values[i]!;
-            }
-            return new SaveList<string>(slots, size, version);
-        }
+        private SaveList<string>? ReadStringList(ClassRecord owner, string member) =>
+            ReadList<string, string>(owner, member, "strings", value => value!);
 
-        private SaveList<SongSaveData>? ReadSongList(ClassRecord owner, string member)
+        private SaveList<SongSaveData>? ReadSongList(ClassRecord owner, string member) =>
+            ReadList<SerializationRecord, SongSaveData>(owner, member, "records", ReadSong);
+
+        /// <summary>A saved list: its backing array of <typeparamref name="TStored"/>, each slot read into a <typeparamref name="T"/>.</summary>
+        private SaveList<T>? ReadList<TStored, T>(ClassRecord owner, string member, string itemsName, Func<TStored?, T> read)
+            where TStored : class
         {
             if (!owner.HasMember(member))
                 return null;
@@ -123,16 +111,16 @@ public static class NrbfSaveReader
             if (list == null)
                 return null;
             var (capacity, size, version, items) = ReadListShape(list, member);
-            var slots = new SongSaveData[capacity];
+            var slots = new T[capacity];
             if (items != null)
             {
-                if (items is not SZArrayRecord<SerializationRecord> records)
-                    throw new SaveFormatException($"the items of {member} are not an array of records");
-                var values = records.GetArray();
+                if (items is not SZArrayRecord<TStored> stored)
+                    throw new SaveFormatException($"the items of {member} are not an array of {itemsName}");
+                var values = stored.GetArray();
                 for (int i = 0; i < size; i++)
-                    slots[i] = ReadSong(values[i]);
+                    slots[i] = read(values[i]);
             }
-            return new SaveList<SongSaveData>(slots, size, version);
+            return new SaveList<T>(slots, size, version);
         }
 
         private (int Capacity, int Size, int Version, ArrayRecord? Items) ReadListShape(ClassRecord list, string member)

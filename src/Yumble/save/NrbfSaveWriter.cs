@@ -81,14 +81,20 @@ public static class NrbfSaveWriter
             w.Flush();
         }
 
-        private void WritePlayerRecordHeader(int objectId)
+        /// <summary>A class record with its member names; the member types follow.</summary>
+        private void WriteClassStart(int objectId, string className, string[] members)
         {
             w.Write(ClassWithMembersAndTypes);
             w.Write(objectId);
-            w.Write(SaveFileNames.PlayerClass);
-            w.Write(SaveFileNames.PlayerMembers.Length);
-            foreach (var member in SaveFileNames.PlayerMembers)
+            w.Write(className);
+            w.Write(members.Length);
+            foreach (var member in members)
                 w.Write(member);
+        }
+
+        private void WritePlayerRecordHeader(int objectId)
+        {
+            WriteClassStart(objectId, SaveFileNames.PlayerClass, SaveFileNames.PlayerMembers);
 
             // coins, unlockedThemeList, selectedTheme, plays, shownRating, latencyCompensation,
             // touchMultiplier, vibrationEnabled, selectedIcon, selectedSong, day, songSaveData
@@ -237,12 +243,7 @@ public static class NrbfSaveWriter
 
         private void WriteSongRecordHeader(int objectId)
         {
-            w.Write(ClassWithMembersAndTypes);
-            w.Write(objectId);
-            w.Write(SaveFileNames.SongClass);
-            w.Write(SaveFileNames.SongMembers.Length);
-            foreach (var member in SaveFileNames.SongMembers)
-                w.Write(member);
+            WriteClassStart(objectId, SaveFileNames.SongClass, SaveFileNames.SongMembers);
 
             w.Write(BinaryTypeString);
             w.Write(BinaryTypeString);
@@ -282,11 +283,7 @@ public static class NrbfSaveWriter
             if (difficultyMetadataId == 0)
             {
                 difficultyMetadataId = difficultyId;
-                w.Write(ClassWithMembersAndTypes);
-                w.Write(difficultyId);
-                w.Write(SaveFileNames.DifficultyClass);
-                w.Write(1);
-                w.Write(SaveFileNames.EnumValueMember);
+                WriteClassStart(difficultyId, SaveFileNames.DifficultyClass, SaveFileNames.DifficultyMembers);
                 w.Write(BinaryTypePrimitive);
                 w.Write(PrimitiveInt32);
                 w.Write(LibraryId);

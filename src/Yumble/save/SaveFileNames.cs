@@ -32,4 +32,6 @@ internal static class SaveFileNames
         "hasCompletedHard", "hasPerfectedHard", "hasCompletedComedy", "hasPerfectedComedy", "plays", "best",
         "bestHard", "bestComedy", "selected",
     ];
+
+    public static readonly string[] DifficultyMembers = [EnumValueMember];
 }

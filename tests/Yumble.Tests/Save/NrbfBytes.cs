@@ -70,6 +70,15 @@ internal sealed class NrbfBytes
         return this;
     }
 
+    /// <summary>The player record as the game writes it, object 1: class, twelve members, their types, library 2.</summary>
+    public NrbfBytes PlayerRecordHeader() =>
+        B(5).ClassInfo(1, PlayerClass,
+            "coins", "unlockedThemeList", "selectedTheme", "plays", "shownRating", "latencyCompensation",
+            "touchMultiplier", "vibrationEnabled", "selectedIcon", "selectedSong", "day", "songSaveData")
+        .B(0, 3, 0, 0, 0, 0, 0, 0, 1, 1, 0, 3)
+        .B(8).S(StringList).B(8, 8, 1, 11, 11, 1, 8).S(SongList)
+        .I32(2);
+
     public NrbfBytes StringListRecord(int id) =>
         B(4).ClassInfo(id, StringList, "_items", "_size", "_version").B(6, 0, 0).B(8, 8);
 

@@ -20,12 +20,7 @@ public class NrbfSaveWriterTests
         byte[] expected = new NrbfBytes()
             .Header()
             .LibraryRecord()
-            .B(5).ClassInfo(1, NrbfBytes.PlayerClass,
-                "coins", "unlockedThemeList", "selectedTheme", "plays", "shownRating", "latencyCompensation",
-                "touchMultiplier", "vibrationEnabled", "selectedIcon", "selectedSong", "day", "songSaveData")
-            .B(0, 3, 0, 0, 0, 0, 0, 0, 1, 1, 0, 3)
-            .B(8).S(NrbfBytes.StringList).B(8, 8, 1, 11, 11, 1, 8).S(NrbfBytes.SongList)
-            .I32(2)
+            .PlayerRecordHeader()
             .I32(0).Null().I32(0).I32(0).Bool(false).F32(0f).F32(-1f).Bool(true)
             .Null().ObjectString(3, "").I32(-1).Null()
             .End()

@@ -39,13 +39,7 @@ internal static class SaveSamples
     public static byte[] WorkedExampleBytes() => new NrbfBytes()
         .Header()
         .LibraryRecord()
-        // PlayerSaveData, object 1
-        .B(5).ClassInfo(1, NrbfBytes.PlayerClass,
-            "coins", "unlockedThemeList", "selectedTheme", "plays", "shownRating", "latencyCompensation",
-            "touchMultiplier", "vibrationEnabled", "selectedIcon", "selectedSong", "day", "songSaveData")
-        .B(0, 3, 0, 0, 0, 0, 0, 0, 1, 1, 0, 3)
-        .B(8).S(NrbfBytes.StringList).B(8, 8, 1, 11, 11, 1, 8).S(NrbfBytes.SongList)
-        .I32(2)
+        .PlayerRecordHeader()
         .I32(1234).Reference(3).I32(0).I32(7).Bool(false).F32(0.05f).F32(1.5f).Bool(true)
         .Null().ObjectString(4, "songB").I32(12).Reference(5)
         // theme list 3 and song list 5: items, size, change count
