@@ -1,5 +1,4 @@
 using Yumble.Authoring.Build;
-using Yumble.Authoring.Sprites;
 using Yumble.Core;
 using Yumble.Core.Save;
 using Yumble.Engine;
@@ -13,8 +12,8 @@ namespace Yumble.Desktop.Boot;
 /// </summary>
 internal static class ContentBoot
 {
-    /// <summary>Sprites are rasterised at twice the pixels of a 540 x 960 view, sharp up to full HD.</summary>
-    public const float PixelsPerUnit = 200f;
+    /// <summary>Sprites are drawn at the resolution the content cache keeps their rasters at.</summary>
+    public const float PixelsPerUnit = ContentBuild.SpritePixelsPerUnit;
 
     public static GameContent Load(DataFolders folders, IProgress<float>? progress = null)
     {
@@ -24,24 +23,30 @@ internal static class ContentBoot
         var loader = new ContentLoader(root, source);
         var gameData = loader.LoadGameData();
         var references = SoundLibrary.LoadAudioReferences(source);
-        var art = LoadArt(root);
+        var art = LoadArt(root, source.ThemeAssets);
         return new GameContent(gameData, references, art);
     }
 
-    private static SharedArt LoadArt(string root)
+    private static SharedArt LoadArt(string root, CachedThemeAssets assets)
     {
         var folder = Path.Combine(root, "art");
         Sprite? Art(string relative)
         {
             var path = Path.Combine(folder, relative);
             if (!File.Exists(path)) throw new ContentLoadException(path, "file not found (shared art)");
-            return SvgRasterizer.RasterizeSprite(path, PixelsPerUnit, Path.GetFileNameWithoutExtension(relative));
+            return Loaded(assets.LoadSprite(path));
         }
         Sprite Remains(string path)
         {
             if (!File.Exists(path)) throw new ContentLoadException(path, "file not found (shared art)");
             // Remains lie on the floor line: pivot at their foot.
-            return SvgRasterizer.RasterizeSprite(path, PixelsPerUnit, new System.Numerics.Vector2(0.5f, 0.04f), "coin-remains");
+            return Loaded(assets.LoadSprite(path, new System.Numerics.Vector2(0.5f, 0.04f)));
+        }
+        // Shared art is on screen from the first frame: read now, where a damaged raster is rebuilt.
+        static Sprite Loaded(Sprite sprite)
+        {
+            sprite.Texture.LoadPixels();
+            return sprite;
         }
         return new SharedArt
         {

@@ -34,6 +34,7 @@ internal static class HeadlessRun
         for (var i = 0; i < limit && !Application.QuitRequested; i++)
         {
             host.Step();
+            if (i == 0) report.StartupMs = StartupClock.MillisecondsSinceStart();
             // After the game ends, run on a little so the end sequence plays out.
             if (options.Frames == null && options.Autoplay && report.Ended && ++endFrames > 180) break;
         }

@@ -52,6 +52,9 @@ public sealed class PlayReport
     public double ArrivalErrorMsMin { get; private set; } = double.PositiveInfinity;
     public double ArrivalErrorMsMean => Arrivals == 0 ? 0 : arrivalErrorSum / Arrivals;
     public double ClockDriftMsMax { get; private set; }
+    /// <summary>From the process's start to its first frame of play, when the host measured it.</summary>
+    public double? StartupMs { get; set; }
+
     public double AllocatedBytesPerFrame => allocationFrames == 0 ? 0 : allocatedBytes / (double)allocationFrames;
 
     public void Attach()
@@ -143,6 +146,7 @@ public sealed class PlayReport
             ["clockDriftMsMax"] = Math.Round(ClockDriftMsMax, 3),
             ["allocatedBytesPerFrame"] = Math.Round(AllocatedBytesPerFrame, 2),
         };
+        if (StartupMs is { } startup) doc["startupMs"] = Math.Round(startup, 1);
         return JsonSerializer.Serialize(doc, new JsonSerializerOptions { WriteIndented = true });
     }
 }

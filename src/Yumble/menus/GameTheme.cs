@@ -74,6 +74,23 @@ public sealed class GameTheme
 
     public AudioClip GetDinkSound() => PickOne(dinkSounds, nameof(dinkSounds));
 
+    /// <summary>Every sprite the theme's file names, each once; their pixels may still be on disk.</summary>
+    public IReadOnlyList<Sprite> sprites = [];
+
+    /// <summary>What made the sprites, and reads their pixels on demand.</summary>
+    public IThemeAssets? assets;
+
+    /// <summary>
+    /// Reads the pixels of every sprite of the theme now: the selected theme's when it is applied,
+    /// another's when a page is about to show it. Until then a theme's pictures stay on disk.
+    /// </summary>
+    public void LoadSprites()
+    {
+        if (assets != null) assets.LoadSprites(this);
+        else
+            foreach (var sprite in sprites) sprite.Texture.LoadPixels();
+    }
+
     /// <summary>Kept for callers that expect it; a theme's sprites are resolved when it loads.</summary>
     public void GetSprites()
     {

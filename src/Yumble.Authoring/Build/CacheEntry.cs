@@ -1,0 +1,36 @@
+using System.Text.Json;
+
+namespace Yumble.Authoring.Build;
+
+/// <summary>Reads an entry's manifest and says whether the entry can be used as it stands.</summary>
+internal static class CacheEntry
+{
+    public const string ManifestName = "manifest.json";
+
+    /// <summary>
+    /// The entry's manifest when every file it names is a plain file of the folder with the recorded
+    /// length; otherwise null and why (no reason when there is no entry at all).
+    /// </summary>
+    public static (CacheManifest? Manifest, string? Problem) Read(string folder)
+    {
+        string path = Path.Combine(folder, ManifestName);
+        if (!Directory.Exists(folder)) return (null, null);
+        if (!File.Exists(path)) return (null, "it has no manifest");
+        CacheManifest? manifest;
+        try
+        {
+            manifest = JsonSerializer.Deserialize<CacheManifest>(File.ReadAllText(path));
+        }
+        catch (JsonException e)
+        {
+            return (null, $"its manifest is not readable ({e.Message})");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return (null, $"its manifest cannot be read ({e.Message})");
+        }
+        if (manifest is null) return (null, "its manifest is empty");
+        if (manifest.ProblemIn(folder) is { } problem) return (null, problem);
+        return (manifest, null);
+    }
+}
