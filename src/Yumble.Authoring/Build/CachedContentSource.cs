@@ -72,9 +72,9 @@ public sealed class CachedContentSource : IContentSource
         {
             length = stream.Length;
             if (stream.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) < header.Length)
-                throw new CacheDamagedException(entry.Path, "too short for a WAVE file");
+                throw new CacheDamagedException(entry.Path, $"{entry.File.Name} is too short for a WAVE file");
         }
-        return WavFile.ReadLayout(header, length) ?? throw new CacheDamagedException(entry.Path, "not a WAVE file the cache writes");
+        return WavFile.ReadLayout(header, length) ?? throw new CacheDamagedException(entry.Path, $"{entry.File.Name} is not a WAVE file the cache writes");
     }
 
     public string LoadNoteData(string songFolder, string reference)
@@ -101,7 +101,7 @@ public sealed class CachedContentSource : IContentSource
         }
         catch (System.Text.DecoderFallbackException)
         {
-            throw new CacheDamagedException(entry.Path, "not text");
+            throw new CacheDamagedException(entry.Path, $"{entry.File.Name} is not text");
         }
     }
 

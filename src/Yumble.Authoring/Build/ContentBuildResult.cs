@@ -156,7 +156,7 @@ public sealed class ContentBuildResult
         Func<ICacheJob>? job;
         lock (entries) job = entries.GetValueOrDefault(folder);
         if (job is null) throw new InvalidDataException($"{problem} (and no source is known for {folder})");
-        Log.Warning($"Content cache: {problem}; rebuilding {Path.GetFileName(folder)}");
+        Log.Warning($"Content cache: {Path.GetFileName(folder)}: {problem}; rebuilding it");
         ContentBuild.Rebuild(this, job());
     }
 

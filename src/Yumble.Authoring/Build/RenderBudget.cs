@@ -11,6 +11,7 @@ internal sealed class RenderBudget(long bytes)
 
     private readonly object gate = new();
     private long inFlight;
+    private long releasedSinceCollect;
 
     public long Bytes { get; } = bytes;
 
@@ -26,11 +27,18 @@ internal sealed class RenderBudget(long bytes)
 
     private void Give(long amount)
     {
+        bool collect;
         lock (gate)
         {
             inFlight -= amount;
-            Monitor.PulseAll(gate);
+            releasedSinceCollect += amount;
+            collect = releasedSinceCollect >= Bytes / 2;
+            if (collect) releasedSinceCollect = 0;
         }
+        // Render buffers are large and short-lived; left to itself the collector lets dead ones
+        // pile up to several times the budget before it returns them.
+        if (collect) GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true);
+        lock (gate) Monitor.PulseAll(gate);
     }
 
     private sealed class Lease(RenderBudget budget, long amount) : IDisposable

@@ -84,13 +84,14 @@ internal sealed class SongJob(SongSources sources, string folder, RenderBudget b
     {
         var (_, _, song, track) = tracks[index];
         int loopFrames = SongRenderer.LoopFrames(song);
-        using (budget.Take(RenderBytes(song, track, loopFrames)))
-        {
-            var stem = SongRenderer.RenderTrack(song, track, loopFrames);
-            peaks[index] = stem.Peak();
-            using var stream = new FileStream(FloatPath(index), FileMode.Create, FileAccess.Write, FileShare.None, 1 << 16);
-            stream.Write(MemoryMarshal.AsBytes(stem.Samples.AsSpan()));
-        }
+        using (budget.Take(RenderBytes(song, track, loopFrames))) WriteFloat(index, SongRenderer.RenderTrack(song, track, loopFrames));
+    }
+
+    private void WriteFloat(int index, RenderedStem stem)
+    {
+        peaks[index] = stem.Peak();
+        using var stream = new FileStream(FloatPath(index), FileMode.Create, FileAccess.Write, FileShare.None, 1 << 16);
+        stream.Write(MemoryMarshal.AsBytes(stem.Samples.AsSpan()));
     }
 
     /// <summary>What <see cref="SongRenderer.RenderTrack"/> holds at once: two channels past the loop's end and the looped result.</summary>

@@ -90,11 +90,11 @@ internal sealed class SpriteJob(string sourceFolder, IReadOnlyList<string> relat
         {
             using var inflate = new ZLibStream(new MemoryStream(packed), CompressionMode.Decompress);
             inflate.ReadExactly(pixels);
-            if (inflate.ReadByte() >= 0) throw new CacheDamagedException(path, "holds more pixels than its size");
+            if (inflate.ReadByte() >= 0) throw new CacheDamagedException(path, $"{Path.GetFileName(path)} holds more pixels than its size");
         }
         catch (Exception e) when (e is InvalidDataException or EndOfStreamException)
         {
-            throw new CacheDamagedException(path, $"does not inflate to its pixels ({e.Message})");
+            throw new CacheDamagedException(path, $"{Path.GetFileName(path)} does not inflate to its pixels ({e.Message})");
         }
         return pixels;
     }
