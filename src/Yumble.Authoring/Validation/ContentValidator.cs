@@ -47,6 +47,8 @@ public sealed class ContentValidator
             problems.Add($"{root}: content folder not found");
             return;
         }
+        if (ContentLinks.FindEscapingLink(root) is var (link, target))
+            Problem(link, $"is a link to {target}, outside the content folder");
         ValidateSounds();
         string gameData = Path.Combine(root, ContentLoader.GameDataFileName);
         using var document = ReadJson(gameData);
