@@ -4,14 +4,17 @@ namespace Yumble.Tests.Desktop;
 
 /// <summary>
 /// A data folder of its own for one run of the game, with a save record the test wrote; the
-/// content cache is the test session's shared one, reached through a link, so nothing renders twice.
+/// content cache is the test session's shared one, reached through a link, so nothing renders twice
+/// (or one of its own, for runs on other content).
 /// </summary>
 internal sealed class PlayerDataDir : IDisposable
 {
-    public PlayerDataDir()
+    /// <param name="sharedCache">false for a run on other content: its build would clear the shared cache of what it does not use</param>
+    public PlayerDataDir(bool sharedCache = true)
     {
         Root = Path.Combine(Path.GetTempPath(), $"yumble-tests-{Environment.ProcessId}-player-{Guid.NewGuid():N}");
         Directory.CreateDirectory(Root);
+        if (!sharedCache) return;
         string shared = Path.Combine(DesktopProcess.SharedDataDir, "cache");
         Directory.CreateDirectory(shared);
         Directory.CreateSymbolicLink(Path.Combine(Root, "cache"), shared);
@@ -47,7 +50,8 @@ internal sealed class PlayerDataDir : IDisposable
         try
         {
             // The link goes, not the shared cache it leads to.
-            File.Delete(Path.Combine(Root, "cache"));
+            string cache = Path.Combine(Root, "cache");
+            if (new FileInfo(cache).LinkTarget != null) File.Delete(cache);
             Directory.Delete(Root, recursive: true);
         }
         catch (IOException)
