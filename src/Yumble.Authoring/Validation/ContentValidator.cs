@@ -147,17 +147,7 @@ public sealed class ContentValidator
         var clips = new List<(string Field, double Length, double? Bpm)>();
         void Clip(string field, string? reference, bool playsInGame)
         {
-            string path;
-            ContentReference parsed;
-            try
-            {
-                path = ContentLoader.ResolveReference(file, folder, field, reference, ContentLoader.ClipKinds, out parsed);
-            }
-            catch (ContentLoadException e)
-            {
-                Problem(e);
-                return;
-            }
+            if (Resolve(file, folder, field, reference, ContentLoader.ClipKinds, out var parsed) is not { } path) return;
             var length = ClipLength(file, field, path, parsed, out double? clipBpm, out bool steady);
             if (length is null || !playsInGame) return;
             clips.Add((field, length.Value, clipBpm));
@@ -246,17 +236,7 @@ public sealed class ContentValidator
     private List<ParsedMidiNote>? NoteList(string file, string folder, string asset, int index, string? reference)
     {
         string field = $"noteData[{index}]";
-        string path;
-        ContentReference parsed;
-        try
-        {
-            path = ContentLoader.ResolveReference(file, folder, field, reference, ContentLoader.NoteDataKinds, out parsed);
-        }
-        catch (ContentLoadException e)
-        {
-            Problem(e);
-            return null;
-        }
+        if (Resolve(file, folder, field, reference, ContentLoader.NoteDataKinds, out var parsed) is not { } path) return null;
         string json;
         if (parsed.Kind == ContentReferenceKind.MidiTrack)
         {
@@ -276,6 +256,21 @@ public sealed class ContentValidator
         catch (InvalidDataException e)
         {
             Problem(file, e.Message);
+            return null;
+        }
+    }
+
+    /// <summary>The file a reference names, as the game finds it; null when the game would refuse it.</summary>
+    private string? Resolve(string file, string folder, string field, string? reference, ContentReferenceKind[] kinds, out ContentReference parsed)
+    {
+        try
+        {
+            return ContentLoader.ResolveReference(file, folder, field, reference, kinds, out parsed);
+        }
+        catch (ContentLoadException e)
+        {
+            Problem(e);
+            parsed = default;
             return null;
         }
     }
