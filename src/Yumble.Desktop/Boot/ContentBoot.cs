@@ -2,7 +2,6 @@ using Yumble.Authoring.Build;
 using Yumble.Authoring.Sprites;
 using Yumble.Core;
 using Yumble.Core.Save;
-using Yumble.Engine;
 
 namespace Yumble.Desktop.Boot;
 
@@ -13,8 +12,7 @@ namespace Yumble.Desktop.Boot;
 /// </summary>
 internal static class ContentBoot
 {
-    /// <summary>Sprites are rasterised at twice the pixels of a 540 x 960 view, sharp up to full HD.</summary>
-    public const float PixelsPerUnit = 200f;
+    public const float PixelsPerUnit = GameSpriteResolution.PixelsPerUnit;
 
     /// <summary>
     /// Loads the content of <paramref name="contentRoot"/> (default: the content folder beside the
@@ -46,7 +44,7 @@ internal static class ContentBoot
             // The message names the recipe; the build reads them all whether a song uses them or not.
             throw new ContentLoadException("sound effects", e.Message, e);
         }
-        var art = LoadArt(root);
+        var art = SharedArt.Load(root, new SvgThemeAssets(PixelsPerUnit, source.LoadSoundList));
         return new GameContent(gameData, references, art);
     }
 
@@ -58,30 +56,5 @@ internal static class ContentBoot
         if (!Directory.Exists(root)) problem = $"--content: {folder} is not a folder";
         else if (!File.Exists(Path.Combine(root, ContentLoader.GameDataFileName))) problem = $"--content: {folder} holds no {ContentLoader.GameDataFileName}";
         return problem == null;
-    }
-
-    private static SharedArt LoadArt(string root)
-    {
-        var folder = Path.Combine(root, "art");
-        Sprite? Art(string relative)
-        {
-            var path = Path.Combine(folder, relative);
-            if (!File.Exists(path)) throw new ContentLoadException(path, "file not found (shared art)");
-            return SvgRasterizer.RasterizeSprite(path, PixelsPerUnit, Path.GetFileNameWithoutExtension(relative));
-        }
-        Sprite Remains(string path)
-        {
-            if (!File.Exists(path)) throw new ContentLoadException(path, "file not found (shared art)");
-            // Remains lie on the floor line: pivot at their foot.
-            return SvgRasterizer.RasterizeSprite(path, PixelsPerUnit, new System.Numerics.Vector2(0.5f, 0.04f), "coin-remains");
-        }
-        return new SharedArt
-        {
-            coin = Art("coin.svg"),
-            coinRemains = Remains(Path.Combine(folder, "coin-remains.svg")),
-            sparkle = Art(Path.Combine("particles", "sparkle.svg")),
-            star = Art(Path.Combine("particles", "star.svg")),
-            shadow = Art(Path.Combine("menu", "shadow.svg")),
-        };
     }
 }
