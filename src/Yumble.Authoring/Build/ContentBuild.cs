@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Security.Cryptography;
 using System.Text;
+using Yumble.Authoring.Sprites;
 using Yumble.Core;
 using Yumble.Engine;
 
@@ -17,8 +18,8 @@ namespace Yumble.Authoring.Build;
 /// </summary>
 public static class ContentBuild
 {
-    /// <summary>Pixels per world unit of the cached rasters: twice the pixels of a 540 x 960 view, sharp up to full HD.</summary>
-    public const float SpritePixelsPerUnit = 200f;
+    /// <summary>Pixels per world unit of the cached rasters: those the game draws at.</summary>
+    public const float SpritePixelsPerUnit = GameSpriteResolution.PixelsPerUnit;
 
     public static ContentBuildResult Run(string contentDir, string cacheDir, IProgress<float>? progress = null, int maxParallelism = -1)
     {

@@ -1,7 +1,6 @@
 using Yumble.Authoring.Build;
 using Yumble.Core;
 using Yumble.Core.Save;
-using Yumble.Engine;
 
 namespace Yumble.Desktop.Boot;
 
@@ -15,46 +14,49 @@ internal static class ContentBoot
     /// <summary>Sprites are drawn at the resolution the content cache keeps their rasters at.</summary>
     public const float PixelsPerUnit = ContentBuild.SpritePixelsPerUnit;
 
-    public static GameContent Load(DataFolders folders, IProgress<float>? progress = null)
+    /// <summary>
+    /// Loads the content of <paramref name="contentRoot"/> (default: the content folder beside the
+    /// program or above the working folder). Every fault ends here as one <see cref="ContentLoadException"/>.
+    /// </summary>
+    public static GameContent Load(DataFolders folders, string? contentRoot = null, IProgress<float>? progress = null)
     {
-        var root = ContentLoader.FindContentRoot()
+        var root = contentRoot ?? ContentLoader.FindContentRoot()
             ?? throw new ContentLoadException("content", "no content folder with game-data.json was found beside the program or above the working folder");
-        var source = CachedContentSource.Open(root, folders.CachePath, progress, PixelsPerUnit);
+        ContentLinks.Check(root);
+        CachedContentSource source;
+        try
+        {
+            source = CachedContentSource.Open(root, folders.CachePath, progress, PixelsPerUnit);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ContentLoadException(folders.CachePath, $"the content cache cannot be built: {e.Message}", e);
+        }
         var loader = new ContentLoader(root, source);
         var gameData = loader.LoadGameData();
-        var references = SoundLibrary.LoadAudioReferences(source);
-        var art = LoadArt(root, source.ThemeAssets);
+        AudioReferences references;
+        try
+        {
+            references = SoundLibrary.LoadAudioReferences(source);
+        }
+        catch (Exception e) when (e is InvalidDataException or IOException or FormatException or System.Text.Json.JsonException or ArgumentException)
+        {
+            // The message names the recipe; the build reads them all whether a song uses them or not.
+            throw new ContentLoadException("sound effects", e.Message, e);
+        }
+        var art = SharedArt.Load(root, source.ThemeAssets);
+        // Shared art is on screen from the first frame: read now, where a damaged raster is rebuilt.
+        foreach (var sprite in new[] { art.coin, art.coinRemains, art.sparkle, art.star, art.shadow }) sprite?.Texture.LoadPixels();
         return new GameContent(gameData, references, art);
     }
 
-    private static SharedArt LoadArt(string root, CachedThemeAssets assets)
+    /// <summary>A content folder named on the command line: it must hold game-data.json.</summary>
+    public static bool TryFindRoot(string folder, out string? root, out string? problem)
     {
-        var folder = Path.Combine(root, "art");
-        Sprite? Art(string relative)
-        {
-            var path = Path.Combine(folder, relative);
-            if (!File.Exists(path)) throw new ContentLoadException(path, "file not found (shared art)");
-            return Loaded(assets.LoadSprite(path));
-        }
-        Sprite Remains(string path)
-        {
-            if (!File.Exists(path)) throw new ContentLoadException(path, "file not found (shared art)");
-            // Remains lie on the floor line: pivot at their foot.
-            return Loaded(assets.LoadSprite(path, new System.Numerics.Vector2(0.5f, 0.04f)));
-        }
-        // Shared art is on screen from the first frame: read now, where a damaged raster is rebuilt.
-        static Sprite Loaded(Sprite sprite)
-        {
-            sprite.Texture.LoadPixels();
-            return sprite;
-        }
-        return new SharedArt
-        {
-            coin = Art("coin.svg"),
-            coinRemains = Remains(Path.Combine(folder, "coin-remains.svg")),
-            sparkle = Art(Path.Combine("particles", "sparkle.svg")),
-            star = Art(Path.Combine("particles", "star.svg")),
-            shadow = Art(Path.Combine("menu", "shadow.svg")),
-        };
+        root = Path.GetFullPath(folder);
+        problem = null;
+        if (!Directory.Exists(root)) problem = $"--content: {folder} is not a folder";
+        else if (!File.Exists(Path.Combine(root, ContentLoader.GameDataFileName))) problem = $"--content: {folder} holds no {ContentLoader.GameDataFileName}";
+        return problem == null;
     }
 }
