@@ -9,9 +9,10 @@ internal static class CacheEntry
 
     /// <summary>
     /// The entry's manifest when every file it names is a plain file of the folder with the recorded
-    /// length; otherwise null and why (no reason when there is no entry at all).
+    /// length (and, with <paramref name="contents"/>, the recorded hash); otherwise null and why (no
+    /// reason when there is no entry at all).
     /// </summary>
-    public static (CacheManifest? Manifest, string? Problem) Read(string folder)
+    public static (CacheManifest? Manifest, string? Problem) Read(string folder, bool contents = false)
     {
         string path = Path.Combine(folder, ManifestName);
         if (!Directory.Exists(folder)) return (null, null);
@@ -30,7 +31,14 @@ internal static class CacheEntry
             return (null, $"its manifest cannot be read ({e.Message})");
         }
         if (manifest is null) return (null, "its manifest is empty");
-        if (manifest.ProblemIn(folder) is { } problem) return (null, problem);
+        try
+        {
+            if (manifest.ProblemIn(folder, contents) is { } problem) return (null, problem);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return (null, $"a file of it cannot be read ({e.Message})");
+        }
         return (manifest, null);
     }
 }

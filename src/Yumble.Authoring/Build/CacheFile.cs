@@ -44,6 +44,15 @@ public sealed class CacheFile
         return null;
     }
 
+    /// <summary>Why the file's contents are not those recorded, or null: the whole file is hashed, a piece at a time.</summary>
+    public string? ContentProblemIn(string folder)
+    {
+        if (ProblemIn(folder) is { } problem) return problem;
+        using var stream = new FileStream(Path.Combine(folder, Name), FileMode.Open, FileAccess.Read, FileShare.Read, 1 << 16);
+        if (stream.Length != Length) return $"{Name} holds {stream.Length} bytes, not {Length}";
+        return string.Equals(Convert.ToHexStringLower(SHA256.HashData(stream)), Sha256, StringComparison.Ordinal) ? null : $"{Name} does not hold what was written";
+    }
+
     /// <summary>The file's bytes, checked against the record; <see cref="CacheDamagedException"/> when they differ.</summary>
     public byte[] ReadVerified(string folder)
     {

@@ -20,13 +20,16 @@ public sealed class CacheManifest
         foreach (var sprite in Sprites.Values) yield return sprite.File;
     }
 
-    /// <summary>Why the entry in <paramref name="folder"/> cannot be reused, or null when every file is as recorded.</summary>
-    public string? ProblemIn(string folder)
+    /// <summary>
+    /// Why the entry in <paramref name="folder"/> cannot be reused, or null when every file is as
+    /// recorded: by name and length, and with <paramref name="contents"/> by hash as well.
+    /// </summary>
+    public string? ProblemIn(string folder, bool contents = false)
     {
         foreach (var file in Files())
         {
             if (file is null) return "the manifest has an empty record";
-            if (file.ProblemIn(folder) is { } problem) return problem;
+            if ((contents ? file.ContentProblemIn(folder) : file.ProblemIn(folder)) is { } problem) return problem;
         }
         return null;
     }

@@ -21,7 +21,13 @@ public static class ContentBuild
     /// <summary>Pixels per world unit of the cached rasters: those the game draws at.</summary>
     public const float SpritePixelsPerUnit = GameSpriteResolution.PixelsPerUnit;
 
-    public static ContentBuildResult Run(string contentDir, string cacheDir, IProgress<float>? progress = null, int maxParallelism = -1)
+    /// <summary>
+    /// Renders what is missing or damaged. An entry is reused when its files have the recorded
+    /// names and lengths (a stat each, quick enough for every start); with
+    /// <paramref name="checkContents"/> their hashes are checked as well. Either way a file is
+    /// checked in full when the game reads it.
+    /// </summary>
+    public static ContentBuildResult Run(string contentDir, string cacheDir, IProgress<float>? progress = null, int maxParallelism = -1, bool checkContents = false)
     {
         var clock = Stopwatch.StartNew();
         contentDir = Path.GetFullPath(contentDir);
@@ -43,7 +49,7 @@ public static class ContentBuild
             keep.Add(folder);
             result.AddEntry(folder, make);
             var job = make();
-            var (manifest, problem) = CacheEntry.Read(folder);
+            var (manifest, problem) = CacheEntry.Read(folder, checkContents);
             if (manifest is not null)
             {
                 job.Reuse(manifest, result);
@@ -54,6 +60,8 @@ public static class ContentBuild
             {
                 Log.Warning($"Content cache: {Path.GetFileName(folder)}: {problem}; rebuilding it");
                 result.Rebuilt++;
+                // Gone before the render publishes, which keeps an entry that only looks complete.
+                RemoveDamaged(folder);
             }
             jobs.Add(job);
         }
@@ -98,16 +106,21 @@ public static class ContentBuild
     /// <summary>Renders one entry again in place of a damaged one.</summary>
     internal static void Rebuild(ContentBuildResult result, ICacheJob job)
     {
+        RemoveDamaged(job.Folder);
+        Render([job], result, null, -1);
+        result.Rebuilt++;
+    }
+
+    private static void RemoveDamaged(string folder)
+    {
         try
         {
-            if (Directory.Exists(job.Folder)) Directory.Delete(job.Folder, true);
+            if (Directory.Exists(folder)) Directory.Delete(folder, true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new IOException($"the damaged cache entry {job.Folder} cannot be removed: {e.Message}", e);
+            throw new IOException($"the damaged cache entry {folder} cannot be removed: {e.Message}", e);
         }
-        Render([job], result, null, -1);
-        result.Rebuilt++;
     }
 
     private static IEnumerable<string> SongFolders(string contentDir)

@@ -21,8 +21,8 @@ public class ContentBuildTests
         string cache = Path.Combine(content.Root, "..", Path.GetFileName(content.Root) + "-cache");
         try
         {
-            // The song, every recipe, and the one theme's rasters.
-            int entries = 1 + Directory.GetFiles(Path.Combine(content.Root, "sounds"), "*.json").Length + 1;
+            // The song, every recipe, the one theme's rasters and the shared art's.
+            int entries = 1 + Directory.GetFiles(Path.Combine(content.Root, "sounds"), "*.json").Length + 2;
             var progress = new Recorder();
             var cold = ContentBuild.Run(content.Root, cache, progress);
             Assert.Empty(cold.Problems);
