@@ -29,7 +29,7 @@ public static class BuildCommand
             Console.Error.WriteLine();
             foreach (var problem in built.Problems) Console.Error.WriteLine($"problem: {problem}");
             Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{built.Rendered} rendered ({built.Rebuilt} of them damaged), {built.Reused} from the cache, in {built.Elapsed.TotalSeconds:0.00} s -> {built.CacheDir}"));
+                $"{built.Rendered} rendered{(built.Rebuilt > 0 ? $" ({built.Rebuilt} of them damaged)" : "")}, {built.Reused} from the cache, in {built.Elapsed.TotalSeconds:0.00} s -> {built.CacheDir}"));
             return built.Problems.Count == 0 ? 0 : 1;
         }));
         return command;
