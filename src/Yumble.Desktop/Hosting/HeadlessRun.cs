@@ -26,7 +26,7 @@ internal static class HeadlessRun
         var bot = options.Autoplay ? new AutoplayBot(options.Seed ?? 1) : null;
         if (bot != null) host.FeedInput += bot.FeedInput;
         var report = new PlayReport(options.Song ?? "", (options.Difficulty ?? TrackDifficulty.Normal).ToString(), options.Seed);
-        report.Attach();
+        report.Attach(world);
         host.AfterFrame += report.AfterFrame;
 
         var limit = options.Frames ?? (options.Autoplay ? MaxFrames : 600);
@@ -38,7 +38,7 @@ internal static class HeadlessRun
             if (options.Frames == null && options.Autoplay && report.Ended && ++endFrames > 180) break;
         }
 
-        var songName = MusicManager.instance?.track?.name ?? options.Song ?? "";
+        var songName = GameLinks.MusicClock?.Track?.name ?? options.Song ?? "";
         var result = report.WithSong(songName);
         if (options.ReportPath != null) File.WriteAllText(options.ReportPath, result.ToJson());
         if (options.Autoplay)

@@ -13,18 +13,17 @@ public sealed class PitchListSelectionTests : IDisposable
 
     public PitchListSelectionTests()
     {
+        GameplayScene.ResetStatics();
         _ = new HeadlessHost(world);
         save = new GameObject("SaveSystem").AddComponent<SaveSystem>();
         switches = new GameObject("GameTests").AddComponent<GameTests>();
-        SaveSystem.instance = save;
-        GameTests.instance = switches;
+        GameLinks.PlayerRecord = save;
     }
 
     public void Dispose()
     {
         world.Unload();
-        SaveSystem.instance = null;
-        GameTests.instance = null;
+        GameplayScene.ResetStatics();
     }
 
     [Theory]
@@ -60,8 +59,7 @@ public sealed class PitchListSelectionTests : IDisposable
     [Fact]
     public void WithoutSwitchesOrSaveSystemTheNormalListPlays()
     {
-        SaveSystem.instance = null;
-        GameTests.instance = null;
+        GameLinks.Reset();
         Assert.Equal(TestSong.PitchList, TestSong.Build().GetPitchList());
     }
 }
