@@ -16,12 +16,12 @@ public static class DropPatterns
     public static List<List<DropDifficulty>> gamePaths = DefaultPaths();
 
     /// <summary>Sections of the current path not yet used.</summary>
-    public static List<DropDifficulty> currentDifficultySequence = new(32);
+    public static readonly List<DropDifficulty> currentDifficultySequence = new(32);
 
     public static DropDifficulty currentDifficulty = DropDifficulty.Start;
 
     /// <summary>Lanes of the current pattern not yet handed out.</summary>
-    public static List<int> currentDropSequence = new(64);
+    public static readonly List<int> currentDropSequence = new(64);
 
     /// <summary>Lanes handed out from the current pattern.</summary>
     public static int numInSequence;

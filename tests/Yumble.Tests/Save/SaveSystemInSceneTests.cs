@@ -74,6 +74,22 @@ public class SaveSystemInSceneTests
         Assert.Equal(1, updates);
         Assert.Equal(2, system.saveData.plays);
         Assert.True(record.VibrationEnabled);
+        Assert.Same(system.playerInventory, record.Purse);
+        Assert.Equal(3, record.Purse.Coins);
+        Assert.Equal(2, record.Plays);
+
+        // What the music clock and the pages read and select goes to the working record.
+        system.saveData.latencyCompensation = 0.031f;
+        Assert.Equal(0.031f, record.LatencyCompensation);
+        record.SelectedSong = "songB";
+        Assert.Equal("songB", system.saveData.selectedSong);
+        var songUpdates = 0;
+        record.OnSongDataUpdated += () => songUpdates++;
+        record.SetSelectedDifficultyForSong("songB", TrackDifficulty.Hard);
+        Assert.True(record.TryGetSelectedDifficulty("songB", out var hard));
+        Assert.Equal(TrackDifficulty.Hard, hard);
+        Assert.Equal(1, songUpdates);
+        Assert.False(record.TryGetSelectedDifficulty("no such song", out _));
 
         Component.DestroyImmediate(system.gameObject);
         Assert.Null(GameLinks.PlayerRecord);
