@@ -35,6 +35,12 @@ public interface IPlayerRecord
     /// <summary>Selects a difficulty for a song that has a record (not written to disk).</summary>
     void SetSelectedDifficultyForSong(string songName, TrackDifficulty trackDifficulty);
 
+    /// <summary>
+    /// Applies the end of a game to the song's record at its selected difficulty (best score,
+    /// completion and perfection marks), then saves.
+    /// </summary>
+    GameResult ApplyGameResult(TrackData track, int score, bool completedSong, bool perfectSong);
+
     /// <summary>Counts one more game in the record (not written to disk).</summary>
     void CountPlay();
 

@@ -32,6 +32,14 @@ public sealed class RecordStandIn : IPlayerRecord, ICoinPurse
         OnSongDataUpdated?.Invoke();
     }
 
+    public List<(string Song, int Score)> Results { get; } = new();
+
+    public GameResult ApplyGameResult(TrackData track, int score, bool completedSong, bool perfectSong)
+    {
+        Results.Add((track.name, score));
+        return new GameResult(false, TrackDifficulty.Normal, 0, false, null);
+    }
+
     public void CountPlay() => plays++;
 
     public void IncrementCoins(int amount)

@@ -16,13 +16,14 @@ public sealed class StaticResetTests : IDisposable
     // Left alone by both resets: tables written once and never changed, and the process's own folders.
     private static readonly HashSet<string> Kept = new(StringComparer.Ordinal)
     {
+        "ContentLoader.ClipKinds",
+        "ContentLoader.NoteDataKinds",
         "DataFolders.current",
-        "DropPatterns.testSequence",
         "DropPatterns.patternsBU",
+        "DropPatterns.testSequence",
         "MusicBeatT.intervals",
-        "SaveFileNames.DifficultyMembers",
-        "SaveFileNames.PlayerMembers",
-        "SaveFileNames.SongMembers",
+        "SaveFileLayout.PlayerMembers",
+        "SaveFileLayout.SongMembers",
     };
 
     // What the host supplies once: the full reset forgets it, a new scene keeps it.
