@@ -50,6 +50,8 @@ public sealed class ContentValidator
             problems.Add($"{root}: content folder not found");
             return;
         }
+        if (ContentLinks.FindEscapingLink(root) is var (link, target))
+            Problem(link, $"is a link to {target}, outside the content folder");
         ValidateSounds();
         var loader = new ContentLoader(root);
         string gameData = loader.GameDataPath;

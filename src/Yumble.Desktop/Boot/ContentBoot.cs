@@ -14,15 +14,47 @@ internal static class ContentBoot
 {
     public const float PixelsPerUnit = GameSpriteResolution.PixelsPerUnit;
 
-    public static GameContent Load(DataFolders folders, IProgress<float>? progress = null)
+    /// <summary>
+    /// Loads the content of <paramref name="contentRoot"/> (default: the content folder beside the
+    /// program or above the working folder). Every fault ends here as one <see cref="ContentLoadException"/>.
+    /// </summary>
+    public static GameContent Load(DataFolders folders, string? contentRoot = null, IProgress<float>? progress = null)
     {
-        var root = ContentLoader.FindContentRoot()
+        var root = contentRoot ?? ContentLoader.FindContentRoot()
             ?? throw new ContentLoadException("content", "no content folder with game-data.json was found beside the program or above the working folder");
-        var source = CachedContentSource.Open(root, folders.CachePath, progress, PixelsPerUnit);
+        ContentLinks.Check(root);
+        CachedContentSource source;
+        try
+        {
+            source = CachedContentSource.Open(root, folders.CachePath, progress, PixelsPerUnit);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ContentLoadException(folders.CachePath, $"the content cache cannot be built: {e.Message}", e);
+        }
         var loader = new ContentLoader(root, source);
         var gameData = loader.LoadGameData();
-        var references = SoundLibrary.LoadAudioReferences(source);
+        AudioReferences references;
+        try
+        {
+            references = SoundLibrary.LoadAudioReferences(source);
+        }
+        catch (Exception e) when (e is InvalidDataException or IOException or FormatException or System.Text.Json.JsonException or ArgumentException)
+        {
+            // The message names the recipe; the build reads them all whether a song uses them or not.
+            throw new ContentLoadException("sound effects", e.Message, e);
+        }
         var art = SharedArt.Load(root, new SvgThemeAssets(PixelsPerUnit, source.LoadSoundList));
         return new GameContent(gameData, references, art);
+    }
+
+    /// <summary>A content folder named on the command line: it must hold game-data.json.</summary>
+    public static bool TryFindRoot(string folder, out string? root, out string? problem)
+    {
+        root = Path.GetFullPath(folder);
+        problem = null;
+        if (!Directory.Exists(root)) problem = $"--content: {folder} is not a folder";
+        else if (!File.Exists(Path.Combine(root, ContentLoader.GameDataFileName))) problem = $"--content: {folder} holds no {ContentLoader.GameDataFileName}";
+        return problem == null;
     }
 }

@@ -85,7 +85,7 @@ public sealed class TrackData
     {
         var switches = GameTests.instance;
         TrackDifficulty? selected = null;
-        if (Save.SaveSystem.instance is { } save && save.GetSongData(name, out var record)) selected = record.selected;
+        if (Save.SaveSystem.instance is { } save && save.GetSongData(name, out var record)) selected = Save.PlayableSettings.Playable(record.selected);
         return GetPitchList(switches?.useTestPitchList ?? false, switches?.testPitchList, selected);
     }
 

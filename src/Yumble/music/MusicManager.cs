@@ -496,7 +496,7 @@ public sealed class MusicManager : Component, IMusicClock
     {
         var tests = GameTests.instance;
         TrackDifficulty? saved = null;
-        if (SaveSystem.instance != null && SaveSystem.instance.GetSongData(song.name, out var record)) saved = record.selected;
+        if (SaveSystem.instance != null && SaveSystem.instance.GetSongData(song.name, out var record)) saved = PlayableSettings.Playable(record.selected);
         return song.GetPitchList(tests?.useTestPitchList ?? false, tests?.testPitchList, saved);
     }
 

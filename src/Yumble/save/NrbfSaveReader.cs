@@ -148,10 +148,9 @@ public static class NrbfSaveReader
                 PrimitiveTypeRecord<int> primitive => primitive.Value,
                 var other => throw new SaveFormatException($"{member} holds a {other.GetType().Name}, not a difficulty"),
             };
-            // A difficulty the game does not have would break every screen that shows the song.
-            return value is >= (int)TrackDifficulty.Normal and <= (int)TrackDifficulty.Comedy
-                ? (TrackDifficulty)value
-                : TrackDifficulty.Normal;
+            // Kept as stored, so a file the game did not write comes back unchanged; play reads it
+            // through PlayableSettings.Playable.
+            return (TrackDifficulty)value;
         }
     }
 }
