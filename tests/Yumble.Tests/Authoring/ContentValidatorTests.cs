@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Yumble.Authoring.Build;
 using Yumble.Authoring.Sprites;
 using Yumble.Authoring.Validation;
 using Yumble.Core;
@@ -121,6 +122,7 @@ public class ContentValidatorTests
         { "SVG too large to draw", "pixels a side" },
         { "missing shared art", "file not found (shared art)" },
         { "type error in track.json", "malformed JSON" },
+        { "unreadable audio file", "cannot load \"stems[0].clip\"" },
     };
 
     private static readonly Dictionary<string, Action<ContentFixture>> BreakForTheGame = new()
@@ -138,6 +140,11 @@ public class ContentValidatorTests
         ["missing shared art"] = c => File.Delete(Path.Combine(c.Root, "art", "particles", "star.svg")),
         // A tempo written as text once passed as the default tempo and was then reported as a mismatch.
         ["type error in track.json"] = c => c.EditTrack(t => t["bpm"] = "fast"),
+        ["unreadable audio file"] = c =>
+        {
+            c.Write("songs/demo/drums.wav", "not a wave file");
+            c.EditTrack(t => t["stems"]![0]!["clip"] = "drums.wav");
+        },
     };
 
     /// <summary>The game's own load of the piece the breakage touches, as it runs at start.</summary>
@@ -147,6 +154,7 @@ public class ContentValidatorTests
         ["SVG too large to draw"] = LoadPlainTheme,
         ["missing shared art"] = c => SharedArt.Load(c.Root, GameAssets()),
         ["type error in track.json"] = c => new ContentLoader(c.Root).ReadTrackFile("demo", out _, out _),
+        ["unreadable audio file"] = c => new ContentLoader(c.Root, CachedContentSource.Open(c.Root, Path.Combine(c.Root, "cache"))).LoadTrack("demo"),
     };
 
     [Theory]
