@@ -10,7 +10,7 @@ namespace Yumble.Tests.Authoring;
 public class ContentValidatorTests
 {
     [Fact]
-    public void TheFixtureAndTheRepositoryContentPass()
+    public void The_fixture_and_the_repository_content_pass()
     {
         using var content = new ContentFixture();
         Assert.Empty(ContentValidator.Run(content.Root).Problems);
@@ -106,7 +106,7 @@ public class ContentValidatorTests
 
     [Theory]
     [MemberData(nameof(Breakages))]
-    public void EachBrokenRuleIsOneClearLine(string breakage, string expected)
+    public void Each_broken_rule_is_one_clear_line(string breakage, string expected)
     {
         using var content = new ContentFixture();
         Break[breakage](content);
@@ -159,7 +159,7 @@ public class ContentValidatorTests
 
     [Theory]
     [MemberData(nameof(GameRefusals))]
-    public void WhatTheGameRefusesIsRefusedWithTheGamesMessage(string breakage, string expected)
+    public void What_the_game_refuses_is_refused_with_the_games_message(string breakage, string expected)
     {
         using var content = new ContentFixture();
         BreakForTheGame[breakage](content);
@@ -174,7 +174,7 @@ public class ContentValidatorTests
     }
 
     [Fact]
-    public void TheCommandExitsNonZeroWithOneLinePerProblem()
+    public void The_command_exits_non_zero_with_one_line_per_problem()
     {
         using var content = new ContentFixture();
         Break["pitch lists of different lengths"](content);

@@ -7,7 +7,7 @@ namespace Yumble.Tests.Save;
 public class SaveSystemInSceneTests
 {
     [Fact]
-    public void StartsFromTheScenesContentSettingsAndSwitches()
+    public void Starts_from_the_scenes_content_settings_and_switches()
     {
         using var game = new ProgressionFixture("songA", "songB", "testSong");
         var master = new MasterManager { gameData = game.GameData };
@@ -54,7 +54,7 @@ public class SaveSystemInSceneTests
     }
 
     [Fact]
-    public void TheGameCoreReachesTheRecordThroughItsLink()
+    public void The_game_core_reaches_the_record_through_its_link()
     {
         using var game = new ProgressionFixture();
         GameLinks.PlayerRecord = null;
