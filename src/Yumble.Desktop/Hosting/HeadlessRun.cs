@@ -27,7 +27,7 @@ internal static class HeadlessRun
         var bot = options.Autoplay ? new AutoplayBot(options.Seed ?? 1) : null;
         if (bot != null) host.FeedInput += bot.FeedInput;
         var report = new PlayReport(options.Song ?? "", (options.Difficulty ?? TrackDifficulty.Normal).ToString(), options.Seed);
-        report.Attach();
+        report.Attach(world);
         host.AfterFrame += report.AfterFrame;
 
         var limit = options.Frames ?? (options.Autoplay ? MaxFrames : 600);
@@ -40,7 +40,7 @@ internal static class HeadlessRun
             if (options.Frames == null && options.Autoplay && report.Ended && ++endFrames > 180) break;
         }
 
-        var songName = MusicManager.instance?.track?.name ?? options.Song ?? "";
+        var songName = GameLinks.MusicClock?.Track?.name ?? options.Song ?? "";
         var played = PlayedDifficulty(songName) ?? options.Difficulty ?? TrackDifficulty.Normal;
         var result = report.WithSong(songName).WithDifficulty(played.ToString());
         var code = 0;
@@ -57,7 +57,5 @@ internal static class HeadlessRun
 
     /// <summary>The difficulty the song's record selects, as play reads it.</summary>
     private static TrackDifficulty? PlayedDifficulty(string song) =>
-        SaveSystem.instance is { } save && save.GetSongData(song, out var record)
-            ? PlayableSettings.Playable(record.selected)
-            : null;
+        GameLinks.PlayerRecord is { } record && record.TryGetSelectedDifficulty(song, out var difficulty) ? difficulty : null;
 }

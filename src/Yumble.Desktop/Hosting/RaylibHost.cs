@@ -41,10 +41,13 @@ internal sealed class RaylibHost
         World? world = null;
         var frame = 0;
         var targetFps = 60;
+        var vp = Viewport.Fit(options.Width, options.Height);
+        var frameStep = new FrameStep();
+        frameStep.FeedInput += bot ?? (w => FeedInput(w, vp));
         while (!Raylib.WindowShouldClose() && !Application.QuitRequested)
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleFullscreen();
-            var vp = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            vp = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
             if (world == null && error == null && loading.IsCompleted)
             {
@@ -70,17 +73,10 @@ internal sealed class RaylibHost
                     Raylib.SetTargetFPS(targetFps);
                 }
                 if (world.Screen.Width != vp.Width || world.Screen.Height != vp.Height) world.Screen.Resize(vp.Width, vp.Height);
-                if (bot != null)
-                {
-                    world.Input.BeginFrame();
-                    bot(world);
-                }
-                else FeedInput(world, vp);
                 // A stalled frame (window dragged, debugger) must not throw the game forward.
                 var dt = Math.Min(Raylib.GetFrameTime(), 0.1f);
                 if (frame == 0 || dt <= 0f) dt = 1f / targetFps;
-                World.Current = world;
-                world.Step(dt);
+                frameStep.Run(world, dt);
             }
             frame++;
 
@@ -112,10 +108,10 @@ internal sealed class RaylibHost
         public void Report(float v) => Volatile.Write(ref value, v);
     }
 
+    /// <summary>The mouse (or the first touch) as the primary touch, and the mapped keys; the frame step cleared last frame's.</summary>
     private static void FeedInput(World world, Viewport vp)
     {
         var input = world.Input;
-        input.BeginFrame();
         var touches = Raylib.GetTouchPointCount();
         Vector2 pointer;
         bool down;

@@ -22,6 +22,7 @@ public sealed class PlayReport
     private int allocationFrames;
     private long allocatedBytes;
     private double lastAudio;
+    private MusicManager? clock;
 
     public PlayReport(string song, string difficulty, int? seed)
     {
@@ -57,9 +58,11 @@ public sealed class PlayReport
 
     public double AllocatedBytesPerFrame => allocationFrames == 0 ? 0 : allocatedBytes / (double)allocationFrames;
 
-    public void Attach()
+    /// <summary>Starts watching the game of <paramref name="world"/>; its music clock is read as it plays.</summary>
+    public void Attach(World world)
     {
-        if (MusicManager.instance != null) MusicManager.instance.NoteTaken += noteTaken;
+        clock = world.FindFirst<MusicManager>();
+        if (clock != null) clock.NoteTaken += noteTaken;
         Catchable.OnCaught += caught;
         GameSession.OnDrop += drop;
         GameManager.OnCatchCoin += coin;
@@ -67,7 +70,6 @@ public sealed class PlayReport
 
     private void OnNoteTaken(ParsedMidiNote note, int list, float flight, bool isLast, bool isLastInSong)
     {
-        var clock = MusicManager.instance;
         if (clock == null || list > clock.noteTrack) return; // a list not yet in play throws nothing
         // The flight ends one look-ahead after the previous frame's audio time; the note sounds
         // at its song time, which the player hears shifted by their latency compensation.
@@ -89,8 +91,7 @@ public sealed class PlayReport
     public void AfterFrame(World world)
     {
         Frames++;
-        var session = GameSession.instance;
-        var clock = MusicManager.instance;
+        var session = GameLinks.Session;
         if (session != null && clock?.musicSource != null && session.GameActive && clock.musicSource.IsPlaying)
         {
             playFrames++;
@@ -113,9 +114,9 @@ public sealed class PlayReport
         if (session != null && !Ended && playFrames > 0 && !session.GameActive)
         {
             Ended = true;
-            Completed = session.completedSong;
-            Score = session.score;
-            Level = session.level;
+            Completed = session.CompletedSong;
+            Score = session.Score;
+            Level = session.Level;
         }
     }
 

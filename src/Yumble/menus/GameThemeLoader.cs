@@ -81,7 +81,7 @@ public static class GameThemeLoader
         theme.splatSounds = reader.Sounds(doc.splatSounds, nameof(doc.splatSounds));
         theme.dinkSounds = reader.Sounds(doc.dinkSounds, nameof(doc.dinkSounds));
         theme.sprites = reader.LoadedSprites();
-        theme.assets = assets;
+        theme.spriteLoader = assets.LoadSprites;
         return theme;
     }
 

@@ -28,7 +28,7 @@ public sealed class CacheCheckTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Damages))]
-    public void ADamagedCacheIsReportedAndRenderedAgainByTheBuild(string damage, string problem)
+    public void A_damaged_cache_is_reported_and_rendered_again_by_the_build(string damage, string problem)
     {
         var built = ContentBuild.Run(content.Root, cache);
         string stem = built.AudioPath(content.SongFolder, "song.mid#Bass")!;
@@ -56,7 +56,7 @@ public sealed class CacheCheckTests : IDisposable
     }
 
     [Fact]
-    public void ASoundCacheIsReportedOkWithItsEntriesAndTheQuickCheckTrustsLengths()
+    public void A_sound_cache_is_reported_ok_with_its_entries_and_the_quick_check_trusts_lengths()
     {
         var (code, output) = Validate("--cache-dir", cache);
         Assert.Equal(0, code);

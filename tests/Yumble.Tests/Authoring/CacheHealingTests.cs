@@ -40,7 +40,7 @@ public sealed class CacheHealingTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Damages))]
-    public void ADamagedEntryIsRebuiltOnceAndServesWhatASoundCacheServes(string damage)
+    public void A_damaged_entry_is_rebuilt_once_and_serves_what_a_sound_cache_serves(string damage)
     {
         var sound = Load(CachedContentSource.Open(content.Root, cache));
         var build = ContentBuild.Run(content.Root, cache);

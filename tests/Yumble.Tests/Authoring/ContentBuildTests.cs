@@ -15,7 +15,7 @@ public class ContentBuildTests
     }
 
     [Fact]
-    public void AColdBuildRendersEverythingAndAWarmOneRendersNothing()
+    public void A_cold_build_renders_everything_and_a_warm_one_renders_nothing()
     {
         using var content = new ContentFixture();
         string cache = Path.Combine(content.Root, "..", Path.GetFileName(content.Root) + "-cache");
@@ -60,7 +60,7 @@ public class ContentBuildTests
     }
 
     [Fact]
-    public void TheSameContentInAnotherFolderReusesEveryEntry()
+    public void The_same_content_in_another_folder_reuses_every_entry()
     {
         using var content = new ContentFixture();
         string cache = Path.Combine(Path.GetTempPath(), "yumble-cache-" + Guid.NewGuid().ToString("N")[..8]);
@@ -85,7 +85,7 @@ public class ContentBuildTests
     }
 
     [Fact]
-    public void CachedStemsAreTheRenderersStemsScaledTogetherWithinOne16BitStep()
+    public void Cached_stems_are_the_renderers_stems_within_one_16_bit_step()
     {
         using var content = new ContentFixture();
         var source = CachedContentSource.Open(content.Root, Path.Combine(content.Root, "cache"));
@@ -111,7 +111,7 @@ public class ContentBuildTests
     }
 
     [Fact]
-    public void TheGamesLoaderReadsASongAndSoundsThroughTheCache()
+    public void The_games_loader_reads_a_song_and_sounds_through_the_cache()
     {
         using var content = new ContentFixture();
         string cache = Path.Combine(content.Root, "cache");
@@ -132,7 +132,7 @@ public class ContentBuildTests
     }
 
     [Fact]
-    public void ABrokenSourceIsReportedAndItsReferenceFailsClearly()
+    public void A_broken_source_is_reported_and_its_reference_fails_clearly()
     {
         using var content = new ContentFixture();
         content.EditTrack(t => t["stems"]![0]!["clip"] = "song.mid#Violin");

@@ -9,7 +9,7 @@ public sealed class RenderBudgetTests
     [InlineData(100, new long[] { 60, 50, 40, 30, 20, 10 }, 100)]
     [InlineData(100, new long[] { 250, 10, 250, 10 }, 250)]
     [InlineData(1000, new long[] { 10, 10, 10, 10, 10, 10 }, 60)]
-    public void RendersInFlightNeverHoldMoreThanTheBudgetOrOneLargePiece(long budget, long[] pieces, long allowed)
+    public void Renders_in_flight_never_hold_more_than_the_budget_or_one_large_piece(long budget, long[] pieces, long allowed)
     {
         var gate = new RenderBudget(budget);
         long inFlight = 0, most = 0;

@@ -5,7 +5,7 @@ namespace Yumble.Tests.Authoring;
 public class WavFileTests
 {
     [Fact]
-    public void FloatFilesComeBackSampleForSampleAndOtherEncodingsRead()
+    public void Float_files_come_back_sample_for_sample_and_other_encodings_read()
     {
         string folder = Path.Combine(Path.GetTempPath(), "yumble-wav-" + Guid.NewGuid().ToString("N")[..8]);
         Directory.CreateDirectory(folder);
@@ -57,11 +57,11 @@ public class WavFileTests
     [InlineData(float.NaN, (short)0)]
     [InlineData(1.4f / 32768f, (short)1)]
     [InlineData(-1.6f / 32768f, (short)-2)]
-    public void SamplesBecomeTheNearest16BitStepClampedToFullScale(float sample, short step) =>
+    public void Samples_become_the_nearest_16_bit_step_clamped_to_full_scale(float sample, short step) =>
         Assert.Equal(step, Pcm16WavWriter.ToPcm16(sample));
 
     [Fact]
-    public void Pcm16FilesWrittenInPiecesReadBackWithinHalfAStepAndRecordTheirBytes()
+    public void Pcm16_files_written_in_pieces_read_back_within_half_a_step_and_record_their_bytes()
     {
         string folder = Directory.CreateTempSubdirectory("yumble-wav-").FullName;
         try

@@ -20,7 +20,7 @@ public sealed class CacheHealingRunTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Damages))]
-    public void AfterOneCacheFileIsDamagedTheNextStartRebuildsItAndPlaysTheSong(string file, string problem)
+    public void After_one_cache_file_is_damaged_the_next_start_rebuilds_it_and_plays_the_song(string file, string problem)
     {
         var (built, _, buildErrors) = DesktopProcess.Run("--headless --frames 1 --song marble-run");
         Assert.True(built == 0, buildErrors);

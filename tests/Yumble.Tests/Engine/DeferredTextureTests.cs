@@ -5,7 +5,7 @@ namespace Yumble.Tests.Engine;
 public sealed class DeferredTextureTests
 {
     [Fact]
-    public void PixelsAreReadOnceWhenFirstAskedAndAgainOnlyAfterBeingLetGo()
+    public void Pixels_are_read_once_when_first_asked_and_again_only_after_being_let_go()
     {
         int reads = 0;
         var texture = new Texture2D("t", 2, 1, () =>
@@ -26,7 +26,7 @@ public sealed class DeferredTextureTests
     }
 
     [Fact]
-    public void ATextureMadeFromPixelsKeepsThemAndALoaderOfTheWrongSizeFails()
+    public void A_texture_made_from_pixels_keeps_them_and_a_loader_of_the_wrong_size_fails()
     {
         var pixels = new byte[16];
         var made = new Texture2D("made", 2, 2, pixels);

@@ -30,7 +30,7 @@ public sealed class CachedThemeAssetsTests : IDisposable
     public void Dispose() => Directory.Delete(root, true);
 
     [Fact]
-    public void ThemesLoadWithoutPixelsAndOneThemeReadsOnlyItsOwnWhichMatchTheSvgs()
+    public void Themes_load_without_pixels_and_one_theme_reads_only_its_own_which_match_the_svgs()
     {
         var source = CachedContentSource.Open(root, Path.Combine(root, "cache"));
         var themes = new ContentLoader(root, source).LoadGameData().themes;

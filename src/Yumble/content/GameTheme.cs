@@ -77,8 +77,8 @@ public sealed class GameTheme
     /// <summary>Every sprite the theme's file names, each once; their pixels may still be on disk.</summary>
     public IReadOnlyList<Sprite> sprites = [];
 
-    /// <summary>What made the sprites, and reads their pixels on demand.</summary>
-    public IThemeAssets? assets;
+    /// <summary>Reads the pixels of the theme's sprites, set by whatever made them (all on every core, say).</summary>
+    public Action<GameTheme>? spriteLoader;
 
     /// <summary>
     /// Reads the pixels of every sprite of the theme now: the selected theme's when it is applied,
@@ -86,7 +86,7 @@ public sealed class GameTheme
     /// </summary>
     public void LoadSprites()
     {
-        if (assets != null) assets.LoadSprites(this);
+        if (spriteLoader != null) spriteLoader(this);
         else
             foreach (var sprite in sprites) sprite.Texture.LoadPixels();
     }

@@ -1,0 +1,13 @@
+namespace Yumble.Core;
+
+/// <summary>Screen flow's static state.</summary>
+public static class ScreenStatics
+{
+    /// <summary>Back to no scene: no screen manager or clouds, not in play, no Home listeners.</summary>
+    public static void Reset()
+    {
+        TransitionCanvas.instance = null;
+        UiManager.instance = null;
+        UiManager.ClearEvents();
+    }
+}
