@@ -22,9 +22,10 @@ public static class Program
         var song = new Option<string?>("--song") { Description = "Song to play, by its folder name under content/songs." };
         var difficulty = new Option<string?>("--difficulty") { Description = "Normal, Hard or Comedy." };
         var report = new Option<string?>("--report") { Description = "Write a JSON report of the game to this file." };
+        var msaa = new Option<string?>("--msaa") { Description = "4x multisampling in the window: on or off (default from settings.json, else off)." };
 
         var root = new RootCommand("Yumble: catch the melody.");
-        foreach (var o in new Option[] { headless, frames, screenshot, dataDir, seed, play, autoplay, song, difficulty, report }) root.Options.Add(o);
+        foreach (var o in new Option[] { headless, frames, screenshot, dataDir, seed, play, autoplay, song, difficulty, report, msaa }) root.Options.Add(o);
         root.Subcommands.Add(SaveCommands.BuildCommand());
 
         root.SetAction(parse =>
@@ -37,6 +38,13 @@ public static class Program
                     return Fail($"--difficulty must be Normal, Hard or Comedy, not \"{levelText}\"");
                 level = d;
             }
+            bool? multisample = null;
+            var msaaText = parse.GetValue(msaa);
+            if (msaaText != null)
+            {
+                if (!WindowSettings.TryParseSwitch(msaaText, out var on)) return Fail($"--msaa must be on or off, not \"{msaaText}\"");
+                multisample = on;
+            }
             var options = new LaunchOptions
             {
                 Headless = parse.GetValue(headless),
@@ -48,6 +56,7 @@ public static class Program
                 Song = parse.GetValue(song),
                 Difficulty = level,
                 ReportPath = parse.GetValue(report),
+                Msaa = multisample,
             };
             return Run(options);
         });
@@ -97,6 +106,8 @@ public static class Program
             return HeadlessRun.Run(options, content, () => GameplayScene.Build(content, sceneOptions));
         }
 
+        var windowSettings = WindowSettings.Load(DataFolders.Current.ConfigPath, Yumble.Engine.Log.Warning);
+        options = options with { Msaa = options.Msaa ?? windowSettings.Msaa };
         var unknownSong = false;
         var mixer = new AudioMixer();
         AudioSystem.Mixer = mixer;

@@ -22,7 +22,9 @@ internal sealed class RaylibHost
     public int Run(Func<IProgress<float>, Func<World>> load, Action<World>? onSceneReady = null, Action<World>? bot = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        if (options.Msaa == true) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, "Yumble");
         if (!Raylib.IsWindowReady())
         {
@@ -41,8 +43,13 @@ internal sealed class RaylibHost
         World? world = null;
         var frame = 0;
         var targetFps = 60;
+        var stats = new FrameStats();
+        var previous = Raylib.GetTime();
         while (!Raylib.WindowShouldClose() && !Application.QuitRequested)
         {
+            var now = Raylib.GetTime();
+            var elapsed = (float)(now - previous);
+            previous = now;
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleFullscreen();
             var vp = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
@@ -77,7 +84,7 @@ internal sealed class RaylibHost
                 }
                 else FeedInput(world, vp);
                 // A stalled frame (window dragged, debugger) must not throw the game forward.
-                var dt = Math.Min(Raylib.GetFrameTime(), 0.1f);
+                var dt = Math.Min(elapsed, 0.1f);
                 if (frame == 0 || dt <= 0f) dt = 1f / targetFps;
                 World.Current = world;
                 world.Step(dt);
@@ -85,18 +92,38 @@ internal sealed class RaylibHost
             frame++;
 
             var last = options.Frames is int n && frame >= n;
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
-            if (world != null) renderer.Draw(world, vp);
-            else SplashScreen.Draw(vp, renderer.Font, progress.Value, error);
-            if (last && options.ScreenshotPath != null) SaveScreenshot(options.ScreenshotPath);
-            Raylib.EndDrawing();
+            // A minimised or hidden window draws nothing; the game steps on and the sound plays.
+            var drawn = last || (!Raylib.IsWindowMinimized() && !Raylib.IsWindowHidden());
+            if (drawn)
+            {
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(Raylib_cs.Color.Black);
+                if (world != null) renderer.Draw(world, vp);
+                else SplashScreen.Draw(vp, renderer.Font, progress.Value, error);
+                if (last && options.ScreenshotPath != null) SaveScreenshot(options.ScreenshotPath);
+                Raylib.EndDrawing(); // waits for the next frame and reads input
+            }
+            else
+            {
+                Raylib.PollInputEvents();
+                SleepToNextFrame(now, targetFps);
+            }
+            if (world != null) stats.AfterFrame(Raylib.GetTime(), elapsed, targetFps, drawn, renderer.QuadsDrawn, renderer.TextsDrawn);
             if (last) break;
         }
+        stats.Stop();
+        if (options.Autoplay && stats.Frames > 0) Console.WriteLine(stats.Summary());
         world?.Unload();
         renderer.Dispose(); // GPU objects go before the context does
         Raylib.CloseWindow();
         return exitCode;
+    }
+
+    /// <summary>Without drawing, nothing waits for the frame: sleep out the rest of it rather than spin.</summary>
+    private static void SleepToNextFrame(double frameStart, int targetFps)
+    {
+        var rest = 1.0 / Math.Max(1, targetFps) - (Raylib.GetTime() - frameStart);
+        if (rest > 0) Thread.Sleep(TimeSpan.FromSeconds(rest));
     }
 
     private static string Describe(AggregateException e)
