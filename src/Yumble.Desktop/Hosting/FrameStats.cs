@@ -19,6 +19,8 @@ internal sealed class FrameStats
     private long drawnFrames;
     private long quads;
     private long texts;
+    private long bakesAtStart;
+    private long bakes;
     private double startSeconds;
     private double lastSeconds;
     private TimeSpan startCpu;
@@ -27,11 +29,15 @@ internal sealed class FrameStats
     public long Frames => frames;
 
     /// <summary>Once a frame, after it was shown; <paramref name="now"/> in seconds, <paramref name="dt"/> the frame's step.</summary>
-    public void AfterFrame(double now, float dt, int targetFps, bool drawn, int quadsDrawn, int textsDrawn)
+    /// <param name="textBakes">Outlined texts drawn into their textures so far.</param>
+    public void AfterFrame(double now, float dt, int targetFps, bool drawn, int quadsDrawn, int textsDrawn, long textBakes)
     {
         seen++;
+        bakes = textBakes - bakesAtStart;
         if (seen == WarmUpFrames)
         {
+            bakesAtStart = textBakes;
+            bakes = 0;
             startSeconds = now;
             startCpu = Process.GetCurrentProcess().TotalProcessorTime;
             return;
@@ -55,7 +61,7 @@ internal sealed class FrameStats
 
     /// <summary>One line, words and numbers, for a person and for the benchmark script alike.</summary>
     public string Summary() => string.Format(CultureInfo.InvariantCulture,
-        "window: {0} frames in {1:F1} s, {2:F1} fps, {3} slow frames, {4:F2} ms CPU per frame, {5:F0} quads and {6:F0} texts per frame",
+        "window: {0} frames in {1:F1} s, {2:F1} fps, {3} slow frames, {4:F2} ms CPU per frame, {5:F0} quads and {6:F0} texts per frame, {7} outlined text redraws",
         frames, Seconds, FramesPerSecond, slowFrames, CpuMsPerFrame,
-        drawnFrames > 0 ? quads / (double)drawnFrames : 0, drawnFrames > 0 ? texts / (double)drawnFrames : 0);
+        drawnFrames > 0 ? quads / (double)drawnFrames : 0, drawnFrames > 0 ? texts / (double)drawnFrames : 0, bakes);
 }

@@ -33,7 +33,7 @@ internal sealed class RaylibHost
         }
         Raylib.SetWindowMinSize(180, 320);
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
+        Raylib.SetTargetFPS(0); // the pacer below waits for the frame, without spinning
 
         var renderer = new SceneRenderer();
         var exitCode = 0;
@@ -43,6 +43,7 @@ internal sealed class RaylibHost
         World? world = null;
         var frame = 0;
         var targetFps = 60;
+        var pacer = new FramePacer { TargetFps = targetFps };
         var stats = new FrameStats();
         var previous = Raylib.GetTime();
         while (!Raylib.WindowShouldClose() && !Application.QuitRequested)
@@ -74,7 +75,7 @@ internal sealed class RaylibHost
                 if (world.Time.targetFrameRate != targetFps)
                 {
                     targetFps = world.Time.targetFrameRate;
-                    Raylib.SetTargetFPS(targetFps);
+                    pacer.TargetFps = targetFps;
                 }
                 if (world.Screen.Width != vp.Width || world.Screen.Height != vp.Height) world.Screen.Resize(vp.Width, vp.Height);
                 if (bot != null)
@@ -101,14 +102,11 @@ internal sealed class RaylibHost
                 if (world != null) renderer.Draw(world, vp);
                 else SplashScreen.Draw(vp, renderer.Font, progress.Value, error);
                 if (last && options.ScreenshotPath != null) SaveScreenshot(options.ScreenshotPath);
-                Raylib.EndDrawing(); // waits for the next frame and reads input
+                Raylib.EndDrawing(); // shows the frame and reads input
             }
-            else
-            {
-                Raylib.PollInputEvents();
-                SleepToNextFrame(now, targetFps);
-            }
-            if (world != null) stats.AfterFrame(Raylib.GetTime(), elapsed, targetFps, drawn, renderer.QuadsDrawn, renderer.TextsDrawn);
+            else Raylib.PollInputEvents();
+            if (!last) pacer.Wait(now, Raylib.GetTime());
+            if (world != null) stats.AfterFrame(Raylib.GetTime(), elapsed, targetFps, drawn, renderer.QuadsDrawn, renderer.TextsDrawn, renderer.OutlinedTextBakes);
             if (last) break;
         }
         stats.Stop();
@@ -117,13 +115,6 @@ internal sealed class RaylibHost
         renderer.Dispose(); // GPU objects go before the context does
         Raylib.CloseWindow();
         return exitCode;
-    }
-
-    /// <summary>Without drawing, nothing waits for the frame: sleep out the rest of it rather than spin.</summary>
-    private static void SleepToNextFrame(double frameStart, int targetFps)
-    {
-        var rest = 1.0 / Math.Max(1, targetFps) - (Raylib.GetTime() - frameStart);
-        if (rest > 0) Thread.Sleep(TimeSpan.FromSeconds(rest));
     }
 
     private static string Describe(AggregateException e)
