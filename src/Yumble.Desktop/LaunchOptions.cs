@@ -14,6 +14,7 @@ public sealed record LaunchOptions
     public string? Song { get; init; }
     public TrackDifficulty? Difficulty { get; init; }
     public string? ReportPath { get; init; }
+    public string? ContentDir { get; init; }
 
     /// <summary>4x multisampling in the window; null until the settings file has been read.</summary>
     public bool? Msaa { get; init; }
