@@ -5,7 +5,10 @@
 # frames a second held. The game plays a song with the bot; the bare program draws as many quads
 # and texts as the game's last round did.
 #
-#   bench/window-cpu.sh [--rounds N] [--frames N] [--msaa on|off|both] [--song NAME]
+#   bench/window-cpu.sh [--rounds N] [--frames N] [--msaa on|off|both] [--song NAME] [--game DLL]
+#
+# --game measures another build of the game (an older commit's Yumble.Desktop.dll, say) in place
+# of this tree's; a build without --msaa runs with what it has fixed.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -13,20 +16,27 @@ rounds=3
 frames=1800
 modes="off on"
 song=marble-run
+game=""
 while [ $# -gt 0 ]; do
   case "$1" in
     --rounds) rounds=$2; shift 2 ;;
     --frames) frames=$2; shift 2 ;;
     --msaa) case "$2" in both) modes="off on" ;; on|off) modes=$2 ;; *) echo "--msaa on|off|both" >&2; exit 2 ;; esac; shift 2 ;;
     --song) song=$2; shift 2 ;;
-    *) echo "usage: $0 [--rounds N] [--frames N] [--msaa on|off|both] [--song NAME]" >&2; exit 2 ;;
+    --game) game=$2; shift 2 ;;
+    *) echo "usage: $0 [--rounds N] [--frames N] [--msaa on|off|both] [--song NAME] [--game DLL]" >&2; exit 2 ;;
   esac
 done
 
 command -v xvfb-run >/dev/null || { echo "needs xvfb-run (the test script installs it)" >&2; exit 1; }
-dotnet build src/Yumble.Desktop -c Release -nologo -v quiet >/dev/null
+if [ -z "$game" ]; then
+  dotnet build src/Yumble.Desktop -c Release -nologo -v quiet >/dev/null
+  game=src/Yumble.Desktop/bin/Release/net10.0/Yumble.Desktop.dll
+fi
+[ -f "$game" ] || { echo "no game build at $game" >&2; exit 1; }
+msaa_option=false
+dotnet "$game" --help 2>/dev/null | grep -q -- '--msaa' && msaa_option=true
 dotnet build bench/BareWindow -c Release -nologo -v quiet >/dev/null
-game=src/Yumble.Desktop/bin/Release/net10.0/Yumble.Desktop.dll
 bare=bench/BareWindow/bin/Release/net10.0/BareWindow.dll
 
 data=$(mktemp -d)
@@ -45,7 +55,7 @@ for msaa in $modes; do
       >"$data/bare.out" 2>&1 &
     bare_pid=$!
     sleep 1 # two virtual displays starting at once may pick the same number
-    xvfb-run -a -s "-screen 0 1280x1024x24" dotnet "$game" --autoplay --song "$song" --frames "$frames" --msaa "$msaa" \
+    xvfb-run -a -s "-screen 0 1280x1024x24" dotnet "$game" --autoplay --song "$song" --frames "$frames" $($msaa_option && echo --msaa "$msaa") \
       --data-dir "$data" >"$data/game.out" 2>&1 &
     game_pid=$!
     wait "$game_pid" || { echo "the game failed:" >&2; cat "$data/game.out" >&2; exit 1; }
