@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Yumble.Core;
 using Yumble.Desktop.Rendering;
 using Yumble.Engine;
 
@@ -19,7 +20,8 @@ internal sealed class RaylibHost
     /// Opens the window, shows the splash while <paramref name="load"/> runs on a worker thread,
     /// then runs the scene it returns until the window closes; returns the exit code.
     /// </summary>
-    public int Run(Func<IProgress<float>, Func<World>> load, Action<World>? onSceneReady = null, Action<World>? bot = null)
+    public int Run(Func<IProgress<float>, Func<World>> load, Action<World>? onSceneReady = null, Action<World>? bot = null,
+        InputScriptPlayer? script = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
@@ -43,6 +45,21 @@ internal sealed class RaylibHost
         World? world = null;
         var frame = 0;
         var targetFps = 60;
+        var vp = Viewport.Fit(options.Width, options.Height);
+        var frameStep = new FrameStep();
+        // Keys first, so a script's key press lands on this frame's state; then whoever holds the
+        // pointer: the script, the bot in play, else the mouse. Pages take the mouse while the bot plays.
+        frameStep.FeedInput += FeedKeys;
+        string? screenshotDue = null;
+        if (script != null)
+        {
+            script.Screenshot = path => screenshotDue = path;
+            frameStep.FeedInput += script.FeedInput;
+        }
+        if (bot != null) frameStep.FeedInput += w => { if (!w.Input.PointerFed) bot(w); };
+        frameStep.FeedInput += w => { if (!w.Input.PointerFed) FeedPointer(w, vp); };
+        var report = new PlayReport(options.Song ?? "", (options.Difficulty ?? TrackDifficulty.Normal).ToString(), options.Seed);
+        frameStep.AfterFrame += report.AfterFrame;
         var pacer = new FramePacer { TargetFps = targetFps };
         var stats = new FrameStats();
         var previous = Raylib.GetTime();
@@ -51,8 +68,8 @@ internal sealed class RaylibHost
             var now = Raylib.GetTime();
             var elapsed = (float)(now - previous);
             previous = now;
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleFullscreen();
-            var vp = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) WindowMode.ToggleFullScreen();
+            vp = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
             if (world == null && error == null && loading.IsCompleted)
             {
@@ -66,6 +83,7 @@ internal sealed class RaylibHost
                 {
                     world = loading.Result();
                     world.Screen.Resize(vp.Width, vp.Height);
+                    report.Attach(world);
                     onSceneReady?.Invoke(world);
                 }
             }
@@ -78,17 +96,10 @@ internal sealed class RaylibHost
                     pacer.TargetFps = targetFps;
                 }
                 if (world.Screen.Width != vp.Width || world.Screen.Height != vp.Height) world.Screen.Resize(vp.Width, vp.Height);
-                if (bot != null)
-                {
-                    world.Input.BeginFrame();
-                    bot(world);
-                }
-                else FeedInput(world, vp);
                 // A stalled frame (window dragged, debugger) must not throw the game forward.
                 var dt = Math.Min(elapsed, 0.1f);
                 if (frame == 0 || dt <= 0f) dt = 1f / targetFps;
-                World.Current = world;
-                world.Step(dt);
+                frameStep.Run(world, dt);
             }
             frame++;
 
@@ -102,6 +113,8 @@ internal sealed class RaylibHost
                 if (world != null) renderer.Draw(world, vp);
                 else SplashScreen.Draw(vp, renderer.Font, progress.Value, error);
                 if (last && options.ScreenshotPath != null) SaveScreenshot(options.ScreenshotPath);
+                if (screenshotDue != null) SaveScreenshot(screenshotDue);
+                screenshotDue = null;
                 Raylib.EndDrawing(); // shows the frame and reads input
             }
             else Raylib.PollInputEvents();
@@ -111,6 +124,7 @@ internal sealed class RaylibHost
         }
         stats.Stop();
         if (options.Autoplay && stats.Frames > 0) Console.WriteLine(stats.Summary());
+        if (world != null && !RunReport.Write(options, report) && exitCode == 0) exitCode = 1;
         world?.Unload();
         renderer.Dispose(); // GPU objects go before the context does
         Raylib.CloseWindow();
@@ -130,10 +144,28 @@ internal sealed class RaylibHost
         public void Report(float v) => Volatile.Write(ref value, v);
     }
 
-    private static void FeedInput(World world, Viewport vp)
+    private readonly GamepadKeys pad = new();
+
+    /// <summary>The mapped keys of the keyboard and the first gamepad; the frame step cleared last frame's.</summary>
+    private void FeedKeys(World world)
+    {
+        if (Raylib.IsGamepadAvailable(0))
+        {
+            pad.Update(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY),
+                Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceLeft), Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceRight),
+                Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceUp), Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceDown),
+                Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceDown), Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceRight),
+                Raylib.IsGamepadButtonDown(0, GamepadButton.MiddleRight));
+        }
+        else pad.Clear();
+        foreach (var (engineKey, windowKey) in KeyMap.Keys)
+            world.Input.SetKey(engineKey, Raylib.IsKeyDown(windowKey) || pad.Holds(engineKey));
+    }
+
+    /// <summary>The mouse (or the first touch) as the primary touch.</summary>
+    private static void FeedPointer(World world, Viewport vp)
     {
         var input = world.Input;
-        input.BeginFrame();
         var touches = Raylib.GetTouchPointCount();
         Vector2 pointer;
         bool down;
@@ -148,8 +180,6 @@ internal sealed class RaylibHost
             down = Raylib.IsMouseButtonDown(MouseButton.Left);
         }
         input.SetPointer(vp.ToScreen(pointer), down, Raylib.GetTime());
-        foreach (var (engineKey, windowKey) in KeyMap.Keys)
-            input.SetKey(engineKey, Raylib.IsKeyDown(windowKey));
     }
 
     private static void SaveScreenshot(string path)

@@ -193,14 +193,14 @@ internal sealed class SceneRenderer : IDisposable
         var px = new byte[size * size * 4];
         var r = size / 2f;
         for (var y = 0; y < size; y++)
-        for (var x = 0; x < size; x++)
-        {
-            var d = MathF.Sqrt((x + 0.5f - r) * (x + 0.5f - r) + (y + 0.5f - r) * (y + 0.5f - r));
-            var a = Math.Clamp(r - d, 0f, 1f);
-            var i = (y * size + x) * 4;
-            px[i] = px[i + 1] = px[i + 2] = 255;
-            px[i + 3] = (byte)(a * 255);
-        }
+            for (var x = 0; x < size; x++)
+            {
+                var d = MathF.Sqrt((x + 0.5f - r) * (x + 0.5f - r) + (y + 0.5f - r) * (y + 0.5f - r));
+                var a = Math.Clamp(r - d, 0f, 1f);
+                var i = (y * size + x) * 4;
+                px[i] = px[i + 1] = px[i + 2] = 255;
+                px[i + 3] = (byte)(a * 255);
+            }
         return new Yumble.Engine.Texture2D("disc", size, size, px);
     }
 

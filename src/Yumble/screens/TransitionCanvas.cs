@@ -7,7 +7,7 @@ namespace Yumble.Core;
 /// The full-screen cloud transition: the clouds slide in, cover the screen, and slide out.
 /// The slides run on game time and the hold on real time.
 /// </summary>
-public sealed class TransitionCanvas : Component
+public sealed class TransitionCanvas : Component, ICloudTransition
 {
     public static TransitionCanvas? instance;
 
@@ -34,12 +34,18 @@ public sealed class TransitionCanvas : Component
         }
 
         instance = this;
+        GameLinks.Clouds = this;
     }
 
     public override void OnDestroy()
     {
         if (instance == this) instance = null;
+        if (ReferenceEquals(GameLinks.Clouds, this)) GameLinks.Clouds = null;
     }
+
+    bool ICloudTransition.Covering => state == TransitionState.On;
+
+    void ICloudTransition.DoTransition() => StartCoroutine(ShowSequence());
 
     public static void DoTransition()
     {

@@ -20,8 +20,8 @@ public sealed class WindowTests
             Assert.Equal(960, bitmap.Height);
             var colours = new HashSet<uint>();
             for (var y = 0; y < bitmap.Height; y += 8)
-            for (var x = 0; x < bitmap.Width; x += 8)
-                colours.Add((uint)bitmap.GetPixel(x, y));
+                for (var x = 0; x < bitmap.Width; x += 8)
+                    colours.Add((uint)bitmap.GetPixel(x, y));
             Assert.True(colours.Count > 20, $"only {colours.Count} colours: the picture looks blank");
         }
         finally
