@@ -41,7 +41,7 @@ internal static class HeadlessRun
 
         var songName = GameLinks.MusicClock?.Track?.name ?? options.Song ?? "";
         var played = PlayedDifficulty(songName) ?? options.Difficulty ?? TrackDifficulty.Normal;
-        var result = report.WithSong(songName).WithDifficulty(played.ToString());
+        var result = report.WithSong(songName).WithDifficulty(played.ToString()).WithEndState();
         var code = 0;
         if (options.ReportPath != null && !ReportFile.TryWrite(options.ReportPath, result.ToJson(), out var error))
         {

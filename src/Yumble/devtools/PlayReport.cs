@@ -53,6 +53,15 @@ public sealed class PlayReport
     public double ArrivalErrorMsMin { get; private set; } = double.PositiveInfinity;
     public double ArrivalErrorMsMean => Arrivals == 0 ? 0 : arrivalErrorSum / Arrivals;
     public double ClockDriftMsMax { get; private set; }
+    /// <summary>The page shown at the end of the run.</summary>
+    public string Scene { get; private set; } = "";
+
+    /// <summary>The purse's balance at the end of the run.</summary>
+    public int Coins { get; private set; }
+
+    /// <summary>Games the save record counts at the end of the run.</summary>
+    public int Plays { get; private set; }
+
     public double AllocatedBytesPerFrame => allocationFrames == 0 ? 0 : allocatedBytes / (double)allocationFrames;
 
     /// <summary>Starts watching the game of <paramref name="world"/>; its music clock is read as it plays.</summary>
@@ -131,6 +140,15 @@ public sealed class PlayReport
         return this;
     }
 
+    /// <summary>Takes the state the run ends in: the page shown, the coins and the games counted.</summary>
+    public PlayReport WithEndState()
+    {
+        Scene = (GameLinks.Screens?.CurrentScene ?? UIScene.Home).ToString();
+        Coins = GameLinks.Game?.Purse?.Coins ?? GameLinks.PlayerRecord?.Purse.Coins ?? 0;
+        Plays = GameLinks.PlayerRecord?.Plays ?? 0;
+        return this;
+    }
+
     public string ToJson()
     {
         var doc = new Dictionary<string, object?>
@@ -150,6 +168,9 @@ public sealed class PlayReport
             ["arrivalErrorMsMean"] = Math.Round(ArrivalErrorMsMean, 3),
             ["clockDriftMsMax"] = Math.Round(ClockDriftMsMax, 3),
             ["allocatedBytesPerFrame"] = Math.Round(AllocatedBytesPerFrame, 2),
+            ["scene"] = Scene,
+            ["coins"] = Coins,
+            ["plays"] = Plays,
         };
         return JsonSerializer.Serialize(doc, new JsonSerializerOptions { WriteIndented = true });
     }
