@@ -4,7 +4,10 @@ using Yumble.Engine.UI;
 
 namespace Yumble.Core;
 
-/// <summary>Shows the purse's balance, written again whenever it changes.</summary>
+/// <summary>
+/// Shows the purse's balance. Coins caught in play are written once play ends: a new number
+/// is a new string, and play allocates nothing.
+/// </summary>
 internal sealed class CoinCount : Component
 {
     public UIText text = null!;
@@ -12,16 +15,20 @@ internal sealed class CoinCount : Component
     private ICoinPurse? purse;
     private Action? changed;
     private int shown = -1;
+    private bool stale;
 
     public override void Update()
     {
-        // The purse exists once the save record is loaded.
-        if (purse != null) return;
-        purse = GameLinks.Game?.Purse;
-        if (purse == null) return;
-        changed = Refresh;
-        purse.OnCoinsUpdated += changed;
-        Refresh();
+        if (purse == null)
+        {
+            // The purse exists once the save record is loaded.
+            purse = GameLinks.Game?.Purse;
+            if (purse == null) return;
+            changed = () => stale = true;
+            purse.OnCoinsUpdated += changed;
+            stale = true;
+        }
+        if (stale && !UiManager.inGamePlay) Refresh();
     }
 
     public override void OnDestroy()
@@ -31,6 +38,7 @@ internal sealed class CoinCount : Component
 
     private void Refresh()
     {
+        stale = false;
         if (purse == null || purse.Coins == shown) return;
         shown = purse.Coins;
         text.text = shown.ToString("n0", CultureInfo.CurrentCulture);
