@@ -25,9 +25,13 @@ public static class Program
         var report = new Option<string?>("--report") { Description = "Write a JSON report of the game to this file." };
         var contentDir = new Option<string?>("--content") { Description = "Play the content in this folder instead of the one beside the program." };
         var scene = new Option<string?>("--scene") { Description = "Open this page once Home is up: " + string.Join(", ", Enum.GetNames<UIScene>()) + "." };
+        var inputScript = new Option<string?>("--input-script")
+        {
+            Description = "Feed the input from this file: one \"SECONDS ACTION ARGS\" a line (tap/down/move/up X Y in 1080 x 1920 units, key NAME, screenshot FILE, quit); headless, the run ends a second after its last line.",
+        };
 
         var root = new RootCommand("Yumble: catch the melody.");
-        foreach (var o in new Option[] { headless, frames, screenshot, dataDir, seed, play, autoplay, song, difficulty, report, contentDir, scene }) root.Options.Add(o);
+        foreach (var o in new Option[] { headless, frames, screenshot, dataDir, seed, play, autoplay, song, difficulty, report, contentDir, scene, inputScript }) root.Options.Add(o);
         root.Subcommands.Add(SaveCommands.BuildCommand());
 
         root.SetAction(parse =>
@@ -62,6 +66,7 @@ public static class Program
                 Difficulty = level,
                 ReportPath = parse.GetValue(report),
                 ContentDir = parse.GetValue(contentDir),
+                InputScriptPath = parse.GetValue(inputScript),
             };
             return Run(options);
         });
@@ -93,6 +98,18 @@ public static class Program
         if (options.Headless && options.ScreenshotPath != null) return Fail("--screenshot needs the window; drop --headless");
         if (options.ReportPath != null && ReportFile.Problem(options.ReportPath) is { } reportProblem) return Fail(reportProblem);
         if (options.DataDir != null && DataFolderCheck.Problem(options.DataDir) is { } dataProblem) return Fail(dataProblem);
+        InputScriptPlayer? script = null;
+        if (options.InputScriptPath != null)
+        {
+            try
+            {
+                script = new InputScriptPlayer(InputScript.Load(options.InputScriptPath, screenshotsAllowed: !options.Headless));
+            }
+            catch (InputScriptException e)
+            {
+                return Fail(e.Message);
+            }
+        }
         string? contentRoot = null;
         if (options.ContentDir != null && !ContentBoot.TryFindRoot(options.ContentDir, out contentRoot, out var contentProblem)) return Fail(contentProblem!);
         // Without a display the window library cannot start, and it crashes rather than say so.
@@ -127,7 +144,7 @@ public static class Program
                 return 1;
             }
             if (!KnowsSong(content, options.Song)) return UnknownSong(content, options.Song!);
-            return HeadlessRun.Run(options, content, () => GameplayScene.Build(content, sceneOptions));
+            return HeadlessRun.Run(options, content, () => GameplayScene.Build(content, sceneOptions), script);
         }
 
         var unknownSong = false;
@@ -148,7 +165,7 @@ public static class Program
             sink = AudioOutput.Open(mixer);
             var ahead = sink.LatencySeconds;
             AudioController.FrameAudioTime = () => mixer.DspTime + ahead;
-        }, options.Autoplay ? new AutoplayBot().FeedInput : null);
+        }, options.Autoplay ? new AutoplayBot().FeedInput : null, script);
         sink?.Dispose();
         return unknownSong ? 2 : code;
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Yumble.Core;
 using Yumble.Desktop.Rendering;
 using Yumble.Engine;
 
@@ -19,7 +20,8 @@ internal sealed class RaylibHost
     /// Opens the window, shows the splash while <paramref name="load"/> runs on a worker thread,
     /// then runs the scene it returns until the window closes; returns the exit code.
     /// </summary>
-    public int Run(Func<IProgress<float>, Func<World>> load, Action<World>? onSceneReady = null, Action<World>? bot = null)
+    public int Run(Func<IProgress<float>, Func<World>> load, Action<World>? onSceneReady = null, Action<World>? bot = null,
+        InputScriptPlayer? script = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
@@ -43,10 +45,22 @@ internal sealed class RaylibHost
         var targetFps = 60;
         var vp = Viewport.Fit(options.Width, options.Height);
         var frameStep = new FrameStep();
-        frameStep.FeedInput += bot ?? (w => FeedInput(w, vp));
+        // Keys first, so a script's key press lands on this frame's state; then whoever holds the
+        // pointer: the script, the bot in play, else the mouse. Pages take the mouse while the bot plays.
+        frameStep.FeedInput += FeedKeys;
+        string? screenshotDue = null;
+        if (script != null)
+        {
+            script.Screenshot = path => screenshotDue = path;
+            frameStep.FeedInput += script.FeedInput;
+        }
+        if (bot != null) frameStep.FeedInput += w => { if (!w.Input.PointerFed) bot(w); };
+        frameStep.FeedInput += w => { if (!w.Input.PointerFed) FeedPointer(w, vp); };
+        var report = new PlayReport(options.Song ?? "", (options.Difficulty ?? TrackDifficulty.Normal).ToString(), options.Seed);
+        frameStep.AfterFrame += report.AfterFrame;
         while (!Raylib.WindowShouldClose() && !Application.QuitRequested)
         {
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleFullscreen();
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) WindowMode.ToggleFullScreen();
             vp = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
             if (world == null && error == null && loading.IsCompleted)
@@ -61,6 +75,7 @@ internal sealed class RaylibHost
                 {
                     world = loading.Result();
                     world.Screen.Resize(vp.Width, vp.Height);
+                    report.Attach(world);
                     onSceneReady?.Invoke(world);
                 }
             }
@@ -86,9 +101,12 @@ internal sealed class RaylibHost
             if (world != null) renderer.Draw(world, vp);
             else SplashScreen.Draw(vp, renderer.Font, progress.Value, error);
             if (last && options.ScreenshotPath != null) SaveScreenshot(options.ScreenshotPath);
+            if (screenshotDue != null) SaveScreenshot(screenshotDue);
+            screenshotDue = null;
             Raylib.EndDrawing();
             if (last) break;
         }
+        if (world != null && !RunReport.Write(options, report) && exitCode == 0) exitCode = 1;
         world?.Unload();
         renderer.Dispose(); // GPU objects go before the context does
         Raylib.CloseWindow();
@@ -108,8 +126,26 @@ internal sealed class RaylibHost
         public void Report(float v) => Volatile.Write(ref value, v);
     }
 
-    /// <summary>The mouse (or the first touch) as the primary touch, and the mapped keys; the frame step cleared last frame's.</summary>
-    private static void FeedInput(World world, Viewport vp)
+    private readonly GamepadKeys pad = new();
+
+    /// <summary>The mapped keys of the keyboard and the first gamepad; the frame step cleared last frame's.</summary>
+    private void FeedKeys(World world)
+    {
+        if (Raylib.IsGamepadAvailable(0))
+        {
+            pad.Update(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY),
+                Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceLeft), Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceRight),
+                Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceUp), Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceDown),
+                Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceDown), Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceRight),
+                Raylib.IsGamepadButtonDown(0, GamepadButton.MiddleRight));
+        }
+        else pad.Clear();
+        foreach (var (engineKey, windowKey) in KeyMap.Keys)
+            world.Input.SetKey(engineKey, Raylib.IsKeyDown(windowKey) || pad.Holds(engineKey));
+    }
+
+    /// <summary>The mouse (or the first touch) as the primary touch.</summary>
+    private static void FeedPointer(World world, Viewport vp)
     {
         var input = world.Input;
         var touches = Raylib.GetTouchPointCount();
@@ -126,8 +162,6 @@ internal sealed class RaylibHost
             down = Raylib.IsMouseButtonDown(MouseButton.Left);
         }
         input.SetPointer(vp.ToScreen(pointer), down, Raylib.GetTime());
-        foreach (var (engineKey, windowKey) in KeyMap.Keys)
-            input.SetKey(engineKey, Raylib.IsKeyDown(windowKey));
     }
 
     private static void SaveScreenshot(string path)

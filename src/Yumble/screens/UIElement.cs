@@ -3,22 +3,37 @@ using Yumble.Engine.UI;
 
 namespace Yumble.Core;
 
-/// <summary>One element of a page that slides: where it stands when shown and when hidden.</summary>
+/// <summary>One animated UI element: where it stands, and how it is turned, on and off the screen.</summary>
 public sealed class UIElement
 {
-    public RectTransform rect = null!;
+    public RectTransform? rect;
     public Vector2 onScreenPos;
     public Vector2 offScreenPos;
 
-    /// <summary>Local Euler angles in degrees.</summary>
+    /// <summary>Local Euler angles, degrees.</summary>
     public Vector3 onScreenRot;
-
     public Vector3 offScreenRot;
 
-    /// <summary>Places the element between its hidden (0) and shown (1) pose.</summary>
-    public void Pose(float t)
+    public UIElement()
     {
-        rect.anchoredPosition = Vector2.Lerp(offScreenPos, onScreenPos, t);
-        rect.transform.localEulerAngles = Vector3.Lerp(offScreenRot, onScreenRot, t);
+    }
+
+    public UIElement(RectTransform rect, Vector2 onScreenPos, Vector2 offScreenPos)
+    {
+        this.rect = rect;
+        this.onScreenPos = onScreenPos;
+        this.offScreenPos = offScreenPos;
+    }
+
+    /// <summary>Places the element <paramref name="t"/> of the way from off screen (0) to on screen (1).</summary>
+    public void SetPosition(float t)
+    {
+        if (rect != null) rect.anchoredPosition = Vector2.Lerp(offScreenPos, onScreenPos, t);
+    }
+
+    /// <summary>Turns the element <paramref name="t"/> of the way from its off-screen to its on-screen angles.</summary>
+    public void SetRotation(float t)
+    {
+        if (rect != null) rect.transform.localEulerAngles = Vector3.Lerp(offScreenRot, onScreenRot, t);
     }
 }

@@ -32,7 +32,7 @@ public sealed class UiScreen : Component
         {
             yield return null;
             elapsed += gameObject.World.Time.unscaledDeltaTime;
-            PoseAll(EaseOutQuad(Math.Clamp(elapsed / transitionTime, 0f, 1f)));
+            PoseAll(Easing.OutQuad(Math.Clamp(elapsed / transitionTime, 0f, 1f)));
         }
         PoseAll(1f);
     }
@@ -44,7 +44,7 @@ public sealed class UiScreen : Component
         {
             yield return null;
             elapsed += gameObject.World.Time.unscaledDeltaTime;
-            PoseAll(1f - EaseInQuad(Math.Clamp(elapsed / transitionTime, 0f, 1f)));
+            PoseAll(1f - Easing.InQuad(Math.Clamp(elapsed / transitionTime, 0f, 1f)));
         }
         PoseAll(0f);
         myCanvas.enabled = false;
@@ -53,15 +53,15 @@ public sealed class UiScreen : Component
     /// <summary>Snaps every element to its shown position; rotations stay as they are.</summary>
     public void Show()
     {
-        foreach (var e in group1) e.rect.anchoredPosition = e.onScreenPos;
-        foreach (var e in group2) e.rect.anchoredPosition = e.onScreenPos;
+        foreach (var e in group1) e.SetPosition(1f);
+        foreach (var e in group2) e.SetPosition(1f);
     }
 
     /// <summary>Snaps every element to its hidden position; rotations stay as they are.</summary>
     public void Hide()
     {
-        foreach (var e in group1) e.rect.anchoredPosition = e.offScreenPos;
-        foreach (var e in group2) e.rect.anchoredPosition = e.offScreenPos;
+        foreach (var e in group1) e.SetPosition(0f);
+        foreach (var e in group2) e.SetPosition(0f);
     }
 
     /// <summary>
@@ -73,12 +73,12 @@ public sealed class UiScreen : Component
         var axis = transitionType == TransitionType.Vertical ? Vector2.UnitY : Vector2.UnitX;
         foreach (var e in group1)
         {
-            e.onScreenPos = e.rect.anchoredPosition;
+            if (e.rect != null) e.onScreenPos = e.rect.anchoredPosition;
             e.offScreenPos = e.onScreenPos + axis * offScreenAmount;
         }
         foreach (var e in group2)
         {
-            e.onScreenPos = e.rect.anchoredPosition;
+            if (e.rect != null) e.onScreenPos = e.rect.anchoredPosition;
             e.offScreenPos = e.onScreenPos - axis * offScreenAmount;
         }
     }
@@ -86,24 +86,26 @@ public sealed class UiScreen : Component
     /// <summary>Authoring: the current positions become the shown ones.</summary>
     public void SetOnScreenPositions()
     {
-        foreach (var e in group1) e.onScreenPos = e.rect.anchoredPosition;
-        foreach (var e in group2) e.onScreenPos = e.rect.anchoredPosition;
+        foreach (var e in group1) if (e.rect != null) e.onScreenPos = e.rect.anchoredPosition;
+        foreach (var e in group2) if (e.rect != null) e.onScreenPos = e.rect.anchoredPosition;
     }
 
     /// <summary>Authoring: the current positions become the hidden ones.</summary>
     public void SetOffScreenPositions()
     {
-        foreach (var e in group1) e.offScreenPos = e.rect.anchoredPosition;
-        foreach (var e in group2) e.offScreenPos = e.rect.anchoredPosition;
+        foreach (var e in group1) if (e.rect != null) e.offScreenPos = e.rect.anchoredPosition;
+        foreach (var e in group2) if (e.rect != null) e.offScreenPos = e.rect.anchoredPosition;
     }
 
     private void PoseAll(float t)
     {
-        for (var i = 0; i < group1.Count; i++) group1[i].Pose(t);
-        for (var i = 0; i < group2.Count; i++) group2[i].Pose(t);
+        for (var i = 0; i < group1.Count; i++) Pose(group1[i], t);
+        for (var i = 0; i < group2.Count; i++) Pose(group2[i], t);
     }
 
-    private static float EaseOutQuad(float v) => -v * (v - 2f);
-
-    private static float EaseInQuad(float v) => v * v;
+    private static void Pose(UIElement e, float t)
+    {
+        e.SetPosition(t);
+        e.SetRotation(t);
+    }
 }

@@ -98,6 +98,7 @@ internal static class PageKit
         image.cornerRadius = MathF.Min(size.X, size.Y) * 0.5f;
         var button = rect.gameObject.AddComponent<UIButton>();
         if (onClick != null) button.onClick += onClick;
+        rect.gameObject.AddComponent<TouchButton>();
         var label = RectTransform.Create("Label", rect.transform).Stretch();
         Text(label, term, MathF.Min(size.Y * 0.42f, 84f), color == Paper ? Ink : Color.White);
         return button;
