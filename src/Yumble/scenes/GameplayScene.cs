@@ -90,6 +90,8 @@ public static class GameplayScene
 
             if (options.ApplyResultAtEnd) managers.AddComponent<GameResultOnEnd>();
             managers.AddComponent<EffectWarmUp>();
+            managers.AddComponent<GlobalAnimations>();
+            CloudCover.Build(content.Art.clouds);
 
             var builder = new GameObject("SceneBuilder").AddComponent<SceneBuilder>();
             builder.floorPhysics = PlayfieldTemplates.Floor();
