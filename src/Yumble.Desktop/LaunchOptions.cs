@@ -11,6 +11,7 @@ public sealed record LaunchOptions
     public string? DataDir { get; init; }
     public int? Seed { get; init; }
     public bool Autoplay { get; init; }
+    public BotSkill BotSkill { get; init; } = BotSkill.Expert;
     public string? Song { get; init; }
     public TrackDifficulty? Difficulty { get; init; }
     public string? ReportPath { get; init; }

@@ -20,13 +20,14 @@ public static class Program
         var seed = new Option<int?>("--seed") { Description = "Seed the random source, for a reproducible game.", CustomParser = WholeNumber("--seed") };
         var play = new Option<bool>("--play") { Description = "Start a game at once (the default while the menus are being built)." };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the bot play." };
+        var botSkill = new Option<string?>("--bot-skill") { Description = "How well the bot plays: novice, casual or expert (the default)." };
         var song = new Option<string?>("--song") { Description = "Song to play, by its folder name under content/songs." };
         var difficulty = new Option<string?>("--difficulty") { Description = "Normal, Hard or Comedy." };
         var report = new Option<string?>("--report") { Description = "Write a JSON report of the game to this file." };
         var contentDir = new Option<string?>("--content") { Description = "Play the content in this folder instead of the one beside the program." };
 
         var root = new RootCommand("Yumble: catch the melody.");
-        foreach (var o in new Option[] { headless, frames, screenshot, dataDir, seed, play, autoplay, song, difficulty, report, contentDir }) root.Options.Add(o);
+        foreach (var o in new Option[] { headless, frames, screenshot, dataDir, seed, play, autoplay, botSkill, song, difficulty, report, contentDir }) root.Options.Add(o);
         root.Subcommands.Add(SaveCommands.BuildCommand());
 
         root.SetAction(parse =>
@@ -39,6 +40,14 @@ public static class Program
                     return Fail($"--difficulty must be Normal, Hard or Comedy, not \"{levelText}\"");
                 level = d;
             }
+            var skill = BotSkill.Expert;
+            var skillText = parse.GetValue(botSkill);
+            if (skillText != null)
+            {
+                if (!Enum.TryParse(skillText, ignoreCase: true, out skill) || !Enum.IsDefined(skill) || int.TryParse(skillText, out _))
+                    return Fail($"--bot-skill must be novice, casual or expert, not \"{skillText}\"");
+                if (!parse.GetValue(autoplay)) return Fail("--bot-skill needs --autoplay");
+            }
             var options = new LaunchOptions
             {
                 Headless = parse.GetValue(headless),
@@ -47,6 +56,7 @@ public static class Program
                 DataDir = parse.GetValue(dataDir),
                 Seed = parse.GetValue(seed),
                 Autoplay = parse.GetValue(autoplay),
+                BotSkill = skill,
                 Song = parse.GetValue(song),
                 Difficulty = level,
                 ReportPath = parse.GetValue(report),
@@ -137,7 +147,7 @@ public static class Program
             sink = AudioOutput.Open(mixer);
             var ahead = sink.LatencySeconds;
             AudioController.FrameAudioTime = () => mixer.DspTime + ahead;
-        }, options.Autoplay ? new AutoplayBot().FeedInput : null);
+        }, options.Autoplay ? new AutoplayBot(options.Seed ?? 1, options.BotSkill).FeedInput : null);
         sink?.Dispose();
         return unknownSong ? 2 : code;
     }

@@ -24,9 +24,10 @@ internal static class HeadlessRun
         var world = buildScene();
         var host = new HeadlessHost(world);
         host.BeforeFrame += sink.Advance;
-        var bot = options.Autoplay ? new AutoplayBot(options.Seed ?? 1) : null;
+        var bot = options.Autoplay ? new AutoplayBot(options.Seed ?? 1, options.BotSkill) : null;
         if (bot != null) host.FeedInput += bot.FeedInput;
         var report = new PlayReport(options.Song ?? "", (options.Difficulty ?? TrackDifficulty.Normal).ToString(), options.Seed);
+        if (bot != null) report.BotSkill = bot.Skill;
         report.Attach(world);
         host.AfterFrame += report.AfterFrame;
 

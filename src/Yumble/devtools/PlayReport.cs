@@ -43,6 +43,15 @@ public sealed class PlayReport
     public bool Ended { get; private set; }
     public int Score { get; private set; }
     public int Level { get; private set; }
+
+    /// <summary>Rounds of the song as played (a completed song ends with <see cref="Level"/> one past them).</summary>
+    public int Rounds { get; private set; }
+
+    /// <summary>The bot's skill when a bot played.</summary>
+    public BotSkill? BotSkill { get; set; }
+
+    /// <summary>Seconds of play, from the song's start to the end of the game.</summary>
+    public double PlaySeconds => playFrames / 60.0;
     public int Catches { get; private set; }
     public int BounceCatches { get; private set; }
     public int Drops { get; private set; }
@@ -114,6 +123,7 @@ public sealed class PlayReport
             Completed = session.CompletedSong;
             Score = session.Score;
             Level = session.Level;
+            Rounds = GameLinks.RoundCount;
         }
     }
 
@@ -138,9 +148,12 @@ public sealed class PlayReport
             ["song"] = Song,
             ["difficulty"] = Difficulty,
             ["seed"] = Seed,
+            ["botSkill"] = BotSkill?.ToString().ToLowerInvariant(),
             ["completed"] = Completed,
             ["score"] = Score,
             ["level"] = Level,
+            ["rounds"] = Rounds,
+            ["playSeconds"] = Math.Round(PlaySeconds, 2),
             ["catches"] = Catches,
             ["bounceCatches"] = BounceCatches,
             ["drops"] = Drops,
