@@ -73,7 +73,7 @@ for song in "${songs[@]}"; do
         if (games == 0) exit
         printf "%-16s %-7s %5d %9.0f%% %8.0f%% %6.2f/%d min %d %6.1f %8.1f\n", song, skill, games,
           100 * completed / games, 100 * first / games, sum / games, total, fewest,
-          catches + drops > 0 ? 100 * drops / (catches + drops) : 0, seconds / games
+          (catches + drops > 0 ? 100 * drops / (catches + drops) : 0), seconds / games
       }'
   done
 done

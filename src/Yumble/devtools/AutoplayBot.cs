@@ -24,7 +24,7 @@ public sealed class AutoplayBot
     /// ends up about the catchable. A finger misplaced by about 3 mm on a phone, amplified by the
     /// drag gain, puts a player new to the game off by this much on one aim in three.
     /// </summary>
-    public const float NoviceAimSpread = 0.3f;
+    public const float NoviceAimSpread = 0.4f;
 
     private readonly float[] history = new float[HistoryLength];
     private int historyCount;
@@ -32,6 +32,7 @@ public sealed class AutoplayBot
     private Vector2 fingerScreen;
     private Catcher? catcher;
     private PooledCatchables? pool;
+    private GameManager? manager;
     private Catchable? lastTarget;
     private Catchable? glanceTarget;
     private readonly Random playful;
@@ -79,8 +80,11 @@ public sealed class AutoplayBot
     /// <summary>How often, when nothing else is coming, it lets a character glance off the rim to catch it again.</summary>
     public double GlanceChance { get; set; } = 0.08;
 
-    /// <summary>Offset from the catch point that makes a character glance off the rim instead of falling in.</summary>
-    public float GlanceOffset { get; set; } = 0.52f;
+    /// <summary>
+    /// Offset from the catch point that makes a character glance off the rim instead of falling in;
+    /// by default the middle of the rim, from the scene's catch zone and the character's size.
+    /// </summary>
+    public float? GlanceOffset { get; set; }
 
     /// <summary>Frames to look after a coin are worth this many frames of a character's (characters first).</summary>
     public int CoinPenaltyFrames { get; set; } = 18;
@@ -131,7 +135,11 @@ public sealed class AutoplayBot
                 glanceTarget = target;
         }
         if (goal is float aimX && target != null && target == glanceTarget && target.inTime)
-            goal = aimX + (aimX > 0f ? -GlanceOffset : GlanceOffset);
+        {
+            manager ??= world.FindFirst<GameManager>();
+            var offset = GlanceOffset ?? (manager != null ? manager.catchRadius * 0.5f + target.radius * 0.5f : 0f);
+            goal = aimX + (aimX > 0f ? -offset : offset);
+        }
         if (goal is float off) goal = off + aimError;
         var wanted = goal is float g ? PlanFollowTarget(world, g, frames) : x;
 

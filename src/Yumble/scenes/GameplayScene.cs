@@ -62,7 +62,7 @@ public static class GameplayScene
             // A first game forgives a miss: the bar starts half full and a drop takes less than
             // that, so only misses close together end a game before the player has found the catcher.
             settings.startEnergy = 0.5f;
-            settings.energyLossPerDrop = 0.3f;
+            settings.energyLossPerDrop = 0.25f;
             settings.energyGainPerCatch = 0.02f;
             // Bounces that stay in view: up to about 2.5 units high under this scene's gravity.
             settings.velocityXRange = new Vector2(1.5f, 3f);
