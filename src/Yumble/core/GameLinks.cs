@@ -31,6 +31,9 @@ public static class GameLinks
     /// <summary>The cloud transition, which lives across scene loads.</summary>
     public static ICloudTransition? Clouds;
 
+    /// <summary>The shared scale pop of the pages.</summary>
+    public static IScalePop? Animations;
+
     public static IDeveloperSwitches Switches = SwitchesOff.Shared;
 
     public static int Loop => MusicClock?.Loop ?? 0;
@@ -52,6 +55,7 @@ public static class GameLinks
         SoundEffects = null;
         Screens = null;
         Clouds = null;
+        Animations = null;
         Switches = SwitchesOff.Shared;
     }
 }

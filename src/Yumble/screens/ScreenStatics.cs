@@ -8,6 +8,7 @@ public static class ScreenStatics
     {
         TransitionCanvas.instance = null;
         UiManager.instance = null;
+        GlobalAnimations.instance = null;
         UiManager.ClearEvents();
     }
 }
