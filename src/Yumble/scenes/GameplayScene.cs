@@ -50,6 +50,11 @@ public static class GameplayScene
             var managers = new GameObject("Managers");
             var tests = managers.AddComponent<GameTests>();
             tests.straightToGameplay = options.StraightToGameplay;
+            if (options.SceneToOpen is UIScene page)
+            {
+                tests.goToUiScene = true;
+                tests.sceneToOpen = page;
+            }
             var gm = managers.AddComponent<GameManager>();
             gm.cam = cam;
             // The catch zone is the bowl's opening as drawn (1.3 units across, inside a rim 1.5
@@ -73,7 +78,8 @@ public static class GameplayScene
             var session = managers.AddComponent<GameSession>();
             session.gameSettings = settings;
             managers.AddComponent<TouchManager>();
-            managers.AddComponent<UiManager>();
+            var ui = managers.AddComponent<UiManager>();
+            ScreenPages.Build(ui, cam);
             managers.AddComponent<AudioController>();
             managers.AddComponent<MenuAudio>();
 
@@ -89,7 +95,6 @@ public static class GameplayScene
             music.track = content.GameData.tracks.Count > 0 ? content.GameData.tracks[0] : null;
 
             if (options.ApplyResultAtEnd) managers.AddComponent<GameResultOnEnd>();
-            if (options.ReplayPrompt) new GameObject("ReplayPrompt").AddComponent<ReplayPrompt>();
             managers.AddComponent<EffectWarmUp>();
             managers.AddComponent<GlobalAnimations>();
             CloudCover.Build(content.Art.clouds);
