@@ -85,7 +85,7 @@ internal sealed class RaylibHost
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             if (world != null) renderer.Draw(world, vp);
             else SplashScreen.Draw(vp, renderer.Font, progress.Value, error);
-            if (last && options.ScreenshotPath != null) SaveScreenshot(options.ScreenshotPath);
+            if (last && options.ScreenshotPath != null && !SaveScreenshot(options.ScreenshotPath)) exitCode = 1;
             Raylib.EndDrawing();
             if (last) break;
         }
@@ -130,14 +130,43 @@ internal sealed class RaylibHost
             input.SetKey(engineKey, Raylib.IsKeyDown(windowKey));
     }
 
-    private static void SaveScreenshot(string path)
+    /// <summary>
+    /// Writes the frame drawn so far as PNG. The picture is encoded in memory and written here, so a
+    /// failure is one line with its reason rather than the library's own lines.
+    /// </summary>
+    private static unsafe bool SaveScreenshot(string path)
     {
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
-        var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        if (!Raylib.ExportImage(image, full))
-            Console.Error.WriteLine($"Could not write the screenshot to {full}.");
-        Raylib.UnloadImage(image);
+        byte[]? png = null;
+        try
+        {
+            int size = 0;
+            byte* data;
+            fixed (byte* type = ".png\0"u8) data = Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
+            if (data != null)
+            {
+                png = new ReadOnlySpan<byte>(data, size).ToArray();
+                Raylib.MemFree(data);
+            }
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+        string? problem = png == null ? "the picture could not be encoded as PNG" : null;
+        if (png != null)
+        {
+            try
+            {
+                File.WriteAllBytes(path, png);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                problem = e.Message;
+            }
+        }
+        if (problem != null) Console.Error.WriteLine($"yumble: could not write the screenshot to {path}: {problem}");
+        return problem == null;
     }
 }
