@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Yumble.Core;
 using Yumble.Desktop.Rendering;
 using Yumble.Engine;
 
@@ -19,10 +20,13 @@ internal sealed class RaylibHost
     /// Opens the window, shows the splash while <paramref name="load"/> runs on a worker thread,
     /// then runs the scene it returns until the window closes; returns the exit code.
     /// </summary>
-    public int Run(Func<IProgress<float>, Func<World>> load, Action<World>? onSceneReady = null, Action<World>? bot = null)
+    public int Run(Func<IProgress<float>, Func<World>> load, Action<World>? onSceneReady = null, Action<World>? bot = null,
+        InputScriptPlayer? script = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        if (options.Msaa == true) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, "Yumble");
         if (!Raylib.IsWindowReady())
         {
@@ -31,7 +35,7 @@ internal sealed class RaylibHost
         }
         Raylib.SetWindowMinSize(180, 320);
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
+        Raylib.SetTargetFPS(0); // the pacer below waits for the frame, without spinning
 
         var renderer = new SceneRenderer();
         var exitCode = 0;
@@ -43,10 +47,28 @@ internal sealed class RaylibHost
         var targetFps = 60;
         var vp = Viewport.Fit(options.Width, options.Height);
         var frameStep = new FrameStep();
-        frameStep.FeedInput += bot ?? (w => FeedInput(w, vp));
+        // Keys first, so a script's key press lands on this frame's state; then whoever holds the
+        // pointer: the script, the bot in play, else the mouse. Pages take the mouse while the bot plays.
+        frameStep.FeedInput += FeedKeys;
+        string? screenshotDue = null;
+        if (script != null)
+        {
+            script.Screenshot = path => screenshotDue = path;
+            frameStep.FeedInput += script.FeedInput;
+        }
+        if (bot != null) frameStep.FeedInput += w => { if (!w.Input.PointerFed) bot(w); };
+        frameStep.FeedInput += w => { if (!w.Input.PointerFed) FeedPointer(w, vp); };
+        var report = new PlayReport(options.Song ?? "", (options.Difficulty ?? TrackDifficulty.Normal).ToString(), options.Seed);
+        frameStep.AfterFrame += report.AfterFrame;
+        var pacer = new FramePacer { TargetFps = targetFps };
+        var stats = new FrameStats();
+        var previous = Raylib.GetTime();
         while (!Raylib.WindowShouldClose() && !Application.QuitRequested)
         {
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleFullscreen();
+            var now = Raylib.GetTime();
+            var elapsed = (float)(now - previous);
+            previous = now;
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) WindowMode.ToggleFullScreen();
             vp = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
             if (world == null && error == null && loading.IsCompleted)
@@ -61,6 +83,7 @@ internal sealed class RaylibHost
                 {
                     world = loading.Result();
                     world.Screen.Resize(vp.Width, vp.Height);
+                    report.Attach(world);
                     onSceneReady?.Invoke(world);
                 }
             }
@@ -70,25 +93,38 @@ internal sealed class RaylibHost
                 if (world.Time.targetFrameRate != targetFps)
                 {
                     targetFps = world.Time.targetFrameRate;
-                    Raylib.SetTargetFPS(targetFps);
+                    pacer.TargetFps = targetFps;
                 }
                 if (world.Screen.Width != vp.Width || world.Screen.Height != vp.Height) world.Screen.Resize(vp.Width, vp.Height);
                 // A stalled frame (window dragged, debugger) must not throw the game forward.
-                var dt = Math.Min(Raylib.GetFrameTime(), 0.1f);
+                var dt = Math.Min(elapsed, 0.1f);
                 if (frame == 0 || dt <= 0f) dt = 1f / targetFps;
                 frameStep.Run(world, dt);
             }
             frame++;
 
             var last = options.Frames is int n && frame >= n;
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
-            if (world != null) renderer.Draw(world, vp);
-            else SplashScreen.Draw(vp, renderer.Font, progress.Value, error);
-            if (last && options.ScreenshotPath != null && !SaveScreenshot(options.ScreenshotPath)) exitCode = 1;
-            Raylib.EndDrawing();
+            // A minimised or hidden window draws nothing; the game steps on and the sound plays.
+            var drawn = last || (!Raylib.IsWindowMinimized() && !Raylib.IsWindowHidden());
+            if (drawn)
+            {
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(Raylib_cs.Color.Black);
+                if (world != null) renderer.Draw(world, vp);
+                else SplashScreen.Draw(vp, renderer.Font, progress.Value, error);
+                if (last && options.ScreenshotPath != null && !SaveScreenshot(options.ScreenshotPath)) exitCode = 1;
+                if (screenshotDue != null) SaveScreenshot(screenshotDue, makeFolder: true);
+                screenshotDue = null;
+                Raylib.EndDrawing(); // shows the frame and reads input
+            }
+            else Raylib.PollInputEvents();
+            if (!last) pacer.Wait(now, Raylib.GetTime());
+            if (world != null) stats.AfterFrame(Raylib.GetTime(), elapsed, targetFps, drawn, renderer.QuadsDrawn, renderer.TextsDrawn, renderer.OutlinedTextBakes);
             if (last) break;
         }
+        stats.Stop();
+        if (options.Autoplay && stats.Frames > 0) Console.WriteLine(stats.Summary());
+        if (world != null && !RunReport.Write(options, report) && exitCode == 0) exitCode = 1;
         world?.Unload();
         renderer.Dispose(); // GPU objects go before the context does
         Raylib.CloseWindow();
@@ -108,8 +144,26 @@ internal sealed class RaylibHost
         public void Report(float v) => Volatile.Write(ref value, v);
     }
 
-    /// <summary>The mouse (or the first touch) as the primary touch, and the mapped keys; the frame step cleared last frame's.</summary>
-    private static void FeedInput(World world, Viewport vp)
+    private readonly GamepadKeys pad = new();
+
+    /// <summary>The mapped keys of the keyboard and the first gamepad; the frame step cleared last frame's.</summary>
+    private void FeedKeys(World world)
+    {
+        if (Raylib.IsGamepadAvailable(0))
+        {
+            pad.Update(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY),
+                Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceLeft), Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceRight),
+                Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceUp), Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceDown),
+                Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceDown), Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceRight),
+                Raylib.IsGamepadButtonDown(0, GamepadButton.MiddleRight));
+        }
+        else pad.Clear();
+        foreach (var (engineKey, windowKey) in KeyMap.Keys)
+            world.Input.SetKey(engineKey, Raylib.IsKeyDown(windowKey) || pad.Holds(engineKey));
+    }
+
+    /// <summary>The mouse (or the first touch) as the primary touch.</summary>
+    private static void FeedPointer(World world, Viewport vp)
     {
         var input = world.Input;
         var touches = Raylib.GetTouchPointCount();
@@ -126,15 +180,14 @@ internal sealed class RaylibHost
             down = Raylib.IsMouseButtonDown(MouseButton.Left);
         }
         input.SetPointer(vp.ToScreen(pointer), down, Raylib.GetTime());
-        foreach (var (engineKey, windowKey) in KeyMap.Keys)
-            input.SetKey(engineKey, Raylib.IsKeyDown(windowKey));
     }
 
     /// <summary>
     /// Writes the frame drawn so far as PNG. The picture is encoded in memory and written here, so a
     /// failure is one line with its reason rather than the library's own lines.
     /// </summary>
-    private static unsafe bool SaveScreenshot(string path)
+    /// <param name="makeFolder">for an input script's screenshots, whose paths were not checked at start</param>
+    private static unsafe bool SaveScreenshot(string path, bool makeFolder = false)
     {
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
@@ -159,6 +212,7 @@ internal sealed class RaylibHost
         {
             try
             {
+                if (makeFolder) Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
                 File.WriteAllBytes(path, png);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)

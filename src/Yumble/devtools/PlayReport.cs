@@ -53,6 +53,9 @@ public sealed class PlayReport
     public double ArrivalErrorMsMin { get; private set; } = double.PositiveInfinity;
     public double ArrivalErrorMsMean => Arrivals == 0 ? 0 : arrivalErrorSum / Arrivals;
     public double ClockDriftMsMax { get; private set; }
+    /// <summary>A game was in play for at least a frame.</summary>
+    public bool Played => playFrames > 0 || Ended;
+
     public double AllocatedBytesPerFrame => allocationFrames == 0 ? 0 : allocatedBytes / (double)allocationFrames;
 
     /// <summary>Starts watching the game of <paramref name="world"/>; its music clock is read as it plays.</summary>
@@ -131,26 +134,34 @@ public sealed class PlayReport
         return this;
     }
 
+    /// <summary>
+    /// The run summed up: the game's keys when one was played, and always the page shown at the
+    /// end, the purse and the games counted.
+    /// </summary>
     public string ToJson()
     {
-        var doc = new Dictionary<string, object?>
+        var doc = new Dictionary<string, object?>();
+        if (Played)
         {
-            ["song"] = Song,
-            ["difficulty"] = Difficulty,
-            ["seed"] = Seed,
-            ["completed"] = Completed,
-            ["score"] = Score,
-            ["level"] = Level,
-            ["catches"] = Catches,
-            ["bounceCatches"] = BounceCatches,
-            ["drops"] = Drops,
-            ["coinsCaught"] = CoinsCaught,
-            ["frames"] = Frames,
-            ["arrivalErrorMsMax"] = Arrivals == 0 ? 0 : Math.Round(ArrivalErrorMsMax, 3),
-            ["arrivalErrorMsMean"] = Math.Round(ArrivalErrorMsMean, 3),
-            ["clockDriftMsMax"] = Math.Round(ClockDriftMsMax, 3),
-            ["allocatedBytesPerFrame"] = Math.Round(AllocatedBytesPerFrame, 2),
-        };
+            doc["song"] = Song;
+            doc["difficulty"] = Difficulty;
+            doc["seed"] = Seed;
+            doc["completed"] = Completed;
+            doc["score"] = Score;
+            doc["level"] = Level;
+            doc["catches"] = Catches;
+            doc["bounceCatches"] = BounceCatches;
+            doc["drops"] = Drops;
+            doc["coinsCaught"] = CoinsCaught;
+            doc["frames"] = Frames;
+            doc["arrivalErrorMsMax"] = Arrivals == 0 ? 0 : Math.Round(ArrivalErrorMsMax, 3);
+            doc["arrivalErrorMsMean"] = Math.Round(ArrivalErrorMsMean, 3);
+            doc["clockDriftMsMax"] = Math.Round(ClockDriftMsMax, 3);
+            doc["allocatedBytesPerFrame"] = Math.Round(AllocatedBytesPerFrame, 2);
+        }
+        doc["scene"] = GameLinks.Screens?.CurrentScene.ToString();
+        doc["coins"] = GameLinks.PlayerRecord?.Purse.Coins ?? 0;
+        doc["plays"] = GameLinks.PlayerRecord?.Plays ?? 0;
         return JsonSerializer.Serialize(doc, new JsonSerializerOptions { WriteIndented = true });
     }
 }
