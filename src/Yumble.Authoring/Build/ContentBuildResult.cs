@@ -67,9 +67,8 @@ public sealed class ContentBuildResult
         if (track > 0)
         {
             string file = Path.Combine(Key(songFolder), reference[..track]) + ": ";
-            lock (problems)
-                foreach (var problem in problems)
-                    if (problem.StartsWith(file, StringComparison.Ordinal)) return problem;
+            foreach (var problem in Problems)
+                if (problem.StartsWith(file, StringComparison.Ordinal)) return problem;
         }
         return null;
     }
