@@ -14,6 +14,7 @@ public sealed record LaunchOptions
     public string? Song { get; init; }
     public TrackDifficulty? Difficulty { get; init; }
     public string? ReportPath { get; init; }
+    public string? ContentDir { get; init; }
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
 }

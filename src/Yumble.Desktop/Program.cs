@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.CommandLine.Parsing;
 using Yumble.Core;
 using Yumble.Core.Save;
 using Yumble.Desktop.Boot;
@@ -13,18 +14,19 @@ public static class Program
     public static int Main(string[] args)
     {
         var headless = new Option<bool>("--headless") { Description = "Run without a window, on a simulated clock, as fast as the CPU allows." };
-        var frames = new Option<int?>("--frames") { Description = "Quit after this many frames." };
+        var frames = new Option<int?>("--frames") { Description = "Quit after this many frames.", CustomParser = WholeNumber("--frames") };
         var screenshot = new Option<string?>("--screenshot") { Description = "Save the window's picture as PNG at the last frame." };
         var dataDir = new Option<string?>("--data-dir") { Description = "Keep save, cache and settings under this folder." };
-        var seed = new Option<int?>("--seed") { Description = "Seed the random source, for a reproducible game." };
+        var seed = new Option<int?>("--seed") { Description = "Seed the random source, for a reproducible game.", CustomParser = WholeNumber("--seed") };
         var play = new Option<bool>("--play") { Description = "Start a game at once (the default while the menus are being built)." };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the bot play." };
         var song = new Option<string?>("--song") { Description = "Song to play, by its folder name under content/songs." };
         var difficulty = new Option<string?>("--difficulty") { Description = "Normal, Hard or Comedy." };
         var report = new Option<string?>("--report") { Description = "Write a JSON report of the game to this file." };
+        var contentDir = new Option<string?>("--content") { Description = "Play the content in this folder instead of the one beside the program." };
 
         var root = new RootCommand("Yumble: catch the melody.");
-        foreach (var o in new Option[] { headless, frames, screenshot, dataDir, seed, play, autoplay, song, difficulty, report }) root.Options.Add(o);
+        foreach (var o in new Option[] { headless, frames, screenshot, dataDir, seed, play, autoplay, song, difficulty, report, contentDir }) root.Options.Add(o);
         root.Subcommands.Add(SaveCommands.BuildCommand());
 
         root.SetAction(parse =>
@@ -48,6 +50,7 @@ public static class Program
                 Song = parse.GetValue(song),
                 Difficulty = level,
                 ReportPath = parse.GetValue(report),
+                ContentDir = parse.GetValue(contentDir),
             };
             return Run(options);
         });
@@ -63,12 +66,30 @@ public static class Program
         return 2;
     }
 
+    /// <summary>An int option that says what it wanted in words, not in the framework's type names.</summary>
+    private static Func<ArgumentResult, int?> WholeNumber(string option) => result =>
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        if (int.TryParse(text, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out var value))
+            return value;
+        result.AddError($"{option} needs a whole number from {int.MinValue} to {int.MaxValue}, not \"{text}\"");
+        return null;
+    };
+
     private static int Run(LaunchOptions options)
     {
         if (options.Frames is <= 0) return Fail("--frames must be a positive number of frames");
         if (options.Headless && options.ScreenshotPath != null) return Fail("--screenshot needs the window; drop --headless");
-        if (options.ReportPath != null && !Directory.Exists(Path.GetDirectoryName(Path.GetFullPath(options.ReportPath))))
-            return Fail($"--report: the folder of {options.ReportPath} does not exist");
+        if (options.ReportPath != null && ReportFile.Problem(options.ReportPath) is { } reportProblem) return Fail(reportProblem);
+        if (options.DataDir != null && DataFolderCheck.Problem(options.DataDir) is { } dataProblem) return Fail(dataProblem);
+        string? contentRoot = null;
+        if (options.ContentDir != null && !ContentBoot.TryFindRoot(options.ContentDir, out contentRoot, out var contentProblem)) return Fail(contentProblem!);
+        // Without a display the window library cannot start, and it crashes rather than say so.
+        if (!options.Headless && DisplayCheck.Problem() is { } displayProblem)
+        {
+            Console.Error.WriteLine($"yumble: {displayProblem}");
+            return 1;
+        }
         if (options.Seed is int s) Rng.Seed(s);
         DataFolders.Current = DataFolders.FromEnvironment(options.DataDir);
         using var log = new GameLog(DataFolders.Current);
@@ -78,6 +99,7 @@ public static class Program
             StraightToGameplay = true,
             Song = options.Song,
             Difficulty = options.Difficulty,
+            ApplyResultAtEnd = true,
             ReplayPrompt = !options.Headless,
         };
 
@@ -86,7 +108,7 @@ public static class Program
             GameContent content;
             try
             {
-                content = ContentBoot.Load(DataFolders.Current);
+                content = ContentBoot.Load(DataFolders.Current, contentRoot);
             }
             catch (ContentLoadException e)
             {
@@ -103,7 +125,7 @@ public static class Program
         IAudioSink? sink = null;
         var code = new RaylibHost(options).Run(progress =>
         {
-            var content = ContentBoot.Load(DataFolders.Current, progress);
+            var content = ContentBoot.Load(DataFolders.Current, contentRoot, progress);
             if (!KnowsSong(content, options.Song))
             {
                 unknownSong = true;

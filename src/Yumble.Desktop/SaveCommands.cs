@@ -57,6 +57,11 @@ public static class SaveCommands
     {
         ArgumentNullException.ThrowIfNull(file);
         ArgumentNullException.ThrowIfNull(output);
+        if (Directory.Exists(file))
+        {
+            output.WriteLine($"{file}: unreadable: it is a folder, not a save file");
+            return Unreadable;
+        }
         if (!File.Exists(file))
         {
             output.WriteLine($"{file}: no such file");

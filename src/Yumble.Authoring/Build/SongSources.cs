@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Yumble.Core;
 
 namespace Yumble.Authoring.Build;
@@ -19,54 +18,45 @@ public sealed class SongSources
 
     public IEnumerable<string> AllReferences => PlayAudio.Concat(MenuAudio).Concat(NoteData);
 
-    /// <summary>Reads the references of songs/&lt;name&gt;/track.json; a broken file gives a clear error.</summary>
+    /// <summary>Reads the references of songs/&lt;name&gt;/track.json as the game reads the file; a broken file gives a clear error.</summary>
     public static SongSources Read(string songFolder)
     {
         string file = Path.Combine(songFolder, ContentLoader.TrackFileName);
-        JsonDocument document;
+        TrackFile track;
         try
         {
-            document = JsonDocument.Parse(File.ReadAllText(file), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            track = ContentJson.ReadFile<TrackFile>(file);
         }
-        catch (JsonException e)
+        catch (ContentLoadException e)
         {
-            throw new InvalidDataException($"{file}: not valid JSON ({e.Message})", e);
+            throw new InvalidDataException(e.Message, e);
         }
-        using (document)
+        var play = new List<string>();
+        Add(track.baseTrack, play);
+        AddAll(track.noteTracks, play);
+        foreach (var stem in track.stems ?? []) Add(stem?.clip, play);
+        var menu = new List<string>();
+        Add(track.menuLoop, menu);
+        Add(track.menuBGLoop, menu);
+        var notes = new List<string>();
+        AddAll(track.noteData, notes);
+        return new SongSources
         {
-            var root = document.RootElement;
-            var play = new List<string>();
-            AddString(root, "baseTrack", play);
-            AddStrings(root, "noteTracks", play);
-            if (root.TryGetProperty("stems", out var stems) && stems.ValueKind == JsonValueKind.Array)
-                foreach (var stem in stems.EnumerateArray())
-                    if (stem.ValueKind == JsonValueKind.Object) AddString(stem, "clip", play);
-            var menu = new List<string>();
-            AddString(root, "menuLoop", menu);
-            AddString(root, "menuBGLoop", menu);
-            var notes = new List<string>();
-            AddStrings(root, "noteData", notes);
-            return new SongSources
-            {
-                AssetName = Path.GetFileName(Path.TrimEndingDirectorySeparator(songFolder)),
-                Folder = Path.GetFullPath(songFolder),
-                PlayAudio = play.Distinct(StringComparer.Ordinal).ToList(),
-                MenuAudio = menu.Distinct(StringComparer.Ordinal).ToList(),
-                NoteData = notes.Distinct(StringComparer.Ordinal).ToList(),
-            };
-        }
+            AssetName = Path.GetFileName(Path.TrimEndingDirectorySeparator(songFolder)),
+            Folder = Path.GetFullPath(songFolder),
+            PlayAudio = play.Distinct(StringComparer.Ordinal).ToList(),
+            MenuAudio = menu.Distinct(StringComparer.Ordinal).ToList(),
+            NoteData = notes.Distinct(StringComparer.Ordinal).ToList(),
+        };
     }
 
-    private static void AddString(JsonElement element, string key, List<string> into)
+    private static void Add(string? reference, List<string> into)
     {
-        if (element.TryGetProperty(key, out var value) && value.ValueKind == JsonValueKind.String && value.GetString() is { Length: > 0 } text)
-            into.Add(text);
+        if (reference is { Length: > 0 }) into.Add(reference);
     }
 
-    private static void AddStrings(JsonElement element, string key, List<string> into)
+    private static void AddAll(List<string>? references, List<string> into)
     {
-        if (!element.TryGetProperty(key, out var value) || value.ValueKind != JsonValueKind.Array) return;
-        foreach (var item in value.EnumerateArray())
-            if (item.ValueKind == JsonValueKind.String && item.GetString() is { Length: > 0 } text) into.Add(text);
+        foreach (var reference in references ?? []) Add(reference, into);
     }
 }

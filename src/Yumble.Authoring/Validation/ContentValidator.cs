@@ -2,14 +2,16 @@ using System.Globalization;
 using System.Text.Json;
 using Yumble.Authoring.Midi;
 using Yumble.Authoring.Sfx;
+using Yumble.Authoring.Sprites;
 using Yumble.Core;
 using Yumble.Engine.Audio;
 
 namespace Yumble.Authoring.Validation;
 
 /// <summary>
-/// Checks the content rules the game relies on without checking them, and every file reference.
-/// Each problem is one line naming the file (relative to the content folder) and what is wrong.
+/// Reads the content through the game's own readers, so whatever the game refuses is refused here
+/// with the game's message, then checks the rules the game relies on without checking them. Each
+/// problem is one line naming the file (relative to the content folder) and what is wrong.
 /// </summary>
 public sealed class ContentValidator
 {
@@ -20,6 +22,7 @@ public sealed class ContentValidator
     private readonly ValidationOptions options;
     private readonly List<string> problems = [];
     private readonly Dictionary<string, MidiSong?> midiFiles = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, IReadOnlyList<AudioClip>> soundLists = new(StringComparer.Ordinal);
 
     private ContentValidator(string contentDir, ValidationOptions options)
     {
@@ -47,27 +50,34 @@ public sealed class ContentValidator
             problems.Add($"{root}: content folder not found");
             return;
         }
+        if (ContentLinks.FindEscapingLink(root) is var (link, target))
+            Problem(link, $"is a link to {target}, outside the content folder");
         ValidateSounds();
-        string gameData = Path.Combine(root, ContentLoader.GameDataFileName);
-        using var document = ReadJson(gameData);
-        if (document is null) return;
-        var data = document.RootElement;
-        foreach (var property in data.EnumerateObject())
-            if (!property.Name.StartsWith('_') && !property.Name.StartsWith('$')
-                && typeof(GameData).GetField(property.Name, System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance) is null)
-                Problem(gameData, $"unknown key \"{property.Name}\"");
-        var songs = Strings(data, "tracks");
+        var loader = new ContentLoader(root);
+        string gameData = loader.GameDataPath;
+        GameDataFile data;
+        try
+        {
+            data = loader.ReadGameDataFile();
+        }
+        catch (ContentLoadException e)
+        {
+            Problem(e);
+            return;
+        }
+        var songs = data.tracks ?? [];
         if (songs.Count == 0) Problem(gameData, "\"tracks\" names no song");
         foreach (var duplicate in songs.GroupBy(s => s).Where(g => g.Count() > 1)) Problem(gameData, $"song \"{duplicate.Key}\" is listed twice");
-        foreach (string song in songs.Distinct()) ValidateSong(gameData, song);
-        var themes = Strings(data, "themes");
+        foreach (string song in songs.Distinct()) ValidateSong(loader, gameData, song);
+        // Sprites are drawn as the game draws them, so a picture too large for it is refused here too.
+        var assets = new SvgThemeAssets(GameSpriteResolution.PixelsPerUnit, SoundList);
+        var themes = data.themes ?? [];
         foreach (var duplicate in themes.GroupBy(s => s).Where(g => g.Count() > 1)) Problem(gameData, $"theme \"{duplicate.Key}\" is listed twice");
-        foreach (string theme in themes.Distinct()) ValidateTheme(gameData, theme);
-        if (data.TryGetProperty("perfectBonus", out var bonus) && bonus.ValueKind == JsonValueKind.Array && bonus.GetArrayLength() == 0)
-            Problem(gameData, "\"perfectBonus\" is empty: it needs at least one entry");
-        if (data.TryGetProperty("bounceMultipliers", out var bounce) && bounce.ValueKind == JsonValueKind.Array && bounce.GetArrayLength() == 0)
-            Problem(gameData, "\"bounceMultipliers\" is empty: it needs at least one entry");
-        CheckSoundReferences(gameData, data);
+        foreach (string theme in themes.Distinct()) ValidateTheme(loader, gameData, theme, assets);
+        if (data.perfectBonus is { Count: 0 }) Problem(gameData, "\"perfectBonus\" is empty: it needs at least one entry");
+        if (data.bounceMultipliers is { Count: 0 }) Problem(gameData, "\"bounceMultipliers\" is empty: it needs at least one entry");
+        ValidateSharedArt(assets);
+        ValidateLanguages();
         foreach (string other in Directory.GetFiles(root, "*.json").Order(StringComparer.Ordinal))
         {
             if (Path.GetFileName(other) == ContentLoader.GameDataFileName) continue;
@@ -103,30 +113,28 @@ public sealed class ContentValidator
         }
     }
 
-    private void ValidateSong(string gameData, string asset)
+    private void ValidateSong(ContentLoader loader, string gameData, string asset)
     {
-        if (!PlainName(asset))
+        TrackFile track;
+        string file, folder;
+        try
         {
-            Problem(gameData, $"song \"{asset}\" is not a plain folder name");
-            return;
+            ContentLoader.CheckAssetName(gameData, "tracks", asset);
+            track = loader.ReadTrackFile(asset, out file, out folder);
         }
-        string folder = Path.Combine(root, "songs", asset);
-        string file = Path.Combine(folder, ContentLoader.TrackFileName);
-        if (!File.Exists(file))
+        catch (ContentLoadException e)
         {
-            Problem(gameData, $"song \"{asset}\": {Relative(file)} not found");
+            Problem(e);
             return;
         }
         SongCount++;
-        using var document = ReadJson(file);
-        if (document is null) return;
-        var track = document.RootElement;
 
-        double bpm = track.TryGetProperty("bpm", out var bpmValue) && bpmValue.ValueKind == JsonValueKind.Number ? bpmValue.GetDouble() : 135;
+        double bpm = track.bpm;
         if (bpm <= 0) Problem(file, "\"bpm\" must be above 0");
 
         // Pitch lists.
-        var pitchLists = new[] { "pitchList", "pitchListHard", "pitchListComedy" }.Select(k => (Key: k, Values: Numbers(track, k))).ToList();
+        var pitchLists = new[] { ("pitchList", track.pitchList), ("pitchListHard", track.pitchListHard), ("pitchListComedy", track.pitchListComedy) }
+            .Select(p => (Key: p.Item1, Values: (p.Item2 ?? []).Select(v => (double)v).ToList())).ToList();
         foreach (var (key, values) in pitchLists)
         {
             if (values.Count == 0) Problem(file, $"\"{key}\" is missing or empty");
@@ -141,50 +149,39 @@ public sealed class ContentValidator
         var clips = new List<(string Field, double Length, double? Bpm)>();
         void Clip(string field, string? reference, bool playsInGame)
         {
-            if (reference is null) return;
-            var length = ClipLength(file, folder, field, reference, out double? clipBpm, out bool steady);
+            if (Resolve(file, folder, field, reference, ContentLoader.ClipKinds, out var parsed) is not { } path) return;
+            var length = ClipLength(file, field, path, parsed, out double? clipBpm, out bool steady);
             if (length is null || !playsInGame) return;
             clips.Add((field, length.Value, clipBpm));
             if (clipBpm is double tempo && Math.Abs(tempo - bpm) > 0.01)
                 Problem(file, string.Create(CultureInfo.InvariantCulture, $"\"{field}\" ({reference}) has a tempo of {tempo:0.###} bpm but \"bpm\" is {bpm:0.###}"));
             if (!steady) Problem(file, $"\"{field}\" ({reference}) changes tempo: bars are counted at one steady \"bpm\"");
         }
-        string? baseTrack = String(track, "baseTrack");
-        if (baseTrack is null) Problem(file, "\"baseTrack\" is missing");
-        Clip("baseTrack", baseTrack, true);
-        var noteTracks = Strings(track, "noteTracks");
+        Clip("baseTrack", track.baseTrack, true);
+        var noteTracks = track.noteTracks ?? [];
         for (int i = 0; i < noteTracks.Count; i++) Clip($"noteTracks[{i}]", noteTracks[i], true);
-        if (track.TryGetProperty("stems", out var stems) && stems.ValueKind == JsonValueKind.Array)
-        {
-            int i = 0;
-            foreach (var stem in stems.EnumerateArray())
-            {
-                string? clip = stem.ValueKind == JsonValueKind.Object ? String(stem, "clip") : null;
-                if (clip is null) Problem(file, $"\"stems[{i}]\" has no \"clip\"");
-                Clip($"stems[{i}].clip", clip, true);
-                i++;
-            }
-        }
-        Clip("menuLoop", String(track, "menuLoop"), false);
-        Clip("menuBGLoop", String(track, "menuBGLoop"), false);
+        var stems = track.stems ?? [];
+        for (int i = 0; i < stems.Count; i++) Clip($"stems[{i}].clip", stems[i]?.clip, true);
+        if (track.menuLoop is not null) Clip("menuLoop", track.menuLoop, false);
+        if (track.menuBGLoop is not null) Clip("menuBGLoop", track.menuBGLoop, false);
         double? roundLength = clips.Count > 0 && clips[0].Field == "baseTrack" ? clips[0].Length : null;
         foreach (var (field, length, _) in clips)
             if (roundLength is double expected && Math.Abs(length - expected) > LengthTolerance)
                 Problem(file, string.Create(CultureInfo.InvariantCulture, $"\"{field}\" lasts {length:0.000} s but the base stem lasts {expected:0.000} s: all stems must have the same length"));
 
         // Note lists.
-        var noteData = Strings(track, "noteData");
+        var noteData = track.noteData ?? [];
         if (noteData.Count < 2) Problem(file, $"\"noteData\" holds {noteData.Count} note list(s): at least two are needed (melody and coins)");
         if (noteData.Count != noteTracks.Count)
             Problem(file, $"\"noteData\" holds {noteData.Count} note lists but \"noteTracks\" {noteTracks.Count} note voices: they pair one to one");
         // The notes that fall must be the melody the player hears: a list and its voice come from one track.
         for (int i = 0; i < Math.Min(noteData.Count, noteTracks.Count); i++)
-            if (noteData[i].Contains('#') && noteTracks[i].Contains('#') && noteData[i] != noteTracks[i])
+            if (noteData[i] is { } list && noteTracks[i] is { } voice && list.Contains('#') && voice.Contains('#') && list != voice)
                 Problem(file, $"note list {i} falls from {noteData[i]} but its voice plays {noteTracks[i]}: they must be the same track");
         double window = options.LongestLookAhead() + options.LatencyAllowance + frameAdvance;
         for (int i = 0; i < noteData.Count; i++)
         {
-            var notes = NoteList(file, folder, $"noteData[{i}]", noteData[i]);
+            var notes = NoteList(file, folder, asset, i, noteData[i]);
             if (notes is null) continue;
             CheckNotes(file, $"noteData[{i}] ({noteData[i]})", notes, window, frameAdvance, roundLength);
         }
@@ -193,14 +190,19 @@ public sealed class ContentValidator
         if (roundLength is double seconds && bpm > 0)
         {
             int bars = (int)Math.Ceiling(seconds / (60 / bpm * 4) - 1e-6);
-            foreach (double bar in Numbers(track, "difficultyIncreaseBars"))
+            foreach (int bar in track.difficultyIncreaseBars ?? [])
                 if (bar < 1 || bar > bars) Problem(file, $"\"difficultyIncreaseBars\" holds bar {bar} but a round has bars 1 to {bars}");
         }
 
-        string? sequence = String(track, "sequence");
-        if (sequence is null) Problem(file, "\"sequence\" is missing");
-        else if (!PlainName(sequence)) Problem(file, $"\"sequence\": \"{sequence}\" is not a plain file name");
-        else ValidateSequence(file, Path.Combine(root, "sequences", sequence + ".json"));
+        try
+        {
+            var sequence = loader.LoadTrackSequence(file, track.sequence);
+            ValidateSequence(Path.Combine(loader.SequencesFolder, sequence.name + ".json"), sequence);
+        }
+        catch (ContentLoadException e)
+        {
+            Problem(e);
+        }
     }
 
     private void CheckNotes(string file, string list, List<ParsedMidiNote> notes, double window, double frameAdvance, double? roundLength)
@@ -233,17 +235,15 @@ public sealed class ContentValidator
                 $"{list}: the last note at {notes[^1].time:0.000} s lies past the end of the round ({length:0.000} s) and never plays"));
     }
 
-    private List<ParsedMidiNote>? NoteList(string file, string folder, string field, string reference)
+    private List<ParsedMidiNote>? NoteList(string file, string folder, string asset, int index, string? reference)
     {
-        var parsed = Reference(file, field, reference, ContentReferenceKind.MidiTrack, ContentReferenceKind.NoteDataFile);
-        if (parsed is null) return null;
-        string? path = ExistingFile(file, folder, field, parsed.Value);
-        if (path is null) return null;
+        string field = $"noteData[{index}]";
+        if (Resolve(file, folder, field, reference, ContentLoader.NoteDataKinds, out var parsed) is not { } path) return null;
         string json;
-        if (parsed.Value.Kind == ContentReferenceKind.MidiTrack)
+        if (parsed.Kind == ContentReferenceKind.MidiTrack)
         {
             var song = Midi(file, field, path);
-            var track = song is null ? null : FindTrack(file, field, song, parsed.Value);
+            var track = song is null ? null : FindTrack(file, field, song, parsed);
             if (track is null) return null;
             json = NoteDataWriter.Write(song!, [track], indented: false);
         }
@@ -251,38 +251,37 @@ public sealed class ContentValidator
         {
             json = File.ReadAllText(path);
         }
-        ParsedMidi midi;
         try
         {
-            midi = NoteDataParser.Parse(json);
+            return TrackData.ParseNoteData(json, index, asset).tracks[0].notes;
         }
-        catch (JsonException e)
+        catch (InvalidDataException e)
         {
-            Problem(file, $"\"{field}\": {reference} is not note data ({e.Message})");
+            Problem(file, e.Message);
             return null;
         }
-        if (midi.tracks.Count == 0 || midi.tracks[0] is null)
-        {
-            Problem(file, $"\"{field}\": {reference} holds no track");
-            return null;
-        }
-        if (midi.tracks[0].notes is null)
-        {
-            Problem(file, $"\"{field}\": the first track of {reference} has no note list");
-            return null;
-        }
-        return midi.tracks[0].notes;
     }
 
-    private double? ClipLength(string file, string folder, string field, string reference, out double? bpm, out bool steady)
+    /// <summary>The file a reference names, as the game finds it; null when the game would refuse it.</summary>
+    private string? Resolve(string file, string folder, string field, string? reference, ContentReferenceKind[] kinds, out ContentReference parsed)
+    {
+        try
+        {
+            return ContentLoader.ResolveReference(file, folder, field, reference, kinds, out parsed);
+        }
+        catch (ContentLoadException e)
+        {
+            Problem(e);
+            parsed = default;
+            return null;
+        }
+    }
+
+    private double? ClipLength(string file, string field, string path, ContentReference parsed, out double? bpm, out bool steady)
     {
         bpm = null;
         steady = true;
-        var parsed = Reference(file, field, reference, ContentReferenceKind.MidiTrack, ContentReferenceKind.AudioFile);
-        if (parsed is null) return null;
-        string? path = ExistingFile(file, folder, field, parsed.Value);
-        if (path is null) return null;
-        if (parsed.Value.Kind == ContentReferenceKind.AudioFile)
+        if (parsed.Kind == ContentReferenceKind.AudioFile)
         {
             try
             {
@@ -295,7 +294,7 @@ public sealed class ContentValidator
             }
         }
         var song = Midi(file, field, path);
-        if (song is null || FindTrack(file, field, song, parsed.Value) is null) return null;
+        if (song is null || FindTrack(file, field, song, parsed) is null) return null;
         bpm = song.Tempo.InitialBpm;
         long end = song.LoopEndTick();
         steady = song.Tempo.Changes.All(c => c.Tick >= end || c.MicrosecondsPerQuarter == song.Tempo.Changes[0].MicrosecondsPerQuarter);
@@ -326,23 +325,8 @@ public sealed class ContentValidator
         return track;
     }
 
-    private void ValidateSequence(string songFile, string file)
+    private void ValidateSequence(string file, TrackSequence sequence)
     {
-        if (!File.Exists(file))
-        {
-            Problem(songFile, $"\"sequence\": {Relative(file)} not found");
-            return;
-        }
-        TrackSequence sequence;
-        try
-        {
-            sequence = ContentJson.Read<TrackSequence>(file, File.ReadAllText(file));
-        }
-        catch (ContentLoadException e)
-        {
-            Problem(file, e.Problem);
-            return;
-        }
         if (sequence.difficultyOrder.Count == 0) Problem(file, "\"difficultyOrder\" is empty");
         foreach (var section in sequence.difficultyOrder.Distinct())
         {
@@ -351,13 +335,11 @@ public sealed class ContentValidator
                 Problem(file, $"\"difficultyOrder\" names an unknown section {(int)section}");
                 continue;
             }
-            var patterns = Patterns(sequence, section);
-            if (patterns.Count == 0) Problem(file, $"section {section} is in \"difficultyOrder\" but has no pattern");
+            if (sequence.GetSection(section).Count == 0) Problem(file, $"section {section} is in \"difficultyOrder\" but has no pattern");
         }
-        for (int s = 0; s <= 13; s++)
+        foreach (var section in Enum.GetValues<DropDifficulty>())
         {
-            var section = (DropDifficulty)s;
-            var patterns = Patterns(sequence, section);
+            var patterns = sequence.GetSection(section);
             for (int p = 0; p < patterns.Count; p++)
             {
                 var lanes = patterns[p]?.sequence;
@@ -367,70 +349,60 @@ public sealed class ContentValidator
         }
     }
 
-    private static List<DropSequence> Patterns(TrackSequence sequence, DropDifficulty section) => section switch
+    private void ValidateTheme(ContentLoader loader, string gameData, string asset, IThemeAssets assets)
     {
-        DropDifficulty.Start => sequence.startSequences,
-        DropDifficulty.sectionOne => sequence.section1,
-        DropDifficulty.sectionTwo => sequence.section2,
-        DropDifficulty.sectionThree => sequence.section3,
-        DropDifficulty.sectionFour => sequence.section4,
-        DropDifficulty.sectionFive => sequence.section5,
-        DropDifficulty.sectionSix => sequence.section6,
-        DropDifficulty.sectionSeven => sequence.section7,
-        DropDifficulty.sectionEight => sequence.section8,
-        DropDifficulty.sectionNine => sequence.section9,
-        DropDifficulty.sectionTen => sequence.section10,
-        DropDifficulty.sectionEleven => sequence.section11,
-        DropDifficulty.sectionTweleve => sequence.section12,
-        DropDifficulty.sectionThirteen => sequence.section13,
-        _ => [],
-    } ?? [];
-
-    private void ValidateTheme(string gameData, string asset)
-    {
-        if (!PlainName(asset))
+        try
         {
-            Problem(gameData, $"theme \"{asset}\" is not a plain folder name");
-            return;
+            GameThemeLoader.Load(loader.FindThemeFolder(gameData, asset), assets, asset);
+            ThemeCount++;
         }
-        string folder = Path.Combine(root, "themes", asset);
-        string file = Path.Combine(folder, "theme.json");
-        if (!File.Exists(file))
+        catch (ContentLoadException e)
         {
-            Problem(gameData, $"theme \"{asset}\": {Relative(file)} not found");
-            return;
+            Problem(e);
         }
-        ThemeCount++;
-        using var document = ReadJson(file);
-        if (document is null) return;
-        CheckSoundReferences(file, document.RootElement);
-        CheckFileReferences(file, folder, document.RootElement, "");
     }
 
-    // Any text naming a picture or sound file must name one that exists in the folder (or the shared content).
-    private void CheckFileReferences(string file, string folder, JsonElement element, string path)
+    private void ValidateSharedArt(IThemeAssets assets)
     {
-        switch (element.ValueKind)
+        try
         {
-            case JsonValueKind.Object:
-                foreach (var property in element.EnumerateObject())
-                    if (!property.Name.StartsWith('_')) CheckFileReferences(file, folder, property.Value, path.Length == 0 ? property.Name : $"{path}.{property.Name}");
-                break;
-            case JsonValueKind.Array:
-                int i = 0;
-                foreach (var item in element.EnumerateArray()) CheckFileReferences(file, folder, item, $"{path}[{i++}]");
-                break;
-            case JsonValueKind.String:
-                string text = element.GetString()!;
-                string extension = Path.GetExtension(text.Split('#')[0]).ToLowerInvariant();
-                if (extension is not (".svg" or ".png" or ".wav" or ".ogg" or ".mid")) break;
-                string target = Path.GetFullPath(Path.Combine(folder, text.Split('#')[0]));
-                if (!target.StartsWith(root + Path.DirectorySeparatorChar, StringComparison.Ordinal))
-                    Problem(file, $"\"{path}\": \"{text}\" points outside the content folder");
-                else if (!File.Exists(target))
-                    Problem(file, $"\"{path}\": {text} not found");
-                break;
+            SharedArt.Load(root, assets);
         }
+        catch (ContentLoadException e)
+        {
+            Problem(e);
+        }
+    }
+
+    private void ValidateLanguages()
+    {
+        string folder = Path.Combine(root, "lang");
+        if (!Directory.Exists(folder)) return;
+        foreach (string file in Directory.GetFiles(folder, "*.json").Order(StringComparer.Ordinal))
+        {
+            try
+            {
+                LanguageTable.Read(file);
+            }
+            catch (ContentLoadException e)
+            {
+                Problem(e);
+            }
+        }
+    }
+
+    /// <summary>A theme's sound list, rendered from its recipe; a broken recipe is reported with the sounds.</summary>
+    private IReadOnlyList<AudioClip> SoundList(string reference)
+    {
+        if (soundLists.TryGetValue(reference, out var known)) return known;
+        var parsed = ContentReference.Parse(reference);
+        string path = Path.Combine(root, "sounds", parsed.Path + ".json");
+        if (!File.Exists(path)) throw new InvalidDataException($"sound recipe {Relative(path)} not found");
+        var recipe = SfxRecipe.Load(path);
+        var clips = new AudioClip[recipe.Variants];
+        for (int v = 0; v < clips.Length; v++) clips[v] = new AudioClip($"{parsed.Path}-{v}", SfxRenderer.RenderVariant(recipe, v), 2, SfxRenderer.SampleRate);
+        soundLists[reference] = clips;
+        return clips;
     }
 
     private void CheckSoundReferences(string file, JsonElement element)
@@ -459,36 +431,6 @@ public sealed class ContentValidator
         }
     }
 
-    private ContentReference? Reference(string file, string field, string reference, params ContentReferenceKind[] allowed)
-    {
-        try
-        {
-            var parsed = ContentReference.Parse(reference);
-            if (Array.IndexOf(allowed, parsed.Kind) >= 0) return parsed;
-            Problem(file, $"\"{field}\": \"{reference}\" is the wrong kind of reference here (expected {string.Join(" or ", allowed)})");
-        }
-        catch (FormatException e)
-        {
-            Problem(file, $"\"{field}\": {e.Message}");
-        }
-        return null;
-    }
-
-    private string? ExistingFile(string file, string folder, string field, ContentReference reference)
-    {
-        try
-        {
-            string path = reference.ResolvePath(folder);
-            if (File.Exists(path)) return path;
-            Problem(file, $"\"{field}\": {reference.Path} not found");
-        }
-        catch (FormatException e)
-        {
-            Problem(file, $"\"{field}\": {e.Message}");
-        }
-        return null;
-    }
-
     private JsonDocument? ReadJson(string file)
     {
         if (!File.Exists(file))
@@ -510,31 +452,9 @@ public sealed class ContentValidator
         return null;
     }
 
-    private static string? String(JsonElement element, string key) =>
-        element.TryGetProperty(key, out var value) && value.ValueKind == JsonValueKind.String ? value.GetString() : null;
-
-    private static List<string> Strings(JsonElement element, string key)
-    {
-        var list = new List<string>();
-        if (element.TryGetProperty(key, out var value) && value.ValueKind == JsonValueKind.Array)
-            foreach (var item in value.EnumerateArray())
-                list.Add(item.ValueKind == JsonValueKind.String ? item.GetString()! : item.ToString());
-        return list;
-    }
-
-    private static List<double> Numbers(JsonElement element, string key)
-    {
-        var list = new List<double>();
-        if (element.TryGetProperty(key, out var value) && value.ValueKind == JsonValueKind.Array)
-            foreach (var item in value.EnumerateArray())
-                if (item.ValueKind == JsonValueKind.Number) list.Add(item.GetDouble());
-        return list;
-    }
-
-    private static bool PlainName(string name) =>
-        !string.IsNullOrWhiteSpace(name) && name.IndexOfAny(['/', '\\']) < 0 && name is not ("." or "..");
-
     private void Problem(string file, string text) => problems.Add($"{Relative(file)}: {text}");
+
+    private void Problem(ContentLoadException e) => Problem(e.File, e.Problem);
 
     private string Relative(string file)
     {

@@ -2,7 +2,6 @@ using Yumble.Authoring.Build;
 using Yumble.Authoring.Sprites;
 using Yumble.Core;
 using Yumble.Core.Save;
-using Yumble.Engine;
 
 namespace Yumble.Desktop.Boot;
 
@@ -13,43 +12,49 @@ namespace Yumble.Desktop.Boot;
 /// </summary>
 internal static class ContentBoot
 {
-    /// <summary>Sprites are rasterised at twice the pixels of a 540 x 960 view, sharp up to full HD.</summary>
-    public const float PixelsPerUnit = 200f;
+    public const float PixelsPerUnit = GameSpriteResolution.PixelsPerUnit;
 
-    public static GameContent Load(DataFolders folders, IProgress<float>? progress = null)
+    /// <summary>
+    /// Loads the content of <paramref name="contentRoot"/> (default: the content folder beside the
+    /// program or above the working folder). Every fault ends here as one <see cref="ContentLoadException"/>.
+    /// </summary>
+    public static GameContent Load(DataFolders folders, string? contentRoot = null, IProgress<float>? progress = null)
     {
-        var root = ContentLoader.FindContentRoot()
+        var root = contentRoot ?? ContentLoader.FindContentRoot()
             ?? throw new ContentLoadException("content", "no content folder with game-data.json was found beside the program or above the working folder");
-        var source = CachedContentSource.Open(root, folders.CachePath, progress, PixelsPerUnit);
+        ContentLinks.Check(root);
+        CachedContentSource source;
+        try
+        {
+            source = CachedContentSource.Open(root, folders.CachePath, progress, PixelsPerUnit);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ContentLoadException(folders.CachePath, $"the content cache cannot be built: {e.Message}", e);
+        }
         var loader = new ContentLoader(root, source);
         var gameData = loader.LoadGameData();
-        var references = SoundLibrary.LoadAudioReferences(source);
-        var art = LoadArt(root);
+        AudioReferences references;
+        try
+        {
+            references = SoundLibrary.LoadAudioReferences(source);
+        }
+        catch (Exception e) when (e is InvalidDataException or IOException or FormatException or System.Text.Json.JsonException or ArgumentException)
+        {
+            // The message names the recipe; the build reads them all whether a song uses them or not.
+            throw new ContentLoadException("sound effects", e.Message, e);
+        }
+        var art = SharedArt.Load(root, new SvgThemeAssets(PixelsPerUnit, source.LoadSoundList));
         return new GameContent(gameData, references, art);
     }
 
-    private static SharedArt LoadArt(string root)
+    /// <summary>A content folder named on the command line: it must hold game-data.json.</summary>
+    public static bool TryFindRoot(string folder, out string? root, out string? problem)
     {
-        var folder = Path.Combine(root, "art");
-        Sprite? Art(string relative)
-        {
-            var path = Path.Combine(folder, relative);
-            if (!File.Exists(path)) throw new ContentLoadException(path, "file not found (shared art)");
-            return SvgRasterizer.RasterizeSprite(path, PixelsPerUnit, Path.GetFileNameWithoutExtension(relative));
-        }
-        Sprite Remains(string path)
-        {
-            if (!File.Exists(path)) throw new ContentLoadException(path, "file not found (shared art)");
-            // Remains lie on the floor line: pivot at their foot.
-            return SvgRasterizer.RasterizeSprite(path, PixelsPerUnit, new System.Numerics.Vector2(0.5f, 0.04f), "coin-remains");
-        }
-        return new SharedArt
-        {
-            coin = Art("coin.svg"),
-            coinRemains = Remains(Path.Combine(folder, "coin-remains.svg")),
-            sparkle = Art(Path.Combine("particles", "sparkle.svg")),
-            star = Art(Path.Combine("particles", "star.svg")),
-            shadow = Art(Path.Combine("menu", "shadow.svg")),
-        };
+        root = Path.GetFullPath(folder);
+        problem = null;
+        if (!Directory.Exists(root)) problem = $"--content: {folder} is not a folder";
+        else if (!File.Exists(Path.Combine(root, ContentLoader.GameDataFileName))) problem = $"--content: {folder} holds no {ContentLoader.GameDataFileName}";
+        return problem == null;
     }
 }

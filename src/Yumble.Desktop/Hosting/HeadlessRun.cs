@@ -1,4 +1,5 @@
 using Yumble.Core;
+using Yumble.Core.Save;
 using Yumble.Engine;
 using Yumble.Engine.Audio;
 
@@ -39,11 +40,23 @@ internal static class HeadlessRun
         }
 
         var songName = MusicManager.instance?.track?.name ?? options.Song ?? "";
-        var result = report.WithSong(songName);
-        if (options.ReportPath != null) File.WriteAllText(options.ReportPath, result.ToJson());
+        var played = PlayedDifficulty(songName) ?? options.Difficulty ?? TrackDifficulty.Normal;
+        var result = report.WithSong(songName).WithDifficulty(played.ToString());
+        var code = 0;
+        if (options.ReportPath != null && !ReportFile.TryWrite(options.ReportPath, result.ToJson(), out var error))
+        {
+            Console.Error.WriteLine($"yumble: {error}");
+            code = 1;
+        }
         if (options.Autoplay)
             Console.WriteLine($"{songName} {report.Difficulty}: {(report.Completed ? "completed" : report.Ended ? "lost" : "unfinished")}, score {report.Score}, {report.Catches} catches, {report.Drops} drops, {report.Frames} frames");
         world.Unload();
-        return 0;
+        return code;
     }
+
+    /// <summary>The difficulty the song's record selects, as play reads it.</summary>
+    private static TrackDifficulty? PlayedDifficulty(string song) =>
+        SaveSystem.instance is { } save && save.GetSongData(song, out var record)
+            ? PlayableSettings.Playable(record.selected)
+            : null;
 }

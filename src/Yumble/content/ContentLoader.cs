@@ -12,12 +12,23 @@ public sealed class ContentLoader
     public const string GameDataFileName = "game-data.json";
     public const string TrackFileName = "track.json";
 
-    private readonly IContentSource source;
+    /// <summary>What a clip, note data or a sound list reference holds: the kinds each may be.</summary>
+    public static readonly ContentReferenceKind[] ClipKinds = [ContentReferenceKind.MidiTrack, ContentReferenceKind.AudioFile];
+
+    public static readonly ContentReferenceKind[] NoteDataKinds = [ContentReferenceKind.MidiTrack, ContentReferenceKind.NoteDataFile];
+
+    private readonly IContentSource? source;
 
     public ContentLoader(string contentRoot, IContentSource source)
+        : this(contentRoot)
+    {
+        this.source = source;
+    }
+
+    /// <summary>A loader that only reads and checks the content files; what their references hold needs a source.</summary>
+    public ContentLoader(string contentRoot)
     {
         ContentRoot = Path.GetFullPath(contentRoot);
-        this.source = source;
     }
 
     public string ContentRoot { get; }
@@ -29,6 +40,8 @@ public sealed class ContentLoader
     public string ThemesFolder => Path.Combine(ContentRoot, "themes");
 
     public string SoundsFolder => Path.Combine(ContentRoot, "sounds");
+
+    public string GameDataPath => Path.Combine(ContentRoot, GameDataFileName);
 
     /// <summary>
     /// The nearest folder named "content" holding game-data.json, looking in <paramref name="start"/>
@@ -53,8 +66,8 @@ public sealed class ContentLoader
     /// <summary>The registry with every song and theme it names loaded, in its order.</summary>
     public GameData LoadGameData()
     {
-        var file = Path.Combine(ContentRoot, GameDataFileName);
-        var doc = ContentJson.ReadFile<GameDataFile>(file);
+        var file = GameDataPath;
+        var doc = ReadGameDataFile();
         var data = new GameData
         {
             bouncyTime = doc.bouncyTime,
@@ -85,14 +98,23 @@ public sealed class ContentLoader
         return data;
     }
 
+    /// <summary>game-data.json as written, before the songs and themes it names are loaded.</summary>
+    public GameDataFile ReadGameDataFile() => ContentJson.ReadFile<GameDataFile>(GameDataPath);
+
+    /// <summary>songs/<paramref name="assetName"/>/track.json as written, before anything it refers to is loaded.</summary>
+    public TrackFile ReadTrackFile(string assetName, out string file, out string folder)
+    {
+        CheckAssetName(SongsFolder, "song", assetName);
+        folder = Path.Combine(SongsFolder, assetName);
+        file = Path.Combine(folder, TrackFileName);
+        if (!Directory.Exists(folder)) throw new ContentLoadException(folder, $"song folder not found (song \"{assetName}\")");
+        return ContentJson.ReadFile<TrackFile>(file);
+    }
+
     /// <summary>The song in songs/<paramref name="assetName"/>/ with its note data parsed.</summary>
     public TrackData LoadTrack(string assetName)
     {
-        CheckAssetName(SongsFolder, "song", assetName);
-        var folder = Path.Combine(SongsFolder, assetName);
-        var file = Path.Combine(folder, TrackFileName);
-        if (!Directory.Exists(folder)) throw new ContentLoadException(folder, $"song folder not found (song \"{assetName}\")");
-        var doc = ContentJson.ReadFile<TrackFile>(file);
+        var doc = ReadTrackFile(assetName, out var file, out var folder);
 
         var track = new TrackData
         {
@@ -133,9 +155,7 @@ public sealed class ContentLoader
         var noteData = doc.noteData ?? new List<string>();
         for (var i = 0; i < noteData.Count; i++) track.noteData.Add(NoteData(file, folder, $"noteData[{i}]", noteData[i]));
 
-        if (string.IsNullOrEmpty(doc.sequence)) throw new ContentLoadException(file, "\"sequence\" is missing: name a file of content/sequences without \".json\"");
-        CheckAssetName(file, "sequence", doc.sequence);
-        track.sequence = LoadSequence(doc.sequence);
+        track.sequence = LoadTrackSequence(file, doc.sequence);
 
         try
         {
@@ -147,6 +167,14 @@ public sealed class ContentLoader
         }
 
         return track;
+    }
+
+    /// <summary>The drop sequence a song's "sequence" names, from the song's <paramref name="trackFile"/>.</summary>
+    public TrackSequence LoadTrackSequence(string trackFile, string? name)
+    {
+        if (string.IsNullOrEmpty(name)) throw new ContentLoadException(trackFile, "\"sequence\" is missing: name a file of content/sequences without \".json\"");
+        CheckAssetName(trackFile, "sequence", name);
+        return LoadSequence(name);
     }
 
     /// <summary>The drop sequence in sequences/<paramref name="name"/>.json.</summary>
@@ -162,37 +190,54 @@ public sealed class ContentLoader
     /// <summary>Every variant of the effect recipe sounds/&lt;name&gt;.json, from "sfx:&lt;name&gt;".</summary>
     public IReadOnlyList<AudioClip> LoadSoundList(string referringFile, string field, string? reference)
     {
-        var parsed = Reference(referringFile, field, reference, ContentReferenceKind.SoundList);
+        var parsed = Reference(referringFile, field, reference, [ContentReferenceKind.SoundList]);
         var recipe = Path.Combine(SoundsFolder, parsed.Path + ".json");
         if (!File.Exists(recipe)) throw new ContentLoadException(recipe, $"file not found (\"{field}\" in {referringFile})");
-        return FromSource(recipe, field, () => source.LoadSoundList(parsed.ToString()));
+        return FromSource(recipe, field, () => Source.LoadSoundList(parsed.ToString()));
     }
 
-    private GameTheme LoadTheme(string gameDataFile, string assetName)
+    /// <summary>The folder of a theme that game-data.json names; it must be there.</summary>
+    public string FindThemeFolder(string gameDataFile, string assetName)
     {
         CheckAssetName(gameDataFile, "themes", assetName);
         var folder = Path.Combine(ThemesFolder, assetName);
         if (!Directory.Exists(folder)) throw new ContentLoadException(folder, $"theme folder not found (theme \"{assetName}\" in {gameDataFile})");
-        var theme = FromSource(folder, "theme", () => source.LoadTheme(folder, assetName));
+        return folder;
+    }
+
+    private GameTheme LoadTheme(string gameDataFile, string assetName)
+    {
+        var folder = FindThemeFolder(gameDataFile, assetName);
+        var theme = FromSource(folder, "theme", () => Source.LoadTheme(folder, assetName));
         theme.name = assetName;
         return theme;
     }
 
     private AudioClip Clip(string file, string folder, string field, string? reference)
     {
-        var parsed = Reference(file, field, reference, ContentReferenceKind.MidiTrack, ContentReferenceKind.AudioFile);
-        var target = Existing(file, folder, field, parsed);
-        return FromSource(target, field, () => source.LoadClip(folder, reference!));
+        var target = ResolveReference(file, folder, field, reference, ClipKinds, out _);
+        return FromSource(target, field, () => Source.LoadClip(folder, reference!));
     }
 
     private string NoteData(string file, string folder, string field, string? reference)
     {
-        var parsed = Reference(file, field, reference, ContentReferenceKind.MidiTrack, ContentReferenceKind.NoteDataFile);
-        var target = Existing(file, folder, field, parsed);
-        return FromSource(target, field, () => source.LoadNoteData(folder, reference!));
+        var target = ResolveReference(file, folder, field, reference, NoteDataKinds, out _);
+        return FromSource(target, field, () => Source.LoadNoteData(folder, reference!));
     }
 
-    private static ContentReference Reference(string file, string field, string? reference, params ContentReferenceKind[] allowed)
+    /// <summary>
+    /// The file a reference in <paramref name="file"/> names, inside <paramref name="folder"/>: it
+    /// must be given, well formed, of one of the <paramref name="allowed"/> kinds, and exist.
+    /// </summary>
+    public static string ResolveReference(string file, string folder, string field, string? reference, ContentReferenceKind[] allowed, out ContentReference parsed)
+    {
+        parsed = Reference(file, field, reference, allowed);
+        return Existing(file, folder, field, parsed);
+    }
+
+    private IContentSource Source => source ?? throw new InvalidOperationException("this loader only reads content files: it has no content source");
+
+    private static ContentReference Reference(string file, string field, string? reference, ContentReferenceKind[] allowed)
     {
         if (string.IsNullOrEmpty(reference)) throw new ContentLoadException(file, $"\"{field}\" is missing");
         ContentReference parsed;
@@ -242,7 +287,8 @@ public sealed class ContentLoader
         }
     }
 
-    private static void CheckAssetName(string file, string field, string name)
+    /// <summary>Songs, themes and sequences are named by plain folder or file names.</summary>
+    public static void CheckAssetName(string file, string field, string name)
     {
         if (string.IsNullOrWhiteSpace(name) || name.IndexOfAny(new[] { '/', '\\' }) >= 0 || name == "." || name == "..")
             throw new ContentLoadException(file, $"\"{field}\": \"{name}\" is not a plain asset name");

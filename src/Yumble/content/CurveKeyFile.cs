@@ -1,7 +1,7 @@
 namespace Yumble.Core;
 
 /// <summary>A curve key as written in game-data.json; a missing tangent is worked out from the neighbours.</summary>
-internal sealed class CurveKeyFile
+public sealed class CurveKeyFile
 {
     public float time;
     public float value;

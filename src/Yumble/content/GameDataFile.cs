@@ -3,11 +3,11 @@ using Yumble.Engine;
 namespace Yumble.Core;
 
 /// <summary>game-data.json as written: songs and themes by asset name, curves as key lists.</summary>
-internal sealed class GameDataFile
+public sealed class GameDataFile
 {
     public List<string>? themes;
     public List<string>? tracks;
-    public float bouncyTime = 10f;
+    public float bouncyTime = GameData.DefaultBouncyTime;
     public List<CurveKeyFile>? danceCurve;
     public List<CurveKeyFile>? danceCurveCatcher;
     public List<CurveKeyFile>? scalePopCurveMaster;
@@ -15,12 +15,12 @@ internal sealed class GameDataFile
     public List<int>? bounceMultipliers;
     public string? iOSStoreLink;
     public string? googleStoreLink;
-    public int coinsForAd = 500;
+    public int coinsForAd = GameData.DefaultCoinsForAd;
     public Color? songCompleteColor;
     public Color? songPerfectColor;
     public List<int>? jumpPoints;
-    public float jumpComboTime = 1f;
-    public float jumpCoolDown = 2f;
-    public int scoreThresholdToShowPresentScreen = 100;
+    public float jumpComboTime = GameData.DefaultJumpComboTime;
+    public float jumpCoolDown = GameData.DefaultJumpCoolDown;
+    public int scoreThresholdToShowPresentScreen = GameData.DefaultScoreThresholdToShowPresentScreen;
     public WeightedChanceList<PresentCoinAmounts>? presentScreenCoins;
 }

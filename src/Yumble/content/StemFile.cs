@@ -1,7 +1,7 @@
 namespace Yumble.Core;
 
 /// <summary>A stem as written in track.json: its clip is a reference.</summary>
-internal sealed class StemFile
+public sealed class StemFile
 {
     public string? clip;
     public float energy;

@@ -9,18 +9,23 @@ namespace Yumble.Core;
 /// </summary>
 public sealed class TrackData
 {
+    /// <summary>The tempo of a song that does not give one.</summary>
+    public const float DefaultBpm = 135f;
+
+    public const int DefaultPrice = 1000;
+
     /// <summary>Asset name (the song's folder): the key the save record stores.</summary>
     public string name = "";
 
     public string songName = "";
-    public int price = 1000;
+    public int price = DefaultPrice;
     public SongDifficulty songDifficulty = SongDifficulty.Easy;
     public GameCenterData gameCenterData = new();
 
     /// <summary>One note-data JSON document per note list; entry i belongs to note voice i.</summary>
     public List<string> noteData = new();
 
-    public float bpm = 135f;
+    public float bpm = DefaultBpm;
     public List<int> difficultyIncreaseBars = new() { 8, 12 };
 
     /// <summary>The base stem: its length is one round and its play position is the music clock.</summary>
@@ -46,24 +51,30 @@ public sealed class TrackData
     public void ProcessTrackData()
     {
         parsedTrack = new List<ParsedMidi>(noteData.Count);
-        for (var i = 0; i < noteData.Count; i++)
-        {
-            ParsedMidi midi;
-            try
-            {
-                midi = NoteDataParser.Parse(noteData[i]);
-            }
-            catch (JsonException e)
-            {
-                throw new InvalidDataException($"note data {i} of song \"{name}\" is not valid JSON: {e.Message}", e);
-            }
+        for (var i = 0; i < noteData.Count; i++) parsedTrack.Add(ParseNoteData(noteData[i], i, name));
+    }
 
-            if (midi.tracks.Count == 0)
-                throw new InvalidDataException($"note data {i} of song \"{name}\" has no track");
-            if (midi.tracks[0] is null || midi.tracks[0].notes is null)
-                throw new InvalidDataException($"note data {i} of song \"{name}\": its first track has no \"notes\" list");
-            parsedTrack.Add(midi);
+    /// <summary>
+    /// Note-data document <paramref name="index"/> of the song <paramref name="songName"/>; one
+    /// without a track, or whose first track has no note list, fails naming its index.
+    /// </summary>
+    public static ParsedMidi ParseNoteData(string json, int index, string songName)
+    {
+        ParsedMidi midi;
+        try
+        {
+            midi = NoteDataParser.Parse(json);
         }
+        catch (JsonException e)
+        {
+            throw new InvalidDataException($"note data {index} of song \"{songName}\" is not valid JSON: {e.Message}", e);
+        }
+
+        if (midi.tracks.Count == 0)
+            throw new InvalidDataException($"note data {index} of song \"{songName}\" has no track");
+        if (midi.tracks[0] is null || midi.tracks[0].notes is null)
+            throw new InvalidDataException($"note data {index} of song \"{songName}\": its first track has no \"notes\" list");
+        return midi;
     }
 
     /// <summary>
@@ -74,7 +85,7 @@ public sealed class TrackData
     {
         var switches = GameTests.instance;
         TrackDifficulty? selected = null;
-        if (Save.SaveSystem.instance is { } save && save.GetSongData(name, out var record)) selected = record.selected;
+        if (Save.SaveSystem.instance is { } save && save.GetSongData(name, out var record)) selected = Save.PlayableSettings.Playable(record.selected);
         return GetPitchList(switches?.useTestPitchList ?? false, switches?.testPitchList, selected);
     }
 

@@ -1,14 +1,14 @@
 namespace Yumble.Core;
 
 /// <summary>track.json as written: the fields of a song, with references where it holds audio, note data or a sequence.</summary>
-internal sealed class TrackFile
+public sealed class TrackFile
 {
     public string songName = "";
-    public int price = 1000;
+    public int price = TrackData.DefaultPrice;
     public SongDifficulty songDifficulty = SongDifficulty.Easy;
     public GameCenterData? gameCenterData;
     public List<string>? noteData;
-    public float bpm = 135f;
+    public float bpm = TrackData.DefaultBpm;
     public List<int>? difficultyIncreaseBars;
     public string? baseTrack;
     public List<string>? noteTracks;

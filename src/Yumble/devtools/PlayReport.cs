@@ -36,7 +36,7 @@ public sealed class PlayReport
     }
 
     public string Song { get; private set; }
-    public string Difficulty { get; }
+    public string Difficulty { get; private set; }
     public int? Seed { get; }
     public bool Completed { get; private set; }
     public bool Ended { get; private set; }
@@ -120,6 +120,13 @@ public sealed class PlayReport
     public PlayReport WithSong(string song)
     {
         Song = song;
+        return this;
+    }
+
+    /// <summary>Names the difficulty actually played (the saved one when none was asked for).</summary>
+    public PlayReport WithDifficulty(string difficulty)
+    {
+        Difficulty = difficulty;
         return this;
     }
 

@@ -52,7 +52,7 @@ public sealed class MusicManager : Component, IMusicClock
     /// <summary>Bar of the round, from 1 (0 only at song time 0); four beats to a bar.</summary>
     public int barNum;
 
-    public double secPerBeat = 60.0 / 135.0;
+    public double secPerBeat = 60.0 / TrackData.DefaultBpm;
 
     /// <summary>Song time of the base voice at the last frame.</summary>
     public double audioTime;
@@ -496,7 +496,7 @@ public sealed class MusicManager : Component, IMusicClock
     {
         var tests = GameTests.instance;
         TrackDifficulty? saved = null;
-        if (SaveSystem.instance != null && SaveSystem.instance.GetSongData(song.name, out var record)) saved = record.selected;
+        if (SaveSystem.instance != null && SaveSystem.instance.GetSongData(song.name, out var record)) saved = PlayableSettings.Playable(record.selected);
         return song.GetPitchList(tests?.useTestPitchList ?? false, tests?.testPitchList, saved);
     }
 

@@ -47,58 +47,32 @@ public static class NrbfSaveReader
         }
     }
 
-    private sealed class Mapper(int fileLength)
+    private sealed class Mapper(int fileLength) : ISaveValueReader
     {
         public PlayerSaveData ReadPlayer(SerializationRecord root)
         {
             var record = ExpectClass(root, SaveFileNames.PlayerClass, "the root record");
-            // Missing members stay at zero, not at the values of a new record: a loaded record
-            // is rebuilt from the file alone.
-            return new PlayerSaveData
-            {
-                coins = Int32(record, "coins"),
-                unlockedThemeList = ReadStringList(record, "unlockedThemeList"),
-                selectedTheme = Int32(record, "selectedTheme"),
-                plays = Int32(record, "plays"),
-                shownRating = Boolean(record, "shownRating"),
-                latencyCompensation = Single(record, "latencyCompensation"),
-                touchMultiplier = Single(record, "touchMultiplier"),
-                vibrationEnabled = Boolean(record, "vibrationEnabled"),
-                selectedIcon = String(record, "selectedIcon"),
-                selectedSong = String(record, "selectedSong"),
-                day = Int32(record, "day"),
-                songSaveData = ReadSongList(record, "songSaveData"),
-            };
+            // Every member is set, a missing one to zero, not to the value of a new record: a
+            // loaded record is rebuilt from the file alone.
+            var data = new PlayerSaveData();
+            foreach (var member in SaveFileLayout.PlayerMembers)
+                member.Read(this, record, data);
+            return data;
         }
 
         private SongSaveData ReadSong(SerializationRecord? entry)
         {
             var record = ExpectClass(entry, SaveFileNames.SongClass, "an entry of the song list");
-            return new SongSaveData
-            {
-                name = String(record, "name"),
-                songName = String(record, "songName"),
-                unlocked = Boolean(record, "unlocked"),
-                unlockedHard = Boolean(record, "unlockedHard"),
-                unlockedComedy = Boolean(record, "unlockedComedy"),
-                hasCompleted = Boolean(record, "hasCompleted"),
-                hasPerfected = Boolean(record, "hasPerfected"),
-                hasCompletedHard = Boolean(record, "hasCompletedHard"),
-                hasPerfectedHard = Boolean(record, "hasPerfectedHard"),
-                hasCompletedComedy = Boolean(record, "hasCompletedComedy"),
-                hasPerfectedComedy = Boolean(record, "hasPerfectedComedy"),
-                plays = Int32(record, "plays"),
-                best = Int32(record, "best"),
-                bestHard = Int32(record, "bestHard"),
-                bestComedy = Int32(record, "bestComedy"),
-                selected = Difficulty(record, "selected"),
-            };
+            var song = new SongSaveData();
+            foreach (var member in SaveFileLayout.SongMembers)
+                member.Read(this, record, song);
+            return song;
         }
 
-        private SaveList<string>? ReadStringList(ClassRecord owner, string member) =>
+        public SaveList<string>? ReadStringList(ClassRecord owner, string member) =>
             ReadList<string, string>(owner, member, "strings", value => value!);
 
-        private SaveList<SongSaveData>? ReadSongList(ClassRecord owner, string member) =>
+        public SaveList<SongSaveData>? ReadSongList(ClassRecord owner, string member) =>
             ReadList<SerializationRecord, SongSaveData>(owner, member, "records", ReadSong);
 
         /// <summary>A saved list: its backing array of <typeparamref name="TStored"/>, each slot read into a <typeparamref name="T"/>.</summary>
@@ -152,15 +126,17 @@ public static class NrbfSaveReader
             return classRecord;
         }
 
+        public int ReadInt32(ClassRecord record, string member) => Int32(record, member);
+
+        public bool ReadBoolean(ClassRecord record, string member) => record.HasMember(member) && record.GetBoolean(member);
+
+        public float ReadSingle(ClassRecord record, string member) => record.HasMember(member) ? record.GetSingle(member) : 0f;
+
+        public string? ReadString(ClassRecord record, string member) => record.HasMember(member) ? record.GetString(member) : null;
+
         private static int Int32(ClassRecord record, string member) => record.HasMember(member) ? record.GetInt32(member) : 0;
 
-        private static bool Boolean(ClassRecord record, string member) => record.HasMember(member) && record.GetBoolean(member);
-
-        private static float Single(ClassRecord record, string member) => record.HasMember(member) ? record.GetSingle(member) : 0f;
-
-        private static string? String(ClassRecord record, string member) => record.HasMember(member) ? record.GetString(member) : null;
-
-        private static TrackDifficulty Difficulty(ClassRecord record, string member)
+        public TrackDifficulty ReadDifficulty(ClassRecord record, string member)
         {
             if (!record.HasMember(member))
                 return TrackDifficulty.Normal;
@@ -172,10 +148,9 @@ public static class NrbfSaveReader
                 PrimitiveTypeRecord<int> primitive => primitive.Value,
                 var other => throw new SaveFormatException($"{member} holds a {other.GetType().Name}, not a difficulty"),
             };
-            // A difficulty the game does not have would break every screen that shows the song.
-            return value is >= (int)TrackDifficulty.Normal and <= (int)TrackDifficulty.Comedy
-                ? (TrackDifficulty)value
-                : TrackDifficulty.Normal;
+            // Kept as stored, so a file the game did not write comes back unchanged; play reads it
+            // through PlayableSettings.Playable.
+            return (TrackDifficulty)value;
         }
     }
 }

@@ -28,9 +28,18 @@ public static class NrbfSaveWriter
         new Emitter(writer).WriteAll(data);
     }
 
-    private sealed class Emitter(BinaryWriter w)
+    private sealed class Emitter(BinaryWriter w) : ISaveValueWriter
     {
         private int nextId = RootId;
+
+        // The player record holds one list of each kind; their records follow its values.
+        private SaveList<string>? themes;
+        private int themeListId;
+        private SaveList<SongSaveData>? songs;
+        private int songListId;
+
+        // Every difficulty after the first refers to the first one's class record.
+        private int difficultyMetadataId;
 
         private int TakeId() => nextId++;
 
@@ -49,75 +58,72 @@ public static class NrbfSaveWriter
             w.Write(libraryId);
             w.Write(SaveFileNames.LibraryName);
 
-            WritePlayerRecordHeader(rootId);
-            w.Write(data.coins);
-            int themeListId = WriteReferenceOrNull(data.unlockedThemeList != null);
-            w.Write(data.selectedTheme);
-            w.Write(data.plays);
-            w.Write(data.shownRating);
-            w.Write(data.latencyCompensation);
-            w.Write(data.touchMultiplier);
-            w.Write(data.vibrationEnabled);
-            WriteString(data.selectedIcon);
-            WriteString(data.selectedSong);
-            w.Write(data.day);
-            int songListId = WriteReferenceOrNull(data.songSaveData != null);
+            WriteClassRecord(ClassWithMembersAndTypes, rootId, SaveFileLayout.Player);
+            foreach (var member in SaveFileLayout.PlayerMembers)
+                member.Write(this, data);
 
             int themeArrayId = 0;
-            if (data.unlockedThemeList is { } themes)
-                themeArrayId = WriteListRecord(themeListId, SaveFileNames.StringListClass, themes.Count, themes.Version, songItems: false);
+            if (themes != null)
+                themeArrayId = WriteListRecord(themeListId, SaveFileLayout.StringList, themes.Count, themes.Version);
 
             int songArrayId = 0;
-            if (data.songSaveData is { } songs)
-                songArrayId = WriteListRecord(songListId, SaveFileNames.SongListClass, songs.Count, songs.Version, songItems: true);
+            if (songs != null)
+                songArrayId = WriteListRecord(songListId, SaveFileLayout.SongList, songs.Count, songs.Version);
 
-            if (data.unlockedThemeList is { } themeList)
-                WriteThemeArray(themeArrayId, themeList);
+            if (themes != null)
+                WriteThemeArray(themeArrayId, themes);
 
-            if (data.songSaveData is { } songList)
-                WriteSongArrayAndRecords(songArrayId, songList);
+            if (songs != null)
+                WriteSongArrayAndRecords(songArrayId, songs);
 
             w.Write(MessageEnd);
             w.Flush();
         }
 
-        /// <summary>A class record with its member names; the member types follow.</summary>
-        private void WriteClassStart(int objectId, string className, string[] members)
+        /// <summary>A class record with its member names and types; the game's classes end with the library id.</summary>
+        private void WriteClassRecord(byte recordType, int objectId, SaveClassLayout layout)
         {
-            w.Write(ClassWithMembersAndTypes);
+            w.Write(recordType);
             w.Write(objectId);
-            w.Write(className);
-            w.Write(members.Length);
-            foreach (var member in members)
-                w.Write(member);
+            w.Write(layout.ClassName);
+            w.Write(layout.MemberNames.Length);
+            foreach (var name in layout.MemberNames)
+                w.Write(name);
+            foreach (var type in layout.MemberTypes)
+                w.Write(type.BinaryType);
+            foreach (var type in layout.MemberTypes)
+            {
+                if (type.BinaryType == BinaryTypePrimitive)
+                    w.Write(type.PrimitiveType);
+                else if (type.ClassName != null)
+                    w.Write(type.ClassName);
+                if (type.InGameLibrary)
+                    w.Write(LibraryId);
+            }
+            if (recordType == ClassWithMembersAndTypes)
+                w.Write(LibraryId);
         }
 
-        private void WritePlayerRecordHeader(int objectId)
+        public void WriteInt32(int value) => w.Write(value);
+
+        public void WriteBoolean(bool value) => w.Write(value);
+
+        public void WriteSingle(float value) => w.Write(value);
+
+        public void WriteStringList(SaveList<string>? list)
         {
-            WriteClassStart(objectId, SaveFileNames.PlayerClass, SaveFileNames.PlayerMembers);
+            if (themes != null)
+                throw new InvalidOperationException("a record holds one list of theme names");
+            themeListId = WriteReferenceOrNull(list != null);
+            themes = list;
+        }
 
-            // coins, unlockedThemeList, selectedTheme, plays, shownRating, latencyCompensation,
-            // touchMultiplier, vibrationEnabled, selectedIcon, selectedSong, day, songSaveData
-            ReadOnlySpan<byte> binaryTypes =
-            [
-                BinaryTypePrimitive, BinaryTypeSystemClass, BinaryTypePrimitive, BinaryTypePrimitive,
-                BinaryTypePrimitive, BinaryTypePrimitive, BinaryTypePrimitive, BinaryTypePrimitive,
-                BinaryTypeString, BinaryTypeString, BinaryTypePrimitive, BinaryTypeSystemClass,
-            ];
-            w.Write(binaryTypes);
-
-            w.Write(PrimitiveInt32);
-            w.Write(SaveFileNames.StringListClass);
-            w.Write(PrimitiveInt32);
-            w.Write(PrimitiveInt32);
-            w.Write(PrimitiveBoolean);
-            w.Write(PrimitiveSingle);
-            w.Write(PrimitiveSingle);
-            w.Write(PrimitiveBoolean);
-            w.Write(PrimitiveInt32);
-            w.Write(SaveFileNames.SongListClass);
-
-            w.Write(LibraryId);
+        public void WriteSongList(SaveList<SongSaveData>? list)
+        {
+            if (songs != null)
+                throw new InvalidOperationException("a record holds one list of songs");
+            songListId = WriteReferenceOrNull(list != null);
+            songs = list;
         }
 
         private int WriteReferenceOrNull(bool present)
@@ -133,7 +139,7 @@ public static class NrbfSaveWriter
             return id;
         }
 
-        private void WriteString(string? value)
+        public void WriteString(string? value)
         {
             if (value == null)
             {
@@ -146,26 +152,9 @@ public static class NrbfSaveWriter
         }
 
         /// <summary>Writes a list record and gives the id it handed to the list's array.</summary>
-        private int WriteListRecord(int listId, string className, int size, int version, bool songItems)
+        private int WriteListRecord(int listId, SaveClassLayout layout, int size, int version)
         {
-            w.Write(SystemClassWithMembersAndTypes);
-            w.Write(listId);
-            w.Write(className);
-            w.Write(3);
-            w.Write(SaveFileNames.ListItems);
-            w.Write(SaveFileNames.ListSize);
-            w.Write(SaveFileNames.ListVersion);
-            w.Write(songItems ? BinaryTypeClass : BinaryTypeStringArray);
-            w.Write(BinaryTypePrimitive);
-            w.Write(BinaryTypePrimitive);
-            if (songItems)
-            {
-                w.Write(SaveFileNames.SongArrayClass);
-                w.Write(LibraryId);
-            }
-            w.Write(PrimitiveInt32);
-            w.Write(PrimitiveInt32);
-
+            WriteClassRecord(SystemClassWithMembersAndTypes, listId, layout);
             int arrayId = WriteReferenceOrNull(present: true);
             w.Write(size);
             w.Write(version);
@@ -220,7 +209,6 @@ public static class NrbfSaveWriter
             WriteNullRun(nulls + songs.Capacity - songs.Count);
 
             int songMetadataId = 0;
-            int difficultyMetadataId = 0;
             for (int i = 0; i < songs.Count; i++)
             {
                 var song = songs[i];
@@ -229,7 +217,7 @@ public static class NrbfSaveWriter
                 if (songMetadataId == 0)
                 {
                     songMetadataId = songIds[i];
-                    WriteSongRecordHeader(songIds[i]);
+                    WriteClassRecord(ClassWithMembersAndTypes, songIds[i], SaveFileLayout.Song);
                 }
                 else
                 {
@@ -237,56 +225,18 @@ public static class NrbfSaveWriter
                     w.Write(songIds[i]);
                     w.Write(songMetadataId);
                 }
-                WriteSongValues(song, ref difficultyMetadataId);
+                foreach (var member in SaveFileLayout.SongMembers)
+                    member.Write(this, song);
             }
         }
 
-        private void WriteSongRecordHeader(int objectId)
+        public void WriteDifficulty(TrackDifficulty value)
         {
-            WriteClassStart(objectId, SaveFileNames.SongClass, SaveFileNames.SongMembers);
-
-            w.Write(BinaryTypeString);
-            w.Write(BinaryTypeString);
-            for (int i = 0; i < 13; i++)
-                w.Write(BinaryTypePrimitive);
-            w.Write(BinaryTypeClass);
-
-            for (int i = 0; i < 9; i++)
-                w.Write(PrimitiveBoolean);
-            for (int i = 0; i < 4; i++)
-                w.Write(PrimitiveInt32);
-            w.Write(SaveFileNames.DifficultyClass);
-            w.Write(LibraryId);
-
-            w.Write(LibraryId);
-        }
-
-        private void WriteSongValues(SongSaveData song, ref int difficultyMetadataId)
-        {
-            WriteString(song.name);
-            WriteString(song.songName);
-            w.Write(song.unlocked);
-            w.Write(song.unlockedHard);
-            w.Write(song.unlockedComedy);
-            w.Write(song.hasCompleted);
-            w.Write(song.hasPerfected);
-            w.Write(song.hasCompletedHard);
-            w.Write(song.hasPerfectedHard);
-            w.Write(song.hasCompletedComedy);
-            w.Write(song.hasPerfectedComedy);
-            w.Write(song.plays);
-            w.Write(song.best);
-            w.Write(song.bestHard);
-            w.Write(song.bestComedy);
-
             int difficultyId = -TakeId();
             if (difficultyMetadataId == 0)
             {
                 difficultyMetadataId = difficultyId;
-                WriteClassStart(difficultyId, SaveFileNames.DifficultyClass, SaveFileNames.DifficultyMembers);
-                w.Write(BinaryTypePrimitive);
-                w.Write(PrimitiveInt32);
-                w.Write(LibraryId);
+                WriteClassRecord(ClassWithMembersAndTypes, difficultyId, SaveFileLayout.Difficulty);
             }
             else
             {
@@ -294,7 +244,7 @@ public static class NrbfSaveWriter
                 w.Write(difficultyId);
                 w.Write(difficultyMetadataId);
             }
-            w.Write((int)song.selected);
+            w.Write((int)value);
         }
 
         private void WriteNullRun(int count)

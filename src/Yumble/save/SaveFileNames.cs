@@ -19,19 +19,4 @@ internal static class SaveFileNames
     public const string ListItems = "_items";
     public const string ListSize = "_size";
     public const string ListVersion = "_version";
-
-    public static readonly string[] PlayerMembers =
-    [
-        "coins", "unlockedThemeList", "selectedTheme", "plays", "shownRating", "latencyCompensation",
-        "touchMultiplier", "vibrationEnabled", "selectedIcon", "selectedSong", "day", "songSaveData",
-    ];
-
-    public static readonly string[] SongMembers =
-    [
-        "name", "songName", "unlocked", "unlockedHard", "unlockedComedy", "hasCompleted", "hasPerfected",
-        "hasCompletedHard", "hasPerfectedHard", "hasCompletedComedy", "hasPerfectedComedy", "plays", "best",
-        "bestHard", "bestComedy", "selected",
-    ];
-
-    public static readonly string[] DifficultyMembers = [EnumValueMember];
 }

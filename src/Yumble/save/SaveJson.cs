@@ -10,6 +10,8 @@ public static class SaveJson
     {
         IncludeFields = true,
         WriteIndented = true,
+        // A record may hold NaN or an infinity; it is shown as it is.
+        NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
         Converters = { new JsonStringEnumConverter() },
     };
 

@@ -1,11 +1,13 @@
 using Yumble.Engine;
+using Yumble.Engine.Files;
 
 namespace Yumble.Core.Save;
 
 /// <summary>
 /// The save file on disk. Writes never leave a half-written file in place: the new bytes go to a
 /// temporary file that is flushed and renamed over the old one, and the previous file is kept as a
-/// backup. A file that cannot be read is set aside, never overwritten.
+/// backup. A file that cannot be read is set aside, never overwritten. Anything but a regular file
+/// at these paths (a FIFO, a device, a socket) is never opened: it could block the game forever.
 /// </summary>
 public static class SaveManager
 {
@@ -42,6 +44,7 @@ public static class SaveManager
         }
 
         string temporary = path + TemporarySuffix;
+        ClearScratch(temporary);
         WriteDurably(temporary, bytes);
         File.Move(temporary, path, overwrite: true);
     }
@@ -67,11 +70,23 @@ public static class SaveManager
         string path = GetFullPath();
         if (!File.Exists(path))
             return null;
-        var data = Load();
-        if (data != null)
-            return data;
+        if (NotARegularFile(path) is { } special)
+        {
+            SetAside(path, special);
+        }
+        else
+        {
+            var data = Load();
+            if (data != null)
+                return data;
+            SetAside(path, reason: null);
+        }
+        return FromBackup();
+    }
 
-        SetAside(path, reason: null);
+    private static PlayerSaveData? FromBackup()
+    {
+        PlayerSaveData? data;
         string backup = GetBackupPath();
         if (!File.Exists(backup))
         {
@@ -97,6 +112,9 @@ public static class SaveManager
     public static bool TryReadFile(string path, out PlayerSaveData? data, out string? error)
     {
         data = null;
+        error = NotARegularFile(path);
+        if (error != null)
+            return false;
         try
         {
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
@@ -140,15 +158,30 @@ public static class SaveManager
         return target;
     }
 
+    /// <summary>Why <paramref name="path"/> is not to be opened as a file, or none when it is a regular file or missing.</summary>
+    public static string? NotARegularFile(string path)
+    {
+        var kind = PathKinds.Of(path);
+        return kind is PathKind.RegularFile or PathKind.Missing ? null : $"it is {PathKinds.Describe(kind)}, not a regular file";
+    }
+
     private static void KeepAsBackup(string path)
     {
         // Through a temporary name, so the backup is whole at every moment too.
         string backup = path + BackupSuffix;
         string temporary = backup + TemporarySuffix;
+        ClearScratch(temporary);
         File.Copy(path, temporary, overwrite: true);
         using (var copy = new FileStream(temporary, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
             copy.Flush(flushToDisk: true);
         File.Move(temporary, backup, overwrite: true);
+    }
+
+    // The temporary names are the game's own; whatever else stands there would block the write.
+    private static void ClearScratch(string temporary)
+    {
+        if (PathKinds.Of(temporary) is not (PathKind.Missing or PathKind.RegularFile or PathKind.Directory))
+            File.Delete(temporary);
     }
 
     private static void WriteDurably(string path, byte[] bytes)

@@ -109,6 +109,7 @@ public sealed class SaveSystem : Component, IPlayerRecord
     {
         var ctx = context;
         var gameData = ctx?.GameData;
+        PlayableSettings.Apply(saveData, Log.Warning);
 
         if (saveData.unlockedThemeList == null && gameData != null && gameData.themes.Count > 0)
         {
@@ -182,7 +183,7 @@ public sealed class SaveSystem : Component, IPlayerRecord
     {
         if (instance == null || !instance.GetSongData(out var record))
             return 0;
-        record.GetDifficultyData(record.selected, out _, out _, out _, out int best, out _);
+        record.GetDifficultyData(PlayableSettings.Playable(record.selected), out _, out _, out _, out int best, out _);
         return best;
     }
 
@@ -303,7 +304,7 @@ public sealed class SaveSystem : Component, IPlayerRecord
         if (!GetSongData(track.name, out var found))
             return new GameResult(false, TrackDifficulty.Normal, 0, false, null);
         var record = found;
-        var difficulty = record.selected;
+        var difficulty = PlayableSettings.Playable(record.selected);
         record.GetDifficultyData(difficulty, out _, out _, out _, out int oldBest, out _);
         bool isNewBest = score > oldBest;
         string? unlockMessage = ProgressionRules.UnlockMessage(record, difficulty, completedSong || perfectSong);

@@ -82,6 +82,7 @@ public static class GameplayScene
             var music = new GameObject("Music").AddComponent<MusicManager>();
             music.track = content.GameData.tracks.Count > 0 ? content.GameData.tracks[0] : null;
 
+            if (options.ApplyResultAtEnd) managers.AddComponent<GameResultOnEnd>();
             if (options.ReplayPrompt) new GameObject("ReplayPrompt").AddComponent<ReplayPrompt>();
             managers.AddComponent<EffectWarmUp>();
 

@@ -11,6 +11,9 @@ public sealed record SceneOptions
 
     public TrackDifficulty? Difficulty { get; init; }
 
+    /// <summary>Store each game's result in the save record when it ends (the end page's work, while there is none).</summary>
+    public bool ApplyResultAtEnd { get; init; }
+
     /// <summary>Show the result and a tap-to-replay prompt when a game ends.</summary>
     public bool ReplayPrompt { get; init; }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Yumble.Engine;
 
 namespace Yumble.Core;
@@ -5,9 +6,44 @@ namespace Yumble.Core;
 /// <summary>The art that every theme shares: the coin, its remains and the effect sprites.</summary>
 public sealed class SharedArt
 {
+    public const string FolderName = "art";
+
     public Sprite? coin;
     public Sprite? coinRemains;
     public Sprite? sparkle;
     public Sprite? star;
     public Sprite? shadow;
+
+    /// <summary>
+    /// Every shared sprite from content/art. A missing or unreadable file fails with one
+    /// <see cref="ContentLoadException"/> naming it.
+    /// </summary>
+    public static SharedArt Load(string contentRoot, IThemeAssets assets)
+    {
+        var folder = Path.Combine(Path.GetFullPath(contentRoot), FolderName);
+        var centre = new Vector2(0.5f, 0.5f);
+        return new SharedArt
+        {
+            coin = Art(assets, folder, "coin.svg", centre),
+            // Remains lie on the floor line: pivot at their foot.
+            coinRemains = Art(assets, folder, "coin-remains.svg", new Vector2(0.5f, 0.04f)),
+            sparkle = Art(assets, folder, Path.Combine("particles", "sparkle.svg"), centre),
+            star = Art(assets, folder, Path.Combine("particles", "star.svg"), centre),
+            shadow = Art(assets, folder, Path.Combine("menu", "shadow.svg"), centre),
+        };
+    }
+
+    private static Sprite Art(IThemeAssets assets, string folder, string relative, Vector2 pivot)
+    {
+        var path = Path.Combine(folder, relative);
+        if (!File.Exists(path)) throw new ContentLoadException(path, "file not found (shared art)");
+        try
+        {
+            return assets.LoadSprite(path, pivot);
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or FormatException or ArgumentException)
+        {
+            throw new ContentLoadException(path, $"cannot load shared art: {e.Message}", e);
+        }
+    }
 }

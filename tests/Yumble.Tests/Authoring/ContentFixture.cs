@@ -4,10 +4,26 @@ namespace Yumble.Tests.Authoring;
 
 /// <summary>
 /// A small, valid content folder in a temporary directory: one song of 8 bars at 120 bpm (16 s) with a
-/// bass base stem, a drum stem, a melody and a coin list, its sequence, one theme and two sound recipes.
+/// bass base stem, a drum stem, a melody and a coin list, its sequence, one theme, two sound recipes
+/// and the shared art.
 /// </summary>
 internal sealed class ContentFixture : IDisposable
 {
+    public const string Circle = """<svg xmlns="http://www.w3.org/2000/svg" width="10" height="10"><circle cx="5" cy="5" r="4"/></svg>""";
+
+    /// <summary>Every sprite the game needs, all drawn from body.svg.</summary>
+    public const string PlainTheme = """
+        {
+          "catcherBody": "body.svg", "catchableBody": "body.svg", "miniCatchableBody": "body.svg", "squashedCatchableBody": "body.svg",
+          "defaultFace": "body.svg", "superFaces": ["body.svg"], "positiveFaces": ["body.svg"], "negativeFaces": ["body.svg"],
+          "catchableDefaultFace": "body.svg", "catchableStarFace": "body.svg",
+          "divider": { "sprite": "body.svg" },
+          "splatSounds": ["sfx:blip", "sfx:pop"], "dinkSounds": ["sfx:blip"]
+        }
+        """;
+
+    public static readonly string[] SharedArtFiles = ["art/coin.svg", "art/coin-remains.svg", "art/particles/sparkle.svg", "art/particles/star.svg", "art/menu/shadow.svg"];
+
     public ContentFixture()
     {
         Root = Path.Combine(Path.GetTempPath(), "yumble-content-" + Guid.NewGuid().ToString("N")[..10]);
@@ -37,8 +53,14 @@ internal sealed class ContentFixture : IDisposable
         // The sounds the game itself plays, each a one-line recipe here.
         foreach (string reference in Yumble.Authoring.Build.SoundLibrary.Required)
             Write($"sounds/{reference[4..]}.json", """{ "layers": [ { "wave": "triangle", "frequency": 600, "decay": 0.03 } ] }""");
-        Write("themes/plain/theme.json", """{ "catcherBody": "body.svg", "splatSounds": ["sfx:blip", "sfx:pop"] }""");
-        Write("themes/plain/body.svg", """<svg xmlns="http://www.w3.org/2000/svg" width="10" height="10"><circle cx="5" cy="5" r="4"/></svg>""");
+        Write("themes/plain/theme.json", PlainTheme);
+        Write("themes/plain/body.svg", Circle);
+        // The art every theme shares.
+        foreach (string art in SharedArtFiles)
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.Combine(Root, art))!);
+            Write(art, Circle);
+        }
     }
 
     public string Root { get; }

@@ -1,5 +1,8 @@
 using System.Text.Json.Nodes;
+using Yumble.Authoring.Sprites;
 using Yumble.Authoring.Validation;
+using Yumble.Core;
+using Yumble.Engine.Audio;
 
 namespace Yumble.Tests.Authoring;
 
@@ -38,16 +41,18 @@ public class ContentValidatorTests
         { "empty pattern", "pattern 0: the pattern is empty" },
         { "empty difficulty order", "\"difficultyOrder\" is empty" },
         { "unknown lane", "sequences/demo.json" },
-        { "missing sequence file", "sequences/gone.json not found" },
+        { "missing sequence file", "sequences/gone.json: file not found" },
         { "missing MIDI track", "has no track named \"Violin\"" },
-        { "missing audio file", "\"stems[0].clip\": drums.wav not found" },
+        { "missing audio file", "songs/demo/drums.wav: file not found (\"stems[0].clip\" in " },
         { "reference leaving its folder", "points outside its folder" },
         { "missing sound recipe", "sound recipe sounds/nothing.json not found" },
         { "broken sound recipe", "unknown wave \"banjo\"" },
         { "missing game sound", "sounds/coin-loop.json: not found: the game plays \"sfx:coin-loop\"" },
-        { "missing theme picture", "\"catcherBody\": body.svg not found" },
-        { "missing song folder", "song \"ghost\": songs/ghost/track.json not found" },
+        { "missing theme picture", "themes/plain/body.svg: file not found (\"catcherBody\" in " },
+        { "missing song folder", "songs/ghost: song folder not found (song \"ghost\")" },
         { "unknown game-data key", "unknown key \"trakcs\"" },
+        { "game-data value of the wrong type", "game-data.json: malformed JSON" },
+        { "broken language file", "lang/fr.json: the text of \"Play\" must be a string, not Number" },
     };
 
     private static readonly Dictionary<string, Action<ContentFixture>> Break = new()
@@ -84,12 +89,18 @@ public class ContentValidatorTests
         ["missing MIDI track"] = c => c.EditTrack(t => t["baseTrack"] = "song.mid#Violin"),
         ["missing audio file"] = c => c.EditTrack(t => t["stems"]![0]!["clip"] = "drums.wav"),
         ["reference leaving its folder"] = c => c.EditTrack(t => t["baseTrack"] = "../other/song.mid#Bass"),
-        ["missing sound recipe"] = c => c.Write("themes/plain/theme.json", """{ "catcherBody": "body.svg", "splatSounds": ["sfx:nothing"] }"""),
+        ["missing sound recipe"] = c => c.Write("themes/plain/theme.json", ContentFixture.PlainTheme.Replace("\"sfx:pop\"", "\"sfx:nothing\"")),
         ["broken sound recipe"] = c => c.Write("sounds/pop.json", """{ "layers": [ { "wave": "banjo" } ] }"""),
         ["missing game sound"] = c => File.Delete(Path.Combine(c.Root, "sounds", "coin-loop.json")),
         ["missing theme picture"] = c => File.Delete(Path.Combine(c.Root, "themes", "plain", "body.svg")),
         ["missing song folder"] = c => c.Write("game-data.json", """{ "tracks": ["demo", "ghost"], "themes": ["plain"] }"""),
         ["unknown game-data key"] = c => c.Write("game-data.json", """{ "tracks": ["demo"], "trakcs": [], "themes": ["plain"] }"""),
+        ["game-data value of the wrong type"] = c => c.Write("game-data.json", """{ "tracks": "demo", "themes": ["plain"] }"""),
+        ["broken language file"] = c =>
+        {
+            Directory.CreateDirectory(Path.Combine(c.Root, "lang"));
+            c.Write("lang/fr.json", """{ "Play": 3 }""");
+        },
     };
 
     [Theory]
@@ -101,6 +112,57 @@ public class ContentValidatorTests
         var problems = ContentValidator.Run(content.Root).Problems;
         Assert.Contains(problems, p => p.Contains(expected, StringComparison.Ordinal));
         Assert.All(problems, p => Assert.DoesNotContain('\n', p));
+    }
+
+    public static TheoryData<string, string> GameRefusals => new()
+    {
+        // breakage, a piece of the game's message
+        { "sprite that is not an SVG", "\"catcherBody\": \"body.png\" is not an .svg file" },
+        { "SVG too large to draw", "pixels a side" },
+        { "missing shared art", "file not found (shared art)" },
+        { "type error in track.json", "malformed JSON" },
+    };
+
+    private static readonly Dictionary<string, Action<ContentFixture>> BreakForTheGame = new()
+    {
+        ["sprite that is not an SVG"] = c =>
+        {
+            File.WriteAllBytes(Path.Combine(c.Root, "themes", "plain", "body.png"), [0x89, (byte)'P', (byte)'N', (byte)'G']);
+            c.Write("themes/plain/theme.json", ContentFixture.PlainTheme.Replace("\"catcherBody\": \"body.svg\"", "\"catcherBody\": \"body.png\""));
+        },
+        ["SVG too large to draw"] = c =>
+        {
+            c.Write("themes/plain/wide.svg", """<svg xmlns="http://www.w3.org/2000/svg" width="5000" height="10"><rect width="5000" height="10"/></svg>""");
+            c.Write("themes/plain/theme.json", ContentFixture.PlainTheme.Replace("\"catchableStarFace\": \"body.svg\"", "\"catchableStarFace\": \"wide.svg\""));
+        },
+        ["missing shared art"] = c => File.Delete(Path.Combine(c.Root, "art", "particles", "star.svg")),
+        // A tempo written as text once passed as the default tempo and was then reported as a mismatch.
+        ["type error in track.json"] = c => c.EditTrack(t => t["bpm"] = "fast"),
+    };
+
+    /// <summary>The game's own load of the piece the breakage touches, as it runs at start.</summary>
+    private static readonly Dictionary<string, Action<ContentFixture>> GameLoad = new()
+    {
+        ["sprite that is not an SVG"] = LoadPlainTheme,
+        ["SVG too large to draw"] = LoadPlainTheme,
+        ["missing shared art"] = c => SharedArt.Load(c.Root, GameAssets()),
+        ["type error in track.json"] = c => new ContentLoader(c.Root).ReadTrackFile("demo", out _, out _),
+    };
+
+    [Theory]
+    [MemberData(nameof(GameRefusals))]
+    public void WhatTheGameRefusesIsRefusedWithTheGamesMessage(string breakage, string expected)
+    {
+        using var content = new ContentFixture();
+        BreakForTheGame[breakage](content);
+
+        var refusal = Assert.Throws<ContentLoadException>(() => GameLoad[breakage](content));
+        Assert.Contains(expected, refusal.Problem, StringComparison.Ordinal);
+        string gameLine = $"{Path.GetRelativePath(content.Root, refusal.File).Replace('\\', '/')}: {refusal.Problem}";
+
+        var problems = ContentValidator.Run(content.Root).Problems;
+        Assert.Contains(gameLine, problems);
+        Assert.DoesNotContain(problems, p => p.Contains("tempo", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -127,6 +189,12 @@ public class ContentValidatorTests
         Assert.StartsWith("songs/demo/track.json: ", lines[0]);
         Assert.StartsWith("themes/plain/theme.json: ", lines[1]);
     }
+
+    private static void LoadPlainTheme(ContentFixture content) =>
+        GameThemeLoader.Load(Path.Combine(content.Root, "themes", "plain"), GameAssets(), "plain");
+
+    private static SvgThemeAssets GameAssets() =>
+        new(GameSpriteResolution.PixelsPerUnit, reference => [new AudioClip(reference, new float[2], 1, 48_000)]);
 
     /// <summary>Replaces note list 0 with a JSON document holding notes at the given times.</summary>
     private static void NoteList(ContentFixture content, params double[] times)

@@ -14,7 +14,9 @@ internal static class DesktopProcess
     public static string SharedDataDir { get; } = Path.Combine(Path.GetTempPath(), "yumble-tests-" + Environment.ProcessId);
 
 
-    public static (int exitCode, string stdout, string stderr) Run(string arguments, bool underXvfb = false, int timeoutMs = 120_000)
+    /// <param name="environment">variables to set for the run; a null value removes the variable</param>
+    public static (int exitCode, string stdout, string stderr) Run(string arguments, bool underXvfb = false, int timeoutMs = 120_000,
+        IReadOnlyDictionary<string, string?>? environment = null)
     {
         if (!arguments.Contains("--data-dir", StringComparison.Ordinal)) arguments += $" --data-dir \"{SharedDataDir}\"";
         var file = underXvfb ? "xvfb-run" : "dotnet";
@@ -27,6 +29,11 @@ internal static class DesktopProcess
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value == null) psi.Environment.Remove(name);
+            else psi.Environment[name] = value;
+        }
         using var p = Process.Start(psi) ?? throw new InvalidOperationException($"could not start {file}");
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();

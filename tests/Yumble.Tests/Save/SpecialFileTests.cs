@@ -1,0 +1,126 @@
+using Yumble.Core.Save;
+using Yumble.Desktop;
+using Yumble.Engine.Files;
+
+namespace Yumble.Tests.Save;
+
+/// <summary>A FIFO, socket or device where the save or its backup should be: never opened, set aside or refused in one line.</summary>
+public class SpecialFileTests
+{
+    [Theory]
+    [InlineData(SpecialKind.Fifo, PathKind.Fifo)]
+    [InlineData(SpecialKind.Socket, PathKind.Socket)]
+    [InlineData(SpecialKind.Device, PathKind.CharacterDevice)]
+    public void PathKindsTellSpecialFilesFromRegularOnes(SpecialKind kind, PathKind expected)
+    {
+        using var folder = new TempSaveFolder();
+        string special = Path.Combine(folder.Root, "special");
+        using var made = SpecialFiles.Make(kind, special);
+        string regular = Path.Combine(folder.Root, "regular");
+        File.WriteAllText(regular, "x");
+
+        Assert.Equal(expected, PathKinds.Of(special));
+        Assert.True(PathKinds.IsSpecial(special));
+        Assert.Equal(PathKind.RegularFile, PathKinds.Of(regular));
+        Assert.Equal(PathKind.Directory, PathKinds.Of(folder.Root));
+        Assert.Equal(PathKind.Missing, PathKinds.Of(Path.Combine(folder.Root, "none")));
+        Assert.False(PathKinds.IsSpecial(regular));
+    }
+
+    [Theory]
+    [InlineData(SpecialKind.Fifo, "FIFO")]
+    [InlineData(SpecialKind.Socket, "socket")]
+    [InlineData(SpecialKind.Device, "character device")]
+    public void SpecialFileAtTheSavePathIsSetAsideAndTheBackupRestored(SpecialKind kind, string named)
+    {
+        using var game = new ProgressionFixture();
+        var saved = new PlayerSaveData { coins = 777, selectedSong = "songB" };
+        SaveManager.Save(saved);
+        SaveManager.Save(saved);
+        byte[] backup = File.ReadAllBytes(game.Folder.BackupPath);
+        File.Delete(game.Folder.SavePath);
+        using var made = SpecialFiles.Make(kind, game.Folder.SavePath);
+
+        var system = SpecialFiles.Finishes(game.Start, game.Folder.SavePath);
+
+        Assert.Equal(777, system.saveData.coins);
+        Assert.Equal("songB", system.saveData.selectedSong);
+        var setAside = Assert.Single(game.Folder.SetAsideFiles());
+        Assert.True(PathKinds.IsSpecial(setAside));
+        Assert.Single(game.Folder.Log.Lines, l => l.Contains(named, StringComparison.Ordinal));
+        Assert.DoesNotContain("Failed To Load File", game.Folder.Log.Lines);
+        // The restored record is written back as a regular file; the backup is unchanged by the start.
+        Assert.Equal(PathKind.RegularFile, PathKinds.Of(game.Folder.SavePath));
+        Assert.Equal(777, SaveManager.Load()!.coins);
+        Assert.Equal(backup, File.ReadAllBytes(game.Folder.BackupPath));
+    }
+
+    [Theory]
+    [InlineData(SpecialKind.Fifo)]
+    [InlineData(SpecialKind.Device)]
+    public void SpecialFileAtTheBackupPathIsRefusedWhenTheSaveIsUnreadable(SpecialKind kind)
+    {
+        using var game = new ProgressionFixture();
+        game.Folder.WriteSaveFile([1, 2, 3]);
+        using var made = SpecialFiles.Make(kind, game.Folder.BackupPath);
+
+        var system = SpecialFiles.Finishes(game.Start, game.Folder.BackupPath);
+
+        Assert.True(SaveSystem.initiated);
+        Assert.Equal(0, system.saveData.coins);
+        Assert.Contains(game.Folder.Log.Lines, l => l.Contains("unreadable too", StringComparison.Ordinal) && l.Contains("not a regular file", StringComparison.Ordinal));
+        Assert.Equal([1, 2, 3], File.ReadAllBytes(Assert.Single(game.Folder.SetAsideFiles())));
+        Assert.NotNull(SaveManager.Load());
+    }
+
+    [Theory]
+    [InlineData(".tmp")]
+    [InlineData(".bak.tmp")]
+    public void FifoAtATemporaryNameDoesNotBlockTheSave(string suffix)
+    {
+        using var folder = new TempSaveFolder();
+        SaveManager.Save(new PlayerSaveData { coins = 1 });
+        string scratch = folder.SavePath + suffix;
+        using var made = SpecialFiles.Make(SpecialKind.Fifo, scratch);
+
+        SpecialFiles.Finishes(() =>
+        {
+            SaveManager.Save(new PlayerSaveData { coins = 2 });
+            return 0;
+        }, scratch);
+
+        Assert.Equal(2, SaveManager.Load()!.coins);
+        Assert.Equal(1, SaveManager.TryReadFile(folder.BackupPath, out var old, out _) ? old!.coins : -1);
+        Assert.False(File.Exists(scratch));
+    }
+
+    [Theory]
+    [InlineData(SpecialKind.Fifo, "FIFO")]
+    [InlineData(SpecialKind.Socket, "socket")]
+    [InlineData(SpecialKind.Device, "character device")]
+    public void SaveShowAndCheckRefuseASpecialFileInOneLine(SpecialKind kind, string named)
+    {
+        using var folder = new TempSaveFolder();
+        using var made = SpecialFiles.Make(kind, folder.SavePath);
+
+        foreach (var command in new Func<TextWriter, int>[] { o => SaveCommands.Show(folder.Root, o), o => SaveCommands.Check(folder.SavePath, o) })
+        {
+            var output = new StringWriter();
+            int code = SpecialFiles.Finishes(() => command(output), folder.SavePath);
+            Assert.Equal(SaveCommands.Unreadable, code);
+            var line = Assert.Single(output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.Contains(named, line);
+            Assert.Contains("not a regular file", line);
+        }
+        Assert.True(PathKinds.IsSpecial(folder.SavePath));
+    }
+
+    [Fact]
+    public void SaveCheckOfAFolderSaysSo()
+    {
+        using var folder = new TempSaveFolder();
+        var output = new StringWriter();
+        Assert.Equal(SaveCommands.Unreadable, SaveCommands.Check(folder.Root, output));
+        Assert.Contains("is a folder", output.ToString());
+    }
+}
