@@ -32,7 +32,7 @@ internal static class EffectTimingRun
         var requested = new long[frameTicks.Length];
         int effects = 0;
         string grant;
-        long resets;
+        string resets;
         using (var opened = RaylibAudioSink.Open(mixer, log, rule == FrameRule.PulledClock ? null : latencyMs))
         {
             if (opened is not RaylibAudioSink sink) throw new InvalidOperationException("no audio device: run under an audio server (./test starts one)");
@@ -47,14 +47,20 @@ internal static class EffectTimingRun
             for (int k = -WarmUpFrames; k < frameCount; k++)
             {
                 WaitUntil(start + (k + WarmUpFrames) * Stopwatch.Frequency / FrameRate);
-                long now = Stopwatch.GetTimestamp();
+                // A frame's moment is when it reads the clock.
+                long now;
                 double time;
                 if (rule == FrameRule.DeviceClock)
                 {
                     mixer.BeginFrame();
+                    now = mixer.FrameTicks;
                     time = mixer.FrameAudioTime;
                 }
-                else time = mixer.DspTime + ahead;
+                else
+                {
+                    now = Stopwatch.GetTimestamp();
+                    time = mixer.DspTime + ahead;
+                }
                 if (k < 0 || k % FramesPerEffect != 0) continue;
                 voices[effects % Voices].PlayScheduled(time);
                 frameTicks[effects] = now;
@@ -64,13 +70,14 @@ internal static class EffectTimingRun
             Thread.Sleep(500);
             mixer.BlockMixed = null;
             grant = sink.Grant;
-            resets = mixer.DeviceClock.Resets;
+            var c = mixer.DeviceClock;
+            resets = $"{c.Resets} resets, {c.Steps} steps, {c.Strays} strays";
         }
         foreach (var v in voices) v.Dispose();
         return Analyse(rule, grant, resets, recorder, frameTicks, requested, effects);
     }
 
-    private static RunResult Analyse(FrameRule rule, string grant, long resets, BlockRecorder recorder, long[] frameTicks, long[] requested, int effects)
+    private static RunResult Analyse(FrameRule rule, string grant, string resets, BlockRecorder recorder, long[] frameTicks, long[] requested, int effects)
     {
         double f = Stopwatch.Frequency;
         long t0 = frameTicks[0];

@@ -44,7 +44,7 @@ public static class Program
                 $"{r.Rule,-12} {r.Effects,7} {r.Heard,6} {r.Late,5} {r.StartErrorMsRms,11:F3} ms {r.StartErrorMsMax,5:F2} ms {r.CatchToMixerMsMean,11:F2} ms {r.CatchToMixerMsMax,5:F2} ms {r.PullIntervalMs,8:F2} ms {r.PullJitterMsRms,9:F3} ms {limit,5:F1} ms"));
         }
         foreach (var r in results)
-            Console.WriteLine($"{r.Rule}: device {r.Grant}; pace {r.DeviceRate:F1} frames/s; pulls stray up to {r.PullResidualMsMax:F1} ms from their line; clock resets {r.ClockResets}");
+            Console.WriteLine($"{r.Rule}: device {r.Grant}; pace {r.DeviceRate:F1} frames/s; pulls stray up to {r.PullResidualMsMax:F1} ms from their line; clock {r.ClockResets}");
         Console.WriteLine("start err: click onset against the device's pull line at its frame's time, mean removed; to mixer: frame start to its first sample leaving the mixer; limit: one pull plus one frame.");
         return 0;
     }

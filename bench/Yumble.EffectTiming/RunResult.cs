@@ -14,5 +14,5 @@ internal sealed record RunResult(
     double PullIntervalMs,
     double PullJitterMsRms,
     double DeviceRate,
-    long ClockResets,
+    string ClockResets,
     double PullResidualMsMax);

@@ -122,7 +122,9 @@ public static class Program
         var unknownSong = false;
         var mixer = new AudioMixer();
         AudioSystem.Mixer = mixer;
-        IAudioSink? sink = null;
+        // Opened before the content loads, so the device clock has settled when play begins.
+        IAudioSink? sink = AudioOutput.Open(mixer);
+        WindowReport? report = null;
         var code = new RaylibHost(options).Run(progress =>
         {
             var content = ContentBoot.Load(DataFolders.Current, contentRoot, progress);
@@ -134,11 +136,15 @@ public static class Program
             return () => GameplayScene.Build(content, sceneOptions);
         }, world =>
         {
-            sink = AudioOutput.Open(mixer);
-            var ahead = sink.LatencySeconds;
-            AudioController.FrameAudioTime = () => mixer.DspTime + ahead;
-        }, options.Autoplay ? new AutoplayBot().FeedInput : null);
+            // Effects start on the device clock as it stood when the frame began.
+            AudioController.FrameAudioTime = () => mixer.FrameAudioTime;
+            if (options.ReportPath != null) report = new WindowReport(options, mixer);
+        }, options.Autoplay ? new AutoplayBot().FeedInput : null,
+        beforeStep: _ => mixer.BeginFrame(),
+        afterStep: world => report?.AfterFrame(world));
+        report?.Detach();
         sink?.Dispose();
+        if (report != null && code == 0) code = report.Write();
         return unknownSong ? 2 : code;
     }
 

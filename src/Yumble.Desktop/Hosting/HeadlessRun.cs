@@ -55,7 +55,7 @@ internal static class HeadlessRun
     }
 
     /// <summary>The difficulty the song's record selects, as play reads it.</summary>
-    private static TrackDifficulty? PlayedDifficulty(string song) =>
+    internal static TrackDifficulty? PlayedDifficulty(string song) =>
         SaveSystem.instance is { } save && save.GetSongData(song, out var record)
             ? PlayableSettings.Playable(record.selected)
             : null;

@@ -18,8 +18,10 @@ internal sealed class RaylibHost
     /// <summary>
     /// Opens the window, shows the splash while <paramref name="load"/> runs on a worker thread,
     /// then runs the scene it returns until the window closes; returns the exit code.
+    /// <paramref name="beforeStep"/> and <paramref name="afterStep"/> run around each step of the world.
     /// </summary>
-    public int Run(Func<IProgress<float>, Func<World>> load, Action<World>? onSceneReady = null, Action<World>? bot = null)
+    public int Run(Func<IProgress<float>, Func<World>> load, Action<World>? onSceneReady = null, Action<World>? bot = null,
+        Action<World>? beforeStep = null, Action<World>? afterStep = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
@@ -80,7 +82,9 @@ internal sealed class RaylibHost
                 var dt = Math.Min(Raylib.GetFrameTime(), 0.1f);
                 if (frame == 0 || dt <= 0f) dt = 1f / targetFps;
                 World.Current = world;
+                beforeStep?.Invoke(world);
                 world.Step(dt);
+                afterStep?.Invoke(world);
             }
             frame++;
 

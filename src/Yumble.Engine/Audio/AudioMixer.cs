@@ -55,11 +55,15 @@ public sealed unsafe class AudioMixer
     private int followWallClock;
     // Main thread: the device clock, and its reading for the frame being played.
     private readonly DeviceClock deviceClock = new();
+    private readonly PullHistory pullHistory = new();
+    private long pullsFed;
     private long lastHeardFrame;
     private bool frameSampled;
     private long frameHeardFrame;
     private long frameDeviceFrame;
     private double frameAudioTime;
+    private long frameTicks;
+    private long frameLatencyFrames;
 
     /// <summary>
     /// How far past the device clock a frame's effects are put, so they land in a pull still to come
@@ -229,6 +233,8 @@ public sealed unsafe class AudioMixer
     {
         ReadPublished(-1, out _, out DevicePulls pulls, out long latency, out bool follow);
         long now = Stopwatch.GetTimestamp();
+        frameTicks = now;
+        frameLatencyFrames = latency;
         if (!follow || pulls.None)
         {
             long heard = Math.Max(0, pulls.LatestFrames - latency);
@@ -238,6 +244,7 @@ public sealed unsafe class AudioMixer
         }
         else
         {
+            pullsFed = pullHistory.FeedFrom(pullsFed, deviceClock);
             double clock = deviceClock.Read(pulls, now);
             frameHeardFrame = HeardOnDevice(clock, pulls.LatestFrames, latency);
             frameDeviceFrame = Math.Max(0, Math.Min((long)Math.Round(DeviceClock.Raw(pulls, now) - latency), pulls.LatestFrames));
@@ -262,6 +269,12 @@ public sealed unsafe class AudioMixer
     /// </summary>
     public long FrameDeviceFrame => frameDeviceFrame;
 
+    /// <summary>When this frame sampled the clocks (<see cref="Stopwatch"/> ticks; 0 before the first).</summary>
+    public long FrameTicks => frameTicks;
+
+    /// <summary>The output latency in force when this frame sampled the clocks, in output frames.</summary>
+    public long FrameLatencyFrames => frameLatencyFrames;
+
     /// <summary>The device clock's state, for diagnostics.</summary>
     public DeviceClock DeviceClock => deviceClock;
 
@@ -270,7 +283,11 @@ public sealed unsafe class AudioMixer
     {
         ReadPublished(slot, out VoiceSnapshot snap, out DevicePulls pulls, out long latency, out bool follow);
         if (frameSampled) heardFrame = frameHeardFrame;
-        else if (follow && !pulls.None) heardFrame = HeardOnDevice(deviceClock.Read(pulls, Stopwatch.GetTimestamp()), pulls.LatestFrames, latency);
+        else if (follow && !pulls.None)
+        {
+            pullsFed = pullHistory.FeedFrom(pullsFed, deviceClock);
+            heardFrame = HeardOnDevice(deviceClock.Read(pulls, Stopwatch.GetTimestamp()), pulls.LatestFrames, latency);
+        }
         else heardFrame = Math.Max(0, pulls.LatestFrames - latency);
         return snap;
     }
@@ -651,6 +668,7 @@ public sealed unsafe class AudioMixer
         {
             wholePullFrames = publishedFrames;
             wholePullTimestamp = publishedTimestamp;
+            pullHistory.Add(wholePullFrames, wholePullTimestamp);
         }
         publishedFrames = frames;
         publishedTimestamp = Stopwatch.GetTimestamp();

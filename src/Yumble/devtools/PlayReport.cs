@@ -1,11 +1,13 @@
 using System.Text.Json;
 using Yumble.Engine;
+using Yumble.Engine.Audio;
 
 namespace Yumble.Core;
 
 /// <summary>
 /// Watches one game and sums it up: the result, how exactly catchables arrive on their notes, how
 /// closely the animation clock follows the audio, and what steady play allocates per frame.
+/// On an audio device the clock is measured against what the device plays, and so are effects.
 /// </summary>
 public sealed class PlayReport
 {
@@ -22,6 +24,9 @@ public sealed class PlayReport
     private int allocationFrames;
     private long allocatedBytes;
     private double lastAudio;
+    private readonly Action<AudioClip, float, float> effectStarted;
+    private DeviceTimingProbe? device;
+    private DeviceTiming? deviceTiming;
 
     public PlayReport(string song, string difficulty, int? seed)
     {
@@ -33,6 +38,7 @@ public sealed class PlayReport
         caught = OnCaught;
         drop = () => Drops++;
         coin = () => CoinsCaught++;
+        effectStarted = (_, _, _) => device?.EffectStarted();
     }
 
     public string Song { get; private set; }
@@ -52,6 +58,8 @@ public sealed class PlayReport
     public double ArrivalErrorMsMin { get; private set; } = double.PositiveInfinity;
     public double ArrivalErrorMsMean => Arrivals == 0 ? 0 : arrivalErrorSum / Arrivals;
     public double ClockDriftMsMax { get; private set; }
+    /// <summary>Spread of effects' starts about where their frames put them on the device (ms rms); null off a device.</summary>
+    public double? EffectJitterMsRms => deviceTiming?.EffectJitterMsRms;
     public double AllocatedBytesPerFrame => allocationFrames == 0 ? 0 : allocatedBytes / (double)allocationFrames;
 
     public void Attach()
@@ -60,6 +68,19 @@ public sealed class PlayReport
         Catchable.OnCaught += caught;
         GameSession.OnDrop += drop;
         GameManager.OnCatchCoin += coin;
+        if (AudioController.instance != null) AudioController.instance.ClipStarted += effectStarted;
+    }
+
+    /// <summary>Plays on an audio device: the clock and effects are measured against it (call before <see cref="Attach"/>).</summary>
+    public void WatchDevice(DeviceTimingProbe probe) => device = probe;
+
+    /// <summary>Takes the device's measures once it has stopped: they replace the clock drift seen on the mixer's clock.</summary>
+    public void MeasureDevice()
+    {
+        if (device == null) return;
+        var timing = device.Measure();
+        deviceTiming = timing;
+        if (timing.Frames > 0) ClockDriftMsMax = timing.ClockDriftMsMax;
     }
 
     private void OnNoteTaken(ParsedMidiNote note, int list, float flight, bool isLast, bool isLastInSong)
@@ -99,6 +120,7 @@ public sealed class PlayReport
             {
                 var drift = Math.Abs(clock.animationTime - audible) * 1000.0;
                 if (drift > ClockDriftMsMax) ClockDriftMsMax = drift;
+                device?.SampleFrame(clock.animationTime - audible, clock.musicSource.Pitch);
             }
             if (playFrames == WarmUpFrames) allocationStart = GC.GetAllocatedBytesForCurrentThread();
             else if (playFrames > WarmUpFrames)
@@ -150,6 +172,7 @@ public sealed class PlayReport
             ["clockDriftMsMax"] = Math.Round(ClockDriftMsMax, 3),
             ["allocatedBytesPerFrame"] = Math.Round(AllocatedBytesPerFrame, 2),
         };
+        if (EffectJitterMsRms is double jitter) doc["effectJitterMsRms"] = Math.Round(jitter, 3);
         return JsonSerializer.Serialize(doc, new JsonSerializerOptions { WriteIndented = true });
     }
 }
