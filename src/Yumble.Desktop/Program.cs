@@ -24,9 +24,14 @@ public static class Program
         var difficulty = new Option<string?>("--difficulty") { Description = "Normal, Hard or Comedy." };
         var report = new Option<string?>("--report") { Description = "Write a JSON report of the game to this file." };
         var contentDir = new Option<string?>("--content") { Description = "Play the content in this folder instead of the one beside the program." };
+        var inputScript = new Option<string?>("--input-script")
+        {
+            Description = "Feed the input from this file: one \"SECONDS ACTION ARGS\" a line (tap/down/move/up X Y in 1080 x 1920 units, key NAME, screenshot FILE, quit); headless, the run ends a second after its last line.",
+        };
+        var msaa = new Option<string?>("--msaa") { Description = "4x multisampling in the window: on or off (default from settings.json, else off)." };
 
         var root = new RootCommand("Yumble: catch the melody.");
-        foreach (var o in new Option[] { headless, frames, screenshot, dataDir, seed, play, autoplay, song, difficulty, report, contentDir }) root.Options.Add(o);
+        foreach (var o in new Option[] { headless, frames, screenshot, dataDir, seed, play, autoplay, song, difficulty, report, contentDir, inputScript, msaa }) root.Options.Add(o);
         root.Subcommands.Add(SaveCommands.BuildCommand());
 
         root.SetAction(parse =>
@@ -38,6 +43,13 @@ public static class Program
                 if (!Enum.TryParse<TrackDifficulty>(levelText, ignoreCase: true, out var d) || !Enum.IsDefined(d) || int.TryParse(levelText, out _))
                     return Fail($"--difficulty must be Normal, Hard or Comedy, not \"{levelText}\"");
                 level = d;
+            }
+            bool? multisample = null;
+            var msaaText = parse.GetValue(msaa);
+            if (msaaText != null)
+            {
+                if (!WindowSettings.TryParseSwitch(msaaText, out var on)) return Fail($"--msaa must be on or off, not \"{msaaText}\"");
+                multisample = on;
             }
             var options = new LaunchOptions
             {
@@ -51,6 +63,8 @@ public static class Program
                 Difficulty = level,
                 ReportPath = parse.GetValue(report),
                 ContentDir = parse.GetValue(contentDir),
+                InputScriptPath = parse.GetValue(inputScript),
+                Msaa = multisample,
             };
             return Run(options);
         });
@@ -82,6 +96,18 @@ public static class Program
         if (options.Headless && options.ScreenshotPath != null) return Fail("--screenshot needs the window; drop --headless");
         if (options.ReportPath != null && ReportFile.Problem(options.ReportPath) is { } reportProblem) return Fail(reportProblem);
         if (options.DataDir != null && DataFolderCheck.Problem(options.DataDir) is { } dataProblem) return Fail(dataProblem);
+        InputScriptPlayer? script = null;
+        if (options.InputScriptPath != null)
+        {
+            try
+            {
+                script = new InputScriptPlayer(InputScript.Load(options.InputScriptPath, screenshotsAllowed: !options.Headless));
+            }
+            catch (InputScriptException e)
+            {
+                return Fail(e.Message);
+            }
+        }
         string? contentRoot = null;
         if (options.ContentDir != null && !ContentBoot.TryFindRoot(options.ContentDir, out contentRoot, out var contentProblem)) return Fail(contentProblem!);
         // Without a display the window library cannot start, and it crashes rather than say so.
@@ -116,15 +142,16 @@ public static class Program
                 return 1;
             }
             if (!KnowsSong(content, options.Song)) return UnknownSong(content, options.Song!);
-            return HeadlessRun.Run(options, content, () => GameplayScene.Build(content, sceneOptions));
+            return HeadlessRun.Run(options, content, () => GameplayScene.Build(content, sceneOptions), script);
         }
 
+        var windowSettings = WindowSettings.Load(DataFolders.Current.ConfigPath, Yumble.Engine.Log.Warning);
+        options = options with { Msaa = options.Msaa ?? windowSettings.Msaa };
         var unknownSong = false;
         var mixer = new AudioMixer();
         AudioSystem.Mixer = mixer;
         // Opened before the content loads, so the device clock has settled when play begins.
         IAudioSink? sink = AudioOutput.Open(mixer);
-        WindowReport? report = null;
         var code = new RaylibHost(options).Run(progress =>
         {
             var content = ContentBoot.Load(DataFolders.Current, contentRoot, progress);
@@ -138,13 +165,8 @@ public static class Program
         {
             // Effects start on the device clock as it stood when the frame began.
             AudioController.FrameAudioTime = () => mixer.FrameAudioTime;
-            if (options.ReportPath != null) report = new WindowReport(options, mixer);
-        }, options.Autoplay ? new AutoplayBot().FeedInput : null,
-        beforeStep: _ => mixer.BeginFrame(),
-        afterStep: world => report?.AfterFrame(world));
-        report?.Detach();
+        }, options.Autoplay ? new AutoplayBot().FeedInput : null, script, mixer);
         sink?.Dispose();
-        if (report != null && code == 0) code = report.Write();
         return unknownSong ? 2 : code;
     }
 

@@ -285,11 +285,11 @@ public sealed class ContentValidator
         {
             try
             {
-                return AudioClipLoader.Load(path).Length;
+                return ContentLoader.FromSource(path, field, () => AudioClipLoader.Load(path)).Length;
             }
-            catch (AudioLoadException e)
+            catch (ContentLoadException e)
             {
-                Problem(file, $"\"{field}\": {e.Message}");
+                Problem(e);
                 return null;
             }
         }

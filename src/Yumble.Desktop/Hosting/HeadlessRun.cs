@@ -14,7 +14,7 @@ internal static class HeadlessRun
     /// <summary>A whole song at any pitch ends well inside this (about 20 minutes of play).</summary>
     private const int MaxFrames = 60 * 60 * 20;
 
-    public static int Run(LaunchOptions options, GameContent content, Func<World> buildScene)
+    public static int Run(LaunchOptions options, GameContent content, Func<World> buildScene, InputScriptPlayer? script = null)
     {
         var mixer = new AudioMixer();
         AudioSystem.Mixer = mixer;
@@ -24,39 +24,30 @@ internal static class HeadlessRun
         var world = buildScene();
         var host = new HeadlessHost(world);
         host.BeforeFrame += sink.Advance;
+        if (script != null) host.FeedInput += script.FeedInput;
         var bot = options.Autoplay ? new AutoplayBot(options.Seed ?? 1) : null;
-        if (bot != null) host.FeedInput += bot.FeedInput;
+        if (bot != null) host.FeedInput += w => { if (!w.Input.PointerFed) bot.FeedInput(w); };
         var report = new PlayReport(options.Song ?? "", (options.Difficulty ?? TrackDifficulty.Normal).ToString(), options.Seed);
-        report.Attach();
+        report.Attach(world);
         host.AfterFrame += report.AfterFrame;
 
-        var limit = options.Frames ?? (options.Autoplay ? MaxFrames : 600);
+        var limit = options.Frames ?? (options.Autoplay || script != null ? MaxFrames : 600);
         var endFrames = 0;
+        var scriptDoneFrames = 0;
         for (var i = 0; i < limit && !Application.QuitRequested; i++)
         {
             host.Step();
+            if (options.Frames != null) continue;
             // After the game ends, run on a little so the end sequence plays out.
-            if (options.Frames == null && options.Autoplay && report.Ended && ++endFrames > 180) break;
+            if (options.Autoplay && report.Ended && ++endFrames > 180) break;
+            // A script without a quit ends the run a second after its last step.
+            if (script != null && !options.Autoplay && script.Finished && ++scriptDoneFrames > 60) break;
         }
 
-        var songName = MusicManager.instance?.track?.name ?? options.Song ?? "";
-        var played = PlayedDifficulty(songName) ?? options.Difficulty ?? TrackDifficulty.Normal;
-        var result = report.WithSong(songName).WithDifficulty(played.ToString());
-        var code = 0;
-        if (options.ReportPath != null && !ReportFile.TryWrite(options.ReportPath, result.ToJson(), out var error))
-        {
-            Console.Error.WriteLine($"yumble: {error}");
-            code = 1;
-        }
+        var code = RunReport.Write(options, report) ? 0 : 1;
         if (options.Autoplay)
-            Console.WriteLine($"{songName} {report.Difficulty}: {(report.Completed ? "completed" : report.Ended ? "lost" : "unfinished")}, score {report.Score}, {report.Catches} catches, {report.Drops} drops, {report.Frames} frames");
+            Console.WriteLine($"{report.Song} {report.Difficulty}: {(report.Completed ? "completed" : report.Ended ? "lost" : "unfinished")}, score {report.Score}, {report.Catches} catches, {report.Drops} drops, {report.Frames} frames");
         world.Unload();
         return code;
     }
-
-    /// <summary>The difficulty the song's record selects, as play reads it.</summary>
-    internal static TrackDifficulty? PlayedDifficulty(string song) =>
-        SaveSystem.instance is { } save && save.GetSongData(song, out var record)
-            ? PlayableSettings.Playable(record.selected)
-            : null;
 }

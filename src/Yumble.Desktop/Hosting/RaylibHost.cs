@@ -1,7 +1,9 @@
 using System.Numerics;
 using Raylib_cs;
+using Yumble.Core;
 using Yumble.Desktop.Rendering;
 using Yumble.Engine;
+using Yumble.Engine.Audio;
 
 namespace Yumble.Desktop.Hosting;
 
@@ -17,14 +19,16 @@ internal sealed class RaylibHost
 
     /// <summary>
     /// Opens the window, shows the splash while <paramref name="load"/> runs on a worker thread,
-    /// then runs the scene it returns until the window closes; returns the exit code.
-    /// <paramref name="beforeStep"/> and <paramref name="afterStep"/> run around each step of the world.
+    /// then runs the scene it returns until the window closes; returns the exit code. Each frame
+    /// samples the clocks of <paramref name="mixer"/> as it begins; a report measures them against the device.
     /// </summary>
     public int Run(Func<IProgress<float>, Func<World>> load, Action<World>? onSceneReady = null, Action<World>? bot = null,
-        Action<World>? beforeStep = null, Action<World>? afterStep = null)
+        InputScriptPlayer? script = null, AudioMixer? mixer = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        if (options.Msaa == true) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, "Yumble");
         if (!Raylib.IsWindowReady())
         {
@@ -33,7 +37,7 @@ internal sealed class RaylibHost
         }
         Raylib.SetWindowMinSize(180, 320);
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
+        Raylib.SetTargetFPS(0); // the pacer below waits for the frame, without spinning
 
         var renderer = new SceneRenderer();
         var exitCode = 0;
@@ -43,10 +47,42 @@ internal sealed class RaylibHost
         World? world = null;
         var frame = 0;
         var targetFps = 60;
+        var vp = Viewport.Fit(options.Width, options.Height);
+        var frameStep = new FrameStep();
+        // Keys first, so a script's key press lands on this frame's state; then whoever holds the
+        // pointer: the script, the bot in play, else the mouse. Pages take the mouse while the bot plays.
+        frameStep.FeedInput += FeedKeys;
+        string? screenshotDue = null;
+        if (script != null)
+        {
+            script.Screenshot = path => screenshotDue = path;
+            frameStep.FeedInput += script.FeedInput;
+        }
+        if (bot != null) frameStep.FeedInput += w => { if (!w.Input.PointerFed) bot(w); };
+        frameStep.FeedInput += w => { if (!w.Input.PointerFed) FeedPointer(w, vp); };
+        var report = new PlayReport(options.Song ?? "", (options.Difficulty ?? TrackDifficulty.Normal).ToString(), options.Seed);
+        frameStep.AfterFrame += report.AfterFrame;
+        DeviceTimingProbe? probe = null;
+        if (mixer != null)
+        {
+            frameStep.BeforeFrame += _ => mixer.BeginFrame();
+            if (options.ReportPath != null)
+            {
+                probe = new DeviceTimingProbe(mixer);
+                probe.Attach();
+                report.WatchDevice(probe);
+            }
+        }
+        var pacer = new FramePacer { TargetFps = targetFps };
+        var stats = new FrameStats();
+        var previous = Raylib.GetTime();
         while (!Raylib.WindowShouldClose() && !Application.QuitRequested)
         {
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleFullscreen();
-            var vp = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            var now = Raylib.GetTime();
+            var elapsed = (float)(now - previous);
+            previous = now;
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) WindowMode.ToggleFullScreen();
+            vp = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
             if (world == null && error == null && loading.IsCompleted)
             {
@@ -60,6 +96,7 @@ internal sealed class RaylibHost
                 {
                     world = loading.Result();
                     world.Screen.Resize(vp.Width, vp.Height);
+                    report.Attach(world);
                     onSceneReady?.Invoke(world);
                 }
             }
@@ -69,34 +106,40 @@ internal sealed class RaylibHost
                 if (world.Time.targetFrameRate != targetFps)
                 {
                     targetFps = world.Time.targetFrameRate;
-                    Raylib.SetTargetFPS(targetFps);
+                    pacer.TargetFps = targetFps;
                 }
                 if (world.Screen.Width != vp.Width || world.Screen.Height != vp.Height) world.Screen.Resize(vp.Width, vp.Height);
-                if (bot != null)
-                {
-                    world.Input.BeginFrame();
-                    bot(world);
-                }
-                else FeedInput(world, vp);
                 // A stalled frame (window dragged, debugger) must not throw the game forward.
-                var dt = Math.Min(Raylib.GetFrameTime(), 0.1f);
+                var dt = Math.Min(elapsed, 0.1f);
                 if (frame == 0 || dt <= 0f) dt = 1f / targetFps;
-                World.Current = world;
-                beforeStep?.Invoke(world);
-                world.Step(dt);
-                afterStep?.Invoke(world);
+                frameStep.Run(world, dt);
             }
             frame++;
 
             var last = options.Frames is int n && frame >= n;
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
-            if (world != null) renderer.Draw(world, vp);
-            else SplashScreen.Draw(vp, renderer.Font, progress.Value, error);
-            if (last && options.ScreenshotPath != null) SaveScreenshot(options.ScreenshotPath);
-            Raylib.EndDrawing();
+            // A minimised or hidden window draws nothing; the game steps on and the sound plays.
+            var drawn = last || (!Raylib.IsWindowMinimized() && !Raylib.IsWindowHidden());
+            if (drawn)
+            {
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(Raylib_cs.Color.Black);
+                if (world != null) renderer.Draw(world, vp);
+                else SplashScreen.Draw(vp, renderer.Font, progress.Value, error);
+                if (last && options.ScreenshotPath != null) SaveScreenshot(options.ScreenshotPath);
+                if (screenshotDue != null) SaveScreenshot(screenshotDue);
+                screenshotDue = null;
+                Raylib.EndDrawing(); // shows the frame and reads input
+            }
+            else Raylib.PollInputEvents();
+            if (!last) pacer.Wait(now, Raylib.GetTime());
+            if (world != null) stats.AfterFrame(Raylib.GetTime(), elapsed, targetFps, drawn, renderer.QuadsDrawn, renderer.TextsDrawn, renderer.OutlinedTextBakes);
             if (last) break;
         }
+        stats.Stop();
+        if (options.Autoplay && stats.Frames > 0) Console.WriteLine(stats.Summary());
+        probe?.Detach();
+        report.MeasureDevice();
+        if (world != null && !RunReport.Write(options, report) && exitCode == 0) exitCode = 1;
         world?.Unload();
         renderer.Dispose(); // GPU objects go before the context does
         Raylib.CloseWindow();
@@ -116,10 +159,28 @@ internal sealed class RaylibHost
         public void Report(float v) => Volatile.Write(ref value, v);
     }
 
-    private static void FeedInput(World world, Viewport vp)
+    private readonly GamepadKeys pad = new();
+
+    /// <summary>The mapped keys of the keyboard and the first gamepad; the frame step cleared last frame's.</summary>
+    private void FeedKeys(World world)
+    {
+        if (Raylib.IsGamepadAvailable(0))
+        {
+            pad.Update(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY),
+                Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceLeft), Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceRight),
+                Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceUp), Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceDown),
+                Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceDown), Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceRight),
+                Raylib.IsGamepadButtonDown(0, GamepadButton.MiddleRight));
+        }
+        else pad.Clear();
+        foreach (var (engineKey, windowKey) in KeyMap.Keys)
+            world.Input.SetKey(engineKey, Raylib.IsKeyDown(windowKey) || pad.Holds(engineKey));
+    }
+
+    /// <summary>The mouse (or the first touch) as the primary touch.</summary>
+    private static void FeedPointer(World world, Viewport vp)
     {
         var input = world.Input;
-        input.BeginFrame();
         var touches = Raylib.GetTouchPointCount();
         Vector2 pointer;
         bool down;
@@ -134,8 +195,6 @@ internal sealed class RaylibHost
             down = Raylib.IsMouseButtonDown(MouseButton.Left);
         }
         input.SetPointer(vp.ToScreen(pointer), down, Raylib.GetTime());
-        foreach (var (engineKey, windowKey) in KeyMap.Keys)
-            input.SetKey(engineKey, Raylib.IsKeyDown(windowKey));
     }
 
     private static void SaveScreenshot(string path)

@@ -6,8 +6,8 @@ namespace Yumble.Engine.Audio;
 /// on), and attach a sink to it:
 /// <list type="bullet">
 /// <item>headless: <c>var sink = NullAudioSink.Stepped(mixer)</c>, then <c>sink.Advance(frameTime)</c> once per frame;</item>
-/// <item>desktop window: <c>RaylibAudioSink.Open(mixer, log)</c> at start (it falls back to a silent
-/// wall-clock sink when there is no device), disposed at exit.</item>
+/// <item>window: the host's device sink, opened at start (it falls back to a silent wall-clock
+/// sink when there is no device), disposed at exit.</item>
 /// </list>
 /// Tests may replace the mixer at will.
 /// </summary>

@@ -15,29 +15,34 @@ public sealed class HeadlessHost
     public World World { get; }
     public float FrameTime { get; set; }
 
+    private readonly FrameStep frame = new();
+
     /// <summary>Called before each frame with the simulated seconds; the audio clock hooks on here.</summary>
-    public event Action<double>? BeforeFrame;
+    public event Action<double>? BeforeFrame
+    {
+        add => frame.BeforeFrame += value;
+        remove => frame.BeforeFrame -= value;
+    }
 
     /// <summary>Called at the start of each frame, after last frame's input was cleared: bots move the pointer here.</summary>
-    public event Action<World>? FeedInput;
+    public event Action<World>? FeedInput
+    {
+        add => frame.FeedInput += value;
+        remove => frame.FeedInput -= value;
+    }
 
     /// <summary>Called after each frame, for reports.</summary>
-    public event Action<World>? AfterFrame;
+    public event Action<World>? AfterFrame
+    {
+        add => frame.AfterFrame += value;
+        remove => frame.AfterFrame -= value;
+    }
 
-    public long FramesRun { get; private set; }
+    public long FramesRun => frame.FramesRun;
 
     public double SimulatedSeconds => FramesRun * (double)FrameTime;
 
-    public void Step()
-    {
-        World.Current = World;
-        World.Input.BeginFrame();
-        FeedInput?.Invoke(World);
-        BeforeFrame?.Invoke(FrameTime);
-        World.Step(FrameTime);
-        FramesRun++;
-        AfterFrame?.Invoke(World);
-    }
+    public void Step() => frame.Run(World, FrameTime);
 
     public void Run(int frames)
     {

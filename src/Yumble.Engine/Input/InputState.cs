@@ -19,12 +19,20 @@ public sealed class InputState
     /// <summary>Pointer (mouse) position in screen pixels, y up, whether pressed or not.</summary>
     public Vector2 PointerPosition => pointer;
 
+    /// <summary>
+    /// The pointer was fed this frame. Sources feed in turn (a script, a bot, then the mouse) and a
+    /// later one leaves the pointer to the one that fed it: two feeds a frame would read as a release
+    /// and a new press.
+    /// </summary>
+    public bool PointerFed { get; private set; }
+
     public bool GetKey(KeyCode key) => held.Contains(key);
     public bool GetKeyDown(KeyCode key) => pressed.Contains(key);
 
     public void BeginFrame()
     {
         pressed.Clear();
+        PointerFed = false;
         touch.Began = false;
         touch.Ended = false;
         touch.Delta = Vector2.Zero;
@@ -55,6 +63,7 @@ public sealed class InputState
         }
         pointerDown = down;
         pointer = position;
+        PointerFed = true;
     }
 
     public void SetKey(KeyCode key, bool down)

@@ -70,15 +70,15 @@ public sealed class ContentLoader
         var doc = ReadGameDataFile();
         var data = new GameData
         {
-            bouncyTime = doc.bouncyTime,
             danceCurve = Curve(doc.danceCurve),
             danceCurveCatcher = Curve(doc.danceCurveCatcher),
             scalePopCurveMaster = Curve(doc.scalePopCurveMaster),
-            coinsForAd = doc.coinsForAd,
-            jumpComboTime = doc.jumpComboTime,
-            jumpCoolDown = doc.jumpCoolDown,
-            scoreThresholdToShowPresentScreen = doc.scoreThresholdToShowPresentScreen,
         };
+        if (doc.bouncyTime is { } bouncyTime) data.bouncyTime = bouncyTime;
+        if (doc.coinsForAd is { } coinsForAd) data.coinsForAd = coinsForAd;
+        if (doc.jumpComboTime is { } jumpComboTime) data.jumpComboTime = jumpComboTime;
+        if (doc.jumpCoolDown is { } jumpCoolDown) data.jumpCoolDown = jumpCoolDown;
+        if (doc.scoreThresholdToShowPresentScreen is { } threshold) data.scoreThresholdToShowPresentScreen = threshold;
         if (doc.perfectBonus is not null) data.perfectBonus = doc.perfectBonus;
         if (doc.bounceMultipliers is not null) data.bounceMultipliers = doc.bounceMultipliers;
         if (doc.iOSStoreLink is not null) data.iOSStoreLink = doc.iOSStoreLink;
@@ -271,7 +271,8 @@ public sealed class ContentLoader
         return target;
     }
 
-    private static T FromSource<T>(string file, string field, Func<T> load)
+    /// <summary>One load of what <paramref name="field"/> names in <paramref name="file"/>; its failure becomes the game's refusal of the file.</summary>
+    public static T FromSource<T>(string file, string field, Func<T> load)
     {
         try
         {

@@ -13,22 +13,15 @@ public static class DropPatterns
     public static Dictionary<DropDifficulty, List<List<int>>>? patterns;
 
     /// <summary>Possible section orders; after a song is loaded, exactly its own.</summary>
-    public static List<List<DropDifficulty>> gamePaths = new()
-    {
-        new List<DropDifficulty>
-        {
-            DropDifficulty.Start, DropDifficulty.sectionOne, DropDifficulty.sectionTwo,
-            DropDifficulty.sectionThree, DropDifficulty.sectionFour, DropDifficulty.sectionFive,
-        },
-    };
+    public static List<List<DropDifficulty>> gamePaths = DefaultPaths();
 
     /// <summary>Sections of the current path not yet used.</summary>
-    public static List<DropDifficulty> currentDifficultySequence = new(32);
+    public static readonly List<DropDifficulty> currentDifficultySequence = new(32);
 
     public static DropDifficulty currentDifficulty = DropDifficulty.Start;
 
     /// <summary>Lanes of the current pattern not yet handed out.</summary>
-    public static List<int> currentDropSequence = new(64);
+    public static readonly List<int> currentDropSequence = new(64);
 
     /// <summary>Lanes handed out from the current pattern.</summary>
     public static int numInSequence;
@@ -51,6 +44,29 @@ public static class DropPatterns
 
     /// <summary>A full copy of the current pattern, for the developer overlay.</summary>
     public static List<int> CurrentDropSequence => currentPatternCopy;
+
+    /// <summary>Back to no song loaded: the default section order, no table, no pattern drawn, no switch.</summary>
+    public static void Reset()
+    {
+        patterns = null;
+        gamePaths = DefaultPaths();
+        currentDifficultySequence.Clear();
+        currentDifficulty = DropDifficulty.Start;
+        currentDropSequence.Clear();
+        numInSequence = 0;
+        doTest = false;
+        flipSequence = false;
+        currentPatternCopy.Clear();
+    }
+
+    private static List<List<DropDifficulty>> DefaultPaths() => new()
+    {
+        new List<DropDifficulty>
+        {
+            DropDifficulty.Start, DropDifficulty.sectionOne, DropDifficulty.sectionTwo,
+            DropDifficulty.sectionThree, DropDifficulty.sectionFour, DropDifficulty.sectionFive,
+        },
+    };
 
     /// <summary>Replaces the table and the section order with the song's own.</summary>
     public static void PopulateFromTrackSequence(TrackSequence trackSequence)

@@ -8,17 +8,11 @@ namespace Yumble.Core;
 /// </summary>
 public sealed class GameData
 {
-    public const float DefaultBouncyTime = 10f;
-    public const int DefaultCoinsForAd = 500;
-    public const float DefaultJumpComboTime = 1f;
-    public const float DefaultJumpCoolDown = 2f;
-    public const int DefaultScoreThresholdToShowPresentScreen = 100;
-
     public List<GameTheme> themes = new();
     public List<TrackData> tracks = new();
 
     /// <summary>Seconds a catchable bounces as a free body before it is spent.</summary>
-    public float bouncyTime = DefaultBouncyTime;
+    public float bouncyTime = 10f;
 
     public FloatCurve? danceCurve;
     public FloatCurve? danceCurveCatcher;
@@ -32,13 +26,13 @@ public sealed class GameData
 
     public string iOSStoreLink = "https://example.com/yumble/ios";
     public string googleStoreLink = "https://example.com/yumble/android";
-    public int coinsForAd = DefaultCoinsForAd;
+    public int coinsForAd = 500;
     public Color songCompleteColor = new(0, 0, 1, 1);
     public Color songPerfectColor = new(1, 0, 1, 1);
     public List<int> jumpPoints = new() { 5, 10, 15, 20 };
-    public float jumpComboTime = DefaultJumpComboTime;
-    public float jumpCoolDown = DefaultJumpCoolDown;
-    public int scoreThresholdToShowPresentScreen = DefaultScoreThresholdToShowPresentScreen;
+    public float jumpComboTime = 1f;
+    public float jumpCoolDown = 2f;
+    public int scoreThresholdToShowPresentScreen = 100;
     public WeightedChanceList<PresentCoinAmounts> presentScreenCoins = new();
 
     /// <summary>The first song whose asset name is exactly <paramref name="trackName"/>.</summary>

@@ -2,12 +2,12 @@ using Yumble.Engine;
 
 namespace Yumble.Core;
 
-/// <summary>game-data.json as written: songs and themes by asset name, curves as key lists.</summary>
+/// <summary>game-data.json as written: songs and themes by asset name, curves as key lists; what it leaves out keeps the registry's default.</summary>
 public sealed class GameDataFile
 {
     public List<string>? themes;
     public List<string>? tracks;
-    public float bouncyTime = GameData.DefaultBouncyTime;
+    public float? bouncyTime;
     public List<CurveKeyFile>? danceCurve;
     public List<CurveKeyFile>? danceCurveCatcher;
     public List<CurveKeyFile>? scalePopCurveMaster;
@@ -15,12 +15,12 @@ public sealed class GameDataFile
     public List<int>? bounceMultipliers;
     public string? iOSStoreLink;
     public string? googleStoreLink;
-    public int coinsForAd = GameData.DefaultCoinsForAd;
+    public int? coinsForAd;
     public Color? songCompleteColor;
     public Color? songPerfectColor;
     public List<int>? jumpPoints;
-    public float jumpComboTime = GameData.DefaultJumpComboTime;
-    public float jumpCoolDown = GameData.DefaultJumpCoolDown;
-    public int scoreThresholdToShowPresentScreen = GameData.DefaultScoreThresholdToShowPresentScreen;
+    public float? jumpComboTime;
+    public float? jumpCoolDown;
+    public int? scoreThresholdToShowPresentScreen;
     public WeightedChanceList<PresentCoinAmounts>? presentScreenCoins;
 }

@@ -78,18 +78,6 @@ public sealed class TrackData
     }
 
     /// <summary>
-    /// The pitch list of the song's selected difficulty, as a copy the caller may keep. The
-    /// developer switches can force their test list; a song without a save record gets it too.
-    /// </summary>
-    public List<float> GetPitchList()
-    {
-        var switches = GameTests.instance;
-        TrackDifficulty? selected = null;
-        if (Save.SaveSystem.instance is { } save && save.GetSongData(name, out var record)) selected = Save.PlayableSettings.Playable(record.selected);
-        return GetPitchList(switches?.useTestPitchList ?? false, switches?.testPitchList, selected);
-    }
-
-    /// <summary>
     /// The pitch list for a selection, as a copy the caller may keep: the developer test list when
     /// it is forced or when the song has no save record, else the list of the saved difficulty.
     /// An empty or absent test list gives the Normal list instead: a song without rounds cannot play.

@@ -1,22 +1,61 @@
 namespace Yumble.Core;
 
 /// <summary>
-/// Where the game core reaches the music clock and the player's record; each registers itself here
-/// when it comes up. Absent pieces read as a game standing at its first round with nothing saved.
+/// The one way from one subsystem to another's state: each scene-wide piece registers itself
+/// here when it comes up and leaves when it goes. Absent pieces read as a game standing at its
+/// first round with nothing saved and every developer switch off.
 /// </summary>
 public static class GameLinks
 {
+    /// <summary>The game manager.</summary>
+    public static IGameFlow? Game;
+
+    /// <summary>The session: score, energy, level and the marks of the game in progress.</summary>
+    public static IPlaySession? Session;
+
+    /// <summary>The tuning values of play.</summary>
+    public static GameSettings? Settings;
+
     public static IMusicClock? MusicClock;
+
     public static IPlayerRecord? PlayerRecord;
+
+    /// <summary>The pool of catchables the game manager throws from.</summary>
+    public static ICatchablePool? Catchables;
+
+    public static ISoundEffects? SoundEffects;
+
+    /// <summary>The screen manager.</summary>
+    public static IScreenFlow? Screens;
+
+    /// <summary>The cloud transition, which lives across scene loads.</summary>
+    public static ICloudTransition? Clouds;
+
+    /// <summary>The shared scale pop of the pages.</summary>
+    public static IScalePop? Animations;
+
+    public static IDeveloperSwitches Switches = SwitchesOff.Shared;
 
     public static int Loop => MusicClock?.Loop ?? 0;
     public static float LoopProgress => MusicClock?.LoopProgress ?? 0f;
     public static float SongProgress => MusicClock?.SongProgress ?? 0f;
     public static int RoundCount => MusicClock?.RoundCount ?? 1;
 
+    /// <summary>Plays a one-shot effect when there is an effect player.</summary>
+    public static void PlayClip(Engine.Audio.AudioClip? clip) => SoundEffects?.PlayClip(clip);
+
     public static void Reset()
     {
+        Game = null;
+        Session = null;
+        Settings = null;
         MusicClock = null;
         PlayerRecord = null;
+        Catchables = null;
+        SoundEffects = null;
+        Screens = null;
+        Clouds = null;
+        Animations = null;
+        Switches = SwitchesOff.Shared;
     }
 }

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Yumble.Core.Save;
 using Yumble.Engine;
 
 namespace Yumble.Core;
@@ -9,7 +8,7 @@ namespace Yumble.Core;
 /// The spine of a game: the event hub every component listens on, the throw of each note, the
 /// catch decision, and the end sequences (game over, song complete, quit) and the theme change.
 /// </summary>
-public sealed class GameManager : Component
+public sealed class GameManager : Component, IGameFlow
 {
     public static GameManager? instance;
 
@@ -25,7 +24,8 @@ public sealed class GameManager : Component
     /// <summary>Full width of the zone used while the catcher flips.</summary>
     public float flipCatchRadius = 1.3f;
 
-    public PooledCatchables? pooledCatchables;
+    /// <summary>The pool from which notes take catchables; the scene's registered pool when not set.</summary>
+    public ICatchablePool? pooledCatchables;
 
     /// <summary>The catcher's catch point, written by the catcher every frame.</summary>
     public Vector2 catchPos;
@@ -36,7 +36,7 @@ public sealed class GameManager : Component
     public GameObject? spawnedBG;
 
     /// <summary>The coin purse, taken up once the save record is ready; coin catches are paid into it.</summary>
-    public PlayerInventory? playerInventory;
+    public ICoinPurse? playerInventory;
 
     private Coroutine? trackEndSequence;
 
@@ -58,9 +58,14 @@ public sealed class GameManager : Component
     /// <summary>The theme in force.</summary>
     public static GameTheme? Theme => instance?.gameTheme;
 
+    Vector2 IGameFlow.CatchPos => catchPos;
+    GameTheme? IGameFlow.Theme => gameTheme;
+    ICoinPurse? IGameFlow.Purse => playerInventory;
+
     public override void Awake()
     {
         instance = this;
+        GameLinks.Game = this;
         cam ??= Camera.main;
         if (gameTheme != null) SetThemeThings();
     }
@@ -68,6 +73,7 @@ public sealed class GameManager : Component
     public override void OnDestroy()
     {
         if (instance == this) instance = null;
+        if (ReferenceEquals(GameLinks.Game, this)) GameLinks.Game = null;
     }
 
     public override void Start() => StartCoroutine(StartSequence());
@@ -78,11 +84,11 @@ public sealed class GameManager : Component
 
         ApplyTheme(SavedTheme(MasterManager.GameData!.themes, GameLinks.PlayerRecord!.SelectedTheme));
 
-        // The save system keeps the one purse over the record, so every coin display sees each change.
-        playerInventory = SaveSystem.instance?.playerInventory ?? new PlayerInventory();
+        // The record keeps the one purse over its balance, so every coin display sees each change.
+        playerInventory = GameLinks.PlayerRecord.Purse;
         BuildChannelPositions();
         Time.targetFrameRate = 60;
-        pooledCatchables ??= PooledCatchables.instance;
+        pooledCatchables ??= GameLinks.Catchables;
         pooledCatchables?.SetUpPool();
         GameSession.InitSession();
     }
@@ -114,8 +120,8 @@ public sealed class GameManager : Component
     /// <summary>Throws one catchable for a note; a note finding no free catchable is skipped.</summary>
     public void DoNote(ParsedMidiNote? note, float lookAheadTime, int track, bool isLastNote, bool isLastNoteInSong)
     {
-        var pool = pooledCatchables ?? PooledCatchables.instance;
-        if (pool == null || !pool.GetFromPool(out var catchable) || catchable == null) return;
+        var pool = pooledCatchables ?? GameLinks.Catchables;
+        if (pool == null || !pool.TryTake(out var catchable) || catchable == null) return;
 
         var drop = GameArea.DropFromCenter;
         // Coin lists never use the rightmost lane.
@@ -126,10 +132,8 @@ public sealed class GameManager : Component
         var spread = Math.Clamp(settings.startWidthMultiplier + settings.widthIncreasePerLoop * GameLinks.Loop, 0f, 1f);
         var x = channelPositions[lane + 2] * spread;
 
-        catchable.gameObject.SetActive(true);
-        catchable.Init(new Vector3(x, drop.Y, drop.Z), new Vector3(x, GameArea.CatchFromCenter.Y, drop.Z),
-            lookAheadTime, isLastNote, isLastNoteInSong);
-        if (track >= 1) catchable.SetAsCoin(true);
+        catchable.Throw(new Vector3(x, drop.Y, drop.Z), new Vector3(x, GameArea.CatchFromCenter.Y, drop.Z),
+            lookAheadTime, isLastNote, isLastNoteInSong, asCoin: track >= 1);
     }
 
     /// <summary>
@@ -148,26 +152,23 @@ public sealed class GameManager : Component
         caught = catchableX >= left && catchableX <= right;
         hitEdge = catchableX + catchableRadius >= left && catchableX - catchableRadius <= right;
 
-        var switches = GameTests.instance;
-        if (switches != null)
+        var switches = GameLinks.Switches;
+        if (switches.AutoCatchJustNotes && !isCoin)
         {
-            if (switches.autoCatchJustNotes && !isCoin)
-            {
-                caught = true;
-                hitEdge = true;
-            }
+            caught = true;
+            hitEdge = true;
+        }
 
-            if (switches.autoCatch)
-            {
-                caught = true;
-                hitEdge = true;
-            }
+        if (switches.AutoCatch)
+        {
+            caught = true;
+            hitEdge = true;
         }
 
         if (inFlip)
         {
             caught = false;
-            AudioController.PlayClip(MasterManager.AudioReferences?.GetFlipCatchSound());
+            GameLinks.PlayClip(MasterManager.AudioReferences?.GetFlipCatchSound());
         }
 
         if (caught)
@@ -192,7 +193,7 @@ public sealed class GameManager : Component
     /// <summary>A non-coin catchable splatted.</summary>
     public static void Death()
     {
-        if (GameTests.instance?.dontStop ?? false) return;
+        if (GameLinks.Switches.DontStop) return;
         OnDeath?.Invoke();
         OnRestart?.Invoke();
     }
@@ -209,8 +210,8 @@ public sealed class GameManager : Component
 
         OnGameOver?.Invoke();
         OnShowEndScreen?.Invoke();
-        UiManager.instance?.SetScene(UIScene.GameEnd);
-        AudioController.PlayClip(MasterManager.AudioReferences?.GetLoseSound());
+        GameLinks.Screens?.SetScene(UIScene.GameEnd);
+        GameLinks.PlayClip(MasterManager.AudioReferences?.GetLoseSound());
         DropPatterns.Init();
     }
 
@@ -251,7 +252,7 @@ public sealed class GameManager : Component
     {
         yield return new WaitForSeconds(2f);
         trackEndSequence = null;
-        UiManager.instance?.SetScene(UIScene.GameEnd);
+        GameLinks.Screens?.SetScene(UIScene.GameEnd);
         OnShowEndScreen?.Invoke();
     }
 
@@ -272,21 +273,21 @@ public sealed class GameManager : Component
     /// <summary>Puts a theme in force behind the cloud transition, once the clouds cover the screen.</summary>
     public void ChangeTheme(GameTheme newTheme)
     {
-        var clouds = TransitionCanvas.instance;
+        var clouds = GameLinks.Clouds;
         // Already covered (or no clouds to wait for): no new slide, the theme changes now.
-        if (clouds == null || clouds.state == TransitionState.On)
+        if (clouds == null || clouds.Covering)
         {
             ApplyTheme(newTheme);
             return;
         }
 
-        TransitionCanvas.DoTransition();
+        clouds.DoTransition();
         StartCoroutine(ThemeChangeSequence(newTheme, clouds));
     }
 
-    private IEnumerator ThemeChangeSequence(GameTheme newTheme, TransitionCanvas clouds)
+    private IEnumerator ThemeChangeSequence(GameTheme newTheme, ICloudTransition clouds)
     {
-        while (clouds.state != TransitionState.On) yield return null;
+        while (!clouds.Covering) yield return null;
         ApplyTheme(newTheme);
     }
 

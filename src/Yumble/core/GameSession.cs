@@ -8,7 +8,7 @@ namespace Yumble.Core;
 /// streak that sizes the perfect bonus. Its numbers stay after a game ends so the end screen can
 /// read them; the next <see cref="InitSession"/> resets them.
 /// </summary>
-public sealed class GameSession : Component
+public sealed class GameSession : Component, IPlaySession
 {
     public static GameSession? instance;
 
@@ -61,15 +61,35 @@ public sealed class GameSession : Component
     private GameSettings Settings => gameSettings ?? GameSettings.instance
         ?? throw new InvalidOperationException("the session needs the game settings");
 
+    bool IPlaySession.GameActive => GameActive;
+    int IPlaySession.Score => score;
+    float IPlaySession.Energy => energy;
+    int IPlaySession.Level => level;
+    bool IPlaySession.CompletedSong => completedSong;
+
+    bool IPlaySession.PerfectSong
+    {
+        get => perfectSong;
+        set => perfectSong = value;
+    }
+
+    bool IPlaySession.InFlip
+    {
+        get => inFlip;
+        set => inFlip = value;
+    }
+
     public override void Awake()
     {
         instance = this;
+        GameLinks.Session = this;
         gameSettings ??= GameSettings.instance;
     }
 
     public override void OnDestroy()
     {
         if (instance == this) instance = null;
+        if (ReferenceEquals(GameLinks.Session, this)) GameLinks.Session = null;
     }
 
     /// <summary>Forgets every handler of the session's events (a new scene, or between tests).</summary>
@@ -144,14 +164,14 @@ public sealed class GameSession : Component
         OnDrop?.Invoke();
 
         if ((s.perfectRound && GameLinks.LoopProgress > 0.1f) || (s.perfectSong && GameLinks.SongProgress > 0.5f))
-            AudioController.PlayClip(MasterManager.AudioReferences?.GetBooSound());
+            GameLinks.PlayClip(MasterManager.AudioReferences?.GetBooSound());
 
         s.perfectSong = false;
         s.InvalidatePerfectRound();
         s.perfectRoundCount = 0;
 
         s.energy -= s.Settings.energyLossPerDrop;
-        if (s.energy <= 0f && !(GameTests.instance?.noDeath ?? false))
+        if (s.energy <= 0f && !GameLinks.Switches.NoDeath)
             GameManager.instance?.GameOver();
 
         s.energy = Math.Clamp(s.energy, 0f, 1f);

@@ -36,11 +36,16 @@ public sealed class GameSettings : Component
     /// <summary>Spin of a bounce, degrees per second.</summary>
     public Vector2 angularRange = new(1000f, 2000f);
 
-    public override void Awake() => instance = this;
+    public override void Awake()
+    {
+        instance = this;
+        GameLinks.Settings = this;
+    }
 
     public override void OnDestroy()
     {
         if (instance == this) instance = null;
+        if (GameLinks.Settings == this) GameLinks.Settings = null;
     }
 
     /// <summary>Launch velocity of a bounce away from the catcher; <paramref name="dir"/> is +1 or −1.</summary>

@@ -1,8 +1,27 @@
 namespace Yumble.Core;
 
-/// <summary>What the game's rules read of the music clock: the round and how far play has come.</summary>
+/// <summary>
+/// The music clock as the rest of the game sees it: the song loaded, song time and the smooth
+/// animation time that flights and beat motion follow, the round, pitch and energy of the music,
+/// and the flight time of a catchable thrown now.
+/// </summary>
 public interface IMusicClock
 {
+    /// <summary>The song loaded; none before the clock has started.</summary>
+    TrackData? Track { get; }
+
+    /// <summary>True once the saved song is loaded and the clock listens to the game's events.</summary>
+    bool Initialised { get; }
+
+    /// <summary>Song time of the base voice at the last frame, in seconds of audio at pitch 1.</summary>
+    double AudioTime { get; }
+
+    /// <summary>Song time for motion: advances smoothly with the frames and is put back to the audio at each round.</summary>
+    float AnimationTime { get; }
+
+    /// <summary>Seconds of song time in one beat of the loaded song.</summary>
+    double SecPerBeat { get; }
+
     /// <summary>Index of the current round, 0 for the first.</summary>
     int Loop { get; }
 
@@ -14,4 +33,31 @@ public interface IMusicClock
 
     /// <summary>Rounds of the loaded song: the length of its pitch list.</summary>
     int RoundCount { get; }
+
+    /// <summary>Pitch of the current round (1 is the song as written).</summary>
+    float Pitch { get; }
+
+    /// <summary>The music's energy: 0 at the start of a game, +0.1 per difficulty step, 1 at the song's end.</summary>
+    float Energy { get; }
+
+    /// <summary>The highest note list that sounds and throws catchables.</summary>
+    int NoteTrack { get; }
+
+    /// <summary>Flight time of a catchable thrown now, which is also how far ahead of the music notes are taken.</summary>
+    float LookAheadTime { get; }
+
+    /// <summary>Seconds of song time by which notes are taken earlier (negative: later).</summary>
+    float LatencyCompensation { get; }
+
+    /// <summary>Games on the loaded song ended by a game over since it was loaded.</summary>
+    int Plays { get; }
+
+    /// <summary>Starts a game on the loaded song.</summary>
+    void StartGame();
+
+    /// <summary>Loads another song (its pitch list, drop patterns and voices).</summary>
+    void SetTrack(TrackData track);
+
+    /// <summary>Silences the melody until the next catch.</summary>
+    void StopNotes();
 }

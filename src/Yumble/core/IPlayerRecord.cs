@@ -1,14 +1,45 @@
 namespace Yumble.Core;
 
-/// <summary>What the game's rules read and change of the player's saved record.</summary>
+/// <summary>What the rest of the game reads and changes of the player's saved record.</summary>
 public interface IPlayerRecord
 {
     /// <summary>The record is loaded and reconciled with the content.</summary>
     bool Initiated { get; }
 
+    /// <summary>Asset name of the selected song, or none.</summary>
+    string? SelectedSong { get; set; }
+
+    /// <summary>Index of the selected theme in the content's theme list.</summary>
     int SelectedTheme { get; }
 
     bool VibrationEnabled { get; }
+
+    /// <summary>The saved touch sensitivity; negative until a game settings value was stored.</summary>
+    float TouchMultiplier { get; }
+
+    /// <summary>The saved audio latency compensation, in seconds.</summary>
+    float LatencyCompensation { get; }
+
+    /// <summary>Games counted so far.</summary>
+    int Plays { get; }
+
+    /// <summary>The coin purse over the record's balance; everything that pays or shows coins uses it.</summary>
+    ICoinPurse Purse { get; }
+
+    /// <summary>Raised when a song's selected difficulty changes.</summary>
+    event Action? OnSongDataUpdated;
+
+    /// <summary>The difficulty selected for a song; false when the song has no record.</summary>
+    bool TryGetSelectedDifficulty(string? songName, out TrackDifficulty difficulty);
+
+    /// <summary>Selects a difficulty for a song that has a record (not written to disk).</summary>
+    void SetSelectedDifficultyForSong(string songName, TrackDifficulty trackDifficulty);
+
+    /// <summary>
+    /// Applies the end of a game to the song's record at its selected difficulty (best score,
+    /// completion and perfection marks), then saves.
+    /// </summary>
+    GameResult ApplyGameResult(TrackData track, int score, bool completedSong, bool perfectSong);
 
     /// <summary>Counts one more game in the record (not written to disk).</summary>
     void CountPlay();

@@ -49,7 +49,7 @@ public sealed class SceneBuilder : Component
     private void SpawnWall(int side)
     {
         var wall = Instantiate(wallPhysics!, Vector3.Zero);
-        var physics = wall.GetComponent<WallPhysics>();
-        if (physics != null) physics.side = side;
+        var physics = wall.GetComponent<ISideWall>();
+        if (physics != null) physics.Side = side;
     }
 }

@@ -19,6 +19,7 @@ public sealed class AutoplayBot
     private bool fingerDown;
     private Vector2 fingerScreen;
     private Catcher? catcher;
+    private PooledCatchables? pool;
     private Catchable? lastTarget;
     private Catchable? glanceTarget;
     private readonly Random playful;
@@ -37,7 +38,7 @@ public sealed class AutoplayBot
 
     public void FeedInput(World world)
     {
-        var session = GameSession.instance;
+        var session = GameLinks.Session;
         var input = world.Input;
         var cam = Camera.main;
         if (session == null || cam == null || !session.GameActive || !UiManager.inGamePlay || GameManager.IsPaused)
@@ -52,6 +53,7 @@ public sealed class AutoplayBot
         }
 
         catcher ??= world.FindFirst<Catcher>();
+        pool ??= world.FindFirst<PooledCatchables>();
         if (catcher == null) return;
         var now = world.Time.unscaledTime;
         if (!fingerDown)
@@ -82,7 +84,7 @@ public sealed class AutoplayBot
             goal = aim + (aim > 0f ? -GlanceOffset : GlanceOffset);
         var wanted = goal is float g ? PlanFollowTarget(world, g, frames) : x;
 
-        var multiplier = GameSettings.instance?.touchMultiplier ?? 4f;
+        var multiplier = GameLinks.Settings?.touchMultiplier ?? 4f;
         var lo = GameArea.BottomLeft.X + catcher.edgeOfScreen;
         var hi = GameArea.TopRight.X - catcher.edgeOfScreen;
         wanted = Math.Clamp(wanted, lo, hi);
@@ -92,25 +94,24 @@ public sealed class AutoplayBot
         input.SetPointer(fingerScreen, true, now);
     }
 
-    /// <summary>The x the next catchable will cross the catch line at, and in how many frames.</summary>
-    private static int InUseCount()
+    private int InUseCount()
     {
         var n = 0;
-        var list = PooledCatchables.instance!.catchablePool;
+        var list = pool!.catchablePool;
         for (var i = 0; i < list.Count; i++)
             if (list[i].inUse) n++;
         return n;
     }
 
+    /// <summary>The x the next catchable will cross the catch line at, and in how many frames.</summary>
     private float? ChooseTarget(World world, out int frames, out Catchable? target)
     {
         frames = 0;
         target = null;
-        var pool = PooledCatchables.instance;
-        var clock = MusicManager.instance;
+        var clock = GameLinks.MusicClock;
         if (pool == null || clock == null) return null;
         var dt = world.Time.deltaTime > 0f ? world.Time.deltaTime : 1f / 60f;
-        var pitch = clock.pitch;
+        var pitch = clock.Pitch;
         var catchY = GameArea.CatchFromCenter.Y;
         var floorY = GameArea.FloorCenter.Y;
         var top = GameArea.TopRight.Y;
@@ -132,7 +133,7 @@ public sealed class AutoplayBot
                 if (span <= 0f) continue;
                 var ratio = (c.startPos.Y - catchY) / (c.startPos.Y - floorY);
                 var crossTime = c.startTime + MathF.Sqrt(Math.Clamp(ratio, 0f, 1f)) * span;
-                m = (int)MathF.Ceiling((crossTime - clock.animationTime) / (dt * pitch));
+                m = (int)MathF.Ceiling((crossTime - clock.AnimationTime) / (dt * pitch));
                 crossX = p.X;
             }
             else if (!PredictFall(world, c, catchY, out crossX, out m))
@@ -215,11 +216,11 @@ public sealed class AutoplayBot
 
     private float PredictSway(Catcher c, int m, float dt)
     {
-        var clock = MusicManager.instance;
+        var clock = GameLinks.MusicClock;
         if (clock == null) return 0f;
-        var cycle = 2.0 * clock.secPerBeat;
-        var now = clock.animationTime;
-        var then = now + m * dt * clock.pitch;
+        var cycle = 2.0 * clock.SecPerBeat;
+        var now = clock.AnimationTime;
+        var then = now + m * dt * clock.Pitch;
         var phaseThen = Frac(then / cycle + 0.5);
         var wraps = (long)Math.Floor(then / cycle + 0.5) - (long)Math.Floor(now / cycle + 0.5);
         var dir = wraps % 2 == 0 ? c.danceDir : -c.danceDir;

@@ -24,7 +24,9 @@ public sealed class PlayReport
     private int allocationFrames;
     private long allocatedBytes;
     private double lastAudio;
+    private MusicManager? clock;
     private readonly Action<AudioClip, float, float> effectStarted;
+    private AudioController? effects;
     private DeviceTimingProbe? device;
     private DeviceTiming? deviceTiming;
 
@@ -58,23 +60,30 @@ public sealed class PlayReport
     public double ArrivalErrorMsMin { get; private set; } = double.PositiveInfinity;
     public double ArrivalErrorMsMean => Arrivals == 0 ? 0 : arrivalErrorSum / Arrivals;
     public double ClockDriftMsMax { get; private set; }
+    /// <summary>A game was in play for at least a frame.</summary>
+    public bool Played => playFrames > 0 || Ended;
+
     /// <summary>Spread of effects' starts about where their frames put them on the device (ms rms); null off a device.</summary>
     public double? EffectJitterMsRms => deviceTiming?.EffectJitterMsRms;
+
     public double AllocatedBytesPerFrame => allocationFrames == 0 ? 0 : allocatedBytes / (double)allocationFrames;
 
-    public void Attach()
+    /// <summary>Starts watching the game of <paramref name="world"/>; its music clock is read as it plays.</summary>
+    public void Attach(World world)
     {
-        if (MusicManager.instance != null) MusicManager.instance.NoteTaken += noteTaken;
+        clock = world.FindFirst<MusicManager>();
+        if (clock != null) clock.NoteTaken += noteTaken;
         Catchable.OnCaught += caught;
         GameSession.OnDrop += drop;
         GameManager.OnCatchCoin += coin;
-        if (AudioController.instance != null) AudioController.instance.ClipStarted += effectStarted;
+        effects = world.FindFirst<AudioController>();
+        if (effects != null) effects.ClipStarted += effectStarted;
     }
 
-    /// <summary>Plays on an audio device: the clock and effects are measured against it (call before <see cref="Attach"/>).</summary>
+    /// <summary>Plays on an audio device: the clock and effects are measured against it.</summary>
     public void WatchDevice(DeviceTimingProbe probe) => device = probe;
 
-    /// <summary>Takes the device's measures once it has stopped: they replace the clock drift seen on the mixer's clock.</summary>
+    /// <summary>Takes the device's measures once the game is over: they replace the clock drift seen on the mixer's clock.</summary>
     public void MeasureDevice()
     {
         if (device == null) return;
@@ -85,7 +94,6 @@ public sealed class PlayReport
 
     private void OnNoteTaken(ParsedMidiNote note, int list, float flight, bool isLast, bool isLastInSong)
     {
-        var clock = MusicManager.instance;
         if (clock == null || list > clock.noteTrack) return; // a list not yet in play throws nothing
         // The flight ends one look-ahead after the previous frame's audio time; the note sounds
         // at its song time, which the player hears shifted by their latency compensation.
@@ -107,8 +115,7 @@ public sealed class PlayReport
     public void AfterFrame(World world)
     {
         Frames++;
-        var session = GameSession.instance;
-        var clock = MusicManager.instance;
+        var session = GameLinks.Session;
         if (session != null && clock?.musicSource != null && session.GameActive && clock.musicSource.IsPlaying)
         {
             playFrames++;
@@ -132,9 +139,9 @@ public sealed class PlayReport
         if (session != null && !Ended && playFrames > 0 && !session.GameActive)
         {
             Ended = true;
-            Completed = session.completedSong;
-            Score = session.score;
-            Level = session.level;
+            Completed = session.CompletedSong;
+            Score = session.Score;
+            Level = session.Level;
         }
     }
 
@@ -152,27 +159,35 @@ public sealed class PlayReport
         return this;
     }
 
+    /// <summary>
+    /// The run summed up: the game's keys when one was played, and always the page shown at the
+    /// end, the purse and the games counted.
+    /// </summary>
     public string ToJson()
     {
-        var doc = new Dictionary<string, object?>
+        var doc = new Dictionary<string, object?>();
+        if (Played)
         {
-            ["song"] = Song,
-            ["difficulty"] = Difficulty,
-            ["seed"] = Seed,
-            ["completed"] = Completed,
-            ["score"] = Score,
-            ["level"] = Level,
-            ["catches"] = Catches,
-            ["bounceCatches"] = BounceCatches,
-            ["drops"] = Drops,
-            ["coinsCaught"] = CoinsCaught,
-            ["frames"] = Frames,
-            ["arrivalErrorMsMax"] = Arrivals == 0 ? 0 : Math.Round(ArrivalErrorMsMax, 3),
-            ["arrivalErrorMsMean"] = Math.Round(ArrivalErrorMsMean, 3),
-            ["clockDriftMsMax"] = Math.Round(ClockDriftMsMax, 3),
-            ["allocatedBytesPerFrame"] = Math.Round(AllocatedBytesPerFrame, 2),
-        };
-        if (EffectJitterMsRms is double jitter) doc["effectJitterMsRms"] = Math.Round(jitter, 3);
+            doc["song"] = Song;
+            doc["difficulty"] = Difficulty;
+            doc["seed"] = Seed;
+            doc["completed"] = Completed;
+            doc["score"] = Score;
+            doc["level"] = Level;
+            doc["catches"] = Catches;
+            doc["bounceCatches"] = BounceCatches;
+            doc["drops"] = Drops;
+            doc["coinsCaught"] = CoinsCaught;
+            doc["frames"] = Frames;
+            doc["arrivalErrorMsMax"] = Arrivals == 0 ? 0 : Math.Round(ArrivalErrorMsMax, 3);
+            doc["arrivalErrorMsMean"] = Math.Round(ArrivalErrorMsMean, 3);
+            doc["clockDriftMsMax"] = Math.Round(ClockDriftMsMax, 3);
+            doc["allocatedBytesPerFrame"] = Math.Round(AllocatedBytesPerFrame, 2);
+            if (EffectJitterMsRms is double jitter) doc["effectJitterMsRms"] = Math.Round(jitter, 3);
+        }
+        doc["scene"] = GameLinks.Screens?.CurrentScene.ToString();
+        doc["coins"] = GameLinks.PlayerRecord?.Purse.Coins ?? 0;
+        doc["plays"] = GameLinks.PlayerRecord?.Plays ?? 0;
         return JsonSerializer.Serialize(doc, new JsonSerializerOptions { WriteIndented = true });
     }
 }

@@ -8,7 +8,7 @@ namespace Yumble.Core;
 /// sounding is dropped. Effects that play "now" start on the sample of this frame's audio time,
 /// so their timing does not wobble with the mixer's buffer.
 /// </summary>
-public sealed class AudioController : Component
+public sealed class AudioController : Component, ISoundEffects
 {
     public static AudioController? instance;
 
@@ -31,6 +31,7 @@ public sealed class AudioController : Component
             return;
         }
         instance = this;
+        GameLinks.SoundEffects = this;
         if (sources.Count == 0) SetUpSources();
     }
 
@@ -43,6 +44,7 @@ public sealed class AudioController : Component
     public override void OnDestroy()
     {
         if (instance == this) instance = null;
+        if (ReferenceEquals(GameLinks.SoundEffects, this)) GameLinks.SoundEffects = null;
         foreach (var s in sources) s.Dispose();
     }
 
@@ -61,6 +63,8 @@ public sealed class AudioController : Component
     {
         foreach (var s in sources) s.Volume = volume;
     }
+
+    void ISoundEffects.PlayClip(AudioClip? clip) => PlayClip(clip, 1f);
 
     public static void PlayClip(AudioClip? audioClip) => PlayClip(audioClip, 1f);
 

@@ -1,5 +1,4 @@
 using System.Collections;
-using Yumble.Core.Save;
 using Yumble.Engine;
 using Yumble.Engine.Audio;
 
@@ -96,7 +95,23 @@ public sealed class MusicManager : Component, IMusicClock
     private bool awaitingFirstSound;
 
     private Coroutine? trackSequence;
-    private bool subscribed;
+
+    // The game manager's events this clock answers, subscribed once the song is loaded.
+    private readonly Subscriptions gameEvents;
+
+    public MusicManager()
+    {
+        gameEvents = new Subscriptions()
+            .On(h => GameManager.OnLoopIncrement += h, h => GameManager.OnLoopIncrement -= h, (Action)OnLoopIncrement)
+            .On(h => GameManager.OnCatch += h, h => GameManager.OnCatch -= h, (Action)OnCatch)
+            .On(h => GameManager.OnHitEdge += h, h => GameManager.OnHitEdge -= h, (Action<int>)OnHitEdge)
+            .On(h => GameManager.OnDeath += h, h => GameManager.OnDeath -= h, (Action)OnDeath)
+            .On(h => GameManager.OnRestart += h, h => GameManager.OnRestart -= h, (Action)OnRestart)
+            .On(h => GameManager.OnPause += h, h => GameManager.OnPause -= h, (Action)OnPause)
+            .On(h => GameManager.OnResume += h, h => GameManager.OnResume -= h, (Action)OnResume)
+            .On(h => GameManager.OnTrackEnd += h, h => GameManager.OnTrackEnd -= h, (Action)OnTrackEnd)
+            .On(h => GameManager.OnGameOver += h, h => GameManager.OnGameOver -= h, (Action)OnGameOver);
+    }
 
     public static float Pitch => instance?.pitch ?? 1f;
 
@@ -107,18 +122,33 @@ public sealed class MusicManager : Component, IMusicClock
     {
         get
         {
-            var settings = GameSettings.instance ?? throw new InvalidOperationException("the scene has no GameSettings");
-            var speedLoop = instance?.speedLoop ?? 0;
-            return settings.lookAheadTime * (1f - settings.speedIncreasePerLoop * speedLoop);
+            return LookAheadAt(instance?.speedLoop ?? 0);
         }
+    }
+
+    private static float LookAheadAt(int speedLoop)
+    {
+        var settings = GameLinks.Settings ?? throw new InvalidOperationException("the scene has no GameSettings");
+        return settings.lookAheadTime * (1f - settings.speedIncreasePerLoop * speedLoop);
     }
 
     /// <summary>Rounds in the song: the length of the pitch list.</summary>
     public int RoundCount => pitchList.Count;
 
+    TrackData? IMusicClock.Track => track;
+    bool IMusicClock.Initialised => initialised;
+    double IMusicClock.AudioTime => audioTime;
+    float IMusicClock.AnimationTime => animationTime;
+    double IMusicClock.SecPerBeat => secPerBeat;
     int IMusicClock.Loop => loop;
     float IMusicClock.LoopProgress => loopProgress;
     float IMusicClock.SongProgress => songProgress;
+    float IMusicClock.Pitch => pitch;
+    float IMusicClock.Energy => energy;
+    int IMusicClock.NoteTrack => noteTrack;
+    float IMusicClock.LookAheadTime => LookAheadAt(speedLoop);
+    float IMusicClock.LatencyCompensation => latencyCompensation;
+    int IMusicClock.Plays => plays;
 
     public override void Awake()
     {
@@ -130,7 +160,7 @@ public sealed class MusicManager : Component, IMusicClock
 
     public override void OnDestroy()
     {
-        Unsubscribe();
+        gameEvents.Unsubscribe();
         DestroyVoices();
         if (instance == this) instance = null;
         if (ReferenceEquals(GameLinks.MusicClock, this)) GameLinks.MusicClock = null;
@@ -138,17 +168,18 @@ public sealed class MusicManager : Component, IMusicClock
 
     private IEnumerator StartSequence()
     {
-        while (!SaveSystem.initiated) yield return null;
+        while (!(GameLinks.PlayerRecord?.Initiated ?? false)) yield return null;
 
-        var saveData = SaveSystem.instance?.saveData;
-        latencyCompensation = saveData?.latencyCompensation ?? 0f;
+        var record = GameLinks.PlayerRecord;
+        latencyCompensation = record.LatencyCompensation;
 
         var tracks = MasterManager.GameData?.tracks;
-        if (tracks != null && saveData?.selectedSong != null)
+        var selectedSong = record.SelectedSong;
+        if (tracks != null && selectedSong != null)
         {
             foreach (var candidate in tracks)
             {
-                if (candidate.name != saveData.selectedSong) continue;
+                if (candidate.name != selectedSong) continue;
                 track = candidate;
                 break;
             }
@@ -159,7 +190,7 @@ public sealed class MusicManager : Component, IMusicClock
         SetTrack(track ?? throw new InvalidOperationException("the music clock has no song: the save names none known, none is authored and the registry has none"));
         if (!testEnergyTrack) energyTrack = 0;
         MenuAudio.SetTrack(track);
-        Subscribe();
+        gameEvents.Subscribe();
         plays = 0;
         initialised = true;
     }
@@ -218,7 +249,7 @@ public sealed class MusicManager : Component, IMusicClock
     /// <summary>Starts a game: the session 0.1 s from now, every voice 0.1 s after that, on one sample.</summary>
     public void StartGame()
     {
-        if (GameSession.instance != null) GameSession.instance.perfectSong = true;
+        if (GameLinks.Session != null) GameLinks.Session.PerfectSong = true;
         GameManager.RaiseNewGame();
         if (trackSequence != null) StopCoroutine(trackSequence);
         trackSequence = StartCoroutine(TrackSequence());
@@ -240,8 +271,8 @@ public sealed class MusicManager : Component, IMusicClock
         roundsOver = false;
         heldAudioTime = 0;
 
-        var tests = GameTests.instance;
-        pitch = tests != null && tests.megaSpeed ? tests.megaSpeedPitch : pitchList[0];
+        var switches = GameLinks.Switches;
+        pitch = switches.MegaSpeed ? switches.MegaSpeedPitch : pitchList[0];
         foreach (var cursor in noteTracks) cursor.index = 0;
 
         // The clock of the mixer the voices are on.
@@ -266,7 +297,7 @@ public sealed class MusicManager : Component, IMusicClock
     {
         if (!initialised || GameManager.IsPaused) return;
 
-        var session = GameSession.instance;
+        var session = GameLinks.Session;
         if (musicSource != null && musicSource.IsPlaying && session != null && session.GameActive)
         {
             if (roundsOver)
@@ -330,8 +361,8 @@ public sealed class MusicManager : Component, IMusicClock
             loop++;
             speedLoop = Math.Min(speedLoop + 1, 4);
 
-            var tests = GameTests.instance;
-            if (loop >= pitchList.Count || (tests != null && tests.onlyOneLoop))
+            var switches = GameLinks.Switches;
+            if (loop >= pitchList.Count || switches.OnlyOneLoop)
             {
                 roundsOver = true;
                 heldAudioTime = d;
@@ -340,7 +371,7 @@ public sealed class MusicManager : Component, IMusicClock
 
             GameManager.IncrementLoop();
             GameSession.IncrementLevel();
-            pitch = tests != null && tests.megaSpeed ? tests.megaSpeedPitch : pitchList[loop];
+            pitch = switches.MegaSpeed ? switches.MegaSpeedPitch : pitchList[loop];
             SetPitch();
         }
 
@@ -370,7 +401,7 @@ public sealed class MusicManager : Component, IMusicClock
 
             var flight = LookAheadTime;
             NoteTaken?.Invoke(note, i, flight, isLastNote, isLastNoteInSong);
-            GameManager.instance?.DoNote(note, flight, i, isLastNote, isLastNoteInSong);
+            GameLinks.Game?.DoNote(note, flight, i, isLastNote, isLastNoteInSong);
         }
     }
 
@@ -492,43 +523,7 @@ public sealed class MusicManager : Component, IMusicClock
         plays++;
     }
 
-    private static List<float> GetPitchList(TrackData song)
-    {
-        var tests = GameTests.instance;
-        TrackDifficulty? saved = null;
-        if (SaveSystem.instance != null && SaveSystem.instance.GetSongData(song.name, out var record)) saved = PlayableSettings.Playable(record.selected);
-        return song.GetPitchList(tests?.useTestPitchList ?? false, tests?.testPitchList, saved);
-    }
-
-    private void Subscribe()
-    {
-        if (subscribed) return;
-        subscribed = true;
-        GameManager.OnLoopIncrement += OnLoopIncrement;
-        GameManager.OnCatch += OnCatch;
-        GameManager.OnHitEdge += OnHitEdge;
-        GameManager.OnDeath += OnDeath;
-        GameManager.OnRestart += OnRestart;
-        GameManager.OnPause += OnPause;
-        GameManager.OnResume += OnResume;
-        GameManager.OnTrackEnd += OnTrackEnd;
-        GameManager.OnGameOver += OnGameOver;
-    }
-
-    private void Unsubscribe()
-    {
-        if (!subscribed) return;
-        subscribed = false;
-        GameManager.OnLoopIncrement -= OnLoopIncrement;
-        GameManager.OnCatch -= OnCatch;
-        GameManager.OnHitEdge -= OnHitEdge;
-        GameManager.OnDeath -= OnDeath;
-        GameManager.OnRestart -= OnRestart;
-        GameManager.OnPause -= OnPause;
-        GameManager.OnResume -= OnResume;
-        GameManager.OnTrackEnd -= OnTrackEnd;
-        GameManager.OnGameOver -= OnGameOver;
-    }
+    private static List<float> GetPitchList(TrackData song) => song.GetPitchList();
 
     private void DestroyVoices()
     {

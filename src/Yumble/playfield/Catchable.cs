@@ -8,7 +8,7 @@ namespace Yumble.Core;
 /// tested at the catch line, and is caught, glances off the rim as a free body, or splats on the
 /// floor. It belongs to the pool: thrown with <see cref="Init"/>, ended with <see cref="EndUse"/>.
 /// </summary>
-public sealed class Catchable : Component
+public sealed class Catchable : Component, IThrowable
 {
     public const string DefaultLayerName = "Catchable";
     public const string SpentLayerName = "CatchableSpent";
@@ -54,7 +54,6 @@ public sealed class Catchable : Component
     public Prefab? dinkParticlePrefab;
     public Prefab? floorParticle;
 
-
     /// <summary>Raised for every catch, with the catchable before its use ends (bots and reports listen).</summary>
     public static event Action<Catchable>? OnCaught;
 
@@ -68,8 +67,12 @@ public sealed class Catchable : Component
     /// <summary>Seconds until the collider turns solid after a launch; negative when not waiting.</summary>
     private float solidIn = -1f;
 
-    // The pool ends every catchable in use when the game is lost (one subscription for all,
-    // so a throw does not allocate a new event list).
+    void IThrowable.Throw(Vector3 start, Vector3 end, float lookAheadTime, bool isLastNote, bool isLastNoteInSong, bool asCoin)
+    {
+        gameObject.SetActive(true);
+        Init(start, end, lookAheadTime, isLastNote, isLastNoteInSong);
+        if (asCoin) SetAsCoin(true);
+    }
 
     /// <summary>Starts a flight from <paramref name="start"/>; it always ends on the floor line under the lane.</summary>
     public void Init(Vector3 start, Vector3 end, float lookAheadTime, bool isLastNote, bool isLastNoteInSong)
@@ -96,8 +99,8 @@ public sealed class Catchable : Component
         checkedForCatch = false;
         transform.position = startPos;
 
-        var clock = MusicManager.instance;
-        startTime = clock != null ? (float)clock.audioTime : 0f;
+        var clock = GameLinks.MusicClock;
+        startTime = clock != null ? (float)clock.AudioTime : 0f;
         noteTime = startTime + lookAheadTime;
 
         gameObject.Layer = defaultLayer;
@@ -111,8 +114,8 @@ public sealed class Catchable : Component
         transform.localEulerAngles = rotation;
 
         myLoop = GameLinks.Loop;
-        var tests = GameTests.instance;
-        if (isLastNote && tests != null && tests.dinkTest) tests.autoCatch = false;
+        var switches = GameLinks.Switches;
+        if (isLastNote && switches.DinkTest) switches.AutoCatch = false;
         SetAsCoin(false);
     }
 
@@ -138,8 +141,8 @@ public sealed class Catchable : Component
 
     private void Fly(float dt)
     {
-        var clock = MusicManager.instance;
-        var now = clock != null ? clock.animationTime : 0f;
+        var clock = GameLinks.MusicClock;
+        var now = clock != null ? clock.AnimationTime : 0f;
         t = noteTime == startTime ? 0f : Math.Clamp((now - startTime) / (noteTime - startTime), 0f, 1f);
         var e = MathF.Min(t * t, 1f);
         var p = startPos + e * (endPos - startPos);
@@ -212,21 +215,18 @@ public sealed class Catchable : Component
         var p = transform.position;
         GameManager.CheckForCatch(p.X, cc.radius, isCoin, out var caught, out var hitEdge);
 
-        var tests = GameTests.instance;
-        if (tests != null)
+        var switches = GameLinks.Switches;
+        if (switches.DinkTest && isLastNote && bounceCount == 0) caught = false;
+        if (switches.AutoCatchJustNotes && isCoin)
         {
-            if (tests.dinkTest && isLastNote && bounceCount == 0) caught = false;
-            if (tests.autoCatchJustNotes && isCoin)
-            {
-                caught = false;
-                hitEdge = bounceCount == 0;
-            }
-            if (tests.lastCatchIsDink && isLastNote && bounceCount <= 1 && MusicManager.instance != null
-                && GameLinks.Loop >= GameLinks.RoundCount - 1)
-                caught = false;
+            caught = false;
+            hitEdge = bounceCount == 0;
         }
+        if (switches.LastCatchIsDink && isLastNote && bounceCount <= 1 && GameLinks.MusicClock != null
+            && GameLinks.Loop >= GameLinks.RoundCount - 1)
+            caught = false;
 
-        var session = GameSession.instance;
+        var session = GameLinks.Session;
         if (caught)
         {
             SpawnTimed(winPhrasePrefab, p + new Vector3(0f, 0.5f, 0f), 0f);
@@ -255,7 +255,7 @@ public sealed class Catchable : Component
             bounceCount++;
             inTime = false;
             HitFloor();
-            if (session != null && session.inFlip)
+            if (session != null && session.InFlip)
             {
                 var up = transform.position + new Vector3(0f, 0.5f, 0f);
                 transform.position = up;
@@ -267,25 +267,25 @@ public sealed class Catchable : Component
     /// <summary>Launches it as a free body, away from the catcher.</summary>
     private void HitFloor()
     {
-        var dir = transform.position.X > (GameManager.instance?.catchPos.X ?? 0f) ? 1f : -1f;
+        var dir = transform.position.X > (GameLinks.Game?.CatchPos.X ?? 0f) ? 1f : -1f;
         rb.bodyType = RigidbodyType2D.Dynamic;
         rb.simulated = true;
-        var settings = GameSettings.instance;
+        var settings = GameLinks.Settings;
         if (settings != null)
         {
             rb.velocity = settings.GetVelocity(dir);
             rb.angularVelocity = settings.GetAngular(dir);
         }
         if (cc.isTrigger && solidIn < 0f) solidIn = 0.1f;
-        var tests = GameTests.instance;
-        if (tests != null && tests.dinkTest) tests.autoCatch = true;
+        var switches = GameLinks.Switches;
+        if (switches.DinkTest) switches.AutoCatch = true;
     }
 
     /// <summary>Splats on the floor: remains, the miss for a character, and the end of its use.</summary>
     private void VisualHitFloor()
     {
         var p = transform.position;
-        MusicManager.instance?.StopNotes();
+        GameLinks.MusicClock?.StopNotes();
         var prefabs = MasterManager.PrefabManager;
         var floorY = GameArea.FloorCenter.Y;
         if (isCoin)
@@ -310,13 +310,14 @@ public sealed class Catchable : Component
         if (lifetime > 0f) Destroy(go, lifetime);
     }
 
-    /// <summary>Back to the pool, once per throw. The song's last catchable ends the song.</summary>
+    /// <summary>Forgets every handler of <see cref="OnCaught"/> (a new scene, or between tests).</summary>
     public static void ClearEvents() => OnCaught = null;
 
+    /// <summary>Back to the pool, once per throw. The song's last catchable ends the song.</summary>
     public void EndUse()
     {
         if (!inUse) return;
-        if (isLastNoteInSong) GameManager.instance?.TrackEnd();
+        if (isLastNoteInSong) GameLinks.Game?.TrackEnd();
         inUse = false;
         solidIn = -1f;
         // Never thrown (handed out and ended at once): it has not been created yet.

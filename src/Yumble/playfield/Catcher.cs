@@ -74,6 +74,7 @@ public sealed class Catcher : Component
     public Vector3 cameraFaceStartPos;
     public Vector3 cameraFaceFlipPos;
     private readonly WaitForSecondsRealtime leanWait = new(0.1f);
+    private Subscriptions? events;
 
     // The flip, the catch bob and the reaction face run as timers in Update rather than as timed
     // sequences, so that play allocates nothing per catch or tap.
@@ -102,38 +103,26 @@ public sealed class Catcher : Component
 
     public override void Start()
     {
+        events = new Subscriptions()
+            .On(h => GameManager.OnHitEdge += h, h => GameManager.OnHitEdge -= h, (Action<int>)HitEdge)
+            .On(h => GameManager.OnCatch += h, h => GameManager.OnCatch -= h, (Action)Caught)
+            .On(h => GameManager.OnCatchCoin += h, h => GameManager.OnCatchCoin -= h, (Action)CaughtCoin)
+            .On(h => GameManager.OnNewGame += h, h => GameManager.OnNewGame -= h, (Action)NewGame)
+            .On(h => GameManager.OnThemeChange += h, h => GameManager.OnThemeChange -= h, (Action)ApplyTheme)
+            .On(h => GameSession.OnDrop += h, h => GameSession.OnDrop -= h, (Action)Dropped)
+            .On(h => UiManager.OnHomeScreenShow += h, h => UiManager.OnHomeScreenShow -= h, (Action<bool>)HomeScreenShown);
         var touch = TouchManager.instance;
         if (touch != null)
         {
-            touch.OnTouchStarted += TouchStarted;
-            touch.OnTouchEnded += TouchEnded;
+            events
+                .On(h => touch.OnTouchStarted += h, h => touch.OnTouchStarted -= h, (Action)TouchStarted)
+                .On(h => touch.OnTouchEnded += h, h => touch.OnTouchEnded -= h, (Action)TouchEnded);
         }
-        GameManager.OnHitEdge += HitEdge;
-        GameManager.OnCatch += Caught;
-        GameManager.OnCatchCoin += CaughtCoin;
-        GameManager.OnNewGame += NewGame;
-        GameManager.OnThemeChange += ApplyTheme;
-        GameSession.OnDrop += Dropped;
-        UiManager.OnHomeScreenShow += HomeScreenShown;
+        events.Subscribe();
         if (GameManager.Theme != null) ApplyTheme();
     }
 
-    public override void OnDestroy()
-    {
-        var touch = TouchManager.instance;
-        if (touch != null)
-        {
-            touch.OnTouchStarted -= TouchStarted;
-            touch.OnTouchEnded -= TouchEnded;
-        }
-        GameManager.OnHitEdge -= HitEdge;
-        GameManager.OnCatch -= Caught;
-        GameManager.OnCatchCoin -= CaughtCoin;
-        GameManager.OnNewGame -= NewGame;
-        GameManager.OnThemeChange -= ApplyTheme;
-        GameSession.OnDrop -= Dropped;
-        UiManager.OnHomeScreenShow -= HomeScreenShown;
-    }
+    public override void OnDestroy() => events?.Unsubscribe();
 
     private IEnumerator LeanSampler()
     {
@@ -157,13 +146,13 @@ public sealed class Catcher : Component
     private void TouchEnded()
     {
         state = State.Idle;
-        var session = GameSession.instance;
-        if (session != null && !session.inFlip) StartFlip(session);
+        var session = GameLinks.Session;
+        if (session != null && !session.InFlip) StartFlip(session);
     }
 
     public override void Update()
     {
-        var session = GameSession.instance;
+        var session = GameLinks.Session;
         var active = session != null && session.GameActive;
         var dt = gameObject.World.Time.deltaTime;
 
@@ -201,7 +190,7 @@ public sealed class Catcher : Component
         rotation.Z = flipAmount + Math.Clamp((bx - bodyCenter.X) * rotationAmount, -maxRotation, maxRotation);
         body.localEulerAngles = rotation;
 
-        if (session == null || !session.inFlip)
+        if (session == null || !session.InFlip)
         {
             var e = rotation.Z / maxRotation;
             faceTransform.localPosition = new Vector3(facePos.X + e * faceMoveAmount.X * 2f, facePos.Y + MathF.Abs(e * faceMoveAmount.Y), 0f);
@@ -212,7 +201,7 @@ public sealed class Catcher : Component
     private void Drag(bool active)
     {
         touchPos = TouchManager.TouchWorldPos;
-        var multiplier = GameSettings.instance?.touchMultiplier ?? 4f;
+        var multiplier = GameLinks.Settings?.touchMultiplier ?? 4f;
         var target = myTouchStartPos.X + (touchPos.X - touchStartPos.X) * multiplier;
         var lo = GameArea.BottomLeft.X + edgeOfScreen;
         var hi = GameArea.TopRight.X - edgeOfScreen;
@@ -222,10 +211,10 @@ public sealed class Catcher : Component
         myPos = new Vector3(active ? x : 0f, centerPos.Y, 0f);
     }
 
-    private void StartFlip(GameSession session)
+    private void StartFlip(IPlaySession session)
     {
         AudioController.PlayClip(MasterManager.AudioReferences?.GetJumpSound());
-        session.inFlip = true;
+        session.InFlip = true;
         if (jumpFlipDustParticles != null)
             Destroy(Instantiate(jumpFlipDustParticles, transform.position), 1.5f);
         flipElapsed = 0f;
@@ -250,7 +239,7 @@ public sealed class Catcher : Component
             {
                 flipAmount = 0f;
                 flipRunning = false;
-                if (GameSession.instance != null) GameSession.instance.inFlip = false;
+                if (GameLinks.Session != null) GameLinks.Session.InFlip = false;
             }
         }
         flipStartedThisFrame = false;

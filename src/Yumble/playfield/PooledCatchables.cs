@@ -6,7 +6,7 @@ namespace Yumble.Core;
 /// Every catchable of the play field, made once at start and handed out in turn. When the oldest
 /// one is still in use, nothing is handed out.
 /// </summary>
-public sealed class PooledCatchables : Component
+public sealed class PooledCatchables : Component, ICatchablePool
 {
     public static PooledCatchables? instance;
 
@@ -17,11 +17,14 @@ public sealed class PooledCatchables : Component
 
     public Queue<Catchable> poolQueue = new();
 
+    // A lost game ends every catchable in use through one subscription for the whole pool, so a
+    // throw does not add to the event's handler list.
     private Action? endAllInUse;
 
     public override void Awake()
     {
         instance = this;
+        GameLinks.Catchables = this;
         endAllInUse = EndAllInUse;
         GameManager.OnGameOver += endAllInUse;
     }
@@ -30,6 +33,7 @@ public sealed class PooledCatchables : Component
     {
         GameManager.OnGameOver -= endAllInUse;
         if (instance == this) instance = null;
+        if (ReferenceEquals(GameLinks.Catchables, this)) GameLinks.Catchables = null;
     }
 
     /// <summary>A lost game ends every catchable still in use, in the order they were thrown.</summary>
@@ -65,6 +69,13 @@ public sealed class PooledCatchables : Component
         }
 
         poolQueue = new Queue<Catchable>(catchablePool);
+    }
+
+    bool ICatchablePool.TryTake(out IThrowable? catchable)
+    {
+        var taken = GetFromPool(out var c);
+        catchable = c;
+        return taken;
     }
 
     public bool GetFromPool(out Catchable? catchable)

@@ -4,7 +4,7 @@ using Yumble.Engine;
 namespace Yumble.Core;
 
 /// <summary>An invisible side wall; its inner face is the view's edge.</summary>
-public sealed class WallPhysics : Component
+public sealed class WallPhysics : Component, ISideWall
 {
     public const float boxWidth = 3.0f;
 
@@ -12,6 +12,12 @@ public sealed class WallPhysics : Component
 
     /// <summary>−1 for the left wall, +1 for the right.</summary>
     public int side = 1;
+
+    int ISideWall.Side
+    {
+        get => side;
+        set => side = value;
+    }
 
     public override void Start()
     {

@@ -2,26 +2,28 @@ namespace Yumble.Core.Save;
 
 /// <summary>
 /// The save system's view of the running game: content through the master manager, the touch
-/// setting of the scene's game settings, the developer's test song, the music clock's song.
+/// setting of the session's game settings, the developer's test song, the music clock's song.
 /// </summary>
 public sealed class GameProgressionContext : IProgressionContext
 {
     public GameData? GameData => MasterManager.GameData;
 
-    public bool HasTouchSetting => GameSettings.instance != null;
+    public bool HasTouchSetting => Settings != null;
 
     public float TouchMultiplier
     {
-        get => GameSettings.instance?.touchMultiplier ?? 0f;
+        get => Settings?.touchMultiplier ?? 0f;
         set
         {
-            if (GameSettings.instance != null)
-                GameSettings.instance.touchMultiplier = value;
+            if (Settings is { } settings)
+                settings.touchMultiplier = value;
         }
     }
 
     public TrackData? ForcedTestTrack =>
-        GameTests.instance is { playTestTrack: true, testTrack: { } track } ? track : null;
+        GameLinks.Switches is { PlayTestTrack: true, TestTrack: { } track } ? track : null;
 
-    public TrackData? LoadedTrack => MusicManager.instance?.track;
+    public TrackData? LoadedTrack => GameLinks.MusicClock?.Track;
+
+    private static GameSettings? Settings => GameLinks.Settings;
 }

@@ -41,9 +41,30 @@ public sealed class SaveSystem : Component, IPlayerRecord
 
     bool IPlayerRecord.Initiated => initiated && instance == this;
 
+    string? IPlayerRecord.SelectedSong
+    {
+        get => saveData.selectedSong;
+        set => saveData.selectedSong = value;
+    }
+
     int IPlayerRecord.SelectedTheme => saveData.selectedTheme;
 
     bool IPlayerRecord.VibrationEnabled => saveData.vibrationEnabled;
+
+    float IPlayerRecord.TouchMultiplier => saveData.touchMultiplier;
+
+    float IPlayerRecord.LatencyCompensation => saveData.latencyCompensation;
+
+    int IPlayerRecord.Plays => saveData.plays;
+
+    ICoinPurse IPlayerRecord.Purse => playerInventory;
+
+    bool IPlayerRecord.TryGetSelectedDifficulty(string? songName, out TrackDifficulty difficulty)
+    {
+        var found = GetSongData(songName, out var record);
+        difficulty = found ? PlayableSettings.Playable(record!.selected) : TrackDifficulty.Normal;
+        return found;
+    }
 
     void IPlayerRecord.CountPlay()
     {

@@ -10,11 +10,11 @@ public sealed class EffectWarmUp : Component
 
     private IEnumerator WarmUp()
     {
-        var pool = PooledCatchables.instance;
+        var pool = gameObject.World.FindFirst<PooledCatchables>();
         while (pool == null || pool.catchablePool.Count == 0)
         {
             yield return null;
-            pool = PooledCatchables.instance;
+            pool ??= gameObject.World.FindFirst<PooledCatchables>();
         }
         var prefabs = MasterManager.PrefabManager;
         if (prefabs != null) PlayfieldTemplates.Prewarm(prefabs, gameObject.World.FindFirst<Catcher>(), pool.catchablePool[0]);

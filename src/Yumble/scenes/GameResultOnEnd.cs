@@ -1,4 +1,3 @@
-using Yumble.Core.Save;
 using Yumble.Engine;
 
 namespace Yumble.Core;
@@ -25,10 +24,10 @@ public sealed class GameResultOnEnd : Component
 
     private void Apply()
     {
-        var session = GameSession.instance;
-        var track = MusicManager.instance?.track;
-        var save = SaveSystem.instance;
-        if (session == null || track == null || save == null) return;
-        Last = save.ApplyGameResult(track, session.score, session.completedSong, session.perfectSong);
+        var session = GameLinks.Session;
+        var track = GameLinks.MusicClock?.Track;
+        var record = GameLinks.PlayerRecord;
+        if (session == null || track == null || record == null) return;
+        Last = record.ApplyGameResult(track, session.Score, session.CompletedSong, session.PerfectSong);
     }
 }

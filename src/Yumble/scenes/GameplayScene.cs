@@ -22,7 +22,7 @@ public static class GameplayScene
         PhysicsLayers.IgnoreLayerCollision(Catchable.DefaultLayerName, Catchable.SpentLayerName);
         PhysicsLayers.IgnoreLayerCollision(Catchable.SpentLayerName, PhysicsLayers.Default);
 
-        ResetStatics();
+        ResetSceneStatics();
         var prefabs = PlayfieldTemplates.Build(content.Art);
         var master = new MasterManager
         {
@@ -65,7 +65,7 @@ public static class GameplayScene
             settings.velocityYRangeInFlip = new Vector2(6f, 7f);
             settings.angularRange = new Vector2(300f, 700f);
             var session = managers.AddComponent<GameSession>();
-            session.gameSettings = GameSettings.instance;
+            session.gameSettings = settings;
             managers.AddComponent<TouchManager>();
             managers.AddComponent<UiManager>();
             managers.AddComponent<AudioController>();
@@ -85,6 +85,8 @@ public static class GameplayScene
             if (options.ApplyResultAtEnd) managers.AddComponent<GameResultOnEnd>();
             if (options.ReplayPrompt) new GameObject("ReplayPrompt").AddComponent<ReplayPrompt>();
             managers.AddComponent<EffectWarmUp>();
+            managers.AddComponent<GlobalAnimations>();
+            CloudCover.Build(content.Art.clouds);
 
             var builder = new GameObject("SceneBuilder").AddComponent<SceneBuilder>();
             builder.floorPhysics = PlayfieldTemplates.Floor();
@@ -93,37 +95,34 @@ public static class GameplayScene
         return world;
     }
 
-    /// <summary>Static hubs live across scenes; a new scene starts them clean.</summary>
+    /// <summary>
+    /// The one reset of the game's static state: everything a scene leaves behind, and the
+    /// services the host supplies. Tests call it before and after each scene of their own.
+    /// </summary>
     public static void ResetStatics()
     {
-        // A scene left behind (or a test that stopped half-way) must not leak into the next one.
-        GameArea.instance = null;
-        GameManager.instance = null;
-        GameManager.IsPaused = false;
-        GameSession.instance = null;
-        GameSettings.instance = null;
-        PersistentObjects.instance = null;
-        SceneBuilder.instance = null;
-        GameTests.instance = null;
-        AudioController.instance = null;
-        MenuAudio.instance = null;
-        MusicManager.instance = null;
-        PooledCatchables.instance = null;
-        TouchManager.instance = null;
-        SaveSystem.instance = null;
-        SaveSystem.context = new GameProgressionContext();
-        TransitionCanvas.instance = null;
-        UiManager.instance = null;
-        Catchable.ClearEvents();
-        MusicBeatT.Reset();
-        LeaderboardServices.Reset();
-        GameManager.ClearEvents();
-        GameSession.ClearEvents();
-        GameLinks.Reset();
-        SingletonAsset<MasterManager>.ClearCache();
+        ResetSceneStatics();
+        PlatformStatics.ResetHostServices();
+        PlayfieldStatics.ResetHostServices();
+        MusicStatics.ResetHostServices();
+        ServiceStatics.ResetHostServices();
+    }
+
+    /// <summary>
+    /// What a new scene starts from: static hubs live across scenes, and a scene left behind (or a
+    /// test that stopped half-way) must not leak into the next one. The host's services stay.
+    /// </summary>
+    public static void ResetSceneStatics()
+    {
+        CoreStatics.Reset();
+        ContentStatics.Reset();
+        PlayfieldStatics.Reset();
+        MusicStatics.Reset();
+        SaveStatics.Reset();
+        ScreenStatics.Reset();
+        ServiceStatics.Reset();
+        DevtoolStatics.Reset();
         AssetRegistry.Clear();
         CameraRig.ClearPoses();
-        SaveSystem.Init();
-        UiManager.inGamePlay = false;
     }
 }

@@ -46,10 +46,10 @@ public sealed class ReplayPrompt : Component
 
     private void ShowEnd()
     {
-        var session = GameSession.instance;
+        var session = GameLinks.Session;
         if (session == null) return;
-        headline!.text = session.completedSong ? "Song complete!" : "Game over";
-        detail!.text = $"Score {session.score:n0}  -  tap to play again";
+        headline!.text = session.CompletedSong ? "Song complete!" : "Game over";
+        detail!.text = $"Score {session.Score:n0}  -  tap to play again";
         SetVisible(true);
         waiting = true;
         shownAt = Time.unscaledTime;
@@ -63,7 +63,7 @@ public sealed class ReplayPrompt : Component
         if (!touch.Began || Time.unscaledTime - shownAt < 0.6f) return;
         waiting = false;
         SetVisible(false);
-        UiManager.instance?.SetScene(UIScene.Gameplay);
-        MusicManager.instance?.StartGame();
+        GameLinks.Screens?.SetScene(UIScene.Gameplay);
+        GameLinks.MusicClock?.StartGame();
     }
 }

@@ -1,5 +1,4 @@
 using System.Collections;
-using Yumble.Core.Save;
 using Yumble.Engine;
 
 namespace Yumble.Core;
@@ -23,11 +22,11 @@ public sealed class SongChoice : Component
 
     private IEnumerator Apply()
     {
-        while (!SaveSystem.initiated) yield return null;
-        var save = SaveSystem.instance!;
-        var name = song ?? save.saveData.selectedSong;
+        while (!(GameLinks.PlayerRecord?.Initiated ?? false)) yield return null;
+        var record = GameLinks.PlayerRecord;
+        var name = song ?? record.SelectedSong;
         if (name == null) yield break;
-        save.saveData.selectedSong = name;
-        if (difficulty is TrackDifficulty d) save.SetSelectedDifficultyForSong(name, d);
+        record.SelectedSong = name;
+        if (difficulty is TrackDifficulty d) record.SetSelectedDifficultyForSong(name, d);
     }
 }

@@ -1,11 +1,10 @@
 using System.Collections;
-using Yumble.Core.Save;
 using Yumble.Engine;
 
 namespace Yumble.Core;
 
 /// <summary>The screen manager: the one way to change page.</summary>
-public sealed class UiManager : Component
+public sealed class UiManager : Component, IScreenFlow
 {
     public static UiManager? instance;
 
@@ -21,25 +20,38 @@ public sealed class UiManager : Component
     /// <summary>True when the Home page is requested, false when the Gameplay page is.</summary>
     public static event Action<bool>? OnHomeScreenShow;
 
-    public override void Awake() => instance = this;
+    UIScene IScreenFlow.CurrentScene => currentScene;
+
+    public override void Awake()
+    {
+        instance = this;
+        GameLinks.Screens = this;
+    }
 
     public override void Start() => StartCoroutine(StartSequence());
 
     /// <summary>The developer switch that starts in play: once the song is loaded, wait 1 s, then play.</summary>
     private IEnumerator StartSequence()
     {
-        var tests = GameTests.instance;
-        if (tests == null || !tests.straightToGameplay) yield break;
-        while (!SaveSystem.initiated || MusicManager.instance is not { initialised: true }) yield return null;
+        if (!GameLinks.Switches.StraightToGameplay) yield break;
+        while (!(GameLinks.PlayerRecord?.Initiated ?? false) || GameLinks.MusicClock is not { Initialised: true }) yield return null;
         yield return new WaitForSeconds(1f);
         SetScene(UIScene.Gameplay);
-        MusicManager.instance?.StartGame();
+        GameLinks.MusicClock?.StartGame();
     }
 
     public override void OnDestroy()
     {
+        if (ReferenceEquals(GameLinks.Screens, this)) GameLinks.Screens = null;
         if (instance != this) return;
         instance = null;
+        inGamePlay = false;
+    }
+
+    /// <summary>Forgets every handler of <see cref="OnHomeScreenShow"/> and leaves play (a new scene, or between tests).</summary>
+    public static void ClearEvents()
+    {
+        OnHomeScreenShow = null;
         inGamePlay = false;
     }
 

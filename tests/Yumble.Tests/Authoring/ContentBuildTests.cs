@@ -15,7 +15,7 @@ public class ContentBuildTests
     }
 
     [Fact]
-    public void AColdBuildRendersEverythingAndAWarmOneRendersNothing()
+    public void A_cold_build_renders_everything_and_a_warm_one_renders_nothing()
     {
         using var content = new ContentFixture();
         string cache = Path.Combine(content.Root, "..", Path.GetFileName(content.Root) + "-cache");
@@ -59,7 +59,7 @@ public class ContentBuildTests
     }
 
     [Fact]
-    public void TheGamesLoaderReadsASongAndSoundsThroughTheCache()
+    public void The_games_loader_reads_a_song_and_sounds_through_the_cache()
     {
         using var content = new ContentFixture();
         string cache = Path.Combine(content.Root, "cache");
@@ -80,7 +80,7 @@ public class ContentBuildTests
     }
 
     [Fact]
-    public void ABrokenSourceIsReportedAndItsReferenceFailsClearly()
+    public void A_broken_source_is_reported_and_its_reference_fails_clearly()
     {
         using var content = new ContentFixture();
         content.EditTrack(t => t["stems"]![0]!["clip"] = "song.mid#Violin");

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Yumble.Authoring.Build;
 using Yumble.Authoring.Sprites;
 using Yumble.Authoring.Validation;
 using Yumble.Core;
@@ -9,7 +10,7 @@ namespace Yumble.Tests.Authoring;
 public class ContentValidatorTests
 {
     [Fact]
-    public void TheFixtureAndTheRepositoryContentPass()
+    public void The_fixture_and_the_repository_content_pass()
     {
         using var content = new ContentFixture();
         Assert.Empty(ContentValidator.Run(content.Root).Problems);
@@ -105,7 +106,7 @@ public class ContentValidatorTests
 
     [Theory]
     [MemberData(nameof(Breakages))]
-    public void EachBrokenRuleIsOneClearLine(string breakage, string expected)
+    public void Each_broken_rule_is_one_clear_line(string breakage, string expected)
     {
         using var content = new ContentFixture();
         Break[breakage](content);
@@ -121,6 +122,7 @@ public class ContentValidatorTests
         { "SVG too large to draw", "pixels a side" },
         { "missing shared art", "file not found (shared art)" },
         { "type error in track.json", "malformed JSON" },
+        { "unreadable audio file", "cannot load \"stems[0].clip\"" },
     };
 
     private static readonly Dictionary<string, Action<ContentFixture>> BreakForTheGame = new()
@@ -138,6 +140,11 @@ public class ContentValidatorTests
         ["missing shared art"] = c => File.Delete(Path.Combine(c.Root, "art", "particles", "star.svg")),
         // A tempo written as text once passed as the default tempo and was then reported as a mismatch.
         ["type error in track.json"] = c => c.EditTrack(t => t["bpm"] = "fast"),
+        ["unreadable audio file"] = c =>
+        {
+            c.Write("songs/demo/drums.wav", "not a wave file");
+            c.EditTrack(t => t["stems"]![0]!["clip"] = "drums.wav");
+        },
     };
 
     /// <summary>The game's own load of the piece the breakage touches, as it runs at start.</summary>
@@ -147,11 +154,12 @@ public class ContentValidatorTests
         ["SVG too large to draw"] = LoadPlainTheme,
         ["missing shared art"] = c => SharedArt.Load(c.Root, GameAssets()),
         ["type error in track.json"] = c => new ContentLoader(c.Root).ReadTrackFile("demo", out _, out _),
+        ["unreadable audio file"] = c => new ContentLoader(c.Root, CachedContentSource.Open(c.Root, Path.Combine(c.Root, "cache"))).LoadTrack("demo"),
     };
 
     [Theory]
     [MemberData(nameof(GameRefusals))]
-    public void WhatTheGameRefusesIsRefusedWithTheGamesMessage(string breakage, string expected)
+    public void What_the_game_refuses_is_refused_with_the_games_message(string breakage, string expected)
     {
         using var content = new ContentFixture();
         BreakForTheGame[breakage](content);
@@ -166,7 +174,7 @@ public class ContentValidatorTests
     }
 
     [Fact]
-    public void TheCommandExitsNonZeroWithOneLinePerProblem()
+    public void The_command_exits_non_zero_with_one_line_per_problem()
     {
         using var content = new ContentFixture();
         Break["pitch lists of different lengths"](content);

@@ -21,7 +21,7 @@ public class InstrumentTuningTests
 
     [Theory]
     [MemberData(nameof(Pitched))]
-    public void ANoteSoundsAtItsPitchAndNotASemitoneAway(string instrument, int number)
+    public void A_note_sounds_at_its_pitch_and_not_a_semitone_away(string instrument, int number)
     {
         const int rate = SongRenderer.SampleRate;
         var left = new float[rate * 2];
@@ -46,7 +46,7 @@ public class InstrumentTuningTests
     [InlineData(42)]
     [InlineData(46)]
     [InlineData(49)]
-    public void EveryDrumHitSoundsAndDiesAway(int number)
+    public void Every_drum_hit_sounds_and_dies_away(int number)
     {
         const int rate = SongRenderer.SampleRate;
         var left = new float[rate * 9];
@@ -86,7 +86,7 @@ public class InstrumentTuningTests
     [InlineData("Deep Lead", 3, false, 0, "lead")]
     [InlineData("Ambience", 7, true, 89, "ambience")]
     [InlineData("", 4, true, 35, "bass")]
-    public void TheInstrumentComesFromTheChannelThenASoundWordThenTheProgram(string name, int channel, bool hasProgram, int program, string expected)
+    public void The_instrument_comes_from_the_channel_then_a_sound_word_then_the_program(string name, int channel, bool hasProgram, int program, string expected)
     {
         var track = new MidiTrack { Index = 1, Name = name, Channel = channel, Program = program, HasProgram = hasProgram, Notes = [] };
         Assert.Equal(expected, InstrumentChooser.For(track).Name);
@@ -102,7 +102,7 @@ public class InstrumentTuningTests
 
     [Theory]
     [MemberData(nameof(EveryVoice))]
-    public void EveryVoiceDiesAwayBeforeItStopsSoNothingClicks(string instrument, int number)
+    public void Every_voice_dies_away_before_it_stops_so_nothing_clicks(string instrument, int number)
     {
         const int rate = SongRenderer.SampleRate;
         var left = new float[rate * 16];

@@ -6,7 +6,7 @@ namespace Yumble.Tests.Authoring;
 public class MidiToJsonTests
 {
     [Fact]
-    public void EveryNoteOfEveryTrackMatchesTheTempoMapToATenthOfAMillisecond()
+    public void Every_note_of_every_track_matches_the_tempo_map_to_a_tenth_of_a_millisecond()
     {
         var (bytes, notes) = MidiFixtures.MultiTrackWithTempoChanges();
         var song = MidiReader.Read(new MemoryStream(bytes), "fixture");
@@ -37,7 +37,7 @@ public class MidiToJsonTests
     }
 
     [Fact]
-    public void TrackChoiceByNameOrIndexGivesADocumentOfThatTrackAlone()
+    public void Track_choice_by_name_or_index_gives_a_document_of_that_track_alone()
     {
         var (bytes, _) = MidiFixtures.MultiTrackWithTempoChanges();
         var song = MidiReader.Read(new MemoryStream(bytes), "fixture");
@@ -53,7 +53,7 @@ public class MidiToJsonTests
     }
 
     [Fact]
-    public void RunningStatusAndVelocityZeroNoteOffsFromOtherToolsAreRead()
+    public void Running_status_and_velocity_zero_note_offs_from_other_tools_are_read()
     {
         var song = MidiReader.Read(new MemoryStream(MidiFixtures.RunningStatusFormat0()), "foreign");
         // One format 0 track with two channels is split into one track per channel.
@@ -75,10 +75,10 @@ public class MidiToJsonTests
     [InlineData(61, "C#4")]
     [InlineData(0, "C-1")]
     [InlineData(127, "G9")]
-    public void NoteNamesUseScientificPitch(int number, string name) => Assert.Equal(name, NoteNames.Of(number));
+    public void Note_names_use_scientific_pitch(int number, string name) => Assert.Equal(name, NoteNames.Of(number));
 
     [Fact]
-    public void AFileThatIsNotMidiIsAClearError()
+    public void A_file_that_is_not_midi_is_a_clear_error()
     {
         var error = Assert.Throws<InvalidDataException>(() => MidiReader.Read(new MemoryStream("hello, not midi"u8.ToArray()), "bad"));
         Assert.Contains("MIDI", error.Message);
@@ -92,7 +92,7 @@ public class MidiToJsonTests
     private const string ForeignTune = "TVRoZAAAAAYAAQADAeBNVHJrAAAAOwD/AQpub3RlIHRyYWNrAP9RAwehIAD/WQIAAAD/WAQEAjAIAP8DB0ZpeHR1cmWeAP9RAwosKrwa/y8ATVRyawAAAIAA/wEKbm90ZSB0cmFjawD/AwdGaXh0dXJlAZA8aYNfgDwAAZA+UINfgD4AAZBAX4NfgEAAAZBBUINfgEEAAZBDaYc/gEMAAZBDX4c/gEMAAZBFaYNfgEUAAZBHUINfgEcAAZBIX4NfgEgAAZBKUINfgEoAAZBIaY5/gEgAGv8vAE1UcmsAAABIAP8BCm5vdGUgdHJhY2sBkTBphz+BMAABkStfhz+BKwABkTBpjn+BMAABkTVphz+BNQABkTdfhz+BNwABkTBpjn+BMAAa/y8A";
 
     [Fact]
-    public void AFileFromAnotherToolFollowsItsTempoChange()
+    public void A_file_from_another_tool_follows_its_tempo_change()
     {
         var song = MidiReader.Read(new MemoryStream(Convert.FromBase64String(ForeignTune)), "tune");
         var tune = song.Tracks.Single(t => t.Notes.Count == 11).Notes;
@@ -110,7 +110,7 @@ public class MidiToJsonTests
     }
 
     [Fact]
-    public void NotesPrintsTheFirstTrackAsTheGameReadsIt()
+    public void Notes_prints_the_first_track_as_the_game_reads_it()
     {
         // The shape other converters write: header, ticks, note numbers, controller lists and so on.
         string json = """

@@ -41,7 +41,7 @@ public sealed class RepositorySongsTests : IClassFixture<RepositorySongsTests.Bu
             .Select(SongSources.Read);
 
     [Fact]
-    public void EverySongBuildsWithoutProblemsAndLoads()
+    public void Every_song_builds_without_problems_and_loads()
     {
         Assert.Empty(built.Source.Build.Problems);
         var loader = new ContentLoader(built.ContentDir, built.Source);
@@ -60,7 +60,7 @@ public sealed class RepositorySongsTests : IClassFixture<RepositorySongsTests.Bu
     }
 
     [Fact]
-    public void TheWholeGameDataLoadsThroughTheCache()
+    public void The_whole_game_data_loads_through_the_cache()
     {
         var data = new ContentLoader(built.ContentDir, built.Source).LoadGameData();
         Assert.True(data.tracks.Count >= 6);
@@ -75,7 +75,7 @@ public sealed class RepositorySongsTests : IClassFixture<RepositorySongsTests.Bu
     }
 
     [Fact]
-    public void EveryEffectListOfTheGameIsFilled()
+    public void Every_effect_list_of_the_game_is_filled()
     {
         var references = SoundLibrary.LoadAudioReferences(built.Source);
         foreach (var list in new[] { references.buttonDownClips, references.buttonUpClips, references.swooshClips, references.loseSounds,
@@ -89,7 +89,7 @@ public sealed class RepositorySongsTests : IClassFixture<RepositorySongsTests.Bu
     }
 
     [Fact]
-    public void EveryClipSoundsWhereItsTrackHasNotes()
+    public void Every_clip_sounds_where_its_track_has_notes()
     {
         foreach (var song in Songs())
         {

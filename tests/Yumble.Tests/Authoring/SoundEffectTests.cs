@@ -16,7 +16,7 @@ public class SoundEffectTests
 
     [Theory]
     [MemberData(nameof(Recipes))]
-    public void EveryVariantOfEveryRecipeIsAudibleBelowFullScaleAndDistinct(string name)
+    public void Every_variant_of_every_recipe_is_audible_below_full_scale_and_distinct(string name)
     {
         var recipe = SfxRecipe.Load(Path.Combine(SoundsFolder, name + ".json"));
         var variants = Enumerable.Range(0, recipe.Variants).Select(v => SfxRenderer.RenderVariant(recipe, v)).ToList();
@@ -55,10 +55,10 @@ public class SoundEffectTests
     [InlineData("calibration")]
     [InlineData("splat")]
     [InlineData("dink")]
-    public void EverySoundTheGameNamesHasARecipe(string name) => Assert.True(File.Exists(Path.Combine(SoundsFolder, name + ".json")), name);
+    public void Every_sound_the_game_names_has_a_recipe(string name) => Assert.True(File.Exists(Path.Combine(SoundsFolder, name + ".json")), name);
 
     [Fact]
-    public void TheCalibrationTrackClicksEverySixTenthsOfASecondWithTheBarAccented()
+    public void The_calibration_track_clicks_every_six_tenths_of_a_second_with_the_bar_accented()
     {
         var recipe = SfxRecipe.Load(Path.Combine(SoundsFolder, "calibration.json"));
         var samples = SfxRenderer.RenderVariant(recipe, 0);
@@ -79,7 +79,7 @@ public class SoundEffectTests
     }
 
     [Fact]
-    public void TheCoinLoopRepeatsWithoutASeam()
+    public void The_coin_loop_repeats_without_a_seam()
     {
         var recipe = SfxRecipe.Load(Path.Combine(SoundsFolder, "coin-loop.json"));
         Assert.True(recipe.Loop);
@@ -100,7 +100,7 @@ public class SoundEffectTests
     [InlineData("""{ "layers": [ { "wave": "sine", "repeat": 4 } ] }""", "needs \"every\"")]
     [InlineData("""{ "layrs": [] }""", "layrs")]
     [InlineData("""{ "peak": 1.5, "layers": [ { "wave": "sine" } ] }""", "\"peak\"")]
-    public void ABrokenRecipeIsAClearError(string json, string expected)
+    public void A_broken_recipe_is_a_clear_error(string json, string expected)
     {
         var error = Assert.Throws<InvalidDataException>(() => SfxRecipe.Parse(json, "test.json"));
         Assert.Contains(expected, error.Message);

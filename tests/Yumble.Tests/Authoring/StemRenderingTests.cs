@@ -13,7 +13,7 @@ public class StemRenderingTests
     });
 
     [Fact]
-    public void EveryStemHasTheLengthOfWholeBarsAndStaysBelowFullScale()
+    public void Every_stem_has_the_length_of_whole_bars_and_stays_below_full_scale()
     {
         var (song, stems) = Tour.Value;
         // 16 beats at 128 bpm.
@@ -30,7 +30,7 @@ public class StemRenderingTests
     }
 
     [Fact]
-    public void EachStemSoundsWhereItsTrackHasNotesAndAnEmptyTrackIsSilent()
+    public void Each_stem_sounds_where_its_track_has_notes_and_an_empty_track_is_silent()
     {
         var (song, stems) = Tour.Value;
         Assert.Equal(0f, stems[0].Peak());
@@ -46,7 +46,7 @@ public class StemRenderingTests
     }
 
     [Fact]
-    public void StemsLoopWithoutASeamAndRenderTheSameEveryTime()
+    public void Stems_loop_without_a_seam_and_render_the_same_every_time()
     {
         var (song, stems) = Tour.Value;
         var pad = stems[4];

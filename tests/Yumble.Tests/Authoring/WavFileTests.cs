@@ -5,7 +5,7 @@ namespace Yumble.Tests.Authoring;
 public class WavFileTests
 {
     [Fact]
-    public void FloatFilesComeBackSampleForSampleAndOtherEncodingsRead()
+    public void Float_files_come_back_sample_for_sample_and_other_encodings_read()
     {
         string folder = Path.Combine(Path.GetTempPath(), "yumble-wav-" + Guid.NewGuid().ToString("N")[..8]);
         Directory.CreateDirectory(folder);

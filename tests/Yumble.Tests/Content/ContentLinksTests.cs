@@ -23,7 +23,7 @@ public sealed class ContentLinksTests
 
     [Theory]
     [MemberData(nameof(LinkCases))]
-    public void LinkLeadingOutsideTheContentFolderIsFound(string name, string[] links, bool refused)
+    public void Link_leading_outside_the_content_folder_is_found(string name, string[] links, bool refused)
     {
         using var folder = new LinkedContent();
         foreach (var spec in links)
@@ -41,7 +41,7 @@ public sealed class ContentLinksTests
     }
 
     [Fact]
-    public void ContentFolderReachedThroughALinkIsStillInsideItself()
+    public void Content_folder_reached_through_a_link_is_still_inside_itself()
     {
         using var folder = new LinkedContent();
         folder.Link("art/again.svg -> coin.svg");
@@ -59,7 +59,7 @@ public sealed class ContentLinksTests
     /// <summary>The game on a copy of the shipped content with one fault: the same one line and exit code 1, headless or in the window.</summary>
     [Theory]
     [MemberData(nameof(BrokenContent))]
-    public void BrokenContentStopsTheGameInOneLine(string fault, string message)
+    public void Broken_content_stops_the_game_in_one_line(string fault, string message)
     {
         using var folder = new LinkedContent(copyShipped: true);
         using var data = new PlayerDataDir(sharedCache: false);

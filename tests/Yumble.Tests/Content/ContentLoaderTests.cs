@@ -6,7 +6,7 @@ namespace Yumble.Tests.Content;
 public class ContentLoaderTests
 {
     [Fact]
-    public void LoadsGameDataWithItsSongsThemesAndTables()
+    public void Loads_game_data_with_its_songs_themes_and_tables()
     {
         using var content = new ContentFolder();
         var data = new ContentLoader(content.Root, content.Source).LoadGameData();
@@ -64,7 +64,7 @@ public class ContentLoaderTests
 
     [Theory]
     [MemberData(nameof(Faults))]
-    public void ContentFaultsFailWithOneMessageNamingTheFile(string fault, Action<ContentFolder> breakIt, string file, string problem)
+    public void Content_faults_fail_with_one_message_naming_the_file(string fault, Action<ContentFolder> breakIt, string file, string problem)
     {
         using var content = new ContentFolder();
         breakIt(content);
@@ -78,7 +78,7 @@ public class ContentLoaderTests
     }
 
     [Fact]
-    public void SoundListsResolveThroughTheSoundsFolder()
+    public void Sound_lists_resolve_through_the_sounds_folder()
     {
         using var content = new ContentFolder();
         var loader = new ContentLoader(content.Root, content.Source);
@@ -90,7 +90,7 @@ public class ContentLoaderTests
     }
 
     [Fact]
-    public void FindsTheContentFolderAboveAStartingFolder()
+    public void Finds_the_content_folder_above_a_starting_folder()
     {
         using var content = new ContentFolder();
         Assert.Equal(content.PathOf(""), ContentLoader.FindContentRoot(content.PathOf("songs/tune")));
@@ -103,7 +103,7 @@ public class ContentLoaderTests
     [InlineData("hit.wav", ContentReferenceKind.AudioFile, "hit.wav", null)]
     [InlineData("notes.json", ContentReferenceKind.NoteDataFile, "notes.json", null)]
     [InlineData("sfx:splat", ContentReferenceKind.SoundList, "splat", null)]
-    public void ReferenceSyntax(string text, ContentReferenceKind kind, string path, string? trackName)
+    public void Reference_syntax(string text, ContentReferenceKind kind, string path, string? trackName)
     {
         var reference = ContentReference.Parse(text);
         Assert.Equal((kind, path, trackName), (reference.Kind, reference.Path, reference.TrackName));
@@ -117,5 +117,5 @@ public class ContentLoaderTests
     [InlineData("loop.mp3")]
     [InlineData("notes.json#Lead")]
     [InlineData("sfx:../x")]
-    public void MalformedReferencesAreRefused(string text) => Assert.Throws<FormatException>(() => ContentReference.Parse(text));
+    public void Malformed_references_are_refused(string text) => Assert.Throws<FormatException>(() => ContentReference.Parse(text));
 }

@@ -16,7 +16,7 @@ public sealed class DropPatternsTests : IDisposable
     }
 
     [Fact]
-    public void SectionsFollowTheSongsOrderAndStartOverAfterTheLast()
+    public void Sections_follow_the_songs_order_and_start_over_after_the_last()
     {
         // Start patterns use only lane 2, sectionOne patterns only negative lanes, so every
         // handed-out lane shows which section it came from.
@@ -53,7 +53,7 @@ public sealed class DropPatternsTests : IDisposable
     }
 
     [Fact]
-    public void ASevenLanePatternServesSevenNotesAndTheSeventhDrawsTheNext()
+    public void A_seven_lane_pattern_serves_seven_notes_and_the_seventh_draws_the_next()
     {
         var seven = new[] { -2, -1, 0, 1, 2, 1, 0 };
         DropPatterns.PopulateFromTrackSequence(new TrackSequence
@@ -83,7 +83,7 @@ public sealed class DropPatternsTests : IDisposable
     }
 
     [Fact]
-    public void TestSequenceCyclesWithoutMovingThePathOrRedrawingTheMirror()
+    public void Test_sequence_cycles_without_moving_the_path_or_redrawing_the_mirror()
     {
         DropPatterns.PopulateFromTrackSequence(TestSong.Sequence());
         DropPatterns.Init();
@@ -105,7 +105,7 @@ public sealed class DropPatternsTests : IDisposable
     }
 
     [Fact]
-    public void EveryNewPatternRedrawsTheMirrorFlag()
+    public void Every_new_pattern_redraws_the_mirror_flag()
     {
         DropPatterns.PopulateFromTrackSequence(TestSong.Sequence());
         DropPatterns.Init();
@@ -128,7 +128,7 @@ public sealed class DropPatternsTests : IDisposable
     [InlineData(2, DropLocation.RR)]
     [InlineData(3, DropLocation.LL)]
     [InlineData(-7, DropLocation.LL)]
-    public void LaneValuesAndLanes(int value, DropLocation lane)
+    public void Lane_values_and_lanes(int value, DropLocation lane)
     {
         Assert.Equal(lane, TrackSequence.IntToPos(value));
         if (value is >= -2 and <= 2)
@@ -139,7 +139,7 @@ public sealed class DropPatternsTests : IDisposable
     }
 
     [Fact]
-    public void ALaneOutsideTheFiveIsRefusedNamingTheParameter()
+    public void A_lane_outside_the_five_is_refused_naming_the_parameter()
     {
         Assert.Throws<ArgumentOutOfRangeException>("dropLocation", () => DropPatterns.DropLocationToInt((DropLocation)5));
         var bad = new TrackSequence { difficultyOrder = new() { DropDifficulty.Start }, startSequences = new() { new DropSequence(new[] { (DropLocation)9 }) } };
@@ -147,7 +147,7 @@ public sealed class DropPatternsTests : IDisposable
     }
 
     [Fact]
-    public void LoadingAnotherSongReplacesTheTableAndThePath()
+    public void Loading_another_song_replaces_the_table_and_the_path()
     {
         DropPatterns.PopulateFromTrackSequence(new TrackSequence
         {
@@ -172,7 +172,7 @@ public sealed class DropPatternsTests : IDisposable
     }
 
     [Fact]
-    public void GetPatternCopiesAndNegatesHalfTheTime()
+    public void Get_pattern_copies_and_negates_half_the_time()
     {
         DropPatterns.PopulateFromTrackSequence(new TrackSequence { startSequences = new() { Pattern(-2, 0, 1) } });
         var stored = 0;
@@ -189,7 +189,7 @@ public sealed class DropPatternsTests : IDisposable
     }
 
     [Fact]
-    public void BuiltInTableHoldsTheShippedPatterns()
+    public void Built_in_table_holds_the_shipped_patterns()
     {
         var table = DropPatterns.patternsBU;
         Assert.Equal(new[] { 2, 2, 1, 4, 1, 3 }, Enumerable.Range(0, 6).Select(k => table[(DropDifficulty)k].Count));
@@ -199,7 +199,7 @@ public sealed class DropPatternsTests : IDisposable
     }
 
     [Fact]
-    public void PopulateWritesTheTableInForceIntoTheAsset()
+    public void Populate_writes_the_table_in_force_into_the_asset()
     {
         var asset = new TrackSequence { section1 = new() { Pattern(2) } };
 

@@ -11,7 +11,7 @@ public class GameDataTests
     [InlineData(3, 20, true)]
     [InlineData(7, 20, true)]
     [InlineData(-1, 5, false)]
-    public void JumpScoreTable(int jumps, int points, bool isMax)
+    public void Jump_score_table(int jumps, int points, bool isMax)
     {
         var data = new GameData();
         Assert.Equal(points, data.GetJumpScore(jumps, out var max));
@@ -19,7 +19,7 @@ public class GameDataTests
     }
 
     [Fact]
-    public void TrackLookupIsExactAndTakesTheFirstMatch()
+    public void Track_lookup_is_exact_and_takes_the_first_match()
     {
         var first = TestSong.Build("alpha");
         var duplicate = TestSong.Build("alpha");
@@ -32,7 +32,7 @@ public class GameDataTests
     }
 
     [Fact]
-    public void NewGameDataHasTheDefaults()
+    public void New_game_data_has_the_defaults()
     {
         var data = new GameData();
         Assert.Equal((10f, 500, 100, 1f, 2f), (data.bouncyTime, data.coinsForAd, data.scoreThresholdToShowPresentScreen, data.jumpComboTime, data.jumpCoolDown));

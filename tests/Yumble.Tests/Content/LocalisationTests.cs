@@ -36,7 +36,7 @@ public sealed partial class LocalisationTests : IDisposable
     }
 
     [Fact]
-    public void EnglishHoldsEveryGameTermAsItsOwnTextAndTwoMoreLanguagesShip()
+    public void English_holds_every_game_term_as_its_own_text_and_two_more_languages_ship()
     {
         var english = LanguageTable.Read(Path.Combine(LangFolder, "en.json"));
 
@@ -47,7 +47,7 @@ public sealed partial class LocalisationTests : IDisposable
 
     [Theory]
     [MemberData(nameof(ShippedLanguages))]
-    public void EachLanguageTranslatesExactlyTheEnglishTermsWithTheirPlaceholders(string code)
+    public void Each_language_translates_exactly_the_english_terms_with_their_placeholders(string code)
     {
         var english = LanguageTable.Read(Path.Combine(LangFolder, "en.json"));
         var table = LanguageTable.Read(Path.Combine(LangFolder, code + ".json"));
@@ -66,7 +66,7 @@ public sealed partial class LocalisationTests : IDisposable
     }
 
     [Fact]
-    public void MissingTextFallsBackToEnglishThenToTheTermItself()
+    public void Missing_text_falls_back_to_english_then_to_the_term_itself()
     {
         Write("en.json", """{"Round": "Round", "Best": "Best score", "hello": "Hello"}""");
         Write("fr.json", """
@@ -99,7 +99,7 @@ public sealed partial class LocalisationTests : IDisposable
     [InlineData("""{"Round": {"text": "Manche"}}""", "must be a string")]
     [InlineData("""{"Round": "Manche", "Round": "Tour"}""", "appears twice")]
     [InlineData(null, "cannot read")]
-    public void ABrokenLanguageFileFailsNamingItAndKeepsTheLoadedLanguage(string? json, string problem)
+    public void A_broken_language_file_fails_naming_it_and_keeps_the_loaded_language(string? json, string problem)
     {
         Write("en.json", """{"Round": "Round"}""");
         Write("es.json", """{"Round": "Ronda"}""");
@@ -116,7 +116,7 @@ public sealed partial class LocalisationTests : IDisposable
     }
 
     [Fact]
-    public void TheEnglishFallbackMustBeThereAndSound()
+    public void The_english_fallback_must_be_there_and_sound()
     {
         Write("fr.json", """{"Round": "Manche"}""");
         var error = Assert.Throws<ContentLoadException>(() => Localisation.Load(scratch, "fr"));
@@ -128,7 +128,7 @@ public sealed partial class LocalisationTests : IDisposable
     [InlineData("fr/../../x")]
     [InlineData("")]
     [InlineData("C:fr")]
-    public void ALanguageCodeCannotPointOutsideTheFolder(string code)
+    public void A_language_code_cannot_point_outside_the_folder(string code)
     {
         Write("en.json", """{"Round": "Round"}""");
         Assert.Throws<ArgumentException>(() => Localisation.Load(scratch, code));

@@ -33,7 +33,7 @@ public class NoteDataTests
         """;
 
     [Fact]
-    public void ExtraKeysAtEveryLevelParseToTheSameNotes()
+    public void Extra_keys_at_every_level_parse_to_the_same_notes()
     {
         var plain = NoteDataParser.Parse(Plain);
         var converted = NoteDataParser.Parse(ConverterOutput);
@@ -44,7 +44,7 @@ public class NoteDataTests
     }
 
     [Fact]
-    public void MissingKeysStayAtDefaultsAndKeysAreCaseSensitive()
+    public void Missing_keys_stay_at_defaults_and_keys_are_case_sensitive()
     {
         var midi = NoteDataParser.Parse("""{"tracks":[{"notes":[{"time":3.5},{"Time":9,"NAME":"x"}]}, {}]}""");
 
@@ -62,7 +62,7 @@ public class NoteDataTests
     [InlineData("{\"tracks\":[{\"notes\":null}]}", "no \"notes\" list")]
     [InlineData("{\"tracks\":[{\"notes\":[{\"time\":\"soon\"}]}]}", "not valid JSON")]
     [InlineData("{\"tracks\":[", "not valid JSON")]
-    public void ProcessTrackDataStopsAtTheFirstUnplayableDocument(string bad, string expected)
+    public void Process_track_data_stops_at_the_first_unplayable_document(string bad, string expected)
     {
         var track = new TrackData { name = "song", noteData = new() { TestSong.NoteJson(new[] { 1f }), bad, TestSong.NoteJson(new[] { 2f }) } };
 
@@ -74,7 +74,7 @@ public class NoteDataTests
     }
 
     [Fact]
-    public void ProcessTrackDataReplacesTheParsedListInOrder()
+    public void Process_track_data_replaces_the_parsed_list_in_order()
     {
         var track = new TrackData { noteData = new() { TestSong.NoteJson(new[] { 1f, 2f }), TestSong.NoteJson(new[] { 3f }) } };
         track.parsedTrack.Add(new ParsedMidi());
@@ -87,7 +87,7 @@ public class NoteDataTests
     }
 
     [Fact]
-    public void AuthoringOperationsBuildTracksAndNotes()
+    public void Authoring_operations_build_tracks_and_notes()
     {
         var midi = new ParsedMidi();
         midi.CreateBuffer(2, 3);

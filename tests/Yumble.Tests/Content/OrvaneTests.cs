@@ -24,7 +24,7 @@ public class OrvaneTests
 
     [Theory]
     [MemberData(nameof(Spreads))]
-    public void SpreadListsEdgesThenCentreThenInnerAngles(int shots, float spread, float[] expected)
+    public void Spread_lists_edges_then_centre_then_inner_angles(int shots, float spread, float[] expected)
     {
         var angles = Orvane.GetSpread(shots, spread);
         Assert.Equal(expected.Length, angles.Count);
@@ -32,7 +32,7 @@ public class OrvaneTests
     }
 
     [Fact]
-    public void ShuffleArrayIsASingleCycle()
+    public void Shuffle_array_is_a_single_cycle()
     {
         Rng.Seed(99);
         for (var n = 2; n <= 12; n++)
@@ -62,7 +62,7 @@ public class OrvaneTests
     }
 
     [Fact]
-    public void ShuffleListReachesEveryOrderEvenly()
+    public void Shuffle_list_reaches_every_order_evenly()
     {
         Rng.Seed(7);
         var counts = new Dictionary<string, int>();
@@ -80,7 +80,7 @@ public class OrvaneTests
     }
 
     [Fact]
-    public void AnglesAndRotations()
+    public void Angles_and_rotations()
     {
         Assert.Equal(90f, Orvane.AngleOf(new Vector2(0, 1)), 4);
         Assert.Equal(45f, Orvane.AngleOf(new Vector2(1, 1), Vector2.Zero), 4);
@@ -93,7 +93,7 @@ public class OrvaneTests
     }
 
     [Fact]
-    public void ChancesIncludeTheirEnds()
+    public void Chances_include_their_ends()
     {
         Rng.Seed(5);
         Assert.All(Enumerable.Range(0, 200), _ => Assert.True(Orvane.RandomChance(1f)));

@@ -13,25 +13,24 @@ public sealed class PitchListSelectionTests : IDisposable
 
     public PitchListSelectionTests()
     {
+        GameplayScene.ResetStatics();
         _ = new HeadlessHost(world);
         save = new GameObject("SaveSystem").AddComponent<SaveSystem>();
         switches = new GameObject("GameTests").AddComponent<GameTests>();
-        SaveSystem.instance = save;
-        GameTests.instance = switches;
+        GameLinks.PlayerRecord = save;
     }
 
     public void Dispose()
     {
         world.Unload();
-        SaveSystem.instance = null;
-        GameTests.instance = null;
+        GameplayScene.ResetStatics();
     }
 
     [Theory]
     [InlineData(TrackDifficulty.Normal, new[] { 1f, 1.25f, 0.8f })]
     [InlineData(TrackDifficulty.Hard, new[] { 1.1f, 1.3f, 1.5f })]
     [InlineData(TrackDifficulty.Comedy, new[] { 0.8f, 0.9f, 1f })]
-    public void TheSavedDifficultyChoosesTheList(TrackDifficulty selected, float[] expected)
+    public void The_saved_difficulty_chooses_the_list(TrackDifficulty selected, float[] expected)
     {
         var track = TestSong.Build();
         (save.saveData.songSaveData ??= new()).Add(new SongSaveData { name = track.name, selected = selected });
@@ -43,7 +42,7 @@ public sealed class PitchListSelectionTests : IDisposable
     }
 
     [Fact]
-    public void TestListServesWhenForcedOrWithoutARecord()
+    public void Test_list_serves_when_forced_or_without_a_record()
     {
         var track = TestSong.Build();
         switches.testPitchList = new List<float> { 3f };
@@ -58,10 +57,9 @@ public sealed class PitchListSelectionTests : IDisposable
     }
 
     [Fact]
-    public void WithoutSwitchesOrSaveSystemTheNormalListPlays()
+    public void Without_switches_or_save_system_the_normal_list_plays()
     {
-        SaveSystem.instance = null;
-        GameTests.instance = null;
+        GameLinks.Reset();
         Assert.Equal(TestSong.PitchList, TestSong.Build().GetPitchList());
     }
 }

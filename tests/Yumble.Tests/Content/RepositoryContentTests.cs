@@ -6,7 +6,7 @@ namespace Yumble.Tests.Content;
 public class RepositoryContentTests
 {
     [Fact]
-    public void ShippedContentLoads()
+    public void Shipped_content_loads()
     {
         var root = ContentLoader.FindContentRoot(AppContext.BaseDirectory);
         Assert.NotNull(root);

@@ -8,7 +8,7 @@ public sealed class SteadyPlayAllocationTests : IDisposable
     public void Dispose() => DropPatterns.patterns = null;
 
     [Fact]
-    public void HandingOutLanesAllocatesNothing()
+    public void Handing_out_lanes_allocates_nothing()
     {
         DropPatterns.PopulateFromTrackSequence(TestSong.Sequence());
         DropPatterns.Init();
@@ -24,7 +24,7 @@ public sealed class SteadyPlayAllocationTests : IDisposable
     }
 
     [Fact]
-    public void EvaluatingACurveAllocatesNothingAndMatchesItsKeys()
+    public void Evaluating_a_curve_allocates_nothing_and_matches_its_keys()
     {
         var curve = new FloatCurve(new[] { new CurveKey(1, 0), new CurveKey(0, 1), new CurveKey(0.5f, 3) });
         Assert.Equal(new[] { 0f, 0.5f, 1f }, curve.Keys.Select(k => k.time));

@@ -8,7 +8,7 @@ public class TrackDataTests
     [InlineData(TrackDifficulty.Normal, new[] { 1f, 1.25f, 0.8f })]
     [InlineData(TrackDifficulty.Hard, new[] { 1.1f, 1.3f, 1.5f })]
     [InlineData(TrackDifficulty.Comedy, new[] { 0.8f, 0.9f, 1f })]
-    public void PitchListFollowsTheSavedDifficultyAsACopy(TrackDifficulty difficulty, float[] expected)
+    public void Pitch_list_follows_the_saved_difficulty_as_a_copy(TrackDifficulty difficulty, float[] expected)
     {
         var track = TestSong.Build();
 
@@ -22,7 +22,7 @@ public class TrackDataTests
     }
 
     [Fact]
-    public void TestPitchListServesWhenForcedOrWithoutSaveRecord()
+    public void Test_pitch_list_serves_when_forced_or_without_save_record()
     {
         var track = TestSong.Build();
         var testList = new List<float> { 2f, 3f };
@@ -40,7 +40,7 @@ public class TrackDataTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void AnEmptyTestPitchListFallsBackToTheNormalList(bool forced)
+    public void An_empty_test_pitch_list_falls_back_to_the_normal_list(bool forced)
     {
         var track = TestSong.Build();
 
@@ -55,14 +55,14 @@ public class TrackDataTests
     [InlineData(5, 0.45f)]
     [InlineData(9, 0.5f)]
     [InlineData(-1, 0.5f)]
-    public void StemEnergyByLevelWithEveryOtherLevelAtLevelZero(int level, float expected)
+    public void Stem_energy_by_level_with_every_other_level_at_level_zero(int level, float expected)
     {
         var stem = new Stem { energy = 0.5f, energy1 = 0.1f, energy2 = 0.2f, energy3 = 0.3f, energy4 = 0.4f, energy5 = 0.45f };
         Assert.Equal(expected, stem.GetEnergy(level));
     }
 
     [Fact]
-    public void DesktopCountsAsNotIOSForServiceIdentifiers()
+    public void Desktop_counts_as_not_IOS_for_service_identifiers()
     {
         var track = TestSong.Build();
 
@@ -77,17 +77,17 @@ public class TrackDataTests
     [InlineData(TrackDifficulty.Normal, "(Normal)")]
     [InlineData(TrackDifficulty.Hard, "(Hard)")]
     [InlineData(TrackDifficulty.Comedy, "(Comedy)")]
-    public void DifficultyDisplayNames(TrackDifficulty difficulty, string label) => Assert.Equal(label, difficulty.GetDisplayName());
+    public void Difficulty_display_names(TrackDifficulty difficulty, string label) => Assert.Equal(label, difficulty.GetDisplayName());
 
     [Fact]
-    public void OutOfRangeDifficultiesNameTheParameter()
+    public void Out_of_range_difficulties_name_the_parameter()
     {
         Assert.Throws<ArgumentOutOfRangeException>("trackDifficulty", () => ((TrackDifficulty)3).GetDisplayName());
         Assert.Throws<ArgumentOutOfRangeException>("trackDifficulty", () => new GameCenterStrings().GetDifficulty((TrackDifficulty)(-1)));
     }
 
     [Fact]
-    public void NewTrackHasTheAuthoringDefaults()
+    public void New_track_has_the_authoring_defaults()
     {
         var track = new TrackData();
         Assert.Equal((1000, 135f, SongDifficulty.Easy), (track.price, track.bpm, track.songDifficulty));

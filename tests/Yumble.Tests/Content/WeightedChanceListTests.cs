@@ -6,7 +6,7 @@ namespace Yumble.Tests.Content;
 public class WeightedChanceListTests
 {
     [Fact]
-    public void EntriesComeWithTheirShareOfTheWeightAndHeaviestFirstAfterADraw()
+    public void Entries_come_with_their_share_of_the_weight_and_heaviest_first_after_a_draw()
     {
         Rng.Seed(20240601);
         var list = new WeightedChanceList<string>();
@@ -31,7 +31,7 @@ public class WeightedChanceListTests
     }
 
     [Fact]
-    public void EdgeTables()
+    public void Edge_tables()
     {
         var single = new WeightedChanceList<int>();
         single.weights.Add(new(7, 3));

@@ -16,7 +16,8 @@ public sealed class CoreFixture : IDisposable
     public CoreFixture(int poolCount = 30, bool start = true)
     {
         Engine = new EngineFixture();
-        ResetStatics();
+        GameplayScene.ResetStatics();
+        DropPatterns.Init();
         Rng.Seed(1234);
         World.Screen.Resize(540, 960);
 
@@ -98,17 +99,6 @@ public sealed class CoreFixture : IDisposable
     public void Dispose()
     {
         Engine.Dispose();
-        ResetStatics();
-    }
-
-    private static void ResetStatics()
-    {
-        GameManager.ClearEvents();
-        GameSession.ClearEvents();
-        GameLinks.Reset();
-        MasterManager.ClearCache();
-        AssetRegistry.Clear();
-        DropPatterns.doTest = false;
-        DropPatterns.Init();
+        GameplayScene.ResetStatics();
     }
 }

@@ -3,15 +3,48 @@ using Yumble.Core;
 namespace Yumble.Tests.Core;
 
 /// <summary>A player record held in memory, ready at once unless told otherwise.</summary>
-public sealed class RecordStandIn : IPlayerRecord
+public sealed class RecordStandIn : IPlayerRecord, ICoinPurse
 {
     public bool Initiated { get; set; } = true;
+    public string? SelectedSong { get; set; }
     public int SelectedTheme { get; set; }
     public bool VibrationEnabled { get; set; } = true;
+    public float TouchMultiplier { get; set; } = -1f;
+    public float LatencyCompensation { get; set; }
+    public int Plays => plays;
+    public ICoinPurse Purse => this;
+    public Dictionary<string, TrackDifficulty> Difficulties { get; } = new();
     public int plays;
     public int coins;
 
+    public event Action? OnSongDataUpdated;
+    public event Action? OnCoinsUpdated;
+
+    int ICoinPurse.Coins => coins;
+
+    public bool TryGetSelectedDifficulty(string? songName, out TrackDifficulty difficulty) =>
+        Difficulties.TryGetValue(songName ?? "", out difficulty);
+
+    public void SetSelectedDifficultyForSong(string songName, TrackDifficulty trackDifficulty)
+    {
+        if (!Difficulties.ContainsKey(songName)) return;
+        Difficulties[songName] = trackDifficulty;
+        OnSongDataUpdated?.Invoke();
+    }
+
+    public List<(string Song, int Score)> Results { get; } = new();
+
+    public GameResult ApplyGameResult(TrackData track, int score, bool completedSong, bool perfectSong)
+    {
+        Results.Add((track.name, score));
+        return new GameResult(false, TrackDifficulty.Normal, 0, false, null);
+    }
+
     public void CountPlay() => plays++;
 
-    public void IncrementCoins(int amount) => coins += amount;
+    public void IncrementCoins(int amount)
+    {
+        coins += amount;
+        OnCoinsUpdated?.Invoke();
+    }
 }

@@ -34,7 +34,7 @@ public sealed class CommandLineErrorTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void BadInputGetsOneLineAndLosesNothing(string arguments, string environment, int exitCode, string message)
+    public void Bad_input_gets_one_line_and_loses_nothing(string arguments, string environment, int exitCode, string message)
     {
         using var data = new PlayerDataDir();
         byte[] save = data.WriteSave(new PlayerSaveData { coins = 40, selectedSong = "sunny-steps" });
@@ -61,7 +61,7 @@ public sealed class CommandLineErrorTests
     [InlineData(TrackDifficulty.Comedy, null, "Comedy")]
     [InlineData(TrackDifficulty.Hard, "Comedy", "Comedy")]
     [InlineData((TrackDifficulty)5, null, "Normal")]
-    public void ReportNamesTheDifficultyPlayed(TrackDifficulty saved, string? asked, string played)
+    public void Report_names_the_difficulty_played(TrackDifficulty saved, string? asked, string played)
     {
         using var data = new PlayerDataDir();
         var record = new PlayerSaveData { selectedSong = "sunny-steps", songSaveData = [] };
@@ -79,7 +79,7 @@ public sealed class CommandLineErrorTests
     }
 
     [Fact]
-    public void ReportThatCannotBeWrittenAtTheEndIsOneLineAndTheGameIsStillSaved()
+    public void Report_that_cannot_be_written_at_the_end_is_one_line_and_the_game_is_still_saved()
     {
         using var data = new PlayerDataDir();
         data.WriteSave(new PlayerSaveData { coins = 5, selectedSong = "sunny-steps" });
@@ -94,7 +94,7 @@ public sealed class CommandLineErrorTests
     }
 
     [Fact]
-    public void WithoutAnAudioServerTheWindowSaysSoInOneLine()
+    public void Without_an_audio_server_the_window_says_so_in_one_line()
     {
         using var data = new PlayerDataDir();
         // Content loads at once from a warm cache, so the sound opens well inside the frames below.

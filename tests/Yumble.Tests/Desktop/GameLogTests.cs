@@ -12,7 +12,7 @@ public sealed class GameLogTests
     [Theory]
     [InlineData(0)]
     [InlineData(3)]
-    public void WriteThatFailsTurnsTheLogToTheConsole(int linesBeforeTheDiskFills)
+    public void Write_that_fails_turns_the_log_to_the_console(int linesBeforeTheDiskFills)
     {
         using var data = new PlayerDataDir();
         var disk = new FillingStream(linesBeforeTheDiskFills);
@@ -34,7 +34,7 @@ public sealed class GameLogTests
     [InlineData(SpecialKind.Fifo, "FIFO")]
     [InlineData(SpecialKind.Socket, "socket")]
     [InlineData(SpecialKind.Device, "character device")]
-    public void SpecialFileAtTheLogPathIsRefusedAndLeftAsItIs(SpecialKind kind, string named)
+    public void Special_file_at_the_log_path_is_refused_and_left_as_it_is(SpecialKind kind, string named)
     {
         using var data = new PlayerDataDir();
         using var made = SpecialFiles.Make(kind, data.LogPath);
@@ -51,7 +51,7 @@ public sealed class GameLogTests
     }
 
     [Fact]
-    public void FifoAtTheLogPathDoesNotStopAHeadlessGame()
+    public void Fifo_at_the_log_path_does_not_stop_a_headless_game()
     {
         using var data = new PlayerDataDir();
         data.WriteSave(new PlayerSaveData { coins = 12, selectedSong = "sunny-steps" });
@@ -72,7 +72,7 @@ public sealed class GameLogTests
     /// needs root; where the machine does not allow it, the failing stream above stands in.
     /// </summary>
     [Fact]
-    public void FullDiskUnderTheDataFolderLeavesTheGameRunningAndTheSaveWhole()
+    public void Full_disk_under_the_data_folder_leaves_the_game_running_and_the_save_whole()
     {
         using var data = new PlayerDataDir();
         string disk = Path.Combine(data.Root, "disk");

@@ -13,7 +13,7 @@ public sealed class PlayedGameSaveTests
 
     [Theory]
     [MemberData(nameof(Records))]
-    public void AutoplayedSongCompletesAndItsResultIsSaved(string record)
+    public void Autoplayed_song_completes_and_its_result_is_saved(string record)
     {
         using var data = new PlayerDataDir();
         var before = Record();

@@ -7,7 +7,7 @@ public sealed class MusicBeatTTests : IDisposable
     public void Dispose() => MusicBeatT.Reset();
 
     [Fact]
-    public void PhasesAtOneAndAQuarterSecondsAt120Bpm()
+    public void Phases_at_one_and_a_quarter_seconds_at_120_bpm()
     {
         MusicBeatT.GetMusicTime(1.25, 0.5);
 
@@ -21,7 +21,7 @@ public sealed class MusicBeatTTests : IDisposable
     }
 
     [Fact]
-    public void TimeZeroGivesZeroEverywhere()
+    public void Time_zero_gives_zero_everywhere()
     {
         MusicBeatT.GetMusicTime(3.3, 0.5);
         MusicBeatT.GetMusicTime(0, 0.5);
@@ -36,7 +36,7 @@ public sealed class MusicBeatTTests : IDisposable
     [InlineData(BeatSpeed.Single, 0.5)]
     [InlineData(BeatSpeed.Bar, 2.0)]
     [InlineData(BeatSpeed.Bar4, 8.0)]
-    public void JustBeforeTheEndOfACycleTheSawIsNearOneAndThePingPongNearZero(BeatSpeed speed, double cycle)
+    public void Just_before_the_end_of_a_cycle_the_saw_is_near_one_and_the_ping_pong_near_zero(BeatSpeed speed, double cycle)
     {
         MusicBeatT.GetMusicTime(cycle * 3 - 1e-4, 0.5);
         var saw = MusicBeatT.GetBeatT(speed, false);
@@ -46,7 +46,7 @@ public sealed class MusicBeatTTests : IDisposable
     }
 
     [Fact]
-    public void PhasesFollowTheTempo()
+    public void Phases_follow_the_tempo()
     {
         // At 90 bpm a beat is 2/3 s: 1 s is one and a half beats.
         MusicBeatT.GetMusicTime(1.0, 60.0 / 90.0);
@@ -58,7 +58,7 @@ public sealed class MusicBeatTTests : IDisposable
     [Theory]
     [InlineData(6)]
     [InlineData(-1)]
-    public void AnUnknownBeatSpeedIsRefusedByName(int speed)
+    public void An_unknown_beat_speed_is_refused_by_name(int speed)
     {
         var error = Assert.Throws<ArgumentOutOfRangeException>(() => MusicBeatT.GetBeatT((BeatSpeed)speed, false));
         Assert.Equal("beatSpeed", error.ParamName);

@@ -25,7 +25,7 @@ public sealed class MusicEventTests : IDisposable
         Music.audioSources.Select(v => 0f >= v.stem.GetEnergy(level) ? 1f : 0f).ToArray();
 
     [Fact]
-    public void AGameOverStopsTheSongAndDrawsANewEnergyLevelForTheNext()
+    public void A_game_over_stops_the_song_and_draws_a_new_energy_level_for_the_next()
     {
         Rng.Seed(11);
         var levels = new List<int>();
@@ -48,7 +48,7 @@ public sealed class MusicEventTests : IDisposable
     }
 
     [Fact]
-    public void ACompletedSongKeepsItsEnergyLevelAndItsStemsPlayOn()
+    public void A_completed_song_keeps_its_energy_level_and_its_stems_play_on()
     {
         Music.energyTrack = 2;
         scene.StartGame();
@@ -74,7 +74,7 @@ public sealed class MusicEventTests : IDisposable
     }
 
     [Fact]
-    public void PauseHoldsTheSongAndTheClockAndResumeGoesOnFromThere()
+    public void Pause_holds_the_song_and_the_clock_and_resume_goes_on_from_there()
     {
         scene.StartGame();
         scene.Host.Run(120);
@@ -95,7 +95,7 @@ public sealed class MusicEventTests : IDisposable
     }
 
     [Fact]
-    public void ADeathSilencesTheMelodyWithoutAGapInTheMusicAndACatchBringsItBack()
+    public void A_death_silences_the_melody_without_a_gap_in_the_music_and_a_catch_brings_it_back()
     {
         scene.StartGame();
         scene.Host.Run(60);
@@ -126,7 +126,7 @@ public sealed class MusicEventTests : IDisposable
     }
 
     [Fact]
-    public void EveryDifficultyStepAddsATenthOfEnergy()
+    public void Every_difficulty_step_adds_a_tenth_of_energy()
     {
         scene.StartGame();
         GameManager.IncrementLoop();
@@ -137,7 +137,7 @@ public sealed class MusicEventTests : IDisposable
     }
 
     [Fact]
-    public void StartingAGameSchedulesEveryVoiceOnOneSampleAFifthOfASecondLater()
+    public void Starting_a_game_schedules_every_voice_on_one_sample_a_fifth_of_a_second_later()
     {
         var pressed = scene.Host.SimulatedSeconds;
         var newGames = 0;
@@ -163,7 +163,7 @@ public sealed class MusicEventTests : IDisposable
     }
 
     [Fact]
-    public void OnTheMenusTheBeatRunsOnFrameTimeAtTheSongsTempo()
+    public void On_the_menus_the_beat_runs_on_frame_time_at_the_songs_tempo()
     {
         Music.pitch = 2f; // no game: the pitch does not count
         scene.Host.Run(45);
@@ -177,7 +177,7 @@ public sealed class MusicEventTests : IDisposable
     [Theory]
     [InlineData(0.05)]
     [InlineData(0.0437)] // not a whole number of frames: the song is first heard part-way through one
-    public void WithOutputLatencyTheClockFollowsWhatIsHeard(double latency)
+    public void With_output_latency_the_clock_follows_what_is_heard(double latency)
     {
         scene.Mixer.SetOutputLatency(latency, followWallClock: false);
         var pressed = scene.Host.SimulatedSeconds;
@@ -198,7 +198,7 @@ public sealed class MusicEventTests : IDisposable
     [Theory]
     [InlineData(1.005)]
     [InlineData(0.995)]
-    public void AnimationTimeKeepsToTheMusicWhenTheAudioClockRunsApartFromTheFrames(double audioRate)
+    public void Animation_time_keeps_to_the_music_when_the_audio_clock_runs_apart_from_the_frames(double audioRate)
     {
         scene.AudioRate = audioRate;
         scene.StartGame();

@@ -19,11 +19,7 @@ internal sealed class MusicScene : IDisposable
     public MusicScene(TrackData? song = null, PlayerSaveData? saveData = null, float frameTime = 1f / 60f,
         Action<MusicManager>? authored = null, GameData? gameData = null, bool saveReady = true)
     {
-        GameManager.ClearEvents();
-        GameSession.ClearEvents();
-        GameManager.IsPaused = false;
-        GameLinks.Reset();
-        MusicBeatT.Reset();
+        GameplayScene.ResetStatics();
 
         engine = new EngineFixture(frameTime);
         Mixer = new AudioMixer();
@@ -33,17 +29,17 @@ internal sealed class MusicScene : IDisposable
 
         Song = song ?? TestSong.Build();
         master = new MasterManager { gameData = gameData ?? TestSong.GameData(Song) };
-        AssetRegistry.Clear();
-        MasterManager.ClearCache();
         AssetRegistry.Register(master);
 
         Save = new SaveSystem { saveData = saveData ?? SaveFor(Song) };
         SaveSystem.instance = Save;
         SaveSystem.initiated = saveReady;
+        GameLinks.PlayerRecord = Save;
 
         var root = new GameObject("Game");
-        // Its own start waits for a player record that this scene never supplies: only the hub runs.
+        // Only the hub runs: its start (theme, pool, session) is not part of this scene.
         Manager = root.AddComponent<GameManager>();
+        Manager.enabled = false;
         Settings = root.AddComponent<GameSettings>();
         Session = root.AddComponent<GameSession>();
         Switches = root.AddComponent<GameTests>();
@@ -94,15 +90,7 @@ internal sealed class MusicScene : IDisposable
     public void Dispose()
     {
         engine.Dispose();
-        AssetRegistry.Clear();
-        MasterManager.ClearCache();
-        GameManager.ClearEvents();
-        GameSession.ClearEvents();
-        GameManager.IsPaused = false;
-        GameLinks.Reset();
-        MusicBeatT.Reset();
-        if (SaveSystem.instance == Save) SaveSystem.instance = null;
-        SaveSystem.initiated = false;
+        GameplayScene.ResetStatics();
         Sink.Dispose();
     }
 }

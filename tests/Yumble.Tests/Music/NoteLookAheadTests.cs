@@ -30,13 +30,13 @@ public sealed class NoteLookAheadTests
     [InlineData(7.99, 4)]
     [InlineData(8.0, 4)]
     [InlineData(8.001, 5)]
-    public void BarsOfFourBeatsAt120Bpm(double songTime, int bar) =>
+    public void Bars_of_four_beats_at_120_bpm(double songTime, int bar) =>
         Assert.Equal(bar, MusicManager.BarAt(songTime, 60.0 / 120.0));
 
     [Theory]
     [InlineData(1.2f, 0f)] // inside 1.5 s of look-ahead
     [InlineData(1.6f, 0.3f)] // outside the look-ahead, inside it with the compensation added
-    public void ANoteInsideTheWindowAtARoundsStartIsNeverTakenAndHoldsBackItsList(float first, float latency)
+    public void A_note_inside_the_window_at_a_rounds_start_is_never_taken_and_holds_back_its_list(float first, float latency)
     {
         var song = TestSong.Build(bars: 4, mainNotes: new[] { first, 3f, 5f }, coinNotes: new[] { 2.5f, 6f }, pitchList: Even);
         var taken = Play(song, latency);
@@ -47,7 +47,7 @@ public sealed class NoteLookAheadTests
     }
 
     [Fact]
-    public void ANoteJustOutsideTheWindowIsTakenInEveryRound()
+    public void A_note_just_outside_the_window_is_taken_in_every_round()
     {
         var song = TestSong.Build(bars: 4, mainNotes: new[] { 1.6f, 3f, 5f }, coinNotes: new[] { 2.5f, 6f }, pitchList: Even);
         var main = Play(song).Where(n => n.List == 0).Select(n => (n.Loop, n.Time));
@@ -55,7 +55,7 @@ public sealed class NoteLookAheadTests
     }
 
     [Fact]
-    public void OfTwoNotesInOneFramesAdvanceTheSecondWaitsForTheNextRound()
+    public void Of_two_notes_in_one_frames_advance_the_second_waits_for_the_next_round()
     {
         var song = TestSong.Build(bars: 4, mainNotes: new[] { 3.007f, 3.008f, 5f }, coinNotes: new[] { 2.5f, 6f }, pitchList: Even);
         var main = Play(song).Where(n => n.List == 0).Select(n => (n.Loop, n.Time));
@@ -66,7 +66,7 @@ public sealed class NoteLookAheadTests
     [InlineData(0f)]
     [InlineData(0.25f)]
     [InlineData(-0.2f)]
-    public void NotesAreTakenTheLookAheadPlusTheCompensationBeforeTheySound(float latency)
+    public void Notes_are_taken_the_look_ahead_plus_the_compensation_before_they_sound(float latency)
     {
         var song = TestSong.Build(bars: 8, mainNotes: new[] { 2.5f, 4f, 6f, 8.5f, 12f }, coinNotes: new[] { 5f, 10f }, pitchList: new[] { 1f, 1.25f });
         var taken = Play(song, latency);
@@ -87,7 +87,7 @@ public sealed class NoteLookAheadTests
     [InlineData(28f, 26f, 0)]
     [InlineData(28f, 28f, 1)]
     [InlineData(20f, 26f, 1)]
-    public void TheLaterListIsTheOneThatEndsTheSong(float lastMain, float lastCoin, int expected)
+    public void The_later_list_is_the_one_that_ends_the_song(float lastMain, float lastCoin, int expected)
     {
         var song = TestSong.Build(mainNotes: new[] { 2.5f, lastMain }, coinNotes: new[] { 5f, lastCoin });
         using var scene = new MusicScene(song);
@@ -95,7 +95,7 @@ public sealed class NoteLookAheadTests
     }
 
     [Fact]
-    public void WithMegaSpeedEveryRoundPlaysAtTheMegaSpeedPitch()
+    public void With_mega_speed_every_round_plays_at_the_mega_speed_pitch()
     {
         var pitches = new List<float>();
         using var scene = new MusicScene(TestSong.Build());
@@ -114,7 +114,7 @@ public sealed class NoteLookAheadTests
     }
 
     [Fact]
-    public void WithOnlyOneLoopTheFirstRoundChangeEndsTheCounting()
+    public void With_only_one_loop_the_first_round_change_ends_the_counting()
     {
         var song = TestSong.Build(bars: 4, mainNotes: new[] { 2.5f, 4f, 6f }, coinNotes: new[] { 3f, 7f });
         using var scene = new MusicScene(song);

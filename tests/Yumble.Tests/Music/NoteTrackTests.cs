@@ -5,7 +5,7 @@ namespace Yumble.Tests.Music;
 public sealed class NoteTrackTests
 {
     [Fact]
-    public void PlaysInOrderAndWrapsToTheFirstNote()
+    public void Plays_in_order_and_wraps_to_the_first_note()
     {
         var notes = new List<ParsedMidiNote> { new(1f), new(2f), new(3f) };
         var cursor = new NoteTrack(notes);
@@ -22,7 +22,7 @@ public sealed class NoteTrackTests
     }
 
     [Fact]
-    public void ASingleNoteIsAlwaysTheLast()
+    public void A_single_note_is_always_the_last()
     {
         var cursor = new NoteTrack(new List<ParsedMidiNote> { new(4f) });
         Assert.True(cursor.OnLastNote);

@@ -21,7 +21,7 @@ public class ShippedSongsPlayTests
 
     [Theory]
     [MemberData(nameof(Songs))]
-    public void EveryNoteIsThrownInEveryRound(string asset)
+    public void Every_note_is_thrown_in_every_round(string asset)
     {
         var root = ContentLoader.FindContentRoot(AppContext.BaseDirectory)!;
         var cache = Path.Combine(Path.GetTempPath(), "yumble-shipped-songs-cache");
@@ -39,12 +39,12 @@ public class ShippedSongsPlayTests
         scene.RunToRound(rounds, 200_000);
 
         for (int loop = 0; loop < rounds; loop++)
-        for (int list = 0; list < song.parsedTrack.Count; list++)
-        {
-            // List i joins in round i; every note of an active list is thrown once per round.
-            int expected = list <= loop ? song.parsedTrack[list].tracks[0].notes.Count : 0;
-            int got = taken.Count(n => n.List == list && n.Loop == loop);
-            Assert.True(expected == got, $"{asset} {difficulty}: round {loop} list {list} threw {got} of {expected}");
-        }
+            for (int list = 0; list < song.parsedTrack.Count; list++)
+            {
+                // List i joins in round i; every note of an active list is thrown once per round.
+                int expected = list <= loop ? song.parsedTrack[list].tracks[0].notes.Count : 0;
+                int got = taken.Count(n => n.List == list && n.Loop == loop);
+                Assert.True(expected == got, $"{asset} {difficulty}: round {loop} list {list} threw {got} of {expected}");
+            }
     }
 }

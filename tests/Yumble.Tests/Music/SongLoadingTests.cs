@@ -11,7 +11,7 @@ public sealed class SongLoadingTests
     private readonly TrackData saved = TestSong.Build("saved-song", bpm: 90f, pitchList: new[] { 0.9f, 1.1f });
 
     [Fact]
-    public void TheClockWaitsForTheSaveThenLoadsTheSavedSongWithItsLatency()
+    public void The_clock_waits_for_the_save_then_loads_the_saved_song_with_its_latency()
     {
         var save = MusicScene.SaveFor(saved, TrackDifficulty.Hard, latency: 0.042f);
         using var scene = new MusicScene(authored, save, gameData: TestSong.GameData(authored, saved), saveReady: false);
@@ -38,7 +38,7 @@ public sealed class SongLoadingTests
     [Theory]
     [InlineData("no-such-song")]
     [InlineData(null)]
-    public void ASaveNamingNoKnownSongKeepsTheAuthoredOne(string? selected)
+    public void A_save_naming_no_known_song_keeps_the_authored_one(string? selected)
     {
         var save = MusicScene.SaveFor(authored);
         save.selectedSong = selected;
@@ -48,7 +48,7 @@ public sealed class SongLoadingTests
     }
 
     [Fact]
-    public void WithNoSongAuthoredAndNoneSavedTheFirstOfTheRegistryPlays()
+    public void With_no_song_authored_and_none_saved_the_first_of_the_registry_plays()
     {
         var save = MusicScene.SaveFor(authored);
         save.selectedSong = "no-such-song";
@@ -58,7 +58,7 @@ public sealed class SongLoadingTests
     }
 
     [Fact]
-    public void AnAuthoredTestEnergyLevelStaysInForce()
+    public void An_authored_test_energy_level_stays_in_force()
     {
         using var scene = new MusicScene(authored, authored: m =>
         {
@@ -69,7 +69,7 @@ public sealed class SongLoadingTests
     }
 
     [Fact]
-    public void ChangingSongReplacesItsVoicesCursorsAndDropPatterns()
+    public void Changing_song_replaces_its_voices_cursors_and_drop_patterns()
     {
         using var scene = new MusicScene(authored, gameData: TestSong.GameData(authored, saved));
         var music = scene.Music;
@@ -99,7 +99,7 @@ public sealed class SongLoadingTests
     }
 
     [Fact]
-    public void AFrameOfPlayAllocatesNothing()
+    public void A_frame_of_play_allocates_nothing()
     {
         using var scene = new MusicScene(TestSong.Build());
         scene.StartGame();

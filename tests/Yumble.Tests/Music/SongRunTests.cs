@@ -13,7 +13,7 @@ public sealed class SongRunTests : IClassFixture<SongRun>
     private const double OneSample = 1.0 / TestSong.SampleRate;
 
     [Fact]
-    public void DifficultyStepsComeAtBarsEightAndTwelveAndAtEachRoundChangeThatHasAFollowingRound()
+    public void Difficulty_steps_come_at_bars_eight_and_twelve_and_at_each_round_change_that_has_a_following_round()
     {
         // A round change's step comes with the song time back at the start of the round (bar 0 or 1).
         var steps = run.Steps.Select(s => (s.Loop, Bar: Math.Max(1, MusicManager.BarAt(s.SongTime, 0.5)))).ToList();
@@ -24,7 +24,7 @@ public sealed class SongRunTests : IClassFixture<SongRun>
     }
 
     [Fact]
-    public void OnlyListZeroThrowsInTheFirstRoundAndListsZeroAndOneInTheSecond()
+    public void Only_list_zero_throws_in_the_first_round_and_lists_zero_and_one_in_the_second()
     {
         int[] Taken(int loop, int list) => run.Notes.Where(n => n.Loop == loop && n.List == list).Select(n => (int)(n.NoteTime * 1000)).ToArray();
         int[] Ms(float[] times) => times.Select(t => (int)(t * 1000)).ToArray();
@@ -38,7 +38,7 @@ public sealed class SongRunTests : IClassFixture<SongRun>
     }
 
     [Fact]
-    public void TheLastNoteOfTheLaterListInTheLastRoundIsTheLastOfTheSong()
+    public void The_last_note_of_the_later_list_in_the_last_round_is_the_last_of_the_song()
     {
         var last = Assert.Single(run.Notes, n => n.IsLastNoteInSong);
         Assert.Equal((2, 0, TestSong.MainNotes[^1]), (last.Loop, last.List, last.NoteTime));
@@ -47,7 +47,7 @@ public sealed class SongRunTests : IClassFixture<SongRun>
     }
 
     [Fact]
-    public void EachRoundPlaysAtItsPitchAndTheLookAheadShortensBySpeedStep()
+    public void Each_round_plays_at_its_pitch_and_the_look_ahead_shortens_by_speed_step()
     {
         foreach (var loop in new[] { 0, 1, 2 })
         {
@@ -61,7 +61,7 @@ public sealed class SongRunTests : IClassFixture<SongRun>
     }
 
     [Fact]
-    public void ACatchableIsDueAtItsNotesSongTimeWithinOneFramesAdvanceAtEveryPitch()
+    public void A_catchable_is_due_at_its_notes_song_time_within_one_frames_advance_at_every_pitch()
     {
         Assert.Equal(9 * 3 + 4 * 2, run.Notes.Count);
         foreach (var note in run.Notes)
@@ -74,7 +74,7 @@ public sealed class SongRunTests : IClassFixture<SongRun>
     }
 
     [Fact]
-    public void AnimationTimeStaysWithinAMillisecondOfTheHeardMusic()
+    public void Animation_time_stays_within_a_millisecond_of_the_heard_music()
     {
         var worst = 0.0;
         for (var i = 0; i <= run.LastRoundFrame; i++)
@@ -87,13 +87,13 @@ public sealed class SongRunTests : IClassFixture<SongRun>
     }
 
     [Fact]
-    public void AllVoicesStayOnTheSameSampleForTheWholeSong()
+    public void All_voices_stay_on_the_same_sample_for_the_whole_song()
     {
         Assert.All(run.Frames, f => Assert.All(f.VoicePositions, p => Assert.Equal(f.VoicePositions[0], p)));
     }
 
     [Fact]
-    public void TheLevelZeroBaseStemIsSilentUntilTheFirstStep()
+    public void The_level_zero_base_stem_is_silent_until_the_first_step()
     {
         var firstStep = run.Frames.FindIndex(f => f.Energy > 0);
         Assert.True(firstStep > 60, "the first step should come at bar 8");
@@ -104,7 +104,7 @@ public sealed class SongRunTests : IClassFixture<SongRun>
     }
 
     [Fact]
-    public void StemsJoinAsTheEnergyReachesTheirThresholds()
+    public void Stems_join_as_the_energy_reaches_their_thresholds()
     {
         // Level 0 thresholds: bass 0.2 (second step), pads 0.3 (third step, the first round change).
         foreach (var f in run.Frames.Take(run.LastRoundFrame))
@@ -116,7 +116,7 @@ public sealed class SongRunTests : IClassFixture<SongRun>
     }
 
     [Fact]
-    public void BarNumbersCountFromOneInEveryRound()
+    public void Bar_numbers_count_from_one_in_every_round()
     {
         var active = run.Frames.Take(run.LastRoundFrame).ToList();
         Assert.All(active, f => Assert.Equal(MusicManager.BarAt(f.AudioTime, 0.5), f.Bar));
@@ -127,7 +127,7 @@ public sealed class SongRunTests : IClassFixture<SongRun>
     }
 
     [Fact]
-    public void AfterTheLastRoundTheClockCountsNothingMoreButMotionFollowsTheMusic()
+    public void After_the_last_round_the_clock_counts_nothing_more_but_motion_follows_the_music()
     {
         var music = run.Scene.Music;
         var after = run.Frames.Skip(run.LastRoundFrame).ToList();

@@ -86,7 +86,6 @@ internal sealed class PlayScene : IDisposable
     {
         World.Unload();
         GameplayScene.ResetStatics();
-        AudioController.FrameAudioTime = null;
         Sink.Dispose();
         if (previousFolders != null) DataFolders.Current = previousFolders;
         try { Directory.Delete(dataDir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }

@@ -9,7 +9,7 @@ public class DataFoldersTests
     [InlineData("/xd", "/xc", "/xf", "/xd/yumble", "/xc/yumble", "/xf/yumble")]
     [InlineData("", "", "", "/home/p/.local/share/yumble", "/home/p/.cache/yumble", "/home/p/.config/yumble")]
     [InlineData("relative/data", "/xc", null, "/home/p/.local/share/yumble", "/xc/yumble", "/home/p/.config/yumble")]
-    public void FollowsTheXdgBaseDirectories(string? dataHome, string? cacheHome, string? configHome, string data, string cache, string config)
+    public void Follows_the_xdg_base_directories(string? dataHome, string? cacheHome, string? configHome, string data, string cache, string config)
     {
         var env = new Dictionary<string, string?>
         {
@@ -22,7 +22,7 @@ public class DataFoldersTests
     }
 
     [Fact]
-    public void DataDirOverridesAllThree()
+    public void Data_dir_overrides_all_three()
     {
         var folders = DataFolders.Resolve("/tmp/run1", _ => "/ignored", "/home/p");
         Assert.Equal(new DataFolders("/tmp/run1", "/tmp/run1/cache", "/tmp/run1/config"), folders);

@@ -6,7 +6,7 @@ namespace Yumble.Tests.Save;
 public class InterruptedSaveTests
 {
     [Fact]
-    public void KillingTheWriterMidSaveNeverLosesTheLastFinishedRecord()
+    public void Killing_the_writer_mid_save_never_loses_the_last_finished_record()
     {
         using var folder = new TempSaveFolder();
         var random = new Random(4242);

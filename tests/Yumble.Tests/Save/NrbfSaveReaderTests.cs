@@ -7,7 +7,7 @@ namespace Yumble.Tests.Save;
 public class NrbfSaveReaderTests
 {
     [Fact]
-    public void WorkedExampleReadsIntoTheRecords()
+    public void Worked_example_reads_into_the_records()
     {
         Assert.True(NrbfSaveReader.TryRead(SaveSamples.WorkedExampleBytes(), out var data, out var error), error);
         Assert.Equal(Json(SaveSamples.WorkedExample()), Json(data));
@@ -31,7 +31,7 @@ public class NrbfSaveReaderTests
 
     [Theory]
     [MemberData(nameof(ListShapes))]
-    public void LoadThenSaveGivesTheSameBytes(int entries, int capacity, int version)
+    public void Load_then_save_gives_the_same_bytes(int entries, int capacity, int version)
     {
         var songs = new SongSaveData[capacity];
         for (int i = 0; i < entries; i++)
@@ -52,7 +52,7 @@ public class NrbfSaveReaderTests
     }
 
     [Fact]
-    public void AdditionAfterLoadGrowsFromTheLoadedCapacityAndCount()
+    public void Addition_after_load_grows_from_the_loaded_capacity_and_count()
     {
         Assert.True(NrbfSaveReader.TryRead(SaveSamples.WorkedExampleBytes(), out var data, out _));
         for (int i = 0; i < 3; i++)
@@ -62,7 +62,7 @@ public class NrbfSaveReaderTests
     }
 
     [Fact]
-    public void UnknownMembersAreSkippedAndMissingOnesAreZero()
+    public void Unknown_members_are_skipped_and_missing_ones_are_zero()
     {
         // No touchMultiplier, vibrationEnabled, day or lists; two members this build does not know.
         byte[] file = new NrbfBytes()
@@ -86,7 +86,7 @@ public class NrbfSaveReaderTests
     }
 
     [Fact]
-    public void StringsMayArriveByReference()
+    public void Strings_may_arrive_by_reference()
     {
         byte[] file = new NrbfBytes()
             .Header()
@@ -132,7 +132,7 @@ public class NrbfSaveReaderTests
 
     [Theory]
     [MemberData(nameof(Unreadable))]
-    public void MalformedFilesAreUnreadableWithAReason(string why, byte[] file)
+    public void Malformed_files_are_unreadable_with_a_reason(string why, byte[] file)
     {
         long before = GC.GetAllocatedBytesForCurrentThread();
         Assert.False(NrbfSaveReader.TryRead(file, out var data, out var error), why);
@@ -143,7 +143,7 @@ public class NrbfSaveReaderTests
     }
 
     [Fact]
-    public void EveryTruncationIsUnreadableAndLeftAsItIs()
+    public void Every_truncation_is_unreadable_and_left_as_it_is()
     {
         using var folder = new TempSaveFolder();
         byte[] file = SaveSamples.WorkedExampleBytes();
@@ -160,7 +160,7 @@ public class NrbfSaveReaderTests
     }
 
     [Fact]
-    public void RandomCorruptionNeverThrows()
+    public void Random_corruption_never_throws()
     {
         byte[] file = SaveSamples.WorkedExampleBytes();
         var random = new Random(20261230);
@@ -180,7 +180,7 @@ public class NrbfSaveReaderTests
     }
 
     [Fact]
-    public void RandomCorruptionOnDiskNeverThrowsOutOfLoad()
+    public void Random_corruption_on_disk_never_throws_out_of_load()
     {
         using var folder = new TempSaveFolder();
         byte[] file = SaveSamples.WorkedExampleBytes();

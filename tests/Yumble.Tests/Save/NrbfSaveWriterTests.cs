@@ -7,7 +7,7 @@ namespace Yumble.Tests.Save;
 public class NrbfSaveWriterTests
 {
     [Fact]
-    public void WorkedExampleIsWrittenByteForByte()
+    public void Worked_example_is_written_byte_for_byte()
     {
         byte[] expected = SaveSamples.WorkedExampleBytes();
         byte[] actual = NrbfSaveWriter.Write(SaveSamples.WorkedExample());
@@ -15,7 +15,7 @@ public class NrbfSaveWriterTests
     }
 
     [Fact]
-    public void NewRecordHasNullListsAndIconAndAnEmptySelectedSong()
+    public void New_record_has_null_lists_and_icon_and_an_empty_selected_song()
     {
         byte[] expected = new NrbfBytes()
             .Header()
@@ -42,7 +42,7 @@ public class NrbfSaveWriterTests
 
     [Theory]
     [MemberData(nameof(NullRuns))]
-    public void ArraysEndInOneNullRecordForTheirEmptySlots(int entries, int capacity, string nullRunHex)
+    public void Arrays_end_in_one_null_record_for_their_empty_slots(int entries, int capacity, string nullRunHex)
     {
         var data = new PlayerSaveData { songSaveData = SaveSamples.ListOf(entries, i => new SongSaveData("s" + i, "S" + i)) };
         Assert.Equal(capacity, data.songSaveData.Capacity);
@@ -62,7 +62,7 @@ public class NrbfSaveWriterTests
     }
 
     [Fact]
-    public void LongNullRunUsesTheInt32Form()
+    public void Long_null_run_uses_the_int_32_form()
     {
         // A list read with a large capacity keeps it, and its empty slots need the 4-byte count.
         var data = new PlayerSaveData { unlockedThemeList = new SaveList<string>(["x", .. new string[299]], 1, 1) };
@@ -74,7 +74,7 @@ public class NrbfSaveWriterTests
     }
 
     [Fact]
-    public void EveryWrittenFileDecodesWithTheClassAndMemberNames()
+    public void Every_written_file_decodes_with_the_class_and_member_names()
     {
         var data = SaveSamples.WorkedExample();
         data.selectedIcon = "AppIconNight";

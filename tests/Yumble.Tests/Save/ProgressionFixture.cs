@@ -10,8 +10,7 @@ internal sealed class ProgressionFixture : IDisposable
     public ProgressionFixture(params string[] trackNames)
     {
         Folder = new TempSaveFolder();
-        SaveSystem.instance = null;
-        SaveSystem.Init();
+        GameplayScene.ResetStatics();
         World = new World();
         Host = new HeadlessHost(World);
         Context = new TestContext();
@@ -42,9 +41,7 @@ internal sealed class ProgressionFixture : IDisposable
     public void Dispose()
     {
         World.Unload();
-        SaveSystem.instance = null;
-        SaveSystem.context = null;
-        SaveSystem.Init();
+        GameplayScene.ResetStatics();
         Folder.Dispose();
     }
 

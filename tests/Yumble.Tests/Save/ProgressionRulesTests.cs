@@ -14,7 +14,7 @@ public class ProgressionRulesTests
     [InlineData(TrackDifficulty.Normal, true, "010010000")] // perfect without completing
     [InlineData(TrackDifficulty.Hard, true, "001000100")]
     [InlineData(TrackDifficulty.Comedy, true, "000000001")]
-    public void UnlockChainSetsExactlyTheseFlags(TrackDifficulty difficulty, bool perfected, string expectedFlags)
+    public void Unlock_chain_sets_exactly_these_flags(TrackDifficulty difficulty, bool perfected, string expectedFlags)
     {
         var record = new SongSaveData("s", "S");
         if (perfected)
@@ -25,7 +25,7 @@ public class ProgressionRulesTests
     }
 
     [Fact]
-    public void MarksAreNeverCleared()
+    public void Marks_are_never_cleared()
     {
         var record = new SongSaveData("s", "S") { unlocked = true, unlockedHard = true, hasPerfected = true };
         ProgressionRules.MarkCompleted(record, TrackDifficulty.Comedy);
@@ -37,7 +37,7 @@ public class ProgressionRulesTests
     [InlineData(TrackDifficulty.Normal, 1, 2, 3, 1)]
     [InlineData(TrackDifficulty.Hard, 1, 2, 3, 2)]
     [InlineData(TrackDifficulty.Comedy, 1, 2, 3, 3)]
-    public void DifficultyDataReadsTheDifficultysOwnFields(TrackDifficulty difficulty, int best, int bestHard, int bestComedy, int expectedBest)
+    public void Difficulty_data_reads_the_difficultys_own_fields(TrackDifficulty difficulty, int best, int bestHard, int bestComedy, int expectedBest)
     {
         var record = new SongSaveData("s", "S")
         {
@@ -54,7 +54,7 @@ public class ProgressionRulesTests
     }
 
     [Fact]
-    public void DifficultiesOutsideTheThreeAreArgumentErrorsNamingTheParameter()
+    public void Difficulties_outside_the_three_are_argument_errors_naming_the_parameter()
     {
         var record = new SongSaveData("s", "S");
         var bad = (TrackDifficulty)3;
@@ -71,7 +71,7 @@ public class ProgressionRulesTests
     [InlineData(TrackDifficulty.Hard, true, true, true, null)]
     [InlineData(TrackDifficulty.Comedy, true, true, true, null)]
     [InlineData(TrackDifficulty.Normal, false, false, false, null)]
-    public void UnlockMessageOnlyInTheGameThatUnlocks(TrackDifficulty difficulty, bool hardUnlocked, bool comedyUnlocked, bool completedOrPerfected, string? expected)
+    public void Unlock_message_only_in_the_game_that_unlocks(TrackDifficulty difficulty, bool hardUnlocked, bool comedyUnlocked, bool completedOrPerfected, string? expected)
     {
         var record = new SongSaveData("s", "S") { unlocked = true, unlockedHard = hardUnlocked, unlockedComedy = comedyUnlocked };
         Assert.Equal(expected, ProgressionRules.UnlockMessage(record, difficulty, completedOrPerfected));
@@ -83,7 +83,7 @@ public class ProgressionRulesTests
     [InlineData(int.MaxValue - 10, 100, int.MaxValue)]
     [InlineData(int.MinValue + 10, -100, int.MinValue)]
     [InlineData(int.MaxValue, int.MinValue, -1)]
-    public void CoinsAddWithoutWrappingRound(int balance, int amount, int expected) =>
+    public void Coins_add_without_wrapping_round(int balance, int amount, int expected) =>
         Assert.Equal(expected, ProgressionRules.AddCoins(balance, amount));
 
     private static string Flags(SongSaveData r) => string.Concat(

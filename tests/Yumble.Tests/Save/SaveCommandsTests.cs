@@ -7,7 +7,7 @@ namespace Yumble.Tests.Save;
 public class SaveCommandsTests
 {
     [Fact]
-    public void ShowPrintsTheRecordAsJsonWithoutChangingAnything()
+    public void Show_prints_the_record_as_json_without_changing_anything()
     {
         using var folder = new TempSaveFolder();
         var output = new StringWriter();
@@ -32,7 +32,7 @@ public class SaveCommandsTests
     }
 
     [Fact]
-    public void CheckTellsReadableFromUnreadableAndWhy()
+    public void Check_tells_readable_from_unreadable_and_why()
     {
         using var folder = new TempSaveFolder();
         folder.WriteSaveFile(SaveSamples.WorkedExampleBytes());
@@ -57,7 +57,7 @@ public class SaveCommandsTests
     }
 
     [Fact]
-    public void CommandLineReachesTheCommands()
+    public void Command_line_reaches_the_commands()
     {
         using var folder = new TempSaveFolder();
         folder.WriteSaveFile(SaveSamples.WorkedExampleBytes());

@@ -15,7 +15,7 @@ public class SaveFileLayoutTests
 
     [Theory]
     [MemberData(nameof(Records))]
-    public void EveryFieldOfARecordIsAMemberInDeclarationOrderWithItsType(Type record, string[] names, string[] types)
+    public void Every_field_of_a_record_is_a_member_in_declaration_order_with_its_type(Type record, string[] names, string[] types)
     {
         // A field added to a record but not to the table would silently never reach the file.
         var fields = record.GetFields(BindingFlags.Public | BindingFlags.Instance).OrderBy(f => f.MetadataToken).ToArray();
@@ -24,7 +24,7 @@ public class SaveFileLayoutTests
     }
 
     [Fact]
-    public void EveryMemberRoundTripsIntoItsOwnField()
+    public void Every_member_round_trips_into_its_own_field()
     {
         // Distinct values everywhere: a member wired to a neighbour's field shows as a changed value.
         var data = new PlayerSaveData

@@ -5,7 +5,7 @@ namespace Yumble.Tests.Save;
 public class SaveManagerTests
 {
     [Fact]
-    public void PathsJoinTheDataFolderWithSlashes()
+    public void Paths_join_the_data_folder_with_slashes()
     {
         using var folder = new TempSaveFolder();
         Assert.Equal(Path.GetFullPath(folder.Root) + "/SaveData/yumbleData.orvane", SaveManager.GetFullPath());
@@ -16,7 +16,7 @@ public class SaveManagerTests
     }
 
     [Fact]
-    public void SaveKeepsThePreviousFileAsBackupAndLeavesNoTemporaryFile()
+    public void Save_keeps_the_previous_file_as_backup_and_leaves_no_temporary_file()
     {
         using var folder = new TempSaveFolder();
         var first = SaveSamples.WorkedExample();
@@ -36,7 +36,7 @@ public class SaveManagerTests
     }
 
     [Fact]
-    public void EraseDataDeletesOnlyTheFile()
+    public void Erase_data_deletes_only_the_file()
     {
         using var folder = new TempSaveFolder();
         Directory.CreateDirectory(Path.GetDirectoryName(folder.SavePath)!);
@@ -54,7 +54,7 @@ public class SaveManagerTests
     [InlineData(1)]
     [InlineData(100)]
     [InlineData(-1)]
-    public void UnreadableFileLogsAndIsLeftUnchanged(int cutAt)
+    public void Unreadable_file_logs_and_is_left_unchanged(int cutAt)
     {
         using var folder = new TempSaveFolder();
         byte[] whole = SaveSamples.WorkedExampleBytes();
@@ -67,7 +67,7 @@ public class SaveManagerTests
     }
 
     [Fact]
-    public void FileOverOneMebibyteIsUnreadable()
+    public void File_over_one_mebibyte_is_unreadable()
     {
         using var folder = new TempSaveFolder();
         byte[] file = [.. SaveSamples.WorkedExampleBytes(), .. new byte[NrbfSaveReader.MaxFileBytes]];
@@ -77,7 +77,7 @@ public class SaveManagerTests
     }
 
     [Fact]
-    public void RecoveryMovesTheUnreadableFileAsideAndRestoresTheBackup()
+    public void Recovery_moves_the_unreadable_file_aside_and_restores_the_backup()
     {
         using var folder = new TempSaveFolder();
         var older = SaveSamples.WorkedExample();
@@ -104,7 +104,7 @@ public class SaveManagerTests
     }
 
     [Fact]
-    public void RecoveryWithoutAUsableBackupGivesNoneAndKeepsBothFiles()
+    public void Recovery_without_a_usable_backup_gives_none_and_keeps_both_files()
     {
         using var folder = new TempSaveFolder();
         folder.WriteSaveFile([0, 1, 0, 0]);
@@ -118,7 +118,7 @@ public class SaveManagerTests
     }
 
     [Fact]
-    public void SavingOverAnUnreadableFileSetsItAsideAndKeepsTheBackup()
+    public void Saving_over_an_unreadable_file_sets_it_aside_and_keeps_the_backup()
     {
         using var folder = new TempSaveFolder();
         SaveManager.Save(SaveSamples.WorkedExample());
@@ -134,7 +134,7 @@ public class SaveManagerTests
     }
 
     [Fact]
-    public void SetAsideNeverOverwritesAnEarlierUnreadableFile()
+    public void Set_aside_never_overwrites_an_earlier_unreadable_file()
     {
         using var folder = new TempSaveFolder();
         for (int i = 0; i < 3; i++)

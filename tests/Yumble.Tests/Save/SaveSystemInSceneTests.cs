@@ -7,7 +7,7 @@ namespace Yumble.Tests.Save;
 public class SaveSystemInSceneTests
 {
     [Fact]
-    public void StartsFromTheScenesContentSettingsAndSwitches()
+    public void Starts_from_the_scenes_content_settings_and_switches()
     {
         using var game = new ProgressionFixture("songA", "songB", "testSong");
         var master = new MasterManager { gameData = game.GameData };
@@ -54,7 +54,7 @@ public class SaveSystemInSceneTests
     }
 
     [Fact]
-    public void TheGameCoreReachesTheRecordThroughItsLink()
+    public void The_game_core_reaches_the_record_through_its_link()
     {
         using var game = new ProgressionFixture();
         GameLinks.PlayerRecord = null;
@@ -74,6 +74,22 @@ public class SaveSystemInSceneTests
         Assert.Equal(1, updates);
         Assert.Equal(2, system.saveData.plays);
         Assert.True(record.VibrationEnabled);
+        Assert.Same(system.playerInventory, record.Purse);
+        Assert.Equal(3, record.Purse.Coins);
+        Assert.Equal(2, record.Plays);
+
+        // What the music clock and the pages read and select goes to the working record.
+        system.saveData.latencyCompensation = 0.031f;
+        Assert.Equal(0.031f, record.LatencyCompensation);
+        record.SelectedSong = "songB";
+        Assert.Equal("songB", system.saveData.selectedSong);
+        var songUpdates = 0;
+        record.OnSongDataUpdated += () => songUpdates++;
+        record.SetSelectedDifficultyForSong("songB", TrackDifficulty.Hard);
+        Assert.True(record.TryGetSelectedDifficulty("songB", out var hard));
+        Assert.Equal(TrackDifficulty.Hard, hard);
+        Assert.Equal(1, songUpdates);
+        Assert.False(record.TryGetSelectedDifficulty("no such song", out _));
 
         Component.DestroyImmediate(system.gameObject);
         Assert.Null(GameLinks.PlayerRecord);

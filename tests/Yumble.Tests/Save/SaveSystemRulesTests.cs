@@ -6,7 +6,7 @@ namespace Yumble.Tests.Save;
 public class SaveSystemRulesTests
 {
     [Fact]
-    public void CompletingHardFirstLeavesHardLockedButMarksTheSongCompleted()
+    public void Completing_hard_first_leaves_hard_locked_but_marks_the_song_completed()
     {
         using var game = new ProgressionFixture();
         var system = game.Start();
@@ -19,7 +19,7 @@ public class SaveSystemRulesTests
     }
 
     [Fact]
-    public void PerfectingNormalWithoutCompletingUnlocksHardOnly()
+    public void Perfecting_normal_without_completing_unlocks_hard_only()
     {
         using var game = new ProgressionFixture();
         var system = game.Start();
@@ -31,7 +31,7 @@ public class SaveSystemRulesTests
     }
 
     [Fact]
-    public void RulesForASongWithoutARecordDoNothing()
+    public void Rules_for_a_song_without_a_record_do_nothing()
     {
         using var game = new ProgressionFixture();
         var system = game.Start();
@@ -51,7 +51,7 @@ public class SaveSystemRulesTests
     }
 
     [Fact]
-    public void HighScoreOfTheLoadedSongFollowsItsSelectedDifficulty()
+    public void High_score_of_the_loaded_song_follows_its_selected_difficulty()
     {
         using var game = new ProgressionFixture();
         var system = game.Start();
@@ -76,7 +76,7 @@ public class SaveSystemRulesTests
     [InlineData(500, false)]
     [InlineData(501, true)]
     [InlineData(499, false)]
-    public void EndOfGameStoresOnlyAStrictlyGreaterScore(int score, bool newBest)
+    public void End_of_game_stores_only_a_strictly_greater_score(int score, bool newBest)
     {
         using var game = new ProgressionFixture();
         var system = game.Start();
@@ -91,7 +91,7 @@ public class SaveSystemRulesTests
     }
 
     [Fact]
-    public void EndOfGameAppliesMarksAtTheSelectedDifficultyAndAnnouncesTheUnlockOnce()
+    public void End_of_game_applies_marks_at_the_selected_difficulty_and_announces_the_unlock_once()
     {
         using var game = new ProgressionFixture();
         var system = game.Start();
@@ -116,7 +116,7 @@ public class SaveSystemRulesTests
     }
 
     [Fact]
-    public void UnlockingAThemeTwiceAddsItOnce()
+    public void Unlocking_a_theme_twice_adds_it_once()
     {
         using var game = new ProgressionFixture();
         var system = game.Start();
@@ -137,7 +137,7 @@ public class SaveSystemRulesTests
     }
 
     [Fact]
-    public void GotAllSongsReadsTheRecordsOnly()
+    public void Got_all_songs_reads_the_records_only()
     {
         using var game = new ProgressionFixture();
         var system = game.Start();
@@ -153,7 +153,7 @@ public class SaveSystemRulesTests
     }
 
     [Fact]
-    public void CoinsMayGoNegativeButNeverWrapAndEveryChangeIsAnnounced()
+    public void Coins_may_go_negative_but_never_wrap_and_every_change_is_announced()
     {
         using var game = new ProgressionFixture();
         var system = game.Start();
@@ -174,7 +174,7 @@ public class SaveSystemRulesTests
     }
 
     [Fact]
-    public void SettingsGrantOwnsAndCompletesEverythingAndSaves()
+    public void Settings_grant_owns_and_completes_everything_and_saves()
     {
         using var game = new ProgressionFixture();
         var system = game.Start();
@@ -196,7 +196,7 @@ public class SaveSystemRulesTests
     }
 
     [Fact]
-    public void ClearDataStartsOverAndRefillsFromTheContent()
+    public void Clear_data_starts_over_and_refills_from_the_content()
     {
         using var game = new ProgressionFixture();
         var system = game.Start();
@@ -214,7 +214,7 @@ public class SaveSystemRulesTests
     }
 
     [Fact]
-    public void AFailedWriteIsLoggedAndPlayGoesOn()
+    public void A_failed_write_is_logged_and_play_goes_on()
     {
         using var game = new ProgressionFixture();
         var system = game.Start();

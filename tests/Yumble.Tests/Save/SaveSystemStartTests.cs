@@ -6,7 +6,7 @@ namespace Yumble.Tests.Save;
 public class SaveSystemStartTests
 {
     [Fact]
-    public void FirstStartWritesADefaultRecordThenFillsItFromTheContent()
+    public void First_start_writes_a_default_record_then_fills_it_from_the_content()
     {
         using var game = new ProgressionFixture();
         var system = game.Start();
@@ -28,7 +28,7 @@ public class SaveSystemStartTests
     }
 
     [Fact]
-    public void FileFromABuildWithFewerSongsGetsTheNewOnesAppendedLocked()
+    public void File_from_a_build_with_fewer_songs_gets_the_new_ones_appended_locked()
     {
         using var game = new ProgressionFixture("songA", "songB", "songC", "songD");
         var old = new PlayerSaveData { selectedSong = "songB", touchMultiplier = 2.5f, unlockedThemeList = [] };
@@ -58,7 +58,7 @@ public class SaveSystemStartTests
     }
 
     [Fact]
-    public void ChangedSongTitleShowsAfterTheNextStart()
+    public void Changed_song_title_shows_after_the_next_start()
     {
         using var game = new ProgressionFixture();
         game.Start();
@@ -72,7 +72,7 @@ public class SaveSystemStartTests
     }
 
     [Fact]
-    public void ForcedTestTrackBecomesTheSelectedSong()
+    public void Forced_test_track_becomes_the_selected_song()
     {
         using var game = new ProgressionFixture();
         game.Context.ForcedTestTrack = game.Track(2);
@@ -80,7 +80,7 @@ public class SaveSystemStartTests
     }
 
     [Fact]
-    public void SecondCopyDestroysItself()
+    public void Second_copy_destroys_itself()
     {
         using var game = new ProgressionFixture();
         var first = game.Start();
@@ -90,7 +90,7 @@ public class SaveSystemStartTests
     }
 
     [Fact]
-    public void UnreadableFileIsSetAsideAndTheBackupRestored()
+    public void Unreadable_file_is_set_aside_and_the_backup_restored()
     {
         using var game = new ProgressionFixture();
         var saved = new PlayerSaveData { coins = 4321, selectedSong = "songB" };
@@ -110,7 +110,7 @@ public class SaveSystemStartTests
     }
 
     [Fact]
-    public void UnreadableFileWithoutBackupStartsANewRecordAndKeepsTheOldFile()
+    public void Unreadable_file_without_backup_starts_a_new_record_and_keeps_the_old_file()
     {
         using var game = new ProgressionFixture();
         game.Folder.WriteSaveFile([0, 1, 2, 3]);
@@ -126,7 +126,7 @@ public class SaveSystemStartTests
     }
 
     [Fact]
-    public void WithoutTheGameSettingsTheStoredTouchValueIsKept()
+    public void Without_the_game_settings_the_stored_touch_value_is_kept()
     {
         using var game = new ProgressionFixture();
         game.Context.HasTouchSetting = false;

@@ -11,7 +11,7 @@ public class SpecialFileTests
     [InlineData(SpecialKind.Fifo, PathKind.Fifo)]
     [InlineData(SpecialKind.Socket, PathKind.Socket)]
     [InlineData(SpecialKind.Device, PathKind.CharacterDevice)]
-    public void PathKindsTellSpecialFilesFromRegularOnes(SpecialKind kind, PathKind expected)
+    public void Path_kinds_tell_special_files_from_regular_ones(SpecialKind kind, PathKind expected)
     {
         using var folder = new TempSaveFolder();
         string special = Path.Combine(folder.Root, "special");
@@ -31,7 +31,7 @@ public class SpecialFileTests
     [InlineData(SpecialKind.Fifo, "FIFO")]
     [InlineData(SpecialKind.Socket, "socket")]
     [InlineData(SpecialKind.Device, "character device")]
-    public void SpecialFileAtTheSavePathIsSetAsideAndTheBackupRestored(SpecialKind kind, string named)
+    public void Special_file_at_the_save_path_is_set_aside_and_the_backup_restored(SpecialKind kind, string named)
     {
         using var game = new ProgressionFixture();
         var saved = new PlayerSaveData { coins = 777, selectedSong = "songB" };
@@ -58,7 +58,7 @@ public class SpecialFileTests
     [Theory]
     [InlineData(SpecialKind.Fifo)]
     [InlineData(SpecialKind.Device)]
-    public void SpecialFileAtTheBackupPathIsRefusedWhenTheSaveIsUnreadable(SpecialKind kind)
+    public void Special_file_at_the_backup_path_is_refused_when_the_save_is_unreadable(SpecialKind kind)
     {
         using var game = new ProgressionFixture();
         game.Folder.WriteSaveFile([1, 2, 3]);
@@ -76,7 +76,7 @@ public class SpecialFileTests
     [Theory]
     [InlineData(".tmp")]
     [InlineData(".bak.tmp")]
-    public void FifoAtATemporaryNameDoesNotBlockTheSave(string suffix)
+    public void Fifo_at_a_temporary_name_does_not_block_the_save(string suffix)
     {
         using var folder = new TempSaveFolder();
         SaveManager.Save(new PlayerSaveData { coins = 1 });
@@ -98,7 +98,7 @@ public class SpecialFileTests
     [InlineData(SpecialKind.Fifo, "FIFO")]
     [InlineData(SpecialKind.Socket, "socket")]
     [InlineData(SpecialKind.Device, "character device")]
-    public void SaveShowAndCheckRefuseASpecialFileInOneLine(SpecialKind kind, string named)
+    public void Save_show_and_check_refuse_a_special_file_in_one_line(SpecialKind kind, string named)
     {
         using var folder = new TempSaveFolder();
         using var made = SpecialFiles.Make(kind, folder.SavePath);
@@ -116,7 +116,7 @@ public class SpecialFileTests
     }
 
     [Fact]
-    public void SaveCheckOfAFolderSaysSo()
+    public void Save_check_of_a_folder_says_so()
     {
         using var folder = new TempSaveFolder();
         var output = new StringWriter();

@@ -36,7 +36,7 @@ public class UnplayableValuesTests
 
     [Theory]
     [MemberData(nameof(LatencyCases))]
-    public void LatencyCompensationOutsideHalfASecondIsReplacedOnLoad(float stored, float played, bool logged)
+    public void Latency_compensation_outside_half_a_second_is_replaced_on_load(float stored, float played, bool logged)
     {
         using var game = new ProgressionFixture();
         var record = Stored(game);
@@ -50,7 +50,7 @@ public class UnplayableValuesTests
 
     [Theory]
     [MemberData(nameof(TouchCases))]
-    public void TouchMultiplierThatCannotMoveTheCatcherIsReplacedOnLoad(float stored, float played, bool logged)
+    public void Touch_multiplier_that_cannot_move_the_catcher_is_replaced_on_load(float stored, float played, bool logged)
     {
         using var game = new ProgressionFixture();
         var record = Stored(game);
@@ -67,7 +67,7 @@ public class UnplayableValuesTests
     [InlineData(3)]
     [InlineData(-1)]
     [InlineData(int.MaxValue)]
-    public void UnknownSelectedDifficultyIsKeptInTheRecordAndPlayedAsNormal(int stored)
+    public void Unknown_selected_difficulty_is_kept_in_the_record_and_played_as_normal(int stored)
     {
         using var game = new ProgressionFixture();
         var record = Stored(game);
@@ -94,7 +94,7 @@ public class UnplayableValuesTests
     }
 
     [Fact]
-    public void SaveShowPrintsARecordOfUnplayableValuesAsItIs()
+    public void Save_show_prints_a_record_of_unplayable_values_as_it_is()
     {
         using var folder = new TempSaveFolder();
         var record = SaveSamples.WorkedExample();

@@ -6,7 +6,7 @@ namespace Yumble.Tests.Themes;
 public sealed class ContactSheetTests
 {
     [Fact]
-    public void TheSheetDrawsEachAskedThemeOnItsBackground()
+    public void The_sheet_draws_each_asked_theme_on_its_background()
     {
         var sheet = ContactSheetRenderer.Render(ThemeContent.ThemesFolder, only: new[] { "default", "star-hop" });
         var theme = GameThemeLoader.Load(Path.Combine(ThemeContent.ThemesFolder, "star-hop"), new FakeThemeAssets());
@@ -28,7 +28,7 @@ public sealed class ContactSheetTests
     }
 
     [Fact]
-    public void ThemesComeInTheRegistrysOrderAndAnUnknownOneIsRefused()
+    public void Themes_come_in_the_registrys_order_and_an_unknown_one_is_refused()
     {
         var names = ContactSheetRenderer.ThemeNames(ThemeContent.ThemesFolder);
         Assert.Equal("default", names[0]);

@@ -41,7 +41,7 @@ public sealed class GameThemeLoaderTests : IDisposable
     }
 
     [Fact]
-    public void FieldsComeFromTheFileAndAbsentOnesKeepTheirDefaults()
+    public void Fields_come_from_the_file_and_absent_ones_keep_their_defaults()
     {
         var assets = new FakeThemeAssets();
         var theme = Load(Minimal(), assets);
@@ -69,7 +69,7 @@ public sealed class GameThemeLoaderTests : IDisposable
     }
 
     [Fact]
-    public void DefaultsOfANewThemeAreThoseOfTheRecord()
+    public void Defaults_of_a_new_theme_are_those_of_the_record()
     {
         var theme = new GameTheme();
         Assert.Equal("Theme name", theme.themeName);
@@ -109,7 +109,7 @@ public sealed class GameThemeLoaderTests : IDisposable
 
     [Theory]
     [MemberData(nameof(BrokenFiles))]
-    public void ABrokenThemeFailsWithOneLineNamingTheFileAndTheField(string key, string? replacement, string expected)
+    public void A_broken_theme_fails_with_one_line_naming_the_file_and_the_field(string key, string? replacement, string expected)
     {
         var json = Minimal();
         if (replacement is null) json.Remove(key);
@@ -122,7 +122,7 @@ public sealed class GameThemeLoaderTests : IDisposable
     }
 
     [Fact]
-    public void ABackSpriteIsOptionalWithoutTheBackBit()
+    public void A_back_sprite_is_optional_without_the_back_bit()
     {
         var json = Minimal();
         json["hasBackBit"] = false;
@@ -135,7 +135,7 @@ public sealed class GameThemeLoaderTests : IDisposable
     }
 
     [Fact]
-    public void TemplatesBuildSpriteObjectsWithTheirOrderPlaceAndScale()
+    public void Templates_build_sprite_objects_with_their_order_place_and_scale()
     {
         var theme = Load(Minimal());
         var previous = World.Current;
@@ -163,7 +163,7 @@ public sealed class GameThemeLoaderTests : IDisposable
     }
 
     [Fact]
-    public void SoundPicksCoverTheWholeListAndAnAbsentListSaysWhich()
+    public void Sound_picks_cover_the_whole_list_and_an_absent_list_says_which()
     {
         var theme = Load(Minimal());
         Rng.Seed(7);

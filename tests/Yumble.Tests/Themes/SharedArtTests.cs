@@ -14,7 +14,7 @@ public sealed class SharedArtTests
     }
 
     [Fact]
-    public void TheArtTheGameNamesIsThere()
+    public void The_art_the_game_names_is_there()
     {
         var art = Path.Combine(ThemeContent.ContentRoot, "art");
         foreach (var name in new[] { "coin.svg", "coin-remains.svg", "clouds/cloud-1.svg", "menu/padlock.svg", "menu/coin-icon.svg", "particles/sparkle.svg" })
@@ -23,7 +23,7 @@ public sealed class SharedArtTests
 
     [Theory]
     [MemberData(nameof(ArtFiles))]
-    public void EveryPictureRasterisesWithVisiblePixels(string file)
+    public void Every_picture_rasterises_with_visible_pixels(string file)
     {
         var texture = SvgRasterizer.Rasterize(Path.Combine(ThemeContent.ContentRoot, "art", file), 60);
         int visible = 0;

@@ -27,7 +27,7 @@ public sealed class SvgRasterizerTests : IDisposable
     [InlineData(100f, 200, 100)]
     [InlineData(256f, 512, 256)]
     [InlineData(33f, 66, 33)]
-    public void RasterKeepsWorldSizeAtAnyResolution(float pixelsPerUnit, int width, int height)
+    public void Raster_keeps_world_size_at_any_resolution(float pixelsPerUnit, int width, int height)
     {
         var path = WriteSvg("<rect width=\"200\" height=\"100\" fill=\"#ff0000\"/>");
 
@@ -40,7 +40,7 @@ public sealed class SvgRasterizerTests : IDisposable
     }
 
     [Fact]
-    public void WidthAndHeightSetTheWorldSizeWhateverTheViewBox()
+    public void Width_and_height_set_the_world_size_whatever_the_view_box()
     {
         // Art is authored in a finer view box than its world size.
         var path = Path.Combine(dir, "fine.svg");
@@ -56,7 +56,7 @@ public sealed class SvgRasterizerTests : IDisposable
     }
 
     [Fact]
-    public void RequestedHeightIsMetAndTheShapeIsDrawnWhereTheSvgPutsIt()
+    public void Requested_height_is_met_and_the_shape_is_drawn_where_the_svg_puts_it()
     {
         // Left half red, right half empty.
         var path = WriteSvg("<rect x=\"0\" y=\"0\" width=\"100\" height=\"100\" fill=\"#ff0000\"/>");
@@ -70,7 +70,7 @@ public sealed class SvgRasterizerTests : IDisposable
     }
 
     [Fact]
-    public void HalfTransparentColourComesOutAsStraightAlpha()
+    public void Half_transparent_colour_comes_out_as_straight_alpha()
     {
         var path = WriteSvg("<rect width=\"200\" height=\"100\" fill=\"#40c080\" fill-opacity=\"0.5\"/>");
 
@@ -85,7 +85,7 @@ public sealed class SvgRasterizerTests : IDisposable
     }
 
     [Fact]
-    public void PngRoundTripKeepsPixels()
+    public void Png_round_trip_keeps_pixels()
     {
         var path = WriteSvg("<circle cx=\"100\" cy=\"50\" r=\"40\" fill=\"#3366cc\" fill-opacity=\"0.75\"/>");
         var texture = SvgRasterizer.RasterizeToSize(path, 80, 40);
@@ -100,7 +100,7 @@ public sealed class SvgRasterizerTests : IDisposable
     }
 
     [Fact]
-    public void BrokenInputGivesAClearError()
+    public void Broken_input_gives_a_clear_error()
     {
         var missing = Path.Combine(dir, "nope.svg");
         var notSvg = Path.Combine(dir, "bad.svg");

@@ -10,7 +10,7 @@ public sealed class SvgThemeAssetsTests
     private static IReadOnlyList<AudioClip> Silence(string reference) => new[] { new AudioClip(reference, new float[1], 1, 44100) };
 
     [Fact]
-    public void TheContentLoaderHookDrawsARepositoryThemeAtTheAskedResolution()
+    public void The_content_loader_hook_draws_a_repository_theme_at_the_asked_resolution()
     {
         var load = SvgThemeAssets.Loader(64f, Silence);
 
@@ -26,7 +26,7 @@ public sealed class SvgThemeAssetsTests
     }
 
     [Fact]
-    public void OneFileWithTwoPivotsSharesItsPixels()
+    public void One_file_with_two_pivots_shares_its_pixels()
     {
         var folder = Directory.CreateTempSubdirectory("yumble-svgassets-").FullName;
         try
@@ -48,7 +48,7 @@ public sealed class SvgThemeAssetsTests
     }
 
     [Fact]
-    public void ABrokenSvgIsReportedWithTheFieldThatNamesIt()
+    public void A_broken_svg_is_reported_with_the_field_that_names_it()
     {
         var folder = Directory.CreateTempSubdirectory("yumble-svgassets-").FullName;
         try

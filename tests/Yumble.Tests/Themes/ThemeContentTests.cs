@@ -9,7 +9,7 @@ namespace Yumble.Tests.Themes;
 public sealed class ThemeContentTests
 {
     [Fact]
-    public void ThereAreAtLeastSixThemesOneWithTheCameraFaceAndTheDefaultIsFree()
+    public void There_are_at_least_six_themes_one_with_the_camera_face_and_the_default_is_free()
     {
         var names = ThemeContent.ThemeNames().ToList();
         Assert.True(names.Count >= 6, $"only {names.Count} themes");
@@ -22,7 +22,7 @@ public sealed class ThemeContentTests
 
     [Theory]
     [MemberData(nameof(ThemeContent.Themes), MemberType = typeof(ThemeContent))]
-    public void EveryThemeLoadsWithEverySpriteThePlayFieldDraws(string name)
+    public void Every_theme_loads_with_every_sprite_the_play_field_draws(string name)
     {
         var assets = new FakeThemeAssets();
         var theme = GameThemeLoader.Load(Path.Combine(ThemeContent.ThemesFolder, name), assets);
@@ -58,7 +58,7 @@ public sealed class ThemeContentTests
 
     [Theory]
     [MemberData(nameof(ThemeContent.Themes), MemberType = typeof(ThemeContent))]
-    public void EveryThemeSoundListHasARecipeWhenTheSoundsAreInPlace(string name)
+    public void Every_theme_sound_list_has_a_recipe_when_the_sounds_are_in_place(string name)
     {
         var assets = new FakeThemeAssets();
         GameThemeLoader.Load(Path.Combine(ThemeContent.ThemesFolder, name), assets);
@@ -70,7 +70,7 @@ public sealed class ThemeContentTests
     }
 
     [Fact]
-    public void TheRegistryListsExactlyTheThemeFoldersWithTheDefaultFirst()
+    public void The_registry_lists_exactly_the_theme_folders_with_the_default_first()
     {
         using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(ThemeContent.ContentRoot, "game-data.json")),
             new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
@@ -82,7 +82,7 @@ public sealed class ThemeContentTests
 
     [Theory]
     [MemberData(nameof(ThemeContent.Themes), MemberType = typeof(ThemeContent))]
-    public void EverySpriteRasterisesToVisiblePixelsAtItsWorldSize(string name)
+    public void Every_sprite_rasterises_to_visible_pixels_at_its_world_size(string name)
     {
         const float ppu = 40f;
         var theme = GameThemeLoader.Load(Path.Combine(ThemeContent.ThemesFolder, name), new SvgThemeAssets(ppu, _ => new[] { new Yumble.Engine.Audio.AudioClip("x", new float[1], 1, 44100) }));

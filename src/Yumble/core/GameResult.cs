@@ -1,4 +1,4 @@
-namespace Yumble.Core.Save;
+namespace Yumble.Core;
 
 /// <summary>What applying one game's result to its song's record did.</summary>
 /// <param name="HasRecord">false when the song has no record; nothing was changed or saved then</param>

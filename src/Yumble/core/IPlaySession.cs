@@ -1,0 +1,26 @@
+namespace Yumble.Core;
+
+/// <summary>
+/// The rules of the game in progress as other subsystems read them: score, energy, level and the
+/// marks the end screen shows. Changes are announced by the session's events.
+/// </summary>
+public interface IPlaySession
+{
+    bool GameActive { get; }
+
+    int Score { get; }
+
+    /// <summary>0 (game over) to 1.</summary>
+    float Energy { get; }
+
+    /// <summary>Round counter shown to the player, from 1.</summary>
+    int Level { get; }
+
+    bool CompletedSong { get; }
+
+    /// <summary>No drop so far in this game; a new game starts it true.</summary>
+    bool PerfectSong { get; set; }
+
+    /// <summary>The catcher is flipping.</summary>
+    bool InFlip { get; set; }
+}

@@ -1,0 +1,16 @@
+namespace Yumble.Core;
+
+/// <summary>The play field's static state.</summary>
+public static class PlayfieldStatics
+{
+    /// <summary>Back to no scene: no pool, no touch reader, no catch listeners.</summary>
+    public static void Reset()
+    {
+        PooledCatchables.instance = null;
+        TouchManager.instance = null;
+        Catchable.ClearEvents();
+    }
+
+    /// <summary>Forgets what the host supplies: the camera picture.</summary>
+    public static void ResetHostServices() => CameraFace.Feed = null;
+}

@@ -1,0 +1,14 @@
+namespace Yumble.Core;
+
+/// <summary>Screen flow's static state.</summary>
+public static class ScreenStatics
+{
+    /// <summary>Back to no scene: no screen manager or clouds, not in play, no Home listeners.</summary>
+    public static void Reset()
+    {
+        TransitionCanvas.instance = null;
+        UiManager.instance = null;
+        GlobalAnimations.instance = null;
+        UiManager.ClearEvents();
+    }
+}
