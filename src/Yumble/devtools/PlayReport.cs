@@ -66,6 +66,9 @@ public sealed class PlayReport
     /// <summary>Spread of effects' starts about where their frames put them on the device (ms rms); null off a device.</summary>
     public double? EffectJitterMsRms => deviceTiming?.EffectJitterMsRms;
 
+    /// <summary>From the process's start to its first frame of play, when the host measured it.</summary>
+    public double? StartupMs { get; set; }
+
     public double AllocatedBytesPerFrame => allocationFrames == 0 ? 0 : allocatedBytes / (double)allocationFrames;
 
     /// <summary>Starts watching the game of <paramref name="world"/>; its music clock is read as it plays.</summary>
@@ -185,6 +188,7 @@ public sealed class PlayReport
             doc["allocatedBytesPerFrame"] = Math.Round(AllocatedBytesPerFrame, 2);
             if (EffectJitterMsRms is double jitter) doc["effectJitterMsRms"] = Math.Round(jitter, 3);
         }
+        if (StartupMs is { } startup) doc["startupMs"] = Math.Round(startup, 1);
         doc["scene"] = GameLinks.Screens?.CurrentScene.ToString();
         doc["coins"] = GameLinks.PlayerRecord?.Purse.Coins ?? 0;
         doc["plays"] = GameLinks.PlayerRecord?.Plays ?? 0;
