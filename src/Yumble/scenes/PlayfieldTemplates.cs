@@ -52,7 +52,9 @@ public static class PlayfieldTemplates
     /// </summary>
     public static void Prewarm(PrefabManager prefabs, Catcher? catcher, Catchable? anyCatchable)
     {
-        for (var i = 0; i < prefabs.pointParticles.Count; i++) prefabs.pointParticles[i].Prewarm(i == 0 ? 32 : 3);
+        // Catches after a bounce (and the bonuses) score more than 1; a run of rim knocks can keep
+        // several of the same amount up at once.
+        for (var i = 0; i < prefabs.pointParticles.Count; i++) prefabs.pointParticles[i].Prewarm(i == 0 ? 32 : 8);
         foreach (var p in new[] { prefabs.multiplierParticleX2, prefabs.multiplierParticleX3, prefabs.multiplierParticleX4, prefabs.multiplierParticleX5 })
             p?.Prewarm(3);
         // Remains lie for 8 s: enough for a run of misses at the densest songs' note rate.
