@@ -61,7 +61,8 @@ public static class PlayfieldTemplates
         prefabs.deadCatchable?.Prewarm(24);
         prefabs.deadCoin?.Prewarm(24);
         prefabs.catchCoinParticlePrefab?.Prewarm(6);
-        catcher?.catchParticlePrefab?.Prewarm(4);
+        // A catch burst lives 0.5 s; the fastest rounds catch up to about eight in that time.
+        catcher?.catchParticlePrefab?.Prewarm(8);
         catcher?.dinkParticlePrefab?.Prewarm(3);
         catcher?.jumpFlipDustParticles?.Prewarm(3);
         anyCatchable?.dinkParticlePrefab?.Prewarm(3);
