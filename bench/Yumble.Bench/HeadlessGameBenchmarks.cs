@@ -10,11 +10,15 @@ namespace Yumble.Bench;
 
 /// <summary>
 /// One frame of the headless game while a song plays with every catchable of the pool in flight:
-/// update hooks, timed sequences, physics and the mix of the frame's audio.
+/// update hooks, timed sequences, physics and the mix of the frame's audio. The pool is sized to
+/// <see cref="Catchables"/>, so the cost per catchable shows whether a frame grows linearly.
 /// </summary>
 [MemoryDiagnoser]
 public class HeadlessGameBenchmarks
 {
+    [Params(30, 60, 120)]
+    public int Catchables { get; set; } = 30;
+
     private HeadlessHost host = null!;
     private NullAudioSink sink = null!;
     private string dataDir = null!;
@@ -35,6 +39,7 @@ public class HeadlessGameBenchmarks
         AudioController.FrameAudioTime = () => mixer.DspTime;
         Rng.Seed(5);
         var world = GameplayScene.Build(content, new SceneOptions { StraightToGameplay = true });
+        PooledCatchables.instance!.poolCount = Catchables; // read when the game starts, at its first frame
         host = new HeadlessHost(world);
         host.BeforeFrame += sink.Advance;
         var bot = new AutoplayBot();
@@ -55,14 +60,14 @@ public class HeadlessGameBenchmarks
         host.Run(600); // warm: pools of effects grow to what play needs
     }
 
-    [Benchmark(Description = "one frame, 30 catchables in flight")]
+    [Benchmark(Description = "one frame, every catchable in flight")]
     public void Frame() => host.Step();
 
     /// <summary>
     /// The physics side: every catchable is a free body thrown up from the catch line, bouncing on
     /// the walls and floor; those that land, are caught or leave are thrown again at once.
     /// </summary>
-    [Benchmark(Description = "one frame, 30 catchables bouncing as free bodies")]
+    [Benchmark(Description = "one frame, every catchable bouncing as a free body")]
     public void FrameOfFreeBodies()
     {
         host.Step();

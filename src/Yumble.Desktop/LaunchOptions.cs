@@ -16,6 +16,9 @@ public sealed record LaunchOptions
     public string? ReportPath { get; init; }
     public string? ContentDir { get; init; }
     public string? InputScriptPath { get; init; }
+
+    /// <summary>4x multisampling in the window; null until the settings file has been read.</summary>
+    public bool? Msaa { get; init; }
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
 }

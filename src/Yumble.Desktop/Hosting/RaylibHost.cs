@@ -24,7 +24,9 @@ internal sealed class RaylibHost
         InputScriptPlayer? script = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        if (options.Msaa == true) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, "Yumble");
         if (!Raylib.IsWindowReady())
         {
@@ -33,7 +35,7 @@ internal sealed class RaylibHost
         }
         Raylib.SetWindowMinSize(180, 320);
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
+        Raylib.SetTargetFPS(0); // the pacer below waits for the frame, without spinning
 
         var renderer = new SceneRenderer();
         var exitCode = 0;
@@ -58,8 +60,14 @@ internal sealed class RaylibHost
         frameStep.FeedInput += w => { if (!w.Input.PointerFed) FeedPointer(w, vp); };
         var report = new PlayReport(options.Song ?? "", (options.Difficulty ?? TrackDifficulty.Normal).ToString(), options.Seed);
         frameStep.AfterFrame += report.AfterFrame;
+        var pacer = new FramePacer { TargetFps = targetFps };
+        var stats = new FrameStats();
+        var previous = Raylib.GetTime();
         while (!Raylib.WindowShouldClose() && !Application.QuitRequested)
         {
+            var now = Raylib.GetTime();
+            var elapsed = (float)(now - previous);
+            previous = now;
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) WindowMode.ToggleFullScreen();
             vp = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
@@ -85,27 +93,37 @@ internal sealed class RaylibHost
                 if (world.Time.targetFrameRate != targetFps)
                 {
                     targetFps = world.Time.targetFrameRate;
-                    Raylib.SetTargetFPS(targetFps);
+                    pacer.TargetFps = targetFps;
                 }
                 if (world.Screen.Width != vp.Width || world.Screen.Height != vp.Height) world.Screen.Resize(vp.Width, vp.Height);
                 // A stalled frame (window dragged, debugger) must not throw the game forward.
-                var dt = Math.Min(Raylib.GetFrameTime(), 0.1f);
+                var dt = Math.Min(elapsed, 0.1f);
                 if (frame == 0 || dt <= 0f) dt = 1f / targetFps;
                 frameStep.Run(world, dt);
             }
             frame++;
 
             var last = options.Frames is int n && frame >= n;
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
-            if (world != null) renderer.Draw(world, vp);
-            else SplashScreen.Draw(vp, renderer.Font, progress.Value, error);
-            if (last && options.ScreenshotPath != null) SaveScreenshot(options.ScreenshotPath);
-            if (screenshotDue != null) SaveScreenshot(screenshotDue);
-            screenshotDue = null;
-            Raylib.EndDrawing();
+            // A minimised or hidden window draws nothing; the game steps on and the sound plays.
+            var drawn = last || (!Raylib.IsWindowMinimized() && !Raylib.IsWindowHidden());
+            if (drawn)
+            {
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(Raylib_cs.Color.Black);
+                if (world != null) renderer.Draw(world, vp);
+                else SplashScreen.Draw(vp, renderer.Font, progress.Value, error);
+                if (last && options.ScreenshotPath != null) SaveScreenshot(options.ScreenshotPath);
+                if (screenshotDue != null) SaveScreenshot(screenshotDue);
+                screenshotDue = null;
+                Raylib.EndDrawing(); // shows the frame and reads input
+            }
+            else Raylib.PollInputEvents();
+            if (!last) pacer.Wait(now, Raylib.GetTime());
+            if (world != null) stats.AfterFrame(Raylib.GetTime(), elapsed, targetFps, drawn, renderer.QuadsDrawn, renderer.TextsDrawn, renderer.OutlinedTextBakes);
             if (last) break;
         }
+        stats.Stop();
+        if (options.Autoplay && stats.Frames > 0) Console.WriteLine(stats.Summary());
         if (world != null && !RunReport.Write(options, report) && exitCode == 0) exitCode = 1;
         world?.Unload();
         renderer.Dispose(); // GPU objects go before the context does

@@ -22,21 +22,38 @@ internal sealed class SceneRenderer : IDisposable
     private long[] keys = new long[256];
 
     private readonly UiRenderer ui;
+    private readonly OutlinedTextCache outlined;
+    private int quads;
+    private int texts;
 
     public Font Font => font;
+
+    /// <summary>Textured quads and rounded rectangles of the last frame, scene and canvases.</summary>
+    public int QuadsDrawn => quads + ui.QuadsDrawn;
+
+    /// <summary>Texts of the last frame, scene and canvases.</summary>
+    public int TextsDrawn => texts + ui.TextsDrawn;
+
+    /// <summary>Outlined texts drawn into their textures since the start.</summary>
+    public long OutlinedTextBakes => outlined.Bakes;
 
     public SceneRenderer()
     {
         font = FontLibrary.Load(out ownsFont);
-        ui = new UiRenderer(textures, font);
+        outlined = new OutlinedTextCache(font);
+        ui = new UiRenderer(textures, font, outlined);
     }
 
     public void Draw(World world, Viewport vp)
     {
+        quads = 0;
+        texts = 0;
+        outlined.BeginFrame();
         var cam = FirstCamera(world);
         var bg = cam?.backgroundColor ?? EngineColor.Black;
         Raylib.DrawRectangle(vp.X, vp.Y, vp.Width, vp.Height, ToRay(bg));
         if (cam == null) { ui.Draw(world, vp); return; }
+        var scissor = new Rectangle(vp.X, vp.Y, vp.Width, vp.Height);
 
         var n = Collect(world);
         var camPos = cam.transform.position;
@@ -56,7 +73,7 @@ internal sealed class SceneRenderer : IDisposable
                     DrawQuad(sr.sprite.Texture, sr.sprite.Region, corners, sr.color, sr.flipX, sr.flipY, map);
                     break;
                 case TextRenderer tr when tr.text.Length > 0:
-                    DrawText(tr, map);
+                    DrawText(tr, map, scissor);
                     break;
                 case ParticleBurst pb:
                     DrawParticles(pb, map);
@@ -99,6 +116,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         var gpu = textures.Get(texture);
         var (u0, v0, u1, v1) = TexturedQuad.RegionUv(texture, region);
+        quads++;
         if (flipX) (u0, u1) = (u1, u0);
         if (flipY) (v0, v1) = (v1, v0);
         TexturedQuad.Draw(gpu.Id, ToRay(tint), map.Map(c[3]), map.Map(c[0]), map.Map(c[1]), map.Map(c[2]), u0, v0, u1, v1);
@@ -124,7 +142,7 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    private unsafe void DrawText(TextRenderer tr, in WorldToWindow map)
+    private unsafe void DrawText(TextRenderer tr, in WorldToWindow map, in Rectangle scissor)
     {
         if (!encodedText.TryGetValue(tr, out var entry) || !ReferenceEquals(entry.text, tr.text))
         {
@@ -137,6 +155,18 @@ internal sealed class SceneRenderer : IDisposable
         var anchor = map.Map(new Vector2(p.X, p.Y));
         var size = tr.fontSize * map.PixelsPerUnit * MathF.Abs(tr.transform.lossyScale.Y);
         if (size < 1f) return;
+        texts++;
+        if (tr.outlineColor.A > 0f)
+        {
+            var alignX = tr.alignment switch
+            {
+                TextAlignment.Left => 0f,
+                TextAlignment.Right => 1f,
+                _ => 0.5f,
+            };
+            outlined.Draw(tr, entry.utf8, size, 0.06f, ToRay(tr.color), ToRay(tr.outlineColor), anchor, alignX, 0f, scissor);
+            return;
+        }
         var spacing = size * 0.02f;
         fixed (byte* s = entry.utf8)
         {
@@ -148,16 +178,6 @@ internal sealed class SceneRenderer : IDisposable
                 _ => anchor.X - measured.X * 0.5f,
             };
             var pos = new Vector2(x, anchor.Y - measured.Y * 0.5f);
-            if (tr.outlineColor.A > 0f)
-            {
-                var o = MathF.Max(1f, size * 0.06f);
-                var oc = ToRay(tr.outlineColor);
-                for (var k = 0; k < 8; k++)
-                {
-                    var a = k * MathF.PI / 4f;
-                    Raylib.DrawTextEx(font, (sbyte*)s, pos + new Vector2(MathF.Cos(a), MathF.Sin(a)) * o, size, spacing, oc);
-                }
-            }
             Raylib.DrawTextEx(font, (sbyte*)s, pos, size, spacing, ToRay(tr.color));
         }
     }
@@ -186,6 +206,7 @@ internal sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        outlined.Dispose();
         textures.Dispose();
         if (ownsFont) Raylib.UnloadFont(font);
     }

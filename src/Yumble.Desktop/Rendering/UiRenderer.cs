@@ -16,17 +16,25 @@ internal sealed class UiRenderer
 {
     private readonly TextureCache textures;
     private readonly Font font;
+    private readonly OutlinedTextCache outlined;
     private readonly Dictionary<UIText, (string text, byte[] utf8)> encoded = new();
     private int frames;
+    private Rectangle scissor;
 
-    public UiRenderer(TextureCache textures, Font font)
+    public UiRenderer(TextureCache textures, Font font, OutlinedTextCache outlined)
     {
         this.textures = textures;
         this.font = font;
+        this.outlined = outlined;
     }
+
+    public int QuadsDrawn { get; private set; }
+    public int TextsDrawn { get; private set; }
 
     public void Draw(World world, Viewport vp)
     {
+        QuadsDrawn = 0;
+        TextsDrawn = 0;
         if (++frames % 600 == 0) Prune();
         var ui = world.UI;
         ui.Layout();
@@ -54,7 +62,8 @@ internal sealed class UiRenderer
         Rlgl.DisableBackfaceCulling();
         var clipOn = false;
         var clip = default(RectF);
-        Raylib.BeginScissorMode(vp.X, vp.Y, vp.Width, vp.Height);
+        var whole = new Rectangle(vp.X, vp.Y, vp.Width, vp.Height);
+        Scissor(whole);
         for (var i = 0; i < items.Length; i++)
         {
             ref readonly var item = ref items[i];
@@ -63,8 +72,7 @@ internal sealed class UiRenderer
                 clipOn = item.Clipped;
                 clip = item.Clip;
                 Raylib.EndScissorMode();
-                if (clipOn) Scissor(clip, vp);
-                else Raylib.BeginScissorMode(vp.X, vp.Y, vp.Width, vp.Height);
+                Scissor(clipOn ? ClipRect(clip, vp) : whole);
             }
             var toWindow = item.ToScreen * ScreenToWindow(vp);
             switch (item.Graphic)
@@ -80,13 +88,20 @@ internal sealed class UiRenderer
         Raylib.EndScissorMode();
     }
 
-    private static void Scissor(RectF clip, Viewport vp)
+    /// <summary>Clips to <paramref name="r"/>, kept so an outlined text drawn anew can put it back.</summary>
+    private void Scissor(Rectangle r)
+    {
+        scissor = r;
+        Raylib.BeginScissorMode((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height);
+    }
+
+    private static Rectangle ClipRect(RectF clip, Viewport vp)
     {
         var x0 = Math.Max(vp.X, (int)MathF.Floor(vp.X + clip.X));
         var x1 = Math.Min(vp.X + vp.Width, (int)MathF.Ceiling(vp.X + clip.XMax));
         var y0 = Math.Max(vp.Y, (int)MathF.Floor(vp.Y + vp.Height - clip.YMax));
         var y1 = Math.Min(vp.Y + vp.Height, (int)MathF.Ceiling(vp.Y + vp.Height - clip.Y));
-        Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+        return new Rectangle(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
 
     /// <summary>Screen pixels, y up from the viewport's bottom, to window pixels, y down.</summary>
@@ -98,6 +113,7 @@ internal sealed class UiRenderer
         var tint = img.color;
         if (tint.A <= 0f) return;
         var col = SceneRenderer.ToRay(tint);
+        QuadsDrawn++;
         if (img.sprite != null)
         {
             var r = img.DrawRect(rect);
@@ -130,7 +146,7 @@ internal sealed class UiRenderer
         var size = txt.fontSize * pxPerUnit;
         if (size < 1f) return;
         var rotation = MathF.Atan2(axisY.X, -axisY.Y) * (180f / MathF.PI);
-        var spacing = size * 0.02f;
+        TextsDrawn++;
         var anchorLocal = txt.alignment switch
         {
             TextAlignment.Left => new Vector2(rect.X, rect.Y + rect.Height * 0.5f),
@@ -138,6 +154,19 @@ internal sealed class UiRenderer
             _ => new Vector2(rect.X + rect.Width * 0.5f, rect.Y + rect.Height * 0.5f),
         };
         var anchor = Vector2.Transform(anchorLocal, m);
+        if (txt.outlineColor.A > 0f && txt.outlineWidth > 0f)
+        {
+            var alignX = txt.alignment switch
+            {
+                TextAlignment.Left => 0f,
+                TextAlignment.Right => 1f,
+                _ => 0.5f,
+            };
+            var fill = txt.color.A > 0f ? SceneRenderer.ToRay(txt.color) : default;
+            outlined.Draw(txt, entry.utf8, size, txt.outlineWidth, fill, SceneRenderer.ToRay(txt.outlineColor), anchor, alignX, rotation, scissor);
+            return;
+        }
+        var spacing = size * 0.02f;
         fixed (byte* s = entry.utf8)
         {
             var measured = Raylib.MeasureTextEx(font, (sbyte*)s, size, spacing);
@@ -148,18 +177,7 @@ internal sealed class UiRenderer
                 _ => measured.X * 0.5f,
             };
             var origin = new Vector2(ox, measured.Y * 0.5f);
-            if (txt.outlineColor.A > 0f && txt.outlineWidth > 0f)
-            {
-                var o = MathF.Max(1f, size * txt.outlineWidth);
-                var oc = SceneRenderer.ToRay(txt.outlineColor);
-                for (var k = 0; k < 8; k++)
-                {
-                    var a = k * MathF.PI / 4f;
-                    Raylib.DrawTextPro(font, (sbyte*)s, anchor + new Vector2(MathF.Cos(a), MathF.Sin(a)) * o, origin, rotation, size, spacing, oc);
-                }
-            }
-            if (txt.color.A > 0f)
-                Raylib.DrawTextPro(font, (sbyte*)s, anchor, origin, rotation, size, spacing, SceneRenderer.ToRay(txt.color));
+            Raylib.DrawTextPro(font, (sbyte*)s, anchor, origin, rotation, size, spacing, SceneRenderer.ToRay(txt.color));
         }
     }
 

@@ -23,6 +23,9 @@ public abstract class Component
     /// <summary>Set once by the world: whether the type overrides the per-frame hooks.</summary>
     internal ComponentHooks Hooks;
 
+    /// <summary>Where the world's hook lists hold this component, or -1.</summary>
+    internal int UpdateSlot = -1, LateUpdateSlot = -1, FixedUpdateSlot = -1;
+
     public bool enabled
     {
         get => enabledFlag;

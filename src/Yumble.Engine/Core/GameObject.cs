@@ -31,6 +31,12 @@ public sealed class GameObject
     /// <summary>Parked in its template's pool: destroyed as far as the game is concerned.</summary>
     internal bool InPool { get; set; }
 
+    /// <summary>Times it went back to its pool: a delayed destroy set before then no longer applies.</summary>
+    internal int PoolVisits { get; set; }
+
+    /// <summary>Waiting in the world's destroy queue for the end of the frame.</summary>
+    internal bool DestroyQueued { get; set; }
+
     public IReadOnlyList<Component> Components => components;
 
     public bool activeSelf => selfActive;

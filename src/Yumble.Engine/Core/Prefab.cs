@@ -74,6 +74,7 @@ public sealed class Prefab
         go.SetActive(false);
         go.transform.SetParent(null, false);
         go.InPool = true;
+        go.PoolVisits++;
         pool.Push(go);
     }
 

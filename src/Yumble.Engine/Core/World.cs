@@ -15,10 +15,11 @@ public sealed class World
     private readonly List<GameObject> objects = new();
     // Sized for a busy scene up front: a list that grows in the middle of play allocates.
     private readonly List<Component> pendingStart = new(64);
-    private readonly List<Component> updaters = new(512);
-    private readonly List<Component> lateUpdaters = new(128);
-    private readonly List<Component> fixedUpdaters = new(128);
-    private readonly List<(GameObject obj, double at)> delayedDestroys = new(256);
+    private readonly HookList updaters = new(ComponentHooks.Update, 512);
+    private readonly HookList lateUpdaters = new(ComponentHooks.LateUpdate, 128);
+    private readonly HookList fixedUpdaters = new(ComponentHooks.FixedUpdate, 128);
+    private readonly List<DelayedDestroy> delayedDestroys = new(256);
+    private readonly List<GameObject> dueDestroys = new(64);
     private List<GameObject> destroyQueue = new(64);
     private List<GameObject> destroyBatch = new(64);
     private bool unloading;
@@ -172,11 +173,12 @@ public sealed class World
 
         RunPendingStarts();
 
+        updaters.Compact();
         var count = updaters.Count;
-        for (var i = 0; i < count && i < updaters.Count; i++)
+        for (var i = 0; i < count; i++)
         {
             var c = updaters[i];
-            if (c.Started && c.Enabled_CallbackState) c.Update();
+            if (c != null && c.Started && c.Enabled_CallbackState) c.Update();
         }
 
         Coroutines.Tick();
@@ -188,22 +190,24 @@ public sealed class World
             physicsAccumulator -= FixedDeltaTime;
             steps++;
             Time.InFixedStep = true;
+            fixedUpdaters.Compact();
             var fc = fixedUpdaters.Count;
-            for (var i = 0; i < fc && i < fixedUpdaters.Count; i++)
+            for (var i = 0; i < fc; i++)
             {
                 var c = fixedUpdaters[i];
-                if (c.Started && c.Enabled_CallbackState) c.FixedUpdate();
+                if (c != null && c.Started && c.Enabled_CallbackState) c.FixedUpdate();
             }
             Physics.Step(FixedDeltaTime);
             Time.InFixedStep = false;
         }
         if (steps == 8) physicsAccumulator = 0; // a long stall: drop the backlog rather than spiral
 
+        lateUpdaters.Compact();
         count = lateUpdaters.Count;
-        for (var i = 0; i < count && i < lateUpdaters.Count; i++)
+        for (var i = 0; i < count; i++)
         {
             var c = lateUpdaters[i];
-            if (c.Started && c.Enabled_CallbackState) c.LateUpdate();
+            if (c != null && c.Started && c.Enabled_CallbackState) c.LateUpdate();
         }
 
         RunDestroys();
@@ -231,8 +235,15 @@ public sealed class World
     internal void Destroy(GameObject obj, float delay)
     {
         if (obj.IsDestroyed || obj.InPool) return;
-        if (delay > 0f) delayedDestroys.Add((obj, Time.time + delay));
-        else if (!destroyQueue.Contains(obj)) destroyQueue.Add(obj);
+        if (delay > 0f) delayedDestroys.Add(new DelayedDestroy(obj, obj.PoolVisits, Time.time + delay));
+        else QueueDestroy(obj);
+    }
+
+    private void QueueDestroy(GameObject obj)
+    {
+        if (obj.DestroyQueued) return;
+        obj.DestroyQueued = true;
+        destroyQueue.Add(obj);
     }
 
     internal void DestroyComponent(Component c)
@@ -248,19 +259,28 @@ public sealed class World
 
     private void RunDestroys()
     {
-        for (var i = delayedDestroys.Count - 1; i >= 0; i--)
+        // One pass keeps the waiting ones in order and takes out the due ones: a delay that was
+        // set before its object went back to the pool is void.
+        var kept = 0;
+        for (var i = 0; i < delayedDestroys.Count; i++)
         {
-            if (delayedDestroys[i].at <= Time.time + 1e-9)
-            {
-                var obj = delayedDestroys[i].obj;
-                delayedDestroys.RemoveAt(i);
-                if (!destroyQueue.Contains(obj)) destroyQueue.Add(obj);
-            }
+            var d = delayedDestroys[i];
+            if (d.Object.PoolVisits != d.PoolVisits) continue;
+            if (d.At <= Time.time + 1e-9) dueDestroys.Add(d.Object);
+            else delayedDestroys[kept++] = d;
         }
+        delayedDestroys.RemoveRange(kept, delayedDestroys.Count - kept);
+        // The latest scheduled goes first.
+        for (var i = dueDestroys.Count - 1; i >= 0; i--) QueueDestroy(dueDestroys[i]);
+        dueDestroys.Clear();
         if (destroyQueue.Count == 0) return;
         // Swap the queue out so destroy hooks can queue more for the next frame.
         (destroyQueue, destroyBatch) = (destroyBatch, destroyQueue);
-        for (var i = 0; i < destroyBatch.Count; i++) DestroyOrReturn(destroyBatch[i]);
+        for (var i = 0; i < destroyBatch.Count; i++)
+        {
+            destroyBatch[i].DestroyQueued = false;
+            DestroyOrReturn(destroyBatch[i]);
+        }
         destroyBatch.Clear();
     }
 
@@ -269,8 +289,6 @@ public sealed class World
         if (obj.IsDestroyed || obj.InPool) return;
         if (obj.SourcePrefab != null && !unloading)
         {
-            for (var i = delayedDestroys.Count - 1; i >= 0; i--)
-                if (delayedDestroys[i].obj == obj) delayedDestroys.RemoveAt(i);
             obj.SourcePrefab.Return(obj);
             return;
         }

@@ -28,6 +28,12 @@ public static class PhysicsLayers
 
     public static string NameOf(int index) => Names[index];
 
+    /// <summary>Layers named so far.</summary>
+    internal static int Count
+    {
+        get { lock (Names) return Names.Count; }
+    }
+
     public static void IgnoreLayerCollision(string a, string b, bool ignore = true)
     {
         var ia = IndexOf(a);

@@ -18,7 +18,7 @@ public sealed class PhysicsWorld
     {
         this.owner = owner;
         ContinuousCollision = false;
-        Solver = new nkast.Aether.Physics2D.Dynamics.World(new AVector2(0f, -9.81f));
+        Solver = new nkast.Aether.Physics2D.Dynamics.World(new LayeredBroadPhase()) { Gravity = new AVector2(0f, -9.81f) };
         Solver.ContactManager.BeginContact = OnBeginContact;
         Solver.ContactManager.PreSolve = DisableTriggerResponse;
         WarmUp();

@@ -8,6 +8,7 @@ public sealed class CommandLineTests
     [InlineData("--frames 0")]
     [InlineData("--seed x")]
     [InlineData("--headless --screenshot out.png")]
+    [InlineData("--msaa maybe")]
     public void Bad_option_or_value_gets_one_line_and_exit_code_2(string arguments)
     {
         var (code, _, stderr) = DesktopProcess.Run(arguments);

@@ -123,6 +123,67 @@ public sealed class LifecycleTests
         Assert.True(go.IsDestroyed);
     }
 
+    private sealed class Ticker : Component
+    {
+        public List<string> Log = null!;
+        public string Name = "";
+        public Action? DuringUpdate;
+
+        public override void Update()
+        {
+            Log.Add(Name);
+            var once = DuringUpdate;
+            DuringUpdate = null;
+            once?.Invoke();
+        }
+    }
+
+    [Fact]
+    public void Components_switched_off_by_an_update_miss_only_their_own_turn_and_the_order_holds()
+    {
+        using var f = new EngineFixture();
+        var log = new List<string>();
+        var tickers = new Ticker[5];
+        for (var i = 0; i < tickers.Length; i++)
+        {
+            tickers[i] = new GameObject("t" + i).AddComponent<Ticker>();
+            tickers[i].Log = log;
+            tickers[i].Name = "abcde"[i].ToString();
+        }
+        f.Host.Step();
+        Assert.Equal("abcde", string.Concat(log));
+
+        // b switches off a (already run) and c (not yet): d and e still run this frame.
+        log.Clear();
+        tickers[1].DuringUpdate = () =>
+        {
+            tickers[0].enabled = false;
+            tickers[2].gameObject.SetActive(false);
+        };
+        f.Host.Step();
+        Assert.Equal("abde", string.Concat(log));
+
+        // Back on, they run after the others, in the order they came back.
+        log.Clear();
+        tickers[2].gameObject.SetActive(true);
+        tickers[0].enabled = true;
+        f.Host.Step();
+        Assert.Equal("bdeca", string.Concat(log));
+    }
+
+    [Fact]
+    public void An_object_is_destroyed_once_however_many_destroys_reach_it()
+    {
+        using var f = new EngineFixture();
+        var rec = new GameObject("a").AddComponent<Recorder>();
+        f.Host.Step();
+        Component.Destroy(rec.gameObject, 0.01f);
+        Component.Destroy(rec.gameObject);
+        Component.Destroy(rec.gameObject);
+        f.Host.Run(3);
+        Assert.Single(rec.Calls, c => c == "OnDestroy");
+    }
+
     [Fact]
     public void Children_follow_parent_position_rotation_and_scale()
     {
@@ -158,6 +219,26 @@ public sealed class PooledPrefabTests
         public int Enables;
         public override void Awake() => Awakes++;
         public override void OnEnable() => Enables++;
+    }
+
+    [Fact]
+    public void A_delayed_destroy_set_before_the_object_went_back_to_its_pool_spares_its_next_use()
+    {
+        using var f = new EngineFixture();
+        var prefab = new Prefab("fx", go => go.AddComponent<Counter>()) { Pooled = true };
+        var first = prefab.Instantiate(System.Numerics.Vector3.Zero);
+        Component.Destroy(first, 0.5f);
+        Component.Destroy(first);
+        f.Host.Step();
+        Assert.Equal(1, prefab.PooledCount);
+
+        var again = prefab.Instantiate(System.Numerics.Vector3.Zero);
+        Assert.Same(first, again);
+        f.Host.Run(60);
+        Assert.True(again.activeInHierarchy, "the old half-second destroy reached the reused object");
+        Component.Destroy(again, 0.5f);
+        f.Host.Run(31);
+        Assert.False(again.activeInHierarchy, "its own delayed destroy still applies");
     }
 
     [Fact]

@@ -1,0 +1,46 @@
+using Yumble.Desktop.Hosting;
+
+namespace Yumble.Tests.Desktop;
+
+public sealed class WindowSettingsTests
+{
+    [Theory]
+    [InlineData("{}", false, false)]
+    [InlineData("{\"msaa\": true}", true, false)]
+    [InlineData("{\"msaa\": false}", false, false)]
+    [InlineData("{\"msaa\": \"on\"}", true, false)]
+    [InlineData("{\"msaa\": \"OFF\"}", false, false)]
+    [InlineData("{\"volume\": 3, \"msaa\": true,}", true, false)] // other keys and a trailing comma are fine
+    [InlineData("{\"msaa\": 1}", false, true)]
+    [InlineData("{\"msaa\": \"maybe\"}", false, true)]
+    [InlineData("[true]", false, true)]
+    [InlineData("{\"msaa\": tru", false, true)]
+    [InlineData("", false, true)]
+    public void Settings_file_sets_msaa_or_warns_and_keeps_it_off(string json, bool msaa, bool warns)
+    {
+        var warnings = new List<string>();
+        var settings = WindowSettings.Parse(json, warnings.Add);
+        Assert.Equal(msaa, settings.Msaa);
+        Assert.Equal(warns, warnings.Count > 0);
+        if (warns) Assert.Contains(WindowSettings.FileName, warnings[0]);
+    }
+
+    [Fact]
+    public void Missing_file_keeps_the_defaults_and_a_present_one_is_read()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "yumble-window-settings-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var warnings = new List<string>();
+            Assert.False(WindowSettings.Load(folder, warnings.Add).Msaa);
+            Directory.CreateDirectory(folder);
+            File.WriteAllText(Path.Combine(folder, WindowSettings.FileName), "{\"msaa\": true}");
+            Assert.True(WindowSettings.Load(folder, warnings.Add).Msaa);
+            Assert.Empty(warnings);
+        }
+        finally
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, true);
+        }
+    }
+}
