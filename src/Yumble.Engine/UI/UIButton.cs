@@ -27,6 +27,9 @@ public sealed class UIButton : Component, IUIPointerHandler
     /// <summary>Escape presses this button: the back or close of a page, the pause in play.</summary>
     public bool isCancel { get; set; }
 
+    /// <summary>The keyboard's focus first shows on this button: a page's main action.</summary>
+    public bool isDefault { get; set; }
+
     public RectTransform rectTransform => gameObject.GetComponent<RectTransform>() ?? gameObject.AddComponent<RectTransform>();
 
     bool IUIPointerHandler.KeepsDrag => false;

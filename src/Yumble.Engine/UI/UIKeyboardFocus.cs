@@ -5,7 +5,7 @@ namespace Yumble.Engine.UI;
 /// order (rows top to bottom, each left to right; Down and Right go on, Up and Left go back, both
 /// wrapping), Enter and Space press the focused button, and Escape presses the cancel button of the
 /// topmost canvas that has one. While a modal canvas is up, only its buttons take the keys. The
-/// first arrow or Enter only shows the focus, so a stray key never presses anything unseen; a touch
+/// first arrow or Enter only shows the focus (on the page's default button when it has one), so a stray key never presses anything unseen; a touch
 /// hides it again. Allocates nothing in steady state.
 /// </summary>
 internal sealed class UIKeyboardFocus
@@ -63,11 +63,20 @@ internal sealed class UIKeyboardFocus
         var index = IndexOf(Focused);
         if (!Visible || index < 0)
         {
-            Focus(index < 0 ? 0 : index);
+            Focus(index >= 0 ? index : DefaultIndex());
             return;
         }
         if (step != 0) Focus(((index + step) % count + count) % count);
         else Focused!.Press();
+    }
+
+    /// <summary>Where the focus first shows: the default button of the topmost canvas with one, else the first in reading order.</summary>
+    private int DefaultIndex()
+    {
+        var found = -1;
+        for (var i = 0; i < count; i++)
+            if (targets[i].Button.isDefault && (found < 0 || UISystem.Before(targets[found].Canvas, targets[i].Canvas))) found = i;
+        return found < 0 ? 0 : found;
     }
 
     private void Focus(int index)

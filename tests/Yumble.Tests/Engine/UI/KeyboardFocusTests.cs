@@ -135,6 +135,25 @@ public sealed class KeyboardFocusTests
     }
 
     [Fact]
+    public void Focus_first_shows_on_the_default_button_of_the_topmost_canvas_that_has_one()
+    {
+        using var f = new UiFixture();
+        var log = new List<string>();
+        Button(f, "settings", new Vector2(-300, 800), log);
+        Button(f, "play", new Vector2(0, -200), log).isDefault = true;
+        Button(f, "songs", new Vector2(0, -600), log);
+        var bar = new GameObject("CoinBar").AddComponent<Canvas>();
+        bar.sortingOrder = -1;
+        Button(f, "coins", new Vector2(300, 880), log, bar).isDefault = true;
+
+        Keys(f, KeyCode.Return);
+        Keys(f, KeyCode.Return);
+        Assert.Equal(["play"], log);
+        Keys(f, KeyCode.DownArrow);
+        Assert.Equal("songs", f.World.UI.FocusedButton!.gameObject.name);
+    }
+
+    [Fact]
     public void A_key_press_gives_the_button_its_down_and_up_as_a_finger_would()
     {
         using var f = new UiFixture();
