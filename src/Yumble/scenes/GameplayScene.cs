@@ -85,6 +85,8 @@ public static class GameplayScene
             if (options.ApplyResultAtEnd) managers.AddComponent<GameResultOnEnd>();
             if (options.ReplayPrompt) new GameObject("ReplayPrompt").AddComponent<ReplayPrompt>();
             managers.AddComponent<EffectWarmUp>();
+            managers.AddComponent<GlobalAnimations>();
+            CloudCover.Build(content.Art.clouds);
 
             var builder = new GameObject("SceneBuilder").AddComponent<SceneBuilder>();
             builder.floorPhysics = PlayfieldTemplates.Floor();
