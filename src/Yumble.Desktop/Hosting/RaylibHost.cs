@@ -100,6 +100,7 @@ internal sealed class RaylibHost
                 var dt = Math.Min(elapsed, 0.1f);
                 if (frame == 0 || dt <= 0f) dt = 1f / targetFps;
                 frameStep.Run(world, dt);
+                report.StartupMs ??= StartupClock.MillisecondsSinceStart();
             }
             frame++;
 

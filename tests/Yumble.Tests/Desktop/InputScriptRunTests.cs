@@ -55,5 +55,6 @@ public sealed class InputScriptRunTests
         Assert.True(root.TryGetProperty("scene", out _), "the report names the page shown at the end");
         Assert.True(root.GetProperty("coins").GetInt32() >= 0);
         Assert.True(root.GetProperty("plays").GetInt32() >= 0);
+        Assert.InRange(root.GetProperty("startupMs").GetDouble(), 1.0, 120_000.0);
     }
 }
