@@ -72,7 +72,8 @@ public sealed class InputScriptRunTests
         Assert.True(code == 0, $"exit {code}: {stderr}");
         using var json = JsonDocument.Parse(File.ReadAllText(report));
         var root = json.RootElement;
-        Assert.Equal("Gameplay", root.GetProperty("scene").GetString());
+        // Nobody catches, so the game may already be over.
+        Assert.Contains(root.GetProperty("scene").GetString(), new[] { "Gameplay", "GameEnd" });
         Assert.Equal("sunny-steps", root.GetProperty("song").GetString());
         Assert.True(root.GetProperty("catches").GetInt32() + root.GetProperty("drops").GetInt32() > 0, "nothing was thrown: the game never started");
     }
