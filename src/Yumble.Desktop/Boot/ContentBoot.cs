@@ -1,5 +1,4 @@
 using Yumble.Authoring.Build;
-using Yumble.Authoring.Sprites;
 using Yumble.Core;
 using Yumble.Core.Save;
 
@@ -12,7 +11,8 @@ namespace Yumble.Desktop.Boot;
 /// </summary>
 internal static class ContentBoot
 {
-    public const float PixelsPerUnit = GameSpriteResolution.PixelsPerUnit;
+    /// <summary>Sprites are drawn at the resolution the content cache keeps their rasters at.</summary>
+    public const float PixelsPerUnit = ContentBuild.SpritePixelsPerUnit;
 
     /// <summary>
     /// Loads the content of <paramref name="contentRoot"/> (default: the content folder beside the
@@ -23,6 +23,7 @@ internal static class ContentBoot
         var root = contentRoot ?? ContentLoader.FindContentRoot()
             ?? throw new ContentLoadException("content", "no content folder with game-data.json was found beside the program or above the working folder");
         ContentLinks.Check(root);
+        ContentFileKinds.Check(root);
         CachedContentSource source;
         try
         {
@@ -44,14 +45,25 @@ internal static class ContentBoot
             // The message names the recipe; the build reads them all whether a song uses them or not.
             throw new ContentLoadException("sound effects", e.Message, e);
         }
-        var art = SharedArt.Load(root, new SvgThemeAssets(PixelsPerUnit, source.LoadSoundList));
+        var art = SharedArt.Load(root, source.ThemeAssets);
+        // Shared art is on screen from the first frame: read now, where a damaged raster is rebuilt.
+        foreach (var sprite in new[] { art.coin, art.coinRemains, art.sparkle, art.star, art.shadow }) sprite?.Texture.LoadPixels();
         return new GameContent(gameData, references, art);
     }
 
     /// <summary>A content folder named on the command line: it must hold game-data.json.</summary>
     public static bool TryFindRoot(string folder, out string? root, out string? problem)
     {
-        root = Path.GetFullPath(folder);
+        root = null;
+        try
+        {
+            root = Path.GetFullPath(folder);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            problem = $"--content: \"{folder}\" is not a usable path";
+            return false;
+        }
         problem = null;
         if (!Directory.Exists(root)) problem = $"--content: {folder} is not a folder";
         else if (!File.Exists(Path.Combine(root, ContentLoader.GameDataFileName))) problem = $"--content: {folder} holds no {ContentLoader.GameDataFileName}";

@@ -43,6 +43,15 @@ public sealed class PlayReport
     public bool Ended { get; private set; }
     public int Score { get; private set; }
     public int Level { get; private set; }
+
+    /// <summary>Rounds of the song as played (a completed song ends with <see cref="Level"/> one past them).</summary>
+    public int Rounds { get; private set; }
+
+    /// <summary>The bot's skill when a bot played.</summary>
+    public BotSkill? BotSkill { get; set; }
+
+    /// <summary>Seconds of play, from the song's start to the end of the game.</summary>
+    public double PlaySeconds => playFrames / 60.0;
     public int Catches { get; private set; }
     public int BounceCatches { get; private set; }
     public int Drops { get; private set; }
@@ -55,6 +64,9 @@ public sealed class PlayReport
     public double ClockDriftMsMax { get; private set; }
     /// <summary>A game was in play for at least a frame.</summary>
     public bool Played => playFrames > 0 || Ended;
+
+    /// <summary>From the process's start to its first frame of play, when the host measured it.</summary>
+    public double? StartupMs { get; set; }
 
     public double AllocatedBytesPerFrame => allocationFrames == 0 ? 0 : allocatedBytes / (double)allocationFrames;
 
@@ -117,6 +129,7 @@ public sealed class PlayReport
             Completed = session.CompletedSong;
             Score = session.Score;
             Level = session.Level;
+            Rounds = GameLinks.RoundCount;
         }
     }
 
@@ -146,9 +159,12 @@ public sealed class PlayReport
             doc["song"] = Song;
             doc["difficulty"] = Difficulty;
             doc["seed"] = Seed;
+            doc["botSkill"] = BotSkill?.ToString().ToLowerInvariant();
             doc["completed"] = Completed;
             doc["score"] = Score;
             doc["level"] = Level;
+            doc["rounds"] = Rounds;
+            doc["playSeconds"] = Math.Round(PlaySeconds, 2);
             doc["catches"] = Catches;
             doc["bounceCatches"] = BounceCatches;
             doc["drops"] = Drops;
@@ -159,6 +175,7 @@ public sealed class PlayReport
             doc["clockDriftMsMax"] = Math.Round(ClockDriftMsMax, 3);
             doc["allocatedBytesPerFrame"] = Math.Round(AllocatedBytesPerFrame, 2);
         }
+        if (StartupMs is { } startup) doc["startupMs"] = Math.Round(startup, 1);
         doc["scene"] = GameLinks.Screens?.CurrentScene.ToString();
         doc["coins"] = GameLinks.PlayerRecord?.Purse.Coins ?? 0;
         doc["plays"] = GameLinks.PlayerRecord?.Plays ?? 0;

@@ -14,6 +14,9 @@ public sealed class SharedArt
     public Sprite? star;
     public Sprite? shadow;
 
+    /// <summary>The cloud transition's pictures, largest first.</summary>
+    public List<Sprite> clouds = new();
+
     /// <summary>
     /// Every shared sprite from content/art. A missing or unreadable file fails with one
     /// <see cref="ContentLoadException"/> naming it.
@@ -30,6 +33,12 @@ public sealed class SharedArt
             sparkle = Art(assets, folder, Path.Combine("particles", "sparkle.svg"), centre),
             star = Art(assets, folder, Path.Combine("particles", "star.svg"), centre),
             shadow = Art(assets, folder, Path.Combine("menu", "shadow.svg"), centre),
+            clouds =
+            [
+                Art(assets, folder, Path.Combine("clouds", "cloud-1.svg"), centre),
+                Art(assets, folder, Path.Combine("clouds", "cloud-2.svg"), centre),
+                Art(assets, folder, Path.Combine("clouds", "cloud-3.svg"), centre),
+            ],
         };
     }
 

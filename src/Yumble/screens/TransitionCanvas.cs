@@ -1,15 +1,29 @@
 using System.Collections;
 using Yumble.Engine;
+using Yumble.Engine.UI;
 
 namespace Yumble.Core;
 
 /// <summary>
-/// The full-screen cloud transition: the clouds slide in, cover the screen, and slide out.
-/// The slides run on game time and the hold on real time.
+/// The full-screen cloud transition on a canvas above every page: the clouds slide in, cover the
+/// screen, and slide out. The slides run on game time and the hold on real time.
 /// </summary>
 public sealed class TransitionCanvas : Component, ICloudTransition
 {
     public static TransitionCanvas? instance;
+
+    /// <summary>Enabled only while the clouds move or cover the screen.</summary>
+    public Canvas? myCanvas;
+
+    /// <summary>The cloud pictures the layout draws from.</summary>
+    public List<Sprite> cloudSprites = new();
+
+    public List<RectTransform> cloudRects = new();
+
+    public List<UIImage> cloudImages = new();
+
+    /// <summary>One record per cloud: its on-screen and off-screen positions.</summary>
+    public List<UIElement> uiElements = new();
 
     /// <summary>Seconds of the slide in, and of the slide out.</summary>
     public float transitionTime = 1f;
@@ -22,9 +36,6 @@ public sealed class TransitionCanvas : Component, ICloudTransition
 
     public TransitionState state = TransitionState.Idle;
 
-    /// <summary>How far the clouds have come in, 0 (off screen) to 1 (covering).</summary>
-    public float coverage;
-
     public override void Awake()
     {
         if (instance != null && instance != this)
@@ -35,6 +46,8 @@ public sealed class TransitionCanvas : Component, ICloudTransition
 
         instance = this;
         GameLinks.Clouds = this;
+        myCanvas ??= GetComponent<Canvas>();
+        if (myCanvas != null) myCanvas.enabled = false;
     }
 
     public override void OnDestroy()
@@ -54,20 +67,44 @@ public sealed class TransitionCanvas : Component, ICloudTransition
         canvas.StartCoroutine(canvas.ShowSequence());
     }
 
+    /// <summary>Records every cloud's current place as its on-screen position, one record per cloud.</summary>
+    public void SavePositions()
+    {
+        uiElements = new List<UIElement>(cloudRects.Count);
+        cloudImages = new List<UIImage>(cloudRects.Count);
+        foreach (var rect in cloudRects)
+        {
+            uiElements.Add(new UIElement { rect = rect, onScreenPos = rect.anchoredPosition });
+            var image = rect.GetComponent<UIImage>();
+            if (image != null) cloudImages.Add(image);
+        }
+    }
+
+    /// <summary>Records every cloud's current place as its off-screen position.</summary>
+    public void SaveOffScreenPositions()
+    {
+        foreach (var e in uiElements)
+            if (e.rect != null) e.offScreenPos = e.rect.anchoredPosition;
+    }
+
+    public void ShowOnScreenPos() => PlaceClouds(1f);
+
+    public void ShowOffScreenPos() => PlaceClouds(0f);
+
     private IEnumerator ShowSequence()
     {
         state = TransitionState.TransitionIn;
-        coverage = 0f;
-        AudioController.PlayClip(MasterManager.AudioReferences?.GetSwoosh());
+        ShowOffScreenPos();
+        if (myCanvas != null) myCanvas.enabled = true;
         var elapsed = 0f;
+        GameLinks.PlayClip(MasterManager.AudioReferences?.GetSwoosh());
         while (elapsed < transitionTime)
         {
             yield return null;
             elapsed += Time.deltaTime;
-            coverage = EaseOutQuad(Math.Clamp(elapsed / transitionTime, 0f, 1f));
+            PlaceClouds(Easing.OutQuad(Math.Clamp(elapsed / transitionTime, 0f, 1f)));
         }
 
-        coverage = 1f;
         state = TransitionState.On;
         if (doPause)
         {
@@ -79,20 +116,22 @@ public sealed class TransitionCanvas : Component, ICloudTransition
         }
 
         state = TransitionState.TransitionOut;
-        AudioController.PlayClip(MasterManager.AudioReferences?.GetSwoosh());
         elapsed = 0f;
+        GameLinks.PlayClip(MasterManager.AudioReferences?.GetSwoosh());
         while (elapsed < transitionTime)
         {
             yield return null;
             elapsed += Time.deltaTime;
-            coverage = 1f - EaseInQuad(Math.Clamp(elapsed / transitionTime, 0f, 1f));
+            PlaceClouds(1f - Easing.InQuad(Math.Clamp(elapsed / transitionTime, 0f, 1f)));
         }
 
-        coverage = 0f;
         state = TransitionState.Idle;
+        if (myCanvas != null) myCanvas.enabled = false;
     }
 
-    private static float EaseOutQuad(float t) => -t * (t - 2f);
-
-    private static float EaseInQuad(float t) => t * t;
+    /// <summary>Every cloud <paramref name="t"/> of the way from off screen (0) to on screen (1).</summary>
+    private void PlaceClouds(float t)
+    {
+        for (var i = 0; i < uiElements.Count; i++) uiElements[i].SetPosition(t);
+    }
 }
