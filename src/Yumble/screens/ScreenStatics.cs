@@ -9,6 +9,7 @@ public static class ScreenStatics
         TransitionCanvas.instance = null;
         UiManager.instance = null;
         GlobalAnimations.instance = null;
+        HighScoreDisplay.instance = null;
         UiManager.ClearEvents();
     }
 }

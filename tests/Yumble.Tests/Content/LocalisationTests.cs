@@ -13,6 +13,7 @@ public sealed partial class LocalisationTests : IDisposable
         "that's great!", "awesome!", "ding!", "sweet!", "yay!", "yes!", "yeah!", "wahoo!", "whoop!", "wonderful!",
         "oops!", "never mind!", "it's all good!", "next time!", "oopsie!", "nice try!", "whoopsie!", "splat!", "no worries!",
         "Round", "Last Round", "Song Complete", "Streak", "Locked", "Best", "GET #AMOUNT# COINS", "Vibration", "On", "Off",
+        "(Normal)", "(Hard)", "(Comedy)",
     };
 
     private readonly string scratch = Path.Combine(Path.GetTempPath(), "yumble-lang-" + Guid.NewGuid().ToString("N"));
