@@ -119,6 +119,15 @@ public static class Program
         if (options.Seed is int s) Rng.Seed(s);
         DataFolders.Current = DataFolders.FromEnvironment(options.DataDir);
         using var log = new GameLog(DataFolders.Current);
+        var settings = WindowSettings.Load(DataFolders.Current.ConfigPath, Yumble.Engine.Log.Warning);
+        options = options with
+        {
+            Msaa = options.Msaa ?? settings.Msaa,
+            FullScreen = settings.FullScreen,
+            Language = settings.Language,
+            Width = settings.Width ?? options.Width,
+            Height = settings.Height ?? options.Height,
+        };
 
         var sceneOptions = new SceneOptions
         {
@@ -134,7 +143,7 @@ public static class Program
             GameContent content;
             try
             {
-                content = ContentBoot.Load(DataFolders.Current, contentRoot);
+                content = ContentBoot.Load(DataFolders.Current, contentRoot, language: options.Language);
             }
             catch (ContentLoadException e)
             {
@@ -145,15 +154,13 @@ public static class Program
             return HeadlessRun.Run(options, content, () => GameplayScene.Build(content, sceneOptions), script);
         }
 
-        var windowSettings = WindowSettings.Load(DataFolders.Current.ConfigPath, Yumble.Engine.Log.Warning);
-        options = options with { Msaa = options.Msaa ?? windowSettings.Msaa };
         var unknownSong = false;
         var mixer = new AudioMixer();
         AudioSystem.Mixer = mixer;
         IAudioSink? sink = null;
         var code = new RaylibHost(options).Run(progress =>
         {
-            var content = ContentBoot.Load(DataFolders.Current, contentRoot, progress);
+            var content = ContentBoot.Load(DataFolders.Current, contentRoot, progress, options.Language);
             if (!KnowsSong(content, options.Song))
             {
                 unknownSong = true;

@@ -34,6 +34,8 @@ internal sealed class RaylibHost
             return 1;
         }
         Raylib.SetWindowMinSize(180, 320);
+        if (options.FullScreen) WindowMode.ToggleFullScreen();
+        Application.UrlOpener = UrlOpener.Open;
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(0); // the pacer below waits for the frame, without spinning
 
