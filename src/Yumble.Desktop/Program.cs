@@ -158,9 +158,12 @@ public static class Program
         var mixer = new AudioMixer();
         AudioSystem.Mixer = mixer;
         IAudioSink? sink = null;
+        GameContent? loaded = null;
+        AudioSource? splashVoice = null;
         var code = new RaylibHost(options).Run(progress =>
         {
             var content = ContentBoot.Load(DataFolders.Current, contentRoot, progress, options.Language);
+            loaded = content;
             if (!KnowsSong(content, options.Song))
             {
                 unknownSong = true;
@@ -172,7 +175,15 @@ public static class Program
             sink = AudioOutput.Open(mixer);
             var ahead = sink.LatencySeconds;
             AudioController.FrameAudioTime = () => mixer.DspTime + ahead;
+            // The splash's sound, once there is a device to hear it on; a voice of its own, so the
+            // effects of the first seconds do not wait for it.
+            if (loaded?.AudioReferences.splash is { } splash)
+            {
+                splashVoice = new AudioSource { Clip = splash, Loop = false, Volume = 0.7f };
+                splashVoice.Play();
+            }
         }, options.Autoplay ? new AutoplayBot().FeedInput : null, script);
+        splashVoice?.Dispose();
         sink?.Dispose();
         return unknownSong ? 2 : code;
     }

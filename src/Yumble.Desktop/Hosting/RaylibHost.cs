@@ -40,6 +40,7 @@ internal sealed class RaylibHost
         Raylib.SetTargetFPS(0); // the pacer below waits for the frame, without spinning
 
         var renderer = new SceneRenderer();
+        var logo = SplashLogo.Load(options.ContentDir);
         var exitCode = 0;
         var progress = new LoadProgress();
         var loading = Task.Run(() => load(progress));
@@ -113,7 +114,7 @@ internal sealed class RaylibHost
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(Raylib_cs.Color.Black);
                 if (world != null) renderer.Draw(world, vp);
-                else SplashScreen.Draw(vp, renderer.Font, progress.Value, error);
+                else SplashScreen.Draw(vp, renderer.Font, progress.Value, error, logo);
                 if (last && options.ScreenshotPath != null) SaveScreenshot(options.ScreenshotPath);
                 if (screenshotDue != null) SaveScreenshot(screenshotDue);
                 screenshotDue = null;
@@ -128,6 +129,7 @@ internal sealed class RaylibHost
         if (options.Autoplay && stats.Frames > 0) Console.WriteLine(stats.Summary());
         if (world != null && !RunReport.Write(options, report) && exitCode == 0) exitCode = 1;
         world?.Unload();
+        logo?.Dispose();
         renderer.Dispose(); // GPU objects go before the context does
         Raylib.CloseWindow();
         return exitCode;

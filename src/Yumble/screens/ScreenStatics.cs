@@ -11,5 +11,6 @@ public static class ScreenStatics
         GlobalAnimations.instance = null;
         HighScoreDisplay.instance = null;
         UiManager.ClearEvents();
+        CanvasHelper.ClearShared();
     }
 }
