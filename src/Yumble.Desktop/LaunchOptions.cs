@@ -11,6 +11,12 @@ public sealed record LaunchOptions
     public string? DataDir { get; init; }
     public int? Seed { get; init; }
     public bool Autoplay { get; init; }
+
+    /// <summary>Start a game at once instead of on Home.</summary>
+    public bool Play { get; init; }
+
+    /// <summary>The page to open once Home is up, or null for none.</summary>
+    public UIScene? Scene { get; init; }
     public string? Song { get; init; }
     public TrackDifficulty? Difficulty { get; init; }
     public string? ReportPath { get; init; }

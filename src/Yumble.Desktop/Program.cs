@@ -18,12 +18,13 @@ public static class Program
         var screenshot = new Option<string?>("--screenshot") { Description = "Save the window's picture as PNG at the last frame." };
         var dataDir = new Option<string?>("--data-dir") { Description = "Keep save, cache and settings under this folder." };
         var seed = new Option<int?>("--seed") { Description = "Seed the random source, for a reproducible game.", CustomParser = WholeNumber("--seed") };
-        var play = new Option<bool>("--play") { Description = "Start a game at once (the default while the menus are being built)." };
+        var play = new Option<bool>("--play") { Description = "Start a game at once instead of on Home." };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the bot play." };
         var song = new Option<string?>("--song") { Description = "Song to play, by its folder name under content/songs." };
         var difficulty = new Option<string?>("--difficulty") { Description = "Normal, Hard or Comedy." };
         var report = new Option<string?>("--report") { Description = "Write a JSON report of the game to this file." };
         var contentDir = new Option<string?>("--content") { Description = "Play the content in this folder instead of the one beside the program." };
+        var scene = new Option<string?>("--scene") { Description = "Open this page once Home is up: " + string.Join(", ", Enum.GetNames<UIScene>()) + "." };
         var inputScript = new Option<string?>("--input-script")
         {
             Description = "Feed the input from this file: one \"SECONDS ACTION ARGS\" a line (tap/down/move/up X Y in 1080 x 1920 units, key NAME, screenshot FILE, quit); headless, the run ends a second after its last line.",
@@ -31,7 +32,7 @@ public static class Program
         var msaa = new Option<string?>("--msaa") { Description = "4x multisampling in the window: on or off (default from settings.json, else off)." };
 
         var root = new RootCommand("Yumble: catch the melody.");
-        foreach (var o in new Option[] { headless, frames, screenshot, dataDir, seed, play, autoplay, song, difficulty, report, contentDir, inputScript, msaa }) root.Options.Add(o);
+        foreach (var o in new Option[] { headless, frames, screenshot, dataDir, seed, play, autoplay, song, difficulty, report, contentDir, scene, inputScript, msaa }) root.Options.Add(o);
         root.Subcommands.Add(SaveCommands.BuildCommand());
 
         root.SetAction(parse =>
@@ -43,6 +44,14 @@ public static class Program
                 if (!Enum.TryParse<TrackDifficulty>(levelText, ignoreCase: true, out var d) || !Enum.IsDefined(d) || int.TryParse(levelText, out _))
                     return Fail($"--difficulty must be Normal, Hard or Comedy, not \"{levelText}\"");
                 level = d;
+            }
+            UIScene? page = null;
+            var pageText = parse.GetValue(scene);
+            if (pageText != null)
+            {
+                if (!Enum.TryParse<UIScene>(pageText, ignoreCase: true, out var p) || !Enum.IsDefined(p) || int.TryParse(pageText, out _))
+                    return Fail($"--scene must be one of {string.Join(", ", Enum.GetNames<UIScene>())}, not \"{pageText}\"");
+                page = p;
             }
             bool? multisample = null;
             var msaaText = parse.GetValue(msaa);
@@ -59,6 +68,8 @@ public static class Program
                 DataDir = parse.GetValue(dataDir),
                 Seed = parse.GetValue(seed),
                 Autoplay = parse.GetValue(autoplay),
+                Play = parse.GetValue(play),
+                Scene = page,
                 Song = parse.GetValue(song),
                 Difficulty = level,
                 ReportPath = parse.GetValue(report),
@@ -131,11 +142,11 @@ public static class Program
 
         var sceneOptions = new SceneOptions
         {
-            StraightToGameplay = true,
+            StraightToGameplay = options.Play || options.Autoplay,
+            SceneToOpen = options.Scene,
             Song = options.Song,
             Difficulty = options.Difficulty,
             ApplyResultAtEnd = true,
-            ReplayPrompt = !options.Headless,
         };
 
         if (options.Headless)

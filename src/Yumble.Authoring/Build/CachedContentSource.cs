@@ -5,14 +5,15 @@ using Yumble.Engine.Audio;
 namespace Yumble.Authoring.Build;
 
 /// <summary>
-/// The game's content source backed by a content build: rendered MIDI tracks and sound recipes come
-/// from the cache, audio and note-data files from the content folder. Themes are read by the
-/// game's theme loader with their SVG sprites rasterised at the given resolution, unless another
-/// theme loader is given.
+/// The game's content source backed by a content build: rendered MIDI tracks, note data, sound
+/// recipes and sprite rasters come from the cache, audio and note-data files from the content
+/// folder. Every cache file is checked against its record when read, and its entry rebuilt when
+/// damaged. Themes are read by the game's theme loader over <see cref="CachedThemeAssets"/> at the
+/// given resolution, unless another theme loader is given.
 /// </summary>
 public sealed class CachedContentSource : IContentSource
 {
-    public const float DefaultPixelsPerUnit = 100f;
+    public const float DefaultPixelsPerUnit = ContentBuild.SpritePixelsPerUnit;
 
     private readonly ContentBuildResult build;
     private readonly Func<string, string, GameTheme> themeLoader;
@@ -20,7 +21,8 @@ public sealed class CachedContentSource : IContentSource
     public CachedContentSource(ContentBuildResult build, float pixelsPerUnit = DefaultPixelsPerUnit, Func<string, string, GameTheme>? themeLoader = null)
     {
         this.build = build;
-        this.themeLoader = themeLoader ?? Sprites.SvgThemeAssets.Loader(pixelsPerUnit, LoadSoundList);
+        ThemeAssets = new CachedThemeAssets(build, pixelsPerUnit, LoadSoundList);
+        this.themeLoader = themeLoader ?? ((folder, assetName) => GameThemeLoader.Load(folder, ThemeAssets, assetName));
     }
 
     /// <summary>Builds (or reuses) the cache for <paramref name="contentDir"/> and serves it: the call the game makes at boot.</summary>
@@ -30,15 +32,16 @@ public sealed class CachedContentSource : IContentSource
 
     public ContentBuildResult Build => build;
 
+    /// <summary>The sprites of themes and of the shared art, read from the cache when first needed.</summary>
+    public CachedThemeAssets ThemeAssets { get; }
+
     public AudioClip LoadClip(string songFolder, string reference)
     {
         var parsed = ContentReference.Parse(reference);
         switch (parsed.Kind)
         {
             case ContentReferenceKind.MidiTrack:
-                string path = build.AudioPath(songFolder, reference) ?? throw Missing(songFolder, reference, "audio");
-                // Rendered stems are large: they stay on disk until a voice takes them.
-                return WavFile.ReadDeferred(path, Name(songFolder, reference));
+                return Stem(songFolder, reference);
             case ContentReferenceKind.AudioFile:
                 return AudioClipLoader.Load(parsed.ResolvePath(songFolder), Name(songFolder, reference));
             default:
@@ -46,26 +49,77 @@ public sealed class CachedContentSource : IContentSource
         }
     }
 
+    /// <summary>
+    /// Rendered stems are large: only their layout is read now, the samples when a voice takes the
+    /// clip (checked then, and rebuilt if damaged).
+    /// </summary>
+    private AudioClip Stem(string songFolder, string reference)
+    {
+        if (build.Audio(songFolder, reference) is null) throw Missing(songFolder, reference, "audio");
+        string name = Name(songFolder, reference);
+        CachedEntryFile? Find() => build.Audio(songFolder, reference);
+        var (channels, rate, frames) = build.Read(Find, ReadLayout, $"audio for \"{reference}\"");
+        return new AudioClip(name, channels, rate, frames, () =>
+            build.Read(Find, entry => WavFile.Read(entry.File.ReadVerified(entry.Folder), name).Samples, $"audio for \"{reference}\""));
+    }
+
+    private static (int, int, int) ReadLayout(CachedEntryFile entry)
+    {
+        if (entry.File.ProblemIn(entry.Folder) is { } problem) throw new CacheDamagedException(entry.Path, problem);
+        Span<byte> header = stackalloc byte[44];
+        long length;
+        using (var stream = new FileStream(entry.Path, FileMode.Open, FileAccess.Read, FileShare.Read, 1))
+        {
+            length = stream.Length;
+            if (stream.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) < header.Length)
+                throw new CacheDamagedException(entry.Path, $"{entry.File.Name} is too short for a WAVE file");
+        }
+        return WavFile.ReadLayout(header, length) ?? throw new CacheDamagedException(entry.Path, $"{entry.File.Name} is not a WAVE file the cache writes");
+    }
+
     public string LoadNoteData(string songFolder, string reference)
     {
         var parsed = ContentReference.Parse(reference);
-        return parsed.Kind switch
+        switch (parsed.Kind)
         {
-            ContentReferenceKind.MidiTrack => File.ReadAllText(build.NoteDataPath(songFolder, reference) ?? throw Missing(songFolder, reference, "note data")),
-            ContentReferenceKind.NoteDataFile => File.ReadAllText(parsed.ResolvePath(songFolder)),
-            _ => throw new InvalidDataException($"\"{reference}\" is not note data (use file.mid#Track or .json)"),
-        };
+            case ContentReferenceKind.MidiTrack:
+                if (build.Notes(songFolder, reference) is null) throw Missing(songFolder, reference, "note data");
+                return build.Read(() => build.Notes(songFolder, reference), NoteText, $"note data for \"{reference}\"");
+            case ContentReferenceKind.NoteDataFile:
+                return File.ReadAllText(parsed.ResolvePath(songFolder));
+            default:
+                throw new InvalidDataException($"\"{reference}\" is not note data (use file.mid#Track or .json)");
+        }
+    }
+
+    private static string NoteText(CachedEntryFile entry)
+    {
+        var bytes = entry.File.ReadVerified(entry.Folder);
+        try
+        {
+            return new System.Text.UTF8Encoding(false, throwOnInvalidBytes: true).GetString(bytes);
+        }
+        catch (System.Text.DecoderFallbackException)
+        {
+            throw new CacheDamagedException(entry.Path, $"{entry.File.Name} is not text");
+        }
     }
 
     public IReadOnlyList<AudioClip> LoadSoundList(string reference)
     {
         var parsed = ContentReference.Parse(reference);
         if (parsed.Kind != ContentReferenceKind.SoundList) throw new InvalidDataException($"\"{reference}\" is not a sound list (use sfx:<name>)");
-        var paths = build.SoundPaths(parsed.Path)
-                    ?? throw new InvalidDataException(build.Problems.FirstOrDefault(p => p.Contains(parsed.Path + ".json", StringComparison.Ordinal))
-                                                      ?? $"no sound recipe sounds/{parsed.Path}.json was built");
-        var clips = new AudioClip[paths.Count];
-        for (int i = 0; i < paths.Count; i++) clips[i] = WavFile.Read(paths[i], $"{parsed.Path}-{i}");
+        var variants = build.Sounds(parsed.Path)
+                       ?? throw new InvalidDataException(build.Problems.FirstOrDefault(p => p.Contains(parsed.Path + ".json", StringComparison.Ordinal))
+                                                         ?? $"no sound recipe sounds/{parsed.Path}.json was built");
+        var clips = new AudioClip[variants.Count];
+        for (int i = 0; i < clips.Length; i++)
+        {
+            int index = i;
+            string name = $"{parsed.Path}-{i}";
+            clips[i] = build.Read(() => build.Sounds(parsed.Path) is { } list && index < list.Count ? list[index] : null,
+                entry => WavFile.Read(entry.File.ReadVerified(entry.Folder), name), $"sound {reference}");
+        }
         return clips;
     }
 

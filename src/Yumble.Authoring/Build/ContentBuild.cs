@@ -1,25 +1,33 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Security.Cryptography;
 using System.Text;
-using System.Text.Json;
-using Yumble.Authoring.Midi;
-using Yumble.Authoring.Sfx;
-using Yumble.Authoring.Synth;
+using Yumble.Authoring.Sprites;
 using Yumble.Core;
+using Yumble.Engine;
 
 namespace Yumble.Authoring.Build;
 
 /// <summary>
 /// Renders what the game needs from the content folder into the content cache: every MIDI track a
-/// song uses as audio (to WAV), every MIDI note list (to note-data JSON) and every variant of every
-/// sound recipe. Entries are keyed by a hash of their sources and the tools' version, so a warm
-/// start only hashes the sources and renders nothing. Rendering runs in parallel across cores.
+/// song uses as audio (to 16-bit WAV), every MIDI note list (to note-data JSON), every variant of
+/// every sound recipe, and the SVG art of the themes and the shared art (to rasters). Entries are
+/// keyed by a hash of their sources' contents and the tools' version, so a warm start only hashes
+/// the sources and renders nothing, wherever the content lies. Rendering runs in parallel across
+/// cores, its memory held to a budget whatever the number of cores or songs.
 /// </summary>
 public static class ContentBuild
 {
-    private const string ManifestName = "manifest.json";
+    /// <summary>Pixels per world unit of the cached rasters: those the game draws at.</summary>
+    public const float SpritePixelsPerUnit = GameSpriteResolution.PixelsPerUnit;
 
-    public static ContentBuildResult Run(string contentDir, string cacheDir, IProgress<float>? progress = null, int maxParallelism = -1)
+    /// <summary>
+    /// Renders what is missing or damaged. An entry is reused when its files have the recorded
+    /// names and lengths (a stat each, quick enough for every start); with
+    /// <paramref name="checkContents"/> their hashes are checked as well. Either way a file is
+    /// checked in full when the game reads it.
+    /// </summary>
+    public static ContentBuildResult Run(string contentDir, string cacheDir, IProgress<float>? progress = null, int maxParallelism = -1, bool checkContents = false)
     {
         var clock = Stopwatch.StartNew();
         contentDir = Path.GetFullPath(contentDir);
@@ -28,12 +36,36 @@ public static class ContentBuild
         var result = new ContentBuildResult(contentDir, cacheDir);
         string songsCache = Path.Combine(cacheDir, "songs");
         string soundsCache = Path.Combine(cacheDir, "sounds");
+        string spritesCache = Path.Combine(cacheDir, "sprites");
         Directory.CreateDirectory(songsCache);
         Directory.CreateDirectory(soundsCache);
+        Directory.CreateDirectory(spritesCache);
+        var budget = new RenderBudget(RenderBudget.Default);
 
-        var songJobs = new List<SongJob>();
-        var soundJobs = new List<SoundJob>();
+        var jobs = new List<ICacheJob>();
         var keep = new HashSet<string>(StringComparer.Ordinal);
+        void Entry(string folder, Func<ICacheJob> make)
+        {
+            keep.Add(folder);
+            result.AddEntry(folder, make);
+            var job = make();
+            var (manifest, problem) = CacheEntry.Read(folder, checkContents);
+            if (manifest is not null)
+            {
+                job.Reuse(manifest, result);
+                result.Reused++;
+                return;
+            }
+            if (problem is not null)
+            {
+                Log.Warning($"Content cache: {Path.GetFileName(folder)}: {problem}; rebuilding it");
+                result.Rebuilt++;
+                // Gone before the render publishes, which keeps an entry that only looks complete.
+                RemoveDamaged(folder);
+            }
+            jobs.Add(job);
+        }
+
         foreach (var song in SongFolders(contentDir))
         {
             SongSources sources;
@@ -47,27 +79,48 @@ public static class ContentBuild
                 continue;
             }
             string folder = Path.Combine(songsCache, $"{sources.AssetName}-{SongKey(sources)}");
-            keep.Add(folder);
-            if (TryReuseSong(sources, folder, result)) result.Reused++;
-            else songJobs.Add(new SongJob(sources, folder));
+            Entry(folder, () => new SongJob(sources, folder, budget));
         }
         foreach (var recipe in RecipeFiles(contentDir))
         {
             string name = Path.GetFileNameWithoutExtension(recipe);
             byte[] bytes = File.ReadAllBytes(recipe);
             string folder = Path.Combine(soundsCache, $"{name}-{Hash(Encoding.UTF8.GetBytes("sound\n" + ToolVersion.Value + "\n"), bytes)}");
-            keep.Add(folder);
-            if (TryReuseSound(name, folder, result)) result.Reused++;
-            else soundJobs.Add(new SoundJob(name, recipe, bytes, folder));
+            Entry(folder, () => new SoundJob(name, recipe, bytes, folder));
+        }
+        foreach (var (label, source, files) in SpriteFolders(contentDir))
+        {
+            string folder = Path.Combine(spritesCache, $"{label}-{SpriteKey(source, files)}");
+            Entry(folder, () => new SpriteJob(source, files, SpritePixelsPerUnit, folder));
         }
 
-        if (songJobs.Count + soundJobs.Count > 0)
-            Render(songJobs, soundJobs, result, progress, maxParallelism);
+        if (jobs.Count > 0) Render(jobs, result, progress, maxParallelism);
         progress?.Report(1f);
         RemoveStale(songsCache, keep);
         RemoveStale(soundsCache, keep);
+        RemoveStale(spritesCache, keep);
         result.Elapsed = clock.Elapsed;
         return result;
+    }
+
+    /// <summary>Renders one entry again in place of a damaged one.</summary>
+    internal static void Rebuild(ContentBuildResult result, ICacheJob job)
+    {
+        RemoveDamaged(job.Folder);
+        Render([job], result, null, -1);
+        result.Rebuilt++;
+    }
+
+    private static void RemoveDamaged(string folder)
+    {
+        try
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new IOException($"the damaged cache entry {folder} cannot be removed: {e.Message}", e);
+        }
     }
 
     private static IEnumerable<string> SongFolders(string contentDir)
@@ -86,6 +139,24 @@ public static class ContentBuild
         return Directory.GetFiles(sounds, "*.json").Order(StringComparer.Ordinal);
     }
 
+    /// <summary>Each theme folder (one holding theme.json) and the shared art, with their SVG files relative to them.</summary>
+    private static IEnumerable<(string Label, string Folder, IReadOnlyList<string> Files)> SpriteFolders(string contentDir)
+    {
+        string themes = Path.Combine(contentDir, "themes");
+        if (Directory.Exists(themes))
+            foreach (var theme in Directory.GetDirectories(themes).Order(StringComparer.Ordinal))
+                if (File.Exists(Path.Combine(theme, GameThemeLoader.FileName)))
+                    yield return ("theme-" + Path.GetFileName(theme), theme, SvgFiles(theme));
+        string art = Path.Combine(contentDir, "art");
+        if (Directory.Exists(art)) yield return ("art", art, SvgFiles(art));
+    }
+
+    private static IReadOnlyList<string> SvgFiles(string folder) =>
+        Directory.GetFiles(folder, "*.svg", SearchOption.AllDirectories)
+            .Select(f => Path.GetRelativePath(folder, f).Replace(Path.DirectorySeparatorChar, '/'))
+            .Where(f => !f.StartsWith("source/", StringComparison.Ordinal))
+            .Order(StringComparer.Ordinal).ToList();
+
     /// <summary>Hash of track.json and every MIDI file it names, with the tools' version.</summary>
     private static string SongKey(SongSources sources)
     {
@@ -101,11 +172,24 @@ public static class ContentBuild
         return Convert.ToHexStringLower(hash.GetHashAndReset())[..20];
     }
 
+    /// <summary>Hash of every SVG's path inside its folder and its bytes, the resolution and the tools' version.</summary>
+    private static string SpriteKey(string folder, IReadOnlyList<string> files)
+    {
+        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        hash.AppendData(Encoding.UTF8.GetBytes($"sprites\n{ToolVersion.Value}\n{SpritePixelsPerUnit.ToString(System.Globalization.CultureInfo.InvariantCulture)}\n"));
+        foreach (string file in files)
+        {
+            hash.AppendData(Encoding.UTF8.GetBytes("\n" + file + "\n"));
+            hash.AppendData(File.ReadAllBytes(Path.Combine(folder, file)));
+        }
+        return Convert.ToHexStringLower(hash.GetHashAndReset())[..20];
+    }
+
     private static IEnumerable<string> MidiFiles(SongSources sources) =>
         sources.AllReferences.Select(TryParse).Where(r => r?.Kind == ContentReferenceKind.MidiTrack)
             .Select(r => r!.Value.Path).Distinct(StringComparer.Ordinal).Order(StringComparer.Ordinal);
 
-    private static ContentReference? TryParse(string reference)
+    internal static ContentReference? TryParse(string reference)
     {
         try
         {
@@ -125,54 +209,23 @@ public static class ContentBuild
         return Convert.ToHexStringLower(hash.GetHashAndReset())[..20];
     }
 
-    private static bool TryReuseSong(SongSources sources, string folder, ContentBuildResult result)
+    private static void Render(List<ICacheJob> jobs, ContentBuildResult result, IProgress<float>? progress, int maxParallelism)
     {
-        var manifest = ReadManifest(folder);
-        if (manifest is null) return false;
-        foreach (var (reference, file) in manifest.Audio) result.AddAudio(sources.Folder, reference, Path.Combine(folder, file));
-        foreach (var (reference, file) in manifest.Notes) result.AddNotes(sources.Folder, reference, Path.Combine(folder, file));
-        foreach (var problem in manifest.Problems) result.AddProblem(problem);
-        return true;
-    }
-
-    private static bool TryReuseSound(string name, string folder, ContentBuildResult result)
-    {
-        var manifest = ReadManifest(folder);
-        if (manifest is null) return false;
-        result.AddSounds(name, manifest.Variants.Select(f => Path.Combine(folder, f)).ToList());
-        foreach (var problem in manifest.Problems) result.AddProblem(problem);
-        return true;
-    }
-
-    private static CacheManifest? ReadManifest(string folder)
-    {
-        string path = Path.Combine(folder, ManifestName);
-        if (!File.Exists(path)) return null;
-        try
+        foreach (var job in jobs) job.Prepare(result);
+        // One list of independent pieces, longest first, keeps every core busy to the end; a job
+        // is finished by whichever piece of it ends last, so its files leave memory early.
+        var remaining = new int[jobs.Count];
+        var empty = new bool[jobs.Count];
+        var pieces = new List<(double Cost, int Job, Action Run)>();
+        for (int j = 0; j < jobs.Count; j++)
         {
-            var manifest = JsonSerializer.Deserialize<CacheManifest>(File.ReadAllText(path));
-            if (manifest is null) return null;
-            // A manifest whose files went missing is rebuilt rather than trusted.
-            foreach (var file in manifest.Audio.Values.Concat(manifest.Notes.Values).Concat(manifest.Variants))
-                if (!File.Exists(Path.Combine(folder, file))) return null;
-            return manifest;
+            var own = jobs[j].Pieces();
+            remaining[j] = own.Count;
+            empty[j] = own.Count == 0;
+            foreach (var (cost, run) in own) pieces.Add((cost, j, run));
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
-    }
-
-    private static void Render(List<SongJob> songJobs, List<SoundJob> soundJobs, ContentBuildResult result, IProgress<float>? progress, int maxParallelism)
-    {
-        foreach (var job in songJobs) job.Prepare(result);
-        foreach (var job in soundJobs) job.Prepare(result);
-        // One list of independent pieces, longest first, keeps every core busy to the end.
-        var pieces = new List<(double Cost, Action Run)>();
-        foreach (var job in songJobs) pieces.AddRange(job.Pieces());
-        foreach (var job in soundJobs) pieces.AddRange(job.Pieces());
         pieces.Sort((a, b) => b.Cost.CompareTo(a.Cost));
-        double total = pieces.Sum(p => p.Cost) + songJobs.Count + soundJobs.Count;
+        double total = pieces.Sum(p => p.Cost) + jobs.Count;
         double done = 0;
         void Advance(double amount)
         {
@@ -180,47 +233,21 @@ public static class ContentBuild
             lock (pieces) now = done += amount;
             progress?.Report((float)Math.Min(0.999, now / total));
         }
+        void Finish(int job)
+        {
+            jobs[job].Finish(result);
+            Advance(1);
+        }
         var options = new ParallelOptions { MaxDegreeOfParallelism = maxParallelism };
-        Parallel.ForEach(System.Collections.Concurrent.Partitioner.Create(pieces, loadBalance: true), options, piece =>
+        Parallel.ForEach(Partitioner.Create(pieces, loadBalance: true), options, piece =>
         {
             piece.Run();
             Advance(piece.Cost);
+            if (Interlocked.Decrement(ref remaining[piece.Job]) == 0) Finish(piece.Job);
         });
-        var finishers = songJobs.Select(j => (Action)(() => j.Finish(result)))
-            .Concat(soundJobs.Select(j => (Action)(() => j.Finish(result)))).ToList();
-        Parallel.ForEach(System.Collections.Concurrent.Partitioner.Create(finishers, loadBalance: true), options, finish =>
-        {
-            finish();
-            Advance(1);
-        });
-        result.Rendered += songJobs.Count + soundJobs.Count;
-    }
-
-    internal static void Publish(string folder, CacheManifest manifest, Action<string> writeFiles)
-    {
-        string temporary = folder + ".tmp-" + Guid.NewGuid().ToString("N")[..8];
-        Directory.CreateDirectory(temporary);
-        try
-        {
-            writeFiles(temporary);
-            File.WriteAllText(Path.Combine(temporary, ManifestName), JsonSerializer.Serialize(manifest));
-            if (Directory.Exists(folder))
-            {
-                // A broken entry (no readable manifest) is replaced; a complete one from another build is kept.
-                if (ReadManifest(folder) is not null)
-                {
-                    Directory.Delete(temporary, true);
-                    return;
-                }
-                Directory.Delete(folder, true);
-            }
-            Directory.Move(temporary, folder);
-        }
-        catch (IOException) when (Directory.Exists(folder))
-        {
-            // Another build published the same entry first; its files are identical.
-            Directory.Delete(temporary, true);
-        }
+        for (int j = 0; j < jobs.Count; j++)
+            if (empty[j]) Finish(j);
+        result.Rendered += jobs.Count;
     }
 
     private static void RemoveStale(string parent, HashSet<string> keep)
@@ -238,148 +265,6 @@ public static class ContentBuild
             {
                 // In use elsewhere: try again next run.
             }
-        }
-    }
-
-    private sealed class SongJob(SongSources sources, string folder)
-    {
-        private readonly List<(string Reference, bool Menu, MidiSong Song, MidiTrack Track)> tracks = [];
-        private readonly List<(string Reference, MidiSong Song, MidiTrack Track)> noteLists = [];
-        private readonly List<string> problems = [];
-        private RenderedStem?[] stems = [];
-
-        public void Prepare(ContentBuildResult result)
-        {
-            var songs = new Dictionary<string, MidiSong?>(StringComparer.Ordinal);
-            MidiSong? Song(string file)
-            {
-                if (songs.TryGetValue(file, out var known)) return known;
-                MidiSong? song = null;
-                string path = Path.Combine(sources.Folder, file);
-                try
-                {
-                    song = MidiReader.Read(new ContentReference(ContentReferenceKind.MidiTrack, file, null).ResolvePath(sources.Folder));
-                }
-                catch (Exception e) when (e is IOException or InvalidDataException or FormatException or UnauthorizedAccessException)
-                {
-                    Problem($"{path}: {e.Message}");
-                }
-                songs[file] = song;
-                return song;
-            }
-            (MidiSong, MidiTrack)? Find(string reference)
-            {
-                if (TryParse(reference) is not { Kind: ContentReferenceKind.MidiTrack } parsed) return null;
-                if (Song(parsed.Path) is not { } song) return null;
-                if (song.FindTrack(parsed.TrackName!) is { } track) return (song, track);
-                Problem($"{Path.Combine(sources.Folder, parsed.Path)}: no track \"{parsed.TrackName}\" (song {sources.AssetName}, reference {reference})");
-                return null;
-            }
-            foreach (var reference in sources.PlayAudio)
-                if (Find(reference) is var (song, track)) tracks.Add((reference, false, song, track));
-            foreach (var reference in sources.MenuAudio)
-                if (Find(reference) is var (song, track)) tracks.Add((reference, true, song, track));
-            foreach (var reference in sources.NoteData)
-                if (Find(reference) is var (song, track)) noteLists.Add((reference, song, track));
-            stems = new RenderedStem?[tracks.Count];
-            foreach (var problem in problems) result.AddProblem(problem);
-        }
-
-        private void Problem(string text)
-        {
-            if (!problems.Contains(text)) problems.Add(text);
-        }
-
-        public IEnumerable<(double, Action)> Pieces()
-        {
-            for (int i = 0; i < tracks.Count; i++)
-            {
-                int index = i;
-                var (_, _, song, track) = tracks[i];
-                double cost = song.LoopSeconds() * 0.02 + track.Notes.Count * 0.01 + 0.1;
-                yield return (cost, () => stems[index] = SongRenderer.RenderTrack(song, track, SongRenderer.LoopFrames(song)));
-            }
-        }
-
-        public void Finish(ContentBuildResult result)
-        {
-            // Clips that sound together are limited together, so the game's mix never clips.
-            SongRenderer.LimitTogether(Group(false));
-            SongRenderer.LimitTogether(Group(true));
-            var manifest = new CacheManifest { Problems = problems.ToList() };
-            for (int i = 0; i < tracks.Count; i++) manifest.Audio[tracks[i].Reference] = $"audio-{i:00}.wav";
-            for (int i = 0; i < noteLists.Count; i++) manifest.Notes[noteLists[i].Reference] = $"notes-{i:00}.json";
-            Publish(folder, manifest, into =>
-            {
-                for (int i = 0; i < tracks.Count; i++)
-                    WavFile.WriteFloat(Path.Combine(into, manifest.Audio[tracks[i].Reference]), stems[i]!.Samples, 2, SongRenderer.SampleRate);
-                for (int i = 0; i < noteLists.Count; i++)
-                {
-                    var (reference, song, track) = noteLists[i];
-                    File.WriteAllText(Path.Combine(into, manifest.Notes[reference]), NoteDataWriter.Write(song, [track], indented: false));
-                }
-            });
-            foreach (var (reference, file) in manifest.Audio) result.AddAudio(sources.Folder, reference, Path.Combine(folder, file));
-            foreach (var (reference, file) in manifest.Notes) result.AddNotes(sources.Folder, reference, Path.Combine(folder, file));
-            stems = [];
-        }
-
-        private List<RenderedStem> Group(bool menu)
-        {
-            var group = new List<RenderedStem>();
-            for (int i = 0; i < tracks.Count; i++)
-                if (tracks[i].Menu == menu && stems[i] is { } stem && !group.Contains(stem)) group.Add(stem);
-            // Stems of one group but of different lengths (different files) are limited one by one.
-            if (group.Select(s => s.Samples.Length).Distinct().Count() > 1)
-            {
-                foreach (var stem in group) SongRenderer.LimitTogether([stem]);
-                return [];
-            }
-            return group;
-        }
-    }
-
-    private sealed class SoundJob(string name, string path, byte[] bytes, string folder)
-    {
-        private SfxRecipe? recipe;
-        private float[]?[] variants = [];
-        private string? problem;
-
-        public void Prepare(ContentBuildResult result)
-        {
-            try
-            {
-                recipe = SfxRecipe.Parse(Encoding.UTF8.GetString(bytes), path);
-                variants = new float[recipe.Variants][];
-            }
-            catch (InvalidDataException e)
-            {
-                problem = e.Message;
-                result.AddProblem(problem);
-            }
-        }
-
-        public IEnumerable<(double, Action)> Pieces()
-        {
-            if (recipe is null) yield break;
-            for (int v = 0; v < recipe.Variants; v++)
-            {
-                int variant = v;
-                yield return (0.02 + (recipe.Length ?? 0.5) * 0.01, () => variants[variant] = SfxRenderer.RenderVariant(recipe, variant));
-            }
-        }
-
-        public void Finish(ContentBuildResult result)
-        {
-            if (recipe is null) return;
-            var manifest = new CacheManifest { Variants = Enumerable.Range(0, variants.Length).Select(v => $"{v}.wav").ToList() };
-            Publish(folder, manifest, into =>
-            {
-                for (int v = 0; v < variants.Length; v++)
-                    WavFile.WriteFloat(Path.Combine(into, manifest.Variants[v]), variants[v]!, 2, SfxRenderer.SampleRate);
-            });
-            result.AddSounds(name, manifest.Variants.Select(f => Path.Combine(folder, f)).ToList());
-            variants = [];
         }
     }
 }

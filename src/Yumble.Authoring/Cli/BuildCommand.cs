@@ -12,7 +12,7 @@ public static class BuildCommand
         var dataDir = new Option<DirectoryInfo?>("--data-dir") { Description = "keep the cache under DIR/cache instead of $XDG_CACHE_HOME/yumble" };
         var cacheDir = new Option<DirectoryInfo?>("--cache-dir") { Description = "the cache folder itself" };
         var jobs = new Option<int>("--jobs") { Description = "parallel renders (default: every core)", DefaultValueFactory = _ => -1 };
-        var command = new Command("build", "Render songs and sound effects into the content cache (nothing when it is up to date).") { content, dataDir, cacheDir, jobs };
+        var command = new Command("build", "Render songs, sound effects and sprites into the content cache: what is missing, out of date or damaged (every cached file is checked against its hash).") { content, dataDir, cacheDir, jobs };
         command.SetAction(result => CommandSet.Guard(() =>
         {
             string contentDir = ContentFolderArgument(result.GetValue(content));
@@ -25,11 +25,11 @@ public static class BuildCommand
                 lastShown = percent;
                 Console.Error.Write($"\r{percent,3}%");
             });
-            var built = ContentBuild.Run(contentDir, cache, progress, result.GetValue(jobs));
+            var built = ContentBuild.Run(contentDir, cache, progress, result.GetValue(jobs), checkContents: true);
             Console.Error.WriteLine();
             foreach (var problem in built.Problems) Console.Error.WriteLine($"problem: {problem}");
             Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{built.Rendered} rendered, {built.Reused} from the cache, in {built.Elapsed.TotalSeconds:0.00} s -> {built.CacheDir}"));
+                $"{built.Rendered} rendered{(built.Rebuilt > 0 ? $" ({built.Rebuilt} of them damaged)" : "")}, {built.Reused} from the cache, in {built.Elapsed.TotalSeconds:0.00} s -> {built.CacheDir}"));
             return built.Problems.Count == 0 ? 0 : 1;
         }));
         return command;

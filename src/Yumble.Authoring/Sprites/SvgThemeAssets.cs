@@ -23,40 +23,11 @@ public sealed class SvgThemeAssets : IThemeAssets
         this.soundLists = soundLists;
     }
 
-    /// <summary>
-    /// A loader for the content source. Its first call draws every SVG of every theme folder beside
-    /// the one asked for, on every core, so the themes the registry lists next are ready when asked.
-    /// </summary>
+    /// <summary>A theme loader over these assets, for the content loader.</summary>
     public static Func<string, string, GameTheme> Loader(float pixelsPerUnit, Func<string, IReadOnlyList<AudioClip>> soundLists)
     {
         var assets = new SvgThemeAssets(pixelsPerUnit, soundLists);
-        var preloaded = new HashSet<string>(StringComparer.Ordinal);
-        return (folder, assetName) =>
-        {
-            var themes = Path.GetDirectoryName(Path.GetFullPath(folder).TrimEnd(Path.DirectorySeparatorChar));
-            if (themes is not null && Directory.Exists(themes) && preloaded.Add(themes))
-            {
-                // Largest first, so the big scenery rasters do not trail at the end.
-                assets.Preload(ThemeSvgFiles(themes).OrderByDescending(f => new FileInfo(f).Length).ToList());
-            }
-            return GameThemeLoader.Load(folder, assets, assetName);
-        };
-    }
-
-    /// <summary>The SVG files of every folder beside the asked one that holds a theme.json.</summary>
-    private static IEnumerable<string> ThemeSvgFiles(string themesFolder)
-    {
-        var files = new List<string>();
-        try
-        {
-            foreach (var dir in Directory.GetDirectories(themesFolder))
-                if (File.Exists(Path.Combine(dir, GameThemeLoader.FileName))) files.AddRange(Directory.GetFiles(dir, "*.svg"));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Preloading is only a head start; the loader reads what it needs itself.
-        }
-        return files;
+        return (folder, assetName) => GameThemeLoader.Load(folder, assets, assetName);
     }
 
     /// <summary>Rasterises the files on every core; a file that fails is left for the loader to report.</summary>

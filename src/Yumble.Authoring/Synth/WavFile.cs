@@ -3,7 +3,7 @@ using Yumble.Engine.Audio;
 
 namespace Yumble.Authoring.Synth;
 
-/// <summary>Reads and writes RIFF WAVE files: 32-bit float (written) and 16/24/32-bit PCM or float (read).</summary>
+/// <summary>Reads and writes RIFF WAVE files: 32-bit float or 16-bit PCM (written) and 8/16/24/32-bit PCM or float (read).</summary>
 public static class WavFile
 {
     public static void WriteFloat(string path, float[] interleaved, int channels, int sampleRate)
@@ -44,31 +44,30 @@ public static class WavFile
         }
     }
 
-    /// <summary>
-    /// A clip of a float WAV file (the cache's own kind) whose samples are read when first needed;
-    /// any other kind of file is read at once.
-    /// </summary>
-    public static AudioClip ReadDeferred(string path, string? name = null)
+    /// <summary>Writes 16-bit PCM (the cache's kind) and gives the file's record.</summary>
+    public static Build.CacheFile WritePcm16(string path, float[] interleaved, int channels, int sampleRate)
     {
-        name ??= Path.GetFileNameWithoutExtension(path);
-        Span<byte> header = stackalloc byte[44];
-        long length;
-        using (var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1))
-        {
-            length = stream.Length;
-            if (length <= 44 || stream.Read(header) != 44) return Read(path, name);
-        }
-        if (!header[..4].SequenceEqual("RIFF"u8) || !header[12..16].SequenceEqual("fmt "u8) || !header[36..40].SequenceEqual("data"u8)
-            || BinaryPrimitives.ReadInt16LittleEndian(header[20..]) != 3 || BinaryPrimitives.ReadInt16LittleEndian(header[34..]) != 32
-            || !BitConverter.IsLittleEndian)
-            return Read(path, name);
+        using var writer = new Pcm16WavWriter(path, channels, sampleRate, interleaved.Length);
+        writer.Write(interleaved);
+        return writer.Complete();
+    }
+
+    /// <summary>
+    /// Channels, rate and length in frames of a file laid out as the cache writes them (one "fmt "
+    /// and one "data" chunk, 16-bit PCM or 32-bit float), from its first 44 bytes; null for any other file.
+    /// </summary>
+    public static (int Channels, int Rate, int Frames)? ReadLayout(ReadOnlySpan<byte> header, long fileLength)
+    {
+        if (header.Length < 44 || fileLength <= 44 || !header[..4].SequenceEqual("RIFF"u8) || !header[8..12].SequenceEqual("WAVE"u8)
+            || !header[12..16].SequenceEqual("fmt "u8) || BinaryPrimitives.ReadInt32LittleEndian(header[16..]) != 16 || !header[36..40].SequenceEqual("data"u8))
+            return null;
+        int format = BinaryPrimitives.ReadInt16LittleEndian(header[20..]);
+        int bits = BinaryPrimitives.ReadInt16LittleEndian(header[34..]);
         int channels = BinaryPrimitives.ReadInt16LittleEndian(header[22..]);
         int rate = BinaryPrimitives.ReadInt32LittleEndian(header[24..]);
-        long bytes = Math.Min(BinaryPrimitives.ReadUInt32LittleEndian(header[40..]), length - 44);
-        if (channels is not (1 or 2) || rate <= 0) return Read(path, name);
-        var frames = checked((int)(bytes / 4 / channels));
-        var clipName = name;
-        return new AudioClip(clipName, channels, rate, frames, () => Read(path, clipName).Samples);
+        if (!(format == 1 && bits == 16 || format == 3 && bits == 32) || channels is not (1 or 2) || rate <= 0) return null;
+        long bytes = Math.Min(BinaryPrimitives.ReadUInt32LittleEndian(header[40..]), fileLength - 44);
+        return (channels, rate, checked((int)(bytes / (bits / 8) / channels)));
     }
 
     public static AudioClip Read(string path, string? name = null)
@@ -137,6 +136,13 @@ public static class WavFile
         if (format == 3 && bits == 32 && BitConverter.IsLittleEndian)
         {
             data[..(count * 4)].CopyTo(System.Runtime.InteropServices.MemoryMarshal.AsBytes(samples.AsSpan()));
+            return samples;
+        }
+        if (format == 1 && bits == 16 && BitConverter.IsLittleEndian)
+        {
+            // The cache's own kind: converted to float once, when the clip is loaded.
+            var steps = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, short>(data[..(count * 2)]);
+            for (int i = 0; i < steps.Length; i++) samples[i] = steps[i] * (1f / 32768f);
             return samples;
         }
         for (int i = 0; i < count; i++)

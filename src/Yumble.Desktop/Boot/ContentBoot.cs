@@ -1,5 +1,4 @@
 using Yumble.Authoring.Build;
-using Yumble.Authoring.Sprites;
 using Yumble.Core;
 using Yumble.Core.Save;
 
@@ -12,7 +11,8 @@ namespace Yumble.Desktop.Boot;
 /// </summary>
 internal static class ContentBoot
 {
-    public const float PixelsPerUnit = GameSpriteResolution.PixelsPerUnit;
+    /// <summary>Sprites are drawn at the resolution the content cache keeps their rasters at.</summary>
+    public const float PixelsPerUnit = ContentBuild.SpritePixelsPerUnit;
 
     /// <summary>
     /// Loads the content of <paramref name="contentRoot"/> (default: the content folder beside the
@@ -44,8 +44,14 @@ internal static class ContentBoot
             // The message names the recipe; the build reads them all whether a song uses them or not.
             throw new ContentLoadException("sound effects", e.Message, e);
         }
+<<<<<<< HEAD
         var art = SharedArt.Load(root, new SvgThemeAssets(PixelsPerUnit, source.LoadSoundList));
         BootLanguage.Load(root, language, Yumble.Engine.Log.Warning);
+=======
+        var art = SharedArt.Load(root, source.ThemeAssets);
+        // Shared art is on screen from the first frame: read now, where a damaged raster is rebuilt.
+        foreach (var sprite in new[] { art.coin, art.coinRemains, art.sparkle, art.star, art.shadow }) sprite?.Texture.LoadPixels();
+>>>>>>> main
         return new GameContent(gameData, references, art);
     }
 

@@ -37,6 +37,7 @@ internal static class HeadlessRun
         for (var i = 0; i < limit && !Application.QuitRequested; i++)
         {
             host.Step();
+            if (i == 0) report.StartupMs = StartupClock.MillisecondsSinceStart();
             if (options.Frames != null) continue;
             // After the game ends, run on a little so the end sequence plays out.
             if (options.Autoplay && report.Ended && ++endFrames > 180) break;

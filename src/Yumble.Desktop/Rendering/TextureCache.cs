@@ -37,6 +37,8 @@ internal sealed class TextureCache : IDisposable
         finally
         {
             handle.Free();
+            // The GPU holds the picture now; a texture that can read its pixels again lets them go.
+            texture.ReleasePixels();
         }
     }
 

@@ -26,6 +26,9 @@ public sealed class GameData
 
     public string iOSStoreLink = "https://example.com/yumble/ios";
     public string googleStoreLink = "https://example.com/yumble/android";
+
+    /// <summary>The maker's social-media page.</summary>
+    public string socialLink = "https://example.com/yumble/social";
     public int coinsForAd = 500;
     public Color songCompleteColor = new(0, 0, 1, 1);
     public Color songPerfectColor = new(1, 0, 1, 1);

@@ -15,6 +15,7 @@ public sealed class GameDataFile
     public List<int>? bounceMultipliers;
     public string? iOSStoreLink;
     public string? googleStoreLink;
+    public string? socialLink;
     public int? coinsForAd;
     public Color? songCompleteColor;
     public Color? songPerfectColor;

@@ -74,6 +74,23 @@ public sealed class GameTheme
 
     public AudioClip GetDinkSound() => PickOne(dinkSounds, nameof(dinkSounds));
 
+    /// <summary>Every sprite the theme's file names, each once; their pixels may still be on disk.</summary>
+    public IReadOnlyList<Sprite> sprites = [];
+
+    /// <summary>Reads the pixels of the theme's sprites, set by whatever made them (all on every core, say).</summary>
+    public Action<GameTheme>? spriteLoader;
+
+    /// <summary>
+    /// Reads the pixels of every sprite of the theme now: the selected theme's when it is applied,
+    /// another's when a page is about to show it. Until then a theme's pictures stay on disk.
+    /// </summary>
+    public void LoadSprites()
+    {
+        if (spriteLoader != null) spriteLoader(this);
+        else
+            foreach (var sprite in sprites) sprite.Texture.LoadPixels();
+    }
+
     /// <summary>Kept for callers that expect it; a theme's sprites are resolved when it loads.</summary>
     public void GetSprites()
     {

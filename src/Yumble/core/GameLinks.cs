@@ -39,6 +39,12 @@ public static class GameLinks
 
     public static IDeveloperSwitches Switches = SwitchesOff.Shared;
 
+    /// <summary>The advert service, once there is one.</summary>
+    public static IAdverts? Adverts;
+
+    /// <summary>The game services' leaderboard view, once there is one.</summary>
+    public static ILeaderboardOverlay? Leaderboards;
+
     public static int Loop => MusicClock?.Loop ?? 0;
     public static float LoopProgress => MusicClock?.LoopProgress ?? 0f;
     public static float SongProgress => MusicClock?.SongProgress ?? 0f;
@@ -61,5 +67,7 @@ public static class GameLinks
         Animations = null;
         HomeScoreLabel = null;
         Switches = SwitchesOff.Shared;
+        Adverts = null;
+        Leaderboards = null;
     }
 }

@@ -293,6 +293,8 @@ public sealed class GameManager : Component, IGameFlow
 
     public void ApplyTheme(GameTheme newTheme)
     {
+        // Only the theme in force is in memory; its pixels are read here, not on its first frames.
+        newTheme.LoadSprites();
         gameTheme = newTheme;
         OnThemeChange?.Invoke();
         SetThemeThings();

@@ -55,6 +55,9 @@ public interface IMusicClock
     /// <summary>Starts a game on the loaded song.</summary>
     void StartGame();
 
+    /// <summary>Stops every voice of the song and counts one more play (leaving a game from a page).</summary>
+    void OnGameOver();
+
     /// <summary>Loads another song (its pitch list, drop patterns and voices).</summary>
     void SetTrack(TrackData track);
 

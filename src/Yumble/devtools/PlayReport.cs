@@ -56,6 +56,9 @@ public sealed class PlayReport
     /// <summary>A game was in play for at least a frame.</summary>
     public bool Played => playFrames > 0 || Ended;
 
+    /// <summary>From the process's start to its first frame of play, when the host measured it.</summary>
+    public double? StartupMs { get; set; }
+
     public double AllocatedBytesPerFrame => allocationFrames == 0 ? 0 : allocatedBytes / (double)allocationFrames;
 
     /// <summary>Starts watching the game of <paramref name="world"/>; its music clock is read as it plays.</summary>
@@ -159,6 +162,7 @@ public sealed class PlayReport
             doc["clockDriftMsMax"] = Math.Round(ClockDriftMsMax, 3);
             doc["allocatedBytesPerFrame"] = Math.Round(AllocatedBytesPerFrame, 2);
         }
+        if (StartupMs is { } startup) doc["startupMs"] = Math.Round(startup, 1);
         doc["scene"] = GameLinks.Screens?.CurrentScene.ToString();
         doc["coins"] = GameLinks.PlayerRecord?.Purse.Coins ?? 0;
         doc["plays"] = GameLinks.PlayerRecord?.Plays ?? 0;

@@ -80,6 +80,8 @@ public static class GameThemeLoader
 
         theme.splatSounds = reader.Sounds(doc.splatSounds, nameof(doc.splatSounds));
         theme.dinkSounds = reader.Sounds(doc.dinkSounds, nameof(doc.dinkSounds));
+        theme.sprites = reader.LoadedSprites();
+        theme.spriteLoader = assets.LoadSprites;
         return theme;
     }
 
@@ -95,6 +97,14 @@ public static class GameThemeLoader
             this.folder = folder;
             this.file = file;
             this.assets = assets;
+        }
+
+        public List<Sprite> LoadedSprites()
+        {
+            var list = new List<Sprite>(sprites.Count);
+            foreach (var sprite in sprites.Values)
+                if (!list.Contains(sprite)) list.Add(sprite);
+            return list;
         }
 
         public Vector2 Vector2(float[]? values, string field)

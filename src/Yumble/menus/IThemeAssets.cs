@@ -15,4 +15,14 @@ public interface IThemeAssets
 
     /// <summary>Every variant of a "sfx:name" sound list.</summary>
     IReadOnlyList<AudioClip> LoadSoundList(string reference);
+
+    /// <summary>
+    /// Reads the pixels of every sprite of <paramref name="theme"/> (one these assets loaded) into
+    /// memory now, so the frames that first show it wait on no file. Sprites may come without their
+    /// pixels until this is called or they are drawn.
+    /// </summary>
+    void LoadSprites(GameTheme theme)
+    {
+        foreach (var sprite in theme.sprites) sprite.Texture.LoadPixels();
+    }
 }

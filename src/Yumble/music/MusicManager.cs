@@ -200,11 +200,35 @@ public sealed class MusicManager : Component, IMusicClock
     {
         if (track != null && !ReferenceEquals(track, selectedTrack)) UnloadAudio(track);
         track = selectedTrack;
+        LoadAudio(selectedTrack);
         pitchList = GetPitchList(selectedTrack);
         DropPatterns.PopulateFromTrackSequence(selectedTrack.sequence);
         DropPatterns.Init();
         InitialiseTracks();
         plays = 0;
+    }
+
+    /// <summary>
+    /// Reads the song's stems from disk on every core at once; the voices would otherwise read them
+    /// one after another as each takes its clip.
+    /// </summary>
+    private static void LoadAudio(TrackData song)
+    {
+        var clips = new List<AudioClip>();
+        if (song.baseTrack != null) clips.Add(song.baseTrack);
+        foreach (var stem in song.stems)
+            if (stem.clip != null) clips.Add(stem.clip);
+        foreach (var clip in song.noteTracks)
+            if (clip != null) clips.Add(clip);
+        try
+        {
+            Parallel.ForEach(clips, clip => clip.LoadAudioData());
+        }
+        catch (AggregateException e)
+        {
+            // A clip that cannot be read fails as it would have for its voice.
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(e.InnerExceptions[0]);
+        }
     }
 
     /// <summary>The song left behind gives its stems back to the disk; voices still playing keep theirs.</summary>

@@ -3,10 +3,11 @@ namespace Yumble.Core;
 /// <summary>The platform services the host supplies, which live across scenes.</summary>
 public static class PlatformStatics
 {
-    /// <summary>Back to the silent haptics and no language loaded.</summary>
+    /// <summary>Back to the silent haptics, no language loaded and no URL opener.</summary>
     public static void ResetHostServices()
     {
         Haptics.Reset();
         Localisation.Reset();
+        UrlOpener.Reset();
     }
 }

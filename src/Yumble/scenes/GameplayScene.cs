@@ -50,6 +50,11 @@ public static class GameplayScene
             var managers = new GameObject("Managers");
             var tests = managers.AddComponent<GameTests>();
             tests.straightToGameplay = options.StraightToGameplay;
+            if (options.SceneToOpen is UIScene page)
+            {
+                tests.goToUiScene = true;
+                tests.sceneToOpen = page;
+            }
             var gm = managers.AddComponent<GameManager>();
             gm.cam = cam;
             // The catch zone matches the bowl's opening in this art (about 1.4 units of a 1.9 wide
@@ -67,7 +72,8 @@ public static class GameplayScene
             var session = managers.AddComponent<GameSession>();
             session.gameSettings = settings;
             managers.AddComponent<TouchManager>();
-            managers.AddComponent<UiManager>();
+            var ui = managers.AddComponent<UiManager>();
+            ScreenPages.Build(ui, cam);
             managers.AddComponent<AudioController>();
             managers.AddComponent<MenuAudio>();
 
@@ -83,7 +89,6 @@ public static class GameplayScene
             music.track = content.GameData.tracks.Count > 0 ? content.GameData.tracks[0] : null;
 
             if (options.ApplyResultAtEnd) managers.AddComponent<GameResultOnEnd>();
-            if (options.ReplayPrompt) new GameObject("ReplayPrompt").AddComponent<ReplayPrompt>();
             managers.AddComponent<EffectWarmUp>();
             managers.AddComponent<GlobalAnimations>();
             CloudCover.Build(content.Art.clouds);

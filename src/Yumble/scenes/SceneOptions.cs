@@ -14,6 +14,6 @@ public sealed record SceneOptions
     /// <summary>Store each game's result in the save record when it ends (the end page's work, while there is none).</summary>
     public bool ApplyResultAtEnd { get; init; }
 
-    /// <summary>Show the result and a tap-to-replay prompt when a game ends.</summary>
-    public bool ReplayPrompt { get; init; }
+    /// <summary>The page to open once Home is up, or null for none.</summary>
+    public UIScene? SceneToOpen { get; init; }
 }

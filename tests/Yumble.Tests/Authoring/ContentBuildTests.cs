@@ -21,7 +21,8 @@ public class ContentBuildTests
         string cache = Path.Combine(content.Root, "..", Path.GetFileName(content.Root) + "-cache");
         try
         {
-            int entries = 1 + Directory.GetFiles(Path.Combine(content.Root, "sounds"), "*.json").Length;
+            // The song, every recipe, the one theme's rasters and the shared art's.
+            int entries = 1 + Directory.GetFiles(Path.Combine(content.Root, "sounds"), "*.json").Length + 2;
             var progress = new Recorder();
             var cold = ContentBuild.Run(content.Root, cache, progress);
             Assert.Empty(cold.Problems);
@@ -56,6 +57,57 @@ public class ContentBuildTests
         {
             if (Directory.Exists(cache)) Directory.Delete(cache, true);
         }
+    }
+
+    [Fact]
+    public void The_same_content_in_another_folder_reuses_every_entry()
+    {
+        using var content = new ContentFixture();
+        string cache = Path.Combine(Path.GetTempPath(), "yumble-cache-" + Guid.NewGuid().ToString("N")[..8]);
+        string copy = content.Root + "-copy";
+        try
+        {
+            var first = ContentBuild.Run(content.Root, cache);
+            CopyFolder(content.Root, copy);
+            // A second checkout has other paths and other file times, and the same contents.
+            foreach (var file in Directory.GetFiles(copy, "*", SearchOption.AllDirectories)) File.SetLastWriteTimeUtc(file, DateTime.UtcNow.AddDays(-3));
+
+            var second = ContentBuild.Run(copy, cache);
+
+            Assert.Equal((0, first.Rendered), (second.Rendered, second.Reused));
+            Assert.Equal(first.AudioPath(content.SongFolder, "song.mid#Bass"), second.AudioPath(Path.Combine(copy, "songs", "demo"), "song.mid#Bass"));
+        }
+        finally
+        {
+            if (Directory.Exists(cache)) Directory.Delete(cache, true);
+            if (Directory.Exists(copy)) Directory.Delete(copy, true);
+        }
+    }
+
+    [Fact]
+    public void Cached_stems_are_the_renderers_stems_within_one_16_bit_step()
+    {
+        using var content = new ContentFixture();
+        var source = CachedContentSource.Open(content.Root, Path.Combine(content.Root, "cache"));
+        var song = Yumble.Authoring.Midi.MidiReader.Read(Path.Combine(content.SongFolder, "song.mid"));
+        string[] play = ["Bass", "Melody", "Coins", "Drums"];
+        var rendered = Yumble.Authoring.Synth.SongRenderer.Render(song, play.Select(n => song.FindTrack(n)!).ToList());
+
+        for (int i = 0; i < play.Length; i++)
+        {
+            var cached = source.LoadClip(content.SongFolder, $"song.mid#{play[i]}");
+            Assert.Equal((2, rendered[i].Samples.Length / 2), (cached.Channels, cached.SampleCount));
+            float worst = 0f;
+            for (int s = 0; s < cached.Samples.Length; s++) worst = Math.Max(worst, Math.Abs(cached.Samples[s] - rendered[i].Samples[s]));
+            Assert.True(worst <= 0.5f / 32768f + 1e-7f, $"{play[i]}: off by {worst * 32768f} steps");
+        }
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (var dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories)) Directory.CreateDirectory(dir.Replace(from, to));
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories)) File.Copy(file, file.Replace(from, to));
     }
 
     [Fact]

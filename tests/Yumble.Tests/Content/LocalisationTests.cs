@@ -6,13 +6,15 @@ namespace Yumble.Tests.Content;
 public sealed partial class LocalisationTests : IDisposable
 {
     // Every term the game hands to the lookup: cheers and consolations, round and streak labels,
-    // song page, advert button and settings.
+    // song page, advert button and settings, and the pages' titles and buttons.
     private static readonly string[] GameTerms =
     {
         "mega!", "so good!", "you're amazing!", "great!", "good!", "super!", "love!", "superb!", "nice!",
         "that's great!", "awesome!", "ding!", "sweet!", "yay!", "yes!", "yeah!", "wahoo!", "whoop!", "wonderful!",
         "oops!", "never mind!", "it's all good!", "next time!", "oopsie!", "nice try!", "whoopsie!", "splat!", "no worries!",
         "Round", "Last Round", "Song Complete", "Streak", "Locked", "Best", "GET #AMOUNT# COINS", "Vibration", "On", "Off",
+        "Play", "Songs", "Themes", "Settings", "Back", "Close", "Home", "Paused", "Resume", "Audio Sync", "More Games",
+        "Follow Us", "Game Over", "Score",
         "(Normal)", "(Hard)", "(Comedy)",
     };
 

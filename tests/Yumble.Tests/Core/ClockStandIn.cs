@@ -22,8 +22,10 @@ public sealed class ClockStandIn : IMusicClock
     public int Plays { get; set; }
     public int GamesStarted { get; private set; }
     public int StopNotesCalls { get; private set; }
+    public int GamesLeft { get; private set; }
 
     public void StartGame() => GamesStarted++;
+    public void OnGameOver() => GamesLeft++;
 
     public void SetTrack(TrackData track) => Track = track;
 

@@ -47,7 +47,9 @@ public sealed class EndSequenceTests
     {
         using var f = new CoreFixture();
         var c = Listen();
-        f.Ui.currentScene = UIScene.Gameplay;
+        // Past the screen manager's start, which opens Home, and into play.
+        f.RunSeconds(0.2f);
+        f.Ui.SetScene(UIScene.Gameplay);
         f.Manager.DoNote(null, 1.5f, 0, false, true);
         f.Pool.catchablePool[0].EndUse();
 
@@ -114,7 +116,9 @@ public sealed class EndSequenceTests
     {
         using var f = new CoreFixture();
         var c = Listen();
-        f.Ui.currentScene = UIScene.Gameplay;
+        // Past the screen manager's start, which opens Home, and into play.
+        f.RunSeconds(0.2f);
+        f.Ui.SetScene(UIScene.Gameplay);
         f.Manager.DoNote(null, 1.5f, 0, false, false);
 
         f.Manager.Pause();
@@ -134,7 +138,9 @@ public sealed class EndSequenceTests
     {
         using var f = new CoreFixture();
         var c = Listen();
-        f.Ui.currentScene = UIScene.Gameplay;
+        // Past the screen manager's start, which opens Home, and into play.
+        f.RunSeconds(0.2f);
+        f.Ui.SetScene(UIScene.Gameplay);
         f.Manager.TrackEnd();
         f.RunSeconds(1f);
         f.Manager.Pause();

@@ -34,6 +34,7 @@ public sealed class StaticResetTests : IDisposable
         "Haptics.Service",
         "LeaderboardServices.Platform",
         "Localisation.languages",
+        "UrlOpener.Service",
     };
 
     public void Dispose() => GameplayScene.ResetStatics();

@@ -1,0 +1,54 @@
+#!/usr/bin/env bash
+# Start-up time and memory of the game and of the content build, measured on the repository's
+# content with /usr/bin/time -v:
+#   cold build peak RSS with one worker and with every core, cache size on disk,
+#   cold and warm startupMs of a headless game, its peak RSS over a whole song (play RSS), and
+#   whether a second clone of the same commit reuses this checkout's cache (it must: the keys
+#   depend only on the sources and the tools).
+# Usage: bench/startup-memory.sh [SONG] [WORK_DIR]
+#   BIN_DESKTOP / BIN_AUTHORING point at other builds (to compare a baseline); by default the
+#   Release builds of this checkout are made and used.
+set -euo pipefail
+cd "$(dirname "$0")/.."
+song="${1:-marble-run}"
+work="${2:-${TMPDIR:-/tmp}/yumble-startup-bench}"
+if [ -z "${BIN_DESKTOP:-}" ] || [ -z "${BIN_AUTHORING:-}" ]; then
+  dotnet build Yumble.sln -c Release -nologo -v quiet >/dev/null
+fi
+desktop="${BIN_DESKTOP:-src/Yumble.Desktop/bin/Release/net10.0}/Yumble.Desktop"
+authoring="${BIN_AUTHORING:-src/Yumble.Authoring/bin/Release/net10.0}/yumble-content"
+rm -rf "$work"
+mkdir -p "$work"
+
+peak_mb() { awk '/Maximum resident set size/ { printf "%.0f", $6 / 1024 }' "$1"; }
+wall_s() { awk -F': ' '/Elapsed \(wall clock\)/ { n = split($2, p, ":"); s = 0; for (i = 1; i <= n; i++) s = s * 60 + p[i]; printf "%.2f", s }' "$1"; }
+startup_ms() { sed -n 's/.*"startupMs": *\([0-9.]*\).*/\1/p' "$1"; }
+
+for jobs in 1 4 -1; do
+  rm -rf "$work/build-cache"
+  /usr/bin/time -v -o "$work/build-$jobs.time" "$authoring" build --cache-dir "$work/build-cache" --jobs "$jobs" >/dev/null 2>"$work/build-$jobs.err" || true
+  label=$([ "$jobs" = -1 ] && echo "all cores ($(nproc))" || echo "$jobs worker(s)")
+  echo "cold build, $label: peak RSS $(peak_mb "$work/build-$jobs.time") MB, $(wall_s "$work/build-$jobs.time") s"
+done
+echo "cache size: $(du -sm "$work/build-cache" | cut -f1) MB ($(du -sm "$work/build-cache/songs" | cut -f1) MB songs)"
+
+data="$work/data"
+/usr/bin/time -v -o "$work/cold.time" "$desktop" --headless --frames 1 --song "$song" --data-dir "$data" --report "$work/cold.json" >/dev/null
+echo "cold start: startupMs $(startup_ms "$work/cold.json"), peak RSS $(peak_mb "$work/cold.time") MB, $(wall_s "$work/cold.time") s"
+warm=()
+for run in 1 2 3 4 5; do
+  /usr/bin/time -v -o "$work/warm-$run.time" "$desktop" --headless --frames 1 --song "$song" --data-dir "$data" --report "$work/warm-$run.json" >/dev/null
+  warm+=("$(startup_ms "$work/warm-$run.json")")
+done
+echo "warm start: startupMs ${warm[*]} (median $(printf '%s\n' "${warm[@]}" | sort -n | sed -n 3p)), load average $(cut -d' ' -f1 /proc/loadavg)"
+/usr/bin/time -v -o "$work/play.time" "$desktop" --headless --autoplay --seed 1 --song "$song" --data-dir "$data" --report "$work/play.json" >/dev/null
+echo "play ($song, whole song, warm): peak RSS $(peak_mb "$work/play.time") MB"
+
+if [ -z "${SKIP_CLONE:-}" ] && git rev-parse --verify -q HEAD >/dev/null; then
+  git clone -q "$PWD" "$work/clone"
+  git -C "$work/clone" checkout -q "$(git rev-parse HEAD)"
+  dotnet build "$work/clone/src/Yumble.Authoring" -c Release -nologo -v quiet >/dev/null
+  "$work/clone/src/Yumble.Authoring/bin/Release/net10.0/yumble-content" build "$work/clone/content" --cache-dir "$work/build-cache" 2>/dev/null \
+    | sed 's/^/second clone of HEAD against this cache: /'
+  [ -z "$(git status --porcelain -- src content)" ] || echo "(this checkout has uncommitted changes: the clone's keys may differ)"
+fi

@@ -1,0 +1,46 @@
+using System.Numerics;
+using Yumble.Engine;
+
+namespace Yumble.Core;
+
+/// <summary>
+/// The screen manager's authored scene data: a page for every scene, the coin bar, the pause
+/// overlay, and the four camera poses on the main camera's rig.
+/// </summary>
+internal static class ScreenPages
+{
+    public static void Build(UiManager ui, Camera mainCamera)
+    {
+        ui.gameplayCanvas = GameplayPageLayout.Build(ui);
+        ui.gameEndCanvas = GameEndPageLayout.Build(ui, out var result);
+        ui.homeCanvas = HomePageLayout.Build(ui);
+        ui.themesCanvas = ListPageLayout.Build("ThemesPage", "Themes", "Back", () => ui.SetScene(UIScene.Home));
+        ui.songsCanvas = ListPageLayout.Build("SongsPage", "Songs", "Back", () => ui.SetScene(UIScene.Home));
+        ui.settingsCanvas = SettingsPageLayout.Build(ui);
+        ui.audioSyncSetup = ListPageLayout.Build("AudioSyncPage", "Audio Sync", "Close", () => ui.SetScene(UIScene.Settings));
+        ui.coinCanvas = CoinBarLayout.Build();
+        ui.pauseCanvas = PauseOverlayLayout.Build(ui, out var pauseBackground);
+        ui.pauseBG = pauseBackground;
+        ui.gameEndCanvas.gameObject.AddComponent<EndPageResult>().texts = result;
+
+        mainCamera.gameObject.AddComponent<CameraRig>();
+        var z = mainCamera.transform.position.Z;
+        var size = mainCamera.orthographicSize;
+        // Play is framed exactly as the play-field geometry was laid out; the first pose
+        // registered is the one the rig takes while every priority is still 0. The others
+        // come closer and never look past the bottom of the play field's art.
+        ui.gameplayCam = Pose("GameplayCam", new Vector3(0f, 0f, z), size);
+        ui.homeCam = Pose("HomeCam", new Vector3(0f, 0.86f * size - size, z), 0.86f * size);
+        ui.gameEndCam = Pose("GameEndCam", new Vector3(0f, 0.94f * size - size, z), 0.94f * size);
+        ui.uiCam = Pose("UiCam", new Vector3(0f, size - 0.86f * size, z), 0.86f * size);
+    }
+
+    private static VirtualCamera Pose(string name, Vector3 position, float size)
+    {
+        var go = new GameObject(name);
+        go.transform.position = position;
+        var pose = go.AddComponent<VirtualCamera>();
+        pose.orthographicSize = size;
+        return pose;
+    }
+}

@@ -1,0 +1,60 @@
+using System.Numerics;
+using Yumble.Core;
+using Yumble.Engine;
+using Yumble.Tests.Core;
+
+namespace Yumble.Tests.Screens;
+
+/// <summary>
+/// The screen manager with the game's own pages, coin bar, pause overlay and camera poses, over a
+/// stand-in record, music clock and game manager; run until Home is up.
+/// </summary>
+public sealed class ScreenFlowScene : IDisposable
+{
+    public ScreenFlowScene(Action<GameTests>? switches = null, bool toHome = true)
+    {
+        Screens = new ScreensFixture();
+        Screens.References.openScreen = Core.CoreFixture.Silence("open");
+        Screens.References.closeScreen = Core.CoreFixture.Silence("close");
+        GameLinks.PlayerRecord = Record;
+        GameLinks.MusicClock = Clock;
+        Game = new GameFlowStandIn(Screens.World, Record);
+        GameLinks.Game = Game;
+
+        var camera = new GameObject("Main Camera");
+        camera.transform.position = new Vector3(0f, 0f, -10f);
+        var cam = camera.AddComponent<Camera>();
+        cam.orthographicSize = 5f;
+        var managers = new GameObject("Managers");
+        var tests = managers.AddComponent<GameTests>();
+        switches?.Invoke(tests);
+        Ui = managers.AddComponent<UiManager>();
+        ScreenPages.Build(Ui, cam);
+        UiManager.OnHomeScreenShow += onHome => HomeShown.Add(onHome);
+        if (toHome) RunUntilSettled();
+    }
+
+    public ScreensFixture Screens { get; }
+    public RecordStandIn Record { get; } = new();
+    public ClockStandIn Clock { get; } = new();
+    public GameFlowStandIn Game { get; }
+    public UiManager Ui { get; }
+    public List<bool> HomeShown { get; } = new();
+    public List<string> Played => Screens.Played;
+
+    public void Step(int frames = 1) => Screens.Host.Run(frames);
+
+    public void RunSeconds(float seconds) => Screens.RunSeconds(seconds);
+
+    /// <summary>Runs until no page change is under way (at most 5 s).</summary>
+    public void RunUntilSettled()
+    {
+        for (var i = 0; i < 300 && (UiManager.inTransition || Ui.currentScreen == null); i++) Step();
+    }
+
+    /// <summary>The camera poses with priority 1, by name.</summary>
+    public string[] LivePoses() =>
+        new[] { Ui.gameplayCam!, Ui.gameEndCam!, Ui.homeCam!, Ui.uiCam! }.Where(c => c.Priority == 1).Select(c => c.gameObject.Name).ToArray();
+
+    public void Dispose() => Screens.Dispose();
+}
