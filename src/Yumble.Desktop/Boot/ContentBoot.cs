@@ -44,14 +44,10 @@ internal static class ContentBoot
             // The message names the recipe; the build reads them all whether a song uses them or not.
             throw new ContentLoadException("sound effects", e.Message, e);
         }
-<<<<<<< HEAD
-        var art = SharedArt.Load(root, new SvgThemeAssets(PixelsPerUnit, source.LoadSoundList));
-        BootLanguage.Load(root, language, Yumble.Engine.Log.Warning);
-=======
         var art = SharedArt.Load(root, source.ThemeAssets);
         // Shared art is on screen from the first frame: read now, where a damaged raster is rebuilt.
         foreach (var sprite in new[] { art.coin, art.coinRemains, art.sparkle, art.star, art.shadow }) sprite?.Texture.LoadPixels();
->>>>>>> main
+        BootLanguage.Load(root, language, Yumble.Engine.Log.Warning);
         return new GameContent(gameData, references, art);
     }
 
