@@ -11,6 +11,7 @@ public sealed record LaunchOptions
     public string? DataDir { get; init; }
     public int? Seed { get; init; }
     public bool Autoplay { get; init; }
+    public BotSkill BotSkill { get; init; } = BotSkill.Expert;
 
     /// <summary>Start a game at once instead of on Home.</summary>
     public bool Play { get; init; }

@@ -20,6 +20,7 @@ public static class Program
         var seed = new Option<int?>("--seed") { Description = "Seed the random source, for a reproducible game.", CustomParser = WholeNumber("--seed") };
         var play = new Option<bool>("--play") { Description = "Start a game at once instead of on Home." };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the bot play." };
+        var botSkill = new Option<string?>("--bot-skill") { Description = "How well the bot plays: novice, casual or expert (the default)." };
         var song = new Option<string?>("--song") { Description = "Song to play, by its folder name under content/songs." };
         var difficulty = new Option<string?>("--difficulty") { Description = "Normal, Hard or Comedy." };
         var report = new Option<string?>("--report") { Description = "Write a JSON report of the game to this file." };
@@ -32,7 +33,7 @@ public static class Program
         var msaa = new Option<string?>("--msaa") { Description = "4x multisampling in the window: on or off (default from settings.json, else off)." };
 
         var root = new RootCommand("Yumble: catch the melody.");
-        foreach (var o in new Option[] { headless, frames, screenshot, dataDir, seed, play, autoplay, song, difficulty, report, contentDir, scene, inputScript, msaa }) root.Options.Add(o);
+        foreach (var o in new Option[] { headless, frames, screenshot, dataDir, seed, play, autoplay, botSkill, song, difficulty, report, contentDir, scene, inputScript, msaa }) root.Options.Add(o);
         root.Subcommands.Add(SaveCommands.BuildCommand());
 
         root.SetAction(parse =>
@@ -44,6 +45,14 @@ public static class Program
                 if (!Enum.TryParse<TrackDifficulty>(levelText, ignoreCase: true, out var d) || !Enum.IsDefined(d) || int.TryParse(levelText, out _))
                     return Fail($"--difficulty must be Normal, Hard or Comedy, not \"{levelText}\"");
                 level = d;
+            }
+            var skill = BotSkill.Expert;
+            var skillText = parse.GetValue(botSkill);
+            if (skillText != null)
+            {
+                if (!Enum.TryParse(skillText, ignoreCase: true, out skill) || !Enum.IsDefined(skill) || int.TryParse(skillText, out _))
+                    return Fail($"--bot-skill must be novice, casual or expert, not \"{skillText}\"");
+                if (!parse.GetValue(autoplay)) return Fail("--bot-skill needs --autoplay");
             }
             UIScene? page = null;
             var pageText = parse.GetValue(scene);
@@ -68,6 +77,7 @@ public static class Program
                 DataDir = parse.GetValue(dataDir),
                 Seed = parse.GetValue(seed),
                 Autoplay = parse.GetValue(autoplay),
+                BotSkill = skill,
                 Play = parse.GetValue(play),
                 Scene = page,
                 Song = parse.GetValue(song),
@@ -193,7 +203,7 @@ public static class Program
                 splashVoice = new AudioSource { Clip = splash, Loop = false, Volume = 0.7f };
                 splashVoice.Play();
             }
-        }, options.Autoplay ? new AutoplayBot().FeedInput : null, script);
+        }, options.Autoplay ? new AutoplayBot(options.Seed ?? 1, options.BotSkill).FeedInput : null, script);
         splashVoice?.Dispose();
         sink?.Dispose();
         return unknownSong ? 2 : code;

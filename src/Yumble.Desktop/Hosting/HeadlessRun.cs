@@ -25,9 +25,10 @@ internal static class HeadlessRun
         var host = new HeadlessHost(world);
         host.BeforeFrame += sink.Advance;
         if (script != null) host.FeedInput += script.FeedInput;
-        var bot = options.Autoplay ? new AutoplayBot(options.Seed ?? 1) : null;
+        var bot = options.Autoplay ? new AutoplayBot(options.Seed ?? 1, options.BotSkill) : null;
         if (bot != null) host.FeedInput += w => { if (!w.Input.PointerFed) bot.FeedInput(w); };
         var report = new PlayReport(options.Song ?? "", (options.Difficulty ?? TrackDifficulty.Normal).ToString(), options.Seed);
+        if (bot != null) report.BotSkill = bot.Skill;
         report.Attach(world);
         host.AfterFrame += report.AfterFrame;
 

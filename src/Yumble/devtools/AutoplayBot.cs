@@ -7,12 +7,24 @@ namespace Yumble.Core;
 /// Plays as a player would: holds a finger on the screen during a game and drags it so that the
 /// catcher's catch point is under the next catchable when it reaches the catch line. It sees only
 /// what is on screen, plans with the catcher's own follow rate, lean and sway (drag gain included),
-/// and goes after bounced catchables too. It never uses the developer catch switches.
+/// and goes after bounced catchables too. It never uses the developer catch switches. Below expert
+/// skill it notices a catchable only a reaction time after it came into view (or was knocked up),
+/// and misjudges each aim by a random amount, as people do.
 /// </summary>
 public sealed class AutoplayBot
 {
     private const int LeanFrames = 6;
     private const int HistoryLength = 16;
+
+    /// <summary>A person's reaction to something new on screen, in seconds, for a novice.</summary>
+    public const float NoviceReactionTime = 0.25f;
+
+    /// <summary>
+    /// A novice's aiming error: the standard deviation, in world units, of where the catch point
+    /// ends up about the catchable. A finger misplaced by about 3 mm on a phone, amplified by the
+    /// drag gain, puts a player new to the game off by this much on one aim in three.
+    /// </summary>
+    public const float NoviceAimSpread = 0.4f;
 
     private readonly float[] history = new float[HistoryLength];
     private int historyCount;
@@ -20,18 +32,59 @@ public sealed class AutoplayBot
     private Vector2 fingerScreen;
     private Catcher? catcher;
     private PooledCatchables? pool;
+    private GameManager? manager;
     private Catchable? lastTarget;
     private Catchable? glanceTarget;
     private readonly Random playful;
+    private readonly Random aim;
+    private float aimError;
+
+    // What the bot has noticed, per catchable of the pool: the flight it saw and since when.
+    private Catchable[] watched = [];
+    private float[] watchedStart = [];
+    private int[] watchedBounces = [];
+    private bool[] watchedInTime = [];
+    private double[] seenSince = [];
 
     /// <param name="seed">Seeds the bot's own choices, apart from the game's random source.</param>
-    public AutoplayBot(int seed = 1) => playful = new Random(seed);
+    /// <param name="skill">How well it plays; expert reacts at once and aims true.</param>
+    public AutoplayBot(int seed = 1, BotSkill skill = BotSkill.Expert)
+    {
+        playful = new Random(seed);
+        // A separate stream, so that an expert's choices stay what they were before skills existed.
+        aim = new Random(unchecked(seed * 31 + 7));
+        Skill = skill;
+        switch (skill)
+        {
+            case BotSkill.Novice:
+                ReactionTime = NoviceReactionTime;
+                AimSpread = NoviceAimSpread;
+                GlanceChance = 0;
+                break;
+            case BotSkill.Casual:
+                ReactionTime = NoviceReactionTime * 0.5f;
+                AimSpread = NoviceAimSpread * 0.5f;
+                GlanceChance = 0;
+                break;
+        }
+    }
+
+    public BotSkill Skill { get; }
+
+    /// <summary>Seconds from a catchable coming into view (or being knocked up) to the bot going after it.</summary>
+    public float ReactionTime { get; set; }
+
+    /// <summary>Standard deviation of the aiming error, in world units, drawn once per catchable aimed at.</summary>
+    public float AimSpread { get; set; }
 
     /// <summary>How often, when nothing else is coming, it lets a character glance off the rim to catch it again.</summary>
     public double GlanceChance { get; set; } = 0.08;
 
-    /// <summary>Offset from the catch point that makes a character glance off the rim instead of falling in.</summary>
-    public float GlanceOffset { get; set; } = 0.52f;
+    /// <summary>
+    /// Offset from the catch point that makes a character glance off the rim instead of falling in;
+    /// by default the middle of the rim, from the scene's catch zone and the character's size.
+    /// </summary>
+    public float? GlanceOffset { get; set; }
 
     /// <summary>Frames to look after a coin are worth this many frames of a character's (characters first).</summary>
     public int CoinPenaltyFrames { get; set; } = 18;
@@ -75,13 +128,19 @@ public sealed class AutoplayBot
         if (target != null && target != lastTarget)
         {
             lastTarget = target;
+            aimError = AimSpread > 0f ? AimSpread * Gaussian(aim) : 0f;
             // Now and then, with nothing else on screen, knock it up and catch it on the way down.
             if (target.inTime && !target.isCoin && !target.isLastNote && !target.isLastNoteInSong
                 && InUseCount() == 1 && playful.NextDouble() < GlanceChance)
                 glanceTarget = target;
         }
-        if (goal is float aim && target != null && target == glanceTarget && target.inTime)
-            goal = aim + (aim > 0f ? -GlanceOffset : GlanceOffset);
+        if (goal is float aimX && target != null && target == glanceTarget && target.inTime)
+        {
+            manager ??= world.FindFirst<GameManager>();
+            var offset = GlanceOffset ?? (manager != null ? manager.catchRadius * 0.5f + target.radius * 0.5f : 0f);
+            goal = aimX + (aimX > 0f ? -offset : offset);
+        }
+        if (goal is float off) goal = off + aimError;
         var wanted = goal is float g ? PlanFollowTarget(world, g, frames) : x;
 
         var multiplier = GameLinks.Settings?.touchMultiplier ?? 4f;
@@ -118,12 +177,15 @@ public sealed class AutoplayBot
         float? best = null;
         var bestScore = float.MaxValue;
         var list = pool.catchablePool;
+        if (watched.Length != list.Count) ResizeWatch(list.Count);
+        var now = world.Time.unscaledTime;
         for (var i = 0; i < list.Count; i++)
         {
             var c = list[i];
             if (!c.inUse) continue;
             var p = c.transform.position;
             if (p.Y > top) continue; // not on screen yet
+            if (!Noticed(i, c, now)) continue;
             float crossX;
             int m;
             if (c.inTime)
@@ -230,6 +292,39 @@ public sealed class AutoplayBot
     }
 
     private static double Frac(double v) => v - Math.Floor(v);
+
+    /// <summary>Whether the bot has had its reaction time since this flight came into view or changed.</summary>
+    private bool Noticed(int i, Catchable c, double now)
+    {
+        if (ReactionTime <= 0f) return true;
+        if (watched[i] != c || watchedStart[i] != c.startTime || watchedBounces[i] != c.bounceCount || watchedInTime[i] != c.inTime)
+        {
+            watched[i] = c;
+            watchedStart[i] = c.startTime;
+            watchedBounces[i] = c.bounceCount;
+            watchedInTime[i] = c.inTime;
+            seenSince[i] = now;
+        }
+        return now - seenSince[i] >= ReactionTime - 1e-4f;
+    }
+
+    private void ResizeWatch(int n)
+    {
+        watched = new Catchable[n];
+        watchedStart = new float[n];
+        watchedBounces = new int[n];
+        watchedInTime = new bool[n];
+        seenSince = new double[n];
+    }
+
+    /// <summary>A standard normal draw (Box–Muller), kept to three deviations: no one aims wildly off.</summary>
+    private static float Gaussian(Random random)
+    {
+        var u1 = 1.0 - random.NextDouble();
+        var u2 = random.NextDouble();
+        var z = Math.Sqrt(-2.0 * Math.Log(u1)) * Math.Cos(2.0 * Math.PI * u2);
+        return (float)Math.Clamp(z, -3.0, 3.0);
+    }
 
     private void Remember(float x)
     {

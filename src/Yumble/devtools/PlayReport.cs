@@ -43,6 +43,15 @@ public sealed class PlayReport
     public bool Ended { get; private set; }
     public int Score { get; private set; }
     public int Level { get; private set; }
+
+    /// <summary>Rounds of the song as played (a completed song ends with <see cref="Level"/> one past them).</summary>
+    public int Rounds { get; private set; }
+
+    /// <summary>The bot's skill when a bot played.</summary>
+    public BotSkill? BotSkill { get; set; }
+
+    /// <summary>Seconds of play, from the song's start to the end of the game.</summary>
+    public double PlaySeconds => playFrames / 60.0;
     public int Catches { get; private set; }
     public int BounceCatches { get; private set; }
     public int Drops { get; private set; }
@@ -120,6 +129,7 @@ public sealed class PlayReport
             Completed = session.CompletedSong;
             Score = session.Score;
             Level = session.Level;
+            Rounds = GameLinks.RoundCount;
         }
     }
 
@@ -149,9 +159,12 @@ public sealed class PlayReport
             doc["song"] = Song;
             doc["difficulty"] = Difficulty;
             doc["seed"] = Seed;
+            doc["botSkill"] = BotSkill?.ToString().ToLowerInvariant();
             doc["completed"] = Completed;
             doc["score"] = Score;
             doc["level"] = Level;
+            doc["rounds"] = Rounds;
+            doc["playSeconds"] = Math.Round(PlaySeconds, 2);
             doc["catches"] = Catches;
             doc["bounceCatches"] = BounceCatches;
             doc["drops"] = Drops;

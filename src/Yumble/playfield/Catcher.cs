@@ -76,8 +76,8 @@ public sealed class Catcher : Component
     private readonly WaitForSecondsRealtime leanWait = new(0.1f);
     private Subscriptions? events;
 
-    // The flip, the catch bob and the reaction face run as timers in Update rather than as timed
-    // sequences, so that play allocates nothing per catch or tap.
+    // The catch bob and the reaction face run as timers in Update, and the flip in one sequence
+    // that lives as long as the catcher, so that play allocates nothing per catch or tap.
     private bool flipRunning;
     private bool flipStartedThisFrame;
     private float flipElapsed;
@@ -98,6 +98,7 @@ public sealed class Catcher : Component
         centerPos = floorCenter;
         myPos = centerPos;
         StartCoroutine(LeanSampler());
+        StartCoroutine(FlipSequence());
         if (filler != null) filler.fillAmount = -1;
     }
 
@@ -134,6 +135,38 @@ public sealed class Catcher : Component
             yield return leanWait;
             var dx = transform.position.X - p.X;
             bodyPos = bodyCenter + new Vector2(dx * bodyMoveAmount.X, MathF.Abs(dx) * bodyMoveAmount.Y);
+        }
+    }
+
+    /// <summary>
+    /// Steps a running flip once a frame after every update, so the frame's catch tests, its last
+    /// included, still meet the flip; it ends from the frame after the finger lifted.
+    /// </summary>
+    private IEnumerator FlipSequence()
+    {
+        while (true)
+        {
+            yield return null;
+            if (!flipRunning) continue;
+            if (flipStartedThisFrame)
+            {
+                flipStartedThisFrame = false;
+                continue;
+            }
+            if (GameManager.IsPaused) continue;
+            var u = flipElapsed / FlipDuration;
+            var a = PingPong(2f * u, 1f);
+            flipPos.Y = 0.2f * (2f * a - a * a);
+            if (face != null)
+                face.transform.localPosition = cameraFaceStartPos + (cameraFaceFlipPos - cameraFaceStartPos) * Math.Clamp(a, 0f, 1f);
+            flipAmount = Math.Clamp(2f * u - u * u, 0f, 1f) * flipDir * 360f;
+            flipElapsed += gameObject.World.Time.deltaTime;
+            if (flipElapsed >= FlipDuration)
+            {
+                flipAmount = 0f;
+                flipRunning = false;
+                if (GameLinks.Session != null) GameLinks.Session.InFlip = false;
+            }
         }
     }
 
@@ -224,27 +257,9 @@ public sealed class Catcher : Component
         flipStartedThisFrame = true;
     }
 
-    /// <summary>The flip, catch bob and face timers: each steps from the frame after it began.</summary>
+    /// <summary>The catch bob and face timers: each steps from the frame after it began.</summary>
     private void StepTimers(float dt)
     {
-        if (flipRunning && !flipStartedThisFrame && !GameManager.IsPaused)
-        {
-            var u = flipElapsed / FlipDuration;
-            var a = PingPong(2f * u, 1f);
-            flipPos.Y = 0.2f * (2f * a - a * a);
-            if (face != null)
-                face.transform.localPosition = cameraFaceStartPos + (cameraFaceFlipPos - cameraFaceStartPos) * Math.Clamp(a, 0f, 1f);
-            flipAmount = Math.Clamp(2f * u - u * u, 0f, 1f) * flipDir * 360f;
-            flipElapsed += dt;
-            if (flipElapsed >= FlipDuration)
-            {
-                flipAmount = 0f;
-                flipRunning = false;
-                if (GameLinks.Session != null) GameLinks.Session.InFlip = false;
-            }
-        }
-        flipStartedThisFrame = false;
-
         if (bobRunning && !bobStartedThisFrame)
         {
             bobElapsed += dt;

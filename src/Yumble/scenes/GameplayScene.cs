@@ -57,12 +57,18 @@ public static class GameplayScene
             }
             var gm = managers.AddComponent<GameManager>();
             gm.cam = cam;
-            // The catch zone matches the bowl's opening in this art (about 1.4 units of a 1.9 wide
-            // body); a flip knocks anything over the whole catcher.
-            gm.catchRadius = 0.8f;
-            gm.flipCatchRadius = 1.9f;
+            // The catch zone is the bowl's opening as drawn (1.3 units across, inside a rim 1.5
+            // across): what seems to fall in is caught, what straddles the rim glances off. A flip
+            // knocks up whatever touches the drawn catcher.
+            gm.catchRadius = 1.3f;
+            gm.flipCatchRadius = 1.5f;
             gm.gameTheme = content.GameData.themes.Count > 0 ? content.GameData.themes[0] : null;
             var settings = managers.AddComponent<GameSettings>();
+            // A first game forgives a miss: the bar starts half full and a drop takes less than
+            // that, so only misses close together end a game before the player has found the catcher.
+            settings.startEnergy = 0.5f;
+            settings.energyLossPerDrop = 0.25f;
+            settings.energyGainPerCatch = 0.02f;
             // Bounces that stay in view: up to about 2.5 units high under this scene's gravity.
             settings.velocityXRange = new Vector2(1.5f, 3f);
             settings.velocityYRange = new Vector2(7f, 10f);

@@ -48,6 +48,23 @@ public sealed class CatchableTests
         Assert.True(s.Music.animationTime >= c.noteTime && lastAnim < c.noteTime);
     }
 
+    /// <summary>The play scene's catch zone is the drawn bowl: its opening 1.3 across, its rim 1.5.</summary>
+    [Theory]
+    [InlineData(0.6f, "caught")]   // over the opening
+    [InlineData(-0.64f, "caught")]
+    [InlineData(0.75f, "glanced")] // straddling the rim
+    [InlineData(-0.84f, "glanced")]
+    [InlineData(0.9f, "missed")]   // beside the bowl
+    public void What_falls_over_the_drawn_bowl_is_caught_what_straddles_its_rim_glances_and_the_rest_falls_past(float offset, string outcome)
+    {
+        using var s = Scene();
+        var c = s.Throw(offset);
+        for (var i = 0; i < 200 && !c.checkedForCatch; i++) s.Host.Step();
+        Assert.True(c.checkedForCatch);
+        var seen = !c.inUse ? "caught" : c.bounceCount == 1 && !c.inTime ? "glanced" : c.inTime ? "missed" : "?";
+        Assert.Equal(outcome, seen);
+    }
+
     [Theory]
     [InlineData(1, 6, "Dink10")]
     [InlineData(2, 11, "Dink20")]
@@ -57,7 +74,7 @@ public sealed class CatchableTests
         LeaderboardServices.Reset();
         var caught = 0;
         Catchable.OnCaught += _ => caught++;
-        var c = s.Throw(0.5f);
+        var c = s.Throw(0.75f);
         var glances = 0;
         var scoreBefore = s.Session.score;
         for (var i = 0; i < 900 && c.inUse; i++)
@@ -65,7 +82,7 @@ public sealed class CatchableTests
             // Under it on the way down, after the wanted number of glances; beside it before.
             var falling = !c.inTime && c.rb.velocity.Y < 0f;
             var under = glances >= bounces && falling;
-            GameManager.SetCatchPos(new Vector2(under ? c.transform.position.X : c.transform.position.X - 0.5f, GameArea.CatchFromCenter.Y));
+            GameManager.SetCatchPos(new Vector2(under ? c.transform.position.X : c.transform.position.X - 0.75f, GameArea.CatchFromCenter.Y));
             var before = c.bounceCount;
             s.Host.Step();
             if (c.bounceCount > before) glances++;
@@ -84,7 +101,7 @@ public sealed class CatchableTests
         var deaths = 0;
         GameSession.OnDrop += () => drops++;
         GameManager.OnDeath += () => deaths++;
-        var c = s.Throw(0.5f);
+        var c = s.Throw(0.75f);
         Assert.True(s.Host.RunUntil(() => !c.inTime, 200), "it never glanced");
         c.transform.position = new Vector3(GameArea.FloorRight.X + 3f, 1f, 0f);
         s.Host.Step();
@@ -124,7 +141,7 @@ public sealed class CatchableTests
         using var s = Scene();
         var trackEnds = 0;
         GameManager.OnTrackEnd += () => trackEnds++;
-        var x = ending == Ending.Splat ? 2.0f : ending == Ending.LeaveView ? 0.5f : 0f;
+        var x = ending == Ending.Splat ? 2.0f : ending == Ending.LeaveView ? 0.75f : 0f;
         var c = s.Throw(x, isLastNoteInSong: true);
         if (ending == Ending.LeaveView)
         {

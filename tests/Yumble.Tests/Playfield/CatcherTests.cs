@@ -73,6 +73,43 @@ public sealed class CatcherTests
         Assert.Equal(0f, s.Catcher.flipAmount);
     }
 
+    /// <summary>
+    /// A catchable over the catcher meets the catch line in the given frame after the finger lifts
+    /// (the lift's own frame is 0): up to the flip's last frame it is knocked up, after it caught.
+    /// </summary>
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(18, false)]
+    [InlineData(19, true)]
+    public void A_flip_knocks_back_whatever_meets_the_catch_line_up_to_its_last_frame(int crossingFrame, bool caught)
+    {
+        using var s = Playing();
+        Frame(s, 0f);
+        var c = s.Throw(GameManager.instance!.catchPos.X);
+        var dropY = c.startPos.Y;
+        var ratio = (dropY - GameArea.CatchFromCenter.Y) / (dropY - GameArea.FloorCenter.Y);
+        var span = c.noteTime - c.startTime;
+        for (var frame = 0; frame <= crossingFrame; frame++)
+        {
+            // Held at the top until the wanted frame, then just past the catch line.
+            var now = s.Music.animationTime;
+            c.startTime = frame < crossingFrame ? now : now - span * MathF.Sqrt(ratio) * 1.002f;
+            c.noteTime = c.startTime + span;
+            Frame(s, 0f, down: false);
+            Assert.Equal(frame == crossingFrame, c.checkedForCatch);
+        }
+        if (caught)
+        {
+            Assert.False(c.inUse);
+            Assert.Equal(0, c.bounceCount);
+        }
+        else
+        {
+            Assert.True(c.inUse && !c.inTime, "knocked up as a free body");
+            Assert.Equal(1, c.bounceCount);
+        }
+    }
+
     [Fact]
     public void Between_games_the_catcher_glides_back_to_the_middle()
     {
