@@ -116,6 +116,7 @@ public static class Program
         if (options.Frames is <= 0) return Fail("--frames must be a positive number of frames");
         if (options.Headless && options.ScreenshotPath != null) return Fail("--screenshot needs the window; drop --headless");
         if (options.ReportPath != null && ReportFile.Problem(options.ReportPath) is { } reportProblem) return Fail(reportProblem);
+        if (options.ScreenshotPath != null && OutputFileCheck.Problem("--screenshot", options.ScreenshotPath) is { } shotProblem) return Fail(shotProblem);
         if (options.DataDir != null && DataFolderCheck.Problem(options.DataDir) is { } dataProblem) return Fail(dataProblem);
         InputScriptPlayer? script = null;
         if (options.InputScriptPath != null)

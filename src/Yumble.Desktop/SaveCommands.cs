@@ -1,5 +1,7 @@
 using System.CommandLine;
 using Yumble.Core.Save;
+using Yumble.Desktop.Boot;
+using Yumble.Engine.Files;
 
 namespace Yumble.Desktop;
 
@@ -12,6 +14,7 @@ public static class SaveCommands
     public const int Ok = 0;
     public const int NoFile = 1;
     public const int Unreadable = 2;
+    public const int UnusableDataFolder = 2;
 
     /// <summary>The "save" command with its "show" and "check" subcommands.</summary>
     public static Command BuildCommand()
@@ -32,18 +35,26 @@ public static class SaveCommands
         return save;
     }
 
-    /// <summary>Prints the save record of the data folder (or <paramref name="dataDir"/>) as JSON.</summary>
-    public static int Show(string? dataDir, TextWriter output)
+    /// <summary>
+    /// Prints the save record of the data folder (or <paramref name="dataDir"/>) as JSON. A
+    /// --data-dir the game would refuse is refused with the game's line and exit code, on <paramref name="errors"/>.
+    /// </summary>
+    public static int Show(string? dataDir, TextWriter output, TextWriter? errors = null)
     {
         ArgumentNullException.ThrowIfNull(output);
+        if (dataDir != null && DataFolderCheck.Problem(dataDir, create: false) is { } problem)
+        {
+            (errors ?? Console.Error).WriteLine($"yumble: {problem}");
+            return UnusableDataFolder;
+        }
         var folders = DataFolders.FromEnvironment(dataDir);
         string path = folders.DataPath + "/" + SaveManager.directory + "/" + SaveManager.fileName;
-        if (!File.Exists(path))
+        if (PathKinds.Of(path) == PathKind.Missing)
         {
             output.WriteLine($"No save file at {path}");
             return NoFile;
         }
-        if (!SaveManager.TryReadFile(path, out var data, out string? error))
+        if (WhyUnreadable(path, out var data) is { } error)
         {
             output.WriteLine($"{path}: unreadable: {error}");
             return Unreadable;
@@ -57,17 +68,12 @@ public static class SaveCommands
     {
         ArgumentNullException.ThrowIfNull(file);
         ArgumentNullException.ThrowIfNull(output);
-        if (Directory.Exists(file))
-        {
-            output.WriteLine($"{file}: unreadable: it is a folder, not a save file");
-            return Unreadable;
-        }
-        if (!File.Exists(file))
+        if (PathKinds.Of(file) == PathKind.Missing)
         {
             output.WriteLine($"{file}: no such file");
             return NoFile;
         }
-        if (!SaveManager.TryReadFile(file, out var data, out string? error))
+        if (WhyUnreadable(file, out var data) is { } error)
         {
             output.WriteLine($"{file}: unreadable: {error}");
             return Unreadable;
@@ -76,5 +82,13 @@ public static class SaveCommands
             $"{file}: readable: {data!.coins} coins, {data.unlockedThemeList?.Count ?? 0} themes, " +
             $"{data.songSaveData?.Count ?? 0} songs, selected song \"{data.selectedSong}\"");
         return Ok;
+    }
+
+    /// <summary>Why the file at <paramref name="path"/> is not a readable save, or none when it is.</summary>
+    private static string? WhyUnreadable(string path, out PlayerSaveData? data)
+    {
+        data = null;
+        if (Directory.Exists(path)) return "it is a folder, not a save file";
+        return SaveManager.TryReadFile(path, out data, out string? error) ? null : error;
     }
 }

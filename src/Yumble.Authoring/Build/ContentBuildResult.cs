@@ -62,6 +62,14 @@ public sealed class ContentBuildResult
         string prefix = Path.Combine(Key(songFolder), reference);
         foreach (var problem in Problems)
             if (problem.Contains(prefix, StringComparison.Ordinal) || problem.Contains(reference, StringComparison.Ordinal)) return problem;
+        // A MIDI file that does not read at all is recorded under the file, for every track named in it.
+        int track = reference.IndexOf('#', StringComparison.Ordinal);
+        if (track > 0)
+        {
+            string file = Path.Combine(Key(songFolder), reference[..track]) + ": ";
+            foreach (var problem in Problems)
+                if (problem.StartsWith(file, StringComparison.Ordinal)) return problem;
+        }
         return null;
     }
 

@@ -52,6 +52,12 @@ public sealed class ContentValidator
         }
         if (ContentLinks.FindEscapingLink(root) is var (link, target))
             Problem(link, $"is a link to {target}, outside the content folder");
+        // Reading on would wait forever on a FIFO.
+        if (ContentFileKinds.FindSpecialFile(root) is var (special, kind))
+        {
+            Problem(special, ContentFileKinds.Problem(kind));
+            return;
+        }
         ValidateSounds();
         var loader = new ContentLoader(root);
         string gameData = loader.GameDataPath;

@@ -23,6 +23,7 @@ internal static class ContentBoot
         var root = contentRoot ?? ContentLoader.FindContentRoot()
             ?? throw new ContentLoadException("content", "no content folder with game-data.json was found beside the program or above the working folder");
         ContentLinks.Check(root);
+        ContentFileKinds.Check(root);
         CachedContentSource source;
         try
         {
@@ -54,7 +55,16 @@ internal static class ContentBoot
     /// <summary>A content folder named on the command line: it must hold game-data.json.</summary>
     public static bool TryFindRoot(string folder, out string? root, out string? problem)
     {
-        root = Path.GetFullPath(folder);
+        root = null;
+        try
+        {
+            root = Path.GetFullPath(folder);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            problem = $"--content: \"{folder}\" is not a usable path";
+            return false;
+        }
         problem = null;
         if (!Directory.Exists(root)) problem = $"--content: {folder} is not a folder";
         else if (!File.Exists(Path.Combine(root, ContentLoader.GameDataFileName))) problem = $"--content: {folder} holds no {ContentLoader.GameDataFileName}";

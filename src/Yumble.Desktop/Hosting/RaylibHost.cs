@@ -115,8 +115,8 @@ internal sealed class RaylibHost
                 Raylib.ClearBackground(Raylib_cs.Color.Black);
                 if (world != null) renderer.Draw(world, vp);
                 else SplashScreen.Draw(vp, renderer.Font, progress.Value, error, logo);
-                if (last && options.ScreenshotPath != null) SaveScreenshot(options.ScreenshotPath);
-                if (screenshotDue != null) SaveScreenshot(screenshotDue);
+                if (last && options.ScreenshotPath != null && !SaveScreenshot(options.ScreenshotPath)) exitCode = 1;
+                if (screenshotDue != null) SaveScreenshot(screenshotDue, makeFolder: true);
                 screenshotDue = null;
                 Raylib.EndDrawing(); // shows the frame and reads input
             }
@@ -186,14 +186,45 @@ internal sealed class RaylibHost
         input.SetPointer(vp.ToScreen(pointer), down, Raylib.GetTime());
     }
 
-    private static void SaveScreenshot(string path)
+    /// <summary>
+    /// Writes the frame drawn so far as PNG. The picture is encoded in memory and written here, so a
+    /// failure is one line with its reason rather than the library's own lines.
+    /// </summary>
+    /// <param name="makeFolder">for an input script's screenshots, whose paths were not checked at start</param>
+    private static unsafe bool SaveScreenshot(string path, bool makeFolder = false)
     {
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
-        var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        if (!Raylib.ExportImage(image, full))
-            Console.Error.WriteLine($"Could not write the screenshot to {full}.");
-        Raylib.UnloadImage(image);
+        byte[]? png = null;
+        try
+        {
+            int size = 0;
+            byte* data;
+            fixed (byte* type = ".png\0"u8) data = Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
+            if (data != null)
+            {
+                png = new ReadOnlySpan<byte>(data, size).ToArray();
+                Raylib.MemFree(data);
+            }
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+        string? problem = png == null ? "the picture could not be encoded as PNG" : null;
+        if (png != null)
+        {
+            try
+            {
+                if (makeFolder) Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+                File.WriteAllBytes(path, png);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                problem = e.Message;
+            }
+        }
+        if (problem != null) Console.Error.WriteLine($"yumble: could not write the screenshot to {path}: {problem}");
+        return problem == null;
     }
 }

@@ -1,6 +1,7 @@
 using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Yumble.Engine.Files;
 
 namespace Yumble.Core;
 
@@ -18,6 +19,9 @@ public static class ContentJson
         where T : class
     {
         string text;
+        // Never opened unless regular: a FIFO would wait for a writer forever.
+        if (PathKinds.Of(file) is not (PathKind.RegularFile or PathKind.Missing or PathKind.Directory) and var kind)
+            throw new ContentLoadException(file, ContentFileKinds.Problem(kind));
         try
         {
             text = File.ReadAllText(file);

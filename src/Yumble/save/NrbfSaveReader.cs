@@ -41,11 +41,19 @@ public static class NrbfSaveReader
         }
         catch (Exception ex) when (ex is not OutOfMemoryException)
         {
-            error = ex is SaveFormatException ? ex.Message : $"not a readable save stream ({ex.GetType().Name}: {ex.Message})";
+            error = ex is SaveFormatException ? ex.Message : $"not a readable save stream ({Plainly(ex)})";
             data = null;
             return false;
         }
     }
+
+    // The decoder's own texts name framework types and record ids; a player needs what is wrong.
+    private static string Plainly(Exception ex) => ex switch
+    {
+        EndOfStreamException => "the file ends in the middle of a record",
+        System.Text.DecoderFallbackException => "a text in it is not valid UTF-8",
+        _ => "its bytes are not save records: the file is damaged or is another kind of file",
+    };
 
     private sealed class Mapper(int fileLength) : ISaveValueReader
     {
@@ -56,7 +64,7 @@ public static class NrbfSaveReader
             // loaded record is rebuilt from the file alone.
             var data = new PlayerSaveData();
             foreach (var member in SaveFileLayout.PlayerMembers)
-                member.Read(this, record, data);
+                Read(member, record, data);
             return data;
         }
 
@@ -65,8 +73,21 @@ public static class NrbfSaveReader
             var record = ExpectClass(entry, SaveFileNames.SongClass, "an entry of the song list");
             var song = new SongSaveData();
             foreach (var member in SaveFileLayout.SongMembers)
-                member.Read(this, record, song);
+                Read(member, record, song);
             return song;
+        }
+
+        private void Read<TRecord>(SaveMember<TRecord> member, ClassRecord record, TRecord into)
+        {
+            try
+            {
+                member.Read(this, record, into);
+            }
+            catch (InvalidOperationException)
+            {
+                // The decoder's typed getters refuse a member stored as another kind of value.
+                throw new SaveFormatException($"{member.Name} holds another kind of value than the save record keeps there");
+            }
         }
 
         public SaveList<string>? ReadStringList(ClassRecord owner, string member) =>
@@ -146,7 +167,7 @@ public static class NrbfSaveReader
                 int plain => plain,
                 ClassRecord boxed => Int32(boxed, SaveFileNames.EnumValueMember),
                 PrimitiveTypeRecord<int> primitive => primitive.Value,
-                var other => throw new SaveFormatException($"{member} holds a {other.GetType().Name}, not a difficulty"),
+                _ => throw new SaveFormatException($"{member} holds another kind of value than a difficulty"),
             };
             // Kept as stored, so a file the game did not write comes back unchanged; play reads it
             // through PlayableSettings.Playable.

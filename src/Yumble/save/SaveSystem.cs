@@ -119,16 +119,15 @@ public sealed class SaveSystem : Component, IPlayerRecord
                 // The unreadable file and its backup are kept aside; play goes on with a new record.
                 Log.Warning("Starting a new save record");
                 GetNewSaveFile();
-                Save();
             }
         }
         else
         {
             Log.Info("Save Doesn't exist");
             GetNewSaveFile();
-            Save();
         }
 
+        // The start's one save point, for a loaded, restored or new record alike.
         Save();
         ReconcileWithContent();
         keptAcrossSceneLoads = true;

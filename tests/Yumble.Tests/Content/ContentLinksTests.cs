@@ -54,6 +54,11 @@ public sealed class ContentLinksTests
     {
         { "link", "is a link to" },
         { "recipe", "sound recipe" },
+        { "fifo at game-data.json", "/content/game-data.json: is a FIFO (named pipe), not a regular file" },
+        { "fifo at a song's MIDI", "/content/songs/sunny-steps/song.mid: is a FIFO (named pipe), not a regular file" },
+        { "socket at a sound recipe", "/content/sounds/coin.json: is a socket, not a regular file" },
+        { "empty MIDI", "song.mid: not a readable MIDI file: " },
+        { "garbage MIDI", "song.mid: not a readable MIDI file: " },
     };
 
     /// <summary>The game on a copy of the shipped content with one fault: the same one line and exit code 1, headless or in the window.</summary>
@@ -63,8 +68,19 @@ public sealed class ContentLinksTests
     {
         using var folder = new LinkedContent(copyShipped: true);
         using var data = new PlayerDataDir(sharedCache: false);
+        string song = Path.Combine(folder.Content, "songs", "sunny-steps");
+        using var special = fault switch
+        {
+            "fifo at game-data.json" => Replaced(Path.Combine(folder.Content, ContentLoader.GameDataFileName), SpecialKind.Fifo),
+            "fifo at a song's MIDI" => Replaced(Path.Combine(song, "song.mid"), SpecialKind.Fifo),
+            // A short path: a socket's path must fit in 108 bytes.
+            "socket at a sound recipe" => Replaced(Path.Combine(folder.Content, "sounds", "coin.json"), SpecialKind.Socket),
+            _ => null,
+        };
         if (fault == "link") folder.Link("songs/sunny-steps/extra.mid -> /outside/coin.svg");
-        else File.WriteAllText(Path.Combine(folder.Content, "sounds", "coin.json"), """{ "layers": [ { "wave": "sine" """);
+        if (fault == "recipe") File.WriteAllText(Path.Combine(folder.Content, "sounds", "coin.json"), """{ "layers": [ { "wave": "sine" """);
+        if (fault == "empty MIDI") File.WriteAllBytes(Path.Combine(song, "song.mid"), []);
+        if (fault == "garbage MIDI") File.WriteAllBytes(Path.Combine(song, "song.mid"), Enumerable.Range(0, 500).Select(i => (byte)(i * 37)).ToArray());
 
         var lines = new List<string>();
         foreach (bool window in new[] { false, true })
@@ -80,6 +96,17 @@ public sealed class ContentLinksTests
         }
         Assert.Equal(lines[0], lines[1]);
         Assert.False(File.Exists(data.SavePath), "a game started on broken content");
+        // A MIDI that does not read is blamed for its own fault, not for audio the build lacks.
+        Assert.DoesNotContain("the content build has no", lines[0]);
+        if (special != null)
+            Assert.Contains(SpecialFiles.Finishes(() => ContentValidator.Run(folder.Content).Problems),
+                p => p.EndsWith(message.Replace("/content/", "", StringComparison.Ordinal), StringComparison.Ordinal));
+    }
+
+    private static IDisposable Replaced(string file, SpecialKind kind)
+    {
+        File.Delete(file);
+        return SpecialFiles.Make(kind, file);
     }
 
     /// <summary>A content folder beside a folder "outside" holding a file, in a temporary folder.</summary>

@@ -30,6 +30,11 @@ public sealed class CommandLineErrorTests
         { "--headless --data-dir \"{file}/sub\"", "", 2, "cannot be made a folder" },
         { "--headless --content \"{dir}\"", "", 2, "holds no game-data.json" },
         { "--headless --content \"{dir}/none\"", "", 2, "is not a folder" },
+        { "--headless --content \"\"", "", 2, "--content: \"\" is not a usable path" },
+        { "--frames 30 --screenshot \"\"", "", 2, "--screenshot: \"\" is not a usable path" },
+        { "--frames 30 --screenshot \"{dir}/none/s.png\"", "", 2, "--screenshot: the folder of {dir}/none/s.png does not exist" },
+        { "--frames 30 --screenshot \"{dir}\"", "", 2, "--screenshot: {dir} is a folder, not a file to write" },
+        { "--frames 30 --screenshot /proc/yumble-shot.png", "", 2, "--screenshot: cannot write /proc/yumble-shot.png" },
         { "--frames 30", "DISPLAY= WAYLAND_DISPLAY=", 1, "no display to open the window on (DISPLAY is not set); --headless plays without one" },
         { "--frames 30", "DISPLAY=:{free} WAYLAND_DISPLAY=", 1, "does not open (no X server answers there)" },
         { "--frames 30", "DISPLAY= WAYLAND_DISPLAY=wayland-7", 1, "the window needs an X11 display" },
@@ -44,6 +49,7 @@ public sealed class CommandLineErrorTests
         string file = Path.Combine(data.Root, "a-file");
         File.WriteAllText(file, "not a folder");
         arguments = arguments.Replace("{dir}", data.Root).Replace("{file}", file);
+        message = message.Replace("{dir}", data.Root);
         if (!arguments.Contains("--data-dir", StringComparison.Ordinal)) arguments += data.Argument;
 
         var (code, stdout, stderr) = DesktopProcess.Run(arguments, timeoutMs: 60_000, environment: Environment(environment));
@@ -94,6 +100,19 @@ public sealed class CommandLineErrorTests
         Assert.StartsWith("yumble: could not write the report to /dev/full: No space left on device", line);
         Assert.Contains("sunny-steps Normal: completed", stdout);
         Assert.True(data.ReadSave().coins > 5);
+    }
+
+    [Fact]
+    public void Screenshot_that_cannot_be_written_at_the_end_is_one_line_and_exit_1()
+    {
+        using var data = new PlayerDataDir();
+
+        var (code, stdout, stderr) = DesktopProcess.Run("--frames 30 --screenshot /dev/full" + data.Argument, underXvfb: true);
+
+        Assert.True(code == 1, $"exit {code}: {stderr}");
+        var line = Assert.Single(Lines(stderr));
+        Assert.StartsWith("yumble: could not write the screenshot to /dev/full: No space left on device", line);
+        Assert.DoesNotContain("FILEIO", stdout);
     }
 
     [Fact]

@@ -104,6 +104,7 @@ public class NrbfSaveReaderTests
 
     public static TheoryData<string, byte[]> Unreadable => new()
     {
+
         { "empty", [] },
         { "not a player record", new NrbfBytes().Header().LibraryRecord()
             .B(5).ClassInfo(1, "Some.Other.Type", "coins").B(0).B(8).I32(2).I32(5).End().ToArray() },
@@ -138,6 +139,7 @@ public class NrbfSaveReaderTests
         Assert.False(NrbfSaveReader.TryRead(file, out var data, out var error), why);
         Assert.Null(data);
         Assert.False(string.IsNullOrWhiteSpace(error));
+        AssertPlain(error);
         // Claimed counts must never size an allocation.
         Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < 16L << 20, "allocated too much for " + why);
     }
@@ -154,6 +156,7 @@ public class NrbfSaveReaderTests
             folder.Log.Lines.Clear();
             Assert.Null(SaveManager.Load());
             Assert.Equal("Failed To Load File", folder.Log.Lines[0]);
+            AssertPlain(folder.Log.Lines[1]);
             Assert.Equal(cut, File.ReadAllBytes(folder.SavePath));
         }
         Assert.Empty(folder.SetAsideFiles());
@@ -168,12 +171,13 @@ public class NrbfSaveReaderTests
         for (int trial = 0; trial < 4000; trial++)
         {
             byte[] corrupt = Corrupt(file, random);
-            if (NrbfSaveReader.TryRead(corrupt, out var data, out _))
+            if (NrbfSaveReader.TryRead(corrupt, out var data, out var error))
             {
                 readable++;
                 // Whatever was read can be written again.
                 NrbfSaveWriter.Write(data);
             }
+            else AssertPlain(error);
         }
         // Bytes inside values (coins, flags, text) can change without breaking the shape.
         Assert.InRange(readable, 1, 3999);
@@ -190,6 +194,36 @@ public class NrbfSaveReaderTests
             folder.WriteSaveFile(Corrupt(file, random));
             SaveManager.Load();
         }
+    }
+
+    public static TheoryData<byte[], string> PlainReasons => new()
+    {
+        { SaveSamples.WorkedExampleBytes()[..200], "not a readable save stream (the file ends in the middle of a record)" },
+        { Enumerable.Range(0, 300).Select(i => (byte)(i * 131 + 7)).ToArray(), "the file is damaged or is another kind of file" },
+        { new NrbfBytes().Header().LibraryRecord()
+            .B(5).ClassInfo(1, NrbfBytes.PlayerClass, "selectedSong").B(1).I32(2)
+            .B(6).I32(3).B(2, 0xC3, 0x28).End().ToArray(), "a text in it is not valid UTF-8" },
+        { new NrbfBytes().Header().LibraryRecord()
+            .B(5).ClassInfo(1, NrbfBytes.PlayerClass, "coins").B(1).I32(2)
+            .ObjectString(3, "lots").End().ToArray(), "coins holds another kind of value than the save record keeps there" },
+    };
+
+    [Theory]
+    [MemberData(nameof(PlainReasons))]
+    public void Unreadable_reason_says_in_plain_words_what_is_wrong(byte[] file, string reason)
+    {
+        Assert.False(NrbfSaveReader.TryRead(file, out _, out var error));
+        Assert.Contains(reason, error);
+        AssertPlain(error);
+    }
+
+    // A player reads these: no framework type names or decoder texts.
+    private static void AssertPlain(string? error)
+    {
+        Assert.DoesNotContain("Exception", error);
+        Assert.DoesNotContain("System.", error);
+        Assert.DoesNotContain("Invalid value", error);
+        Assert.DoesNotContain("Unable to", error);
     }
 
     internal static byte[] Corrupt(byte[] file, Random random)

@@ -56,6 +56,36 @@ public class SaveCommandsTests
         Assert.Equal(SaveCommands.NoFile, SaveCommands.Check(Path.Combine(folder.Root, "missing"), output));
     }
 
+    public static TheoryData<string, int, string, string> ShowDataFolders => new()
+    {
+        // --data-dir ({root}: a temporary folder), exit code, line on stderr, line on stdout
+        { "", SaveCommands.UnusableDataFolder, "yumble: --data-dir: \"\" is not a usable path", "" },
+        { "{root}/a-file", SaveCommands.UnusableDataFolder, "yumble: --data-dir: {root}/a-file is a regular file, not a folder", "" },
+        { "{root}/a-fifo", SaveCommands.UnusableDataFolder, "yumble: --data-dir: {root}/a-fifo is a FIFO (named pipe), not a folder", "" },
+        { "{root}/folder-at-save", SaveCommands.Unreadable, "", "{root}/folder-at-save/SaveData/yumbleData.orvane: unreadable: it is a folder, not a save file" },
+        { "{root}/none", SaveCommands.NoFile, "", "No save file at {root}/none/SaveData/yumbleData.orvane" },
+    };
+
+    /// <summary>A data folder the game would refuse is refused by show with the game's line and exit code; show makes no folder.</summary>
+    [Theory]
+    [MemberData(nameof(ShowDataFolders))]
+    public void Show_checks_the_data_folder_as_the_game_does(string dataDir, int exitCode, string error, string output)
+    {
+        using var folder = new TempSaveFolder();
+        File.WriteAllText(Path.Combine(folder.Root, "a-file"), "not a folder");
+        using var fifo = SpecialFiles.Make(SpecialKind.Fifo, Path.Combine(folder.Root, "a-fifo"));
+        Directory.CreateDirectory(Path.Combine(folder.Root, "folder-at-save", "SaveData", "yumbleData.orvane"));
+        var stdout = new StringWriter();
+        var stderr = new StringWriter();
+
+        int code = SpecialFiles.Finishes(() => SaveCommands.Show(dataDir.Replace("{root}", folder.Root), stdout, stderr), Path.Combine(folder.Root, "a-fifo"));
+
+        Assert.Equal(exitCode, code);
+        Assert.Equal(error.Replace("{root}", folder.Root), stderr.ToString().TrimEnd());
+        Assert.Equal(output.Replace("{root}", folder.Root), stdout.ToString().TrimEnd());
+        Assert.False(Directory.Exists(Path.Combine(folder.Root, "none")));
+    }
+
     [Fact]
     public void Command_line_reaches_the_commands()
     {

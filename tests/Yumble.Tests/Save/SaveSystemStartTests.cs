@@ -125,6 +125,33 @@ public class SaveSystemStartTests
         Assert.NotNull(SaveManager.Load());
     }
 
+    public static TheoryData<string, string> BlockedStarts => new()
+    {
+        // what the start finds, the folder that makes every write fail
+        { "no save file", "yumbleData.orvane" },
+        { "a readable save", "yumbleData.orvane.tmp" },
+        { "an unreadable save without a backup", "yumbleData.orvane.tmp" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BlockedStarts))]
+    public void Start_that_cannot_write_says_so_once(string found, string blockingFolder)
+    {
+        using var game = new ProgressionFixture();
+        if (found == "a readable save") SaveManager.Save(new PlayerSaveData { coins = 12 });
+        if (found == "an unreadable save without a backup") game.Folder.WriteSaveFile([0, 1, 2, 3]);
+        Directory.CreateDirectory(Path.Combine(Path.GetDirectoryName(game.Folder.SavePath)!, blockingFolder));
+
+        var system = game.Start();
+
+        Assert.True(SaveSystem.initiated);
+        Assert.Equal(found == "a readable save" ? 12 : 0, system.saveData.coins);
+        Assert.Single(game.Folder.Log.Lines, l => l.StartsWith("Could not write the save file", StringComparison.Ordinal));
+        // The next save point tries again, and says so again.
+        Assert.False(system.Save());
+        Assert.Equal(2, game.Folder.Log.Lines.Count(l => l.StartsWith("Could not write the save file", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void Without_the_game_settings_the_stored_touch_value_is_kept()
     {

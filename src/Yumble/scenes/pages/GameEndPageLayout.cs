@@ -13,11 +13,11 @@ internal static class GameEndPageLayout
             Label(page, "Headline", Top, new Vector2(0f, -330f), 120f, firstGroup: true),
             Label(page, "Score", Top, new Vector2(0f, -500f), 80f, firstGroup: true));
 
-        var play = Button(page, "Play", Bottom, new Vector2(0f, 640f), new Vector2(560f, 220f), Accent, null, firstGroup: false);
+        var play = Button(page, "Play", Bottom, new Vector2(0f, 470f), new Vector2(560f, 200f), Accent, null, firstGroup: false);
         var letsGo = play.gameObject.AddComponent<LetsGoButton>();
         letsGo.myImage = play.GetComponent<Engine.UI.UIImage>()!;
         ui.letsGoButtonEndScreen = letsGo;
-        Button(page, "Home", Bottom, new Vector2(0f, 420f), new Vector2(440f, 150f), Paper, ui.OnHome, firstGroup: false);
+        Button(page, "Home", Bottom, new Vector2(0f, 250f), new Vector2(440f, 150f), Paper, ui.OnHome, firstGroup: false);
         return page;
     }
 }
