@@ -179,7 +179,8 @@ public static class Program
         var unknownSong = false;
         var mixer = new AudioMixer();
         AudioSystem.Mixer = mixer;
-        IAudioSink? sink = null;
+        // Opened before the content loads, so the device clock has settled when play begins.
+        IAudioSink? sink = AudioOutput.Open(mixer);
         GameContent? loaded = null;
         AudioSource? splashVoice = null;
         var code = new RaylibHost(options).Run(progress =>
@@ -194,17 +195,16 @@ public static class Program
             return () => GameplayScene.Build(content, sceneOptions);
         }, world =>
         {
-            sink = AudioOutput.Open(mixer);
-            var ahead = sink.LatencySeconds;
-            AudioController.FrameAudioTime = () => mixer.DspTime + ahead;
-            // The splash's sound, once there is a device to hear it on; a voice of its own, so the
-            // effects of the first seconds do not wait for it.
+            // Effects start on the device clock as it stood when the frame began.
+            AudioController.FrameAudioTime = () => mixer.FrameAudioTime;
+            // The splash's sound as the game appears; a voice of its own, so the effects of the
+            // first seconds do not wait for it.
             if (loaded?.AudioReferences.splash is { } splash)
             {
                 splashVoice = new AudioSource { Clip = splash, Loop = false, Volume = 0.7f };
                 splashVoice.Play();
             }
-        }, options.Autoplay ? new AutoplayBot(options.Seed ?? 1, options.BotSkill).FeedInput : null, script);
+        }, options.Autoplay ? new AutoplayBot(options.Seed ?? 1, options.BotSkill).FeedInput : null, script, mixer);
         splashVoice?.Dispose();
         sink?.Dispose();
         return unknownSong ? 2 : code;

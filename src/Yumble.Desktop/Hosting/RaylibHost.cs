@@ -3,6 +3,7 @@ using Raylib_cs;
 using Yumble.Core;
 using Yumble.Desktop.Rendering;
 using Yumble.Engine;
+using Yumble.Engine.Audio;
 
 namespace Yumble.Desktop.Hosting;
 
@@ -18,10 +19,11 @@ internal sealed class RaylibHost
 
     /// <summary>
     /// Opens the window, shows the splash while <paramref name="load"/> runs on a worker thread,
-    /// then runs the scene it returns until the window closes; returns the exit code.
+    /// then runs the scene it returns until the window closes; returns the exit code. Each frame
+    /// samples the clocks of <paramref name="mixer"/> as it begins; a report measures them against the device.
     /// </summary>
     public int Run(Func<IProgress<float>, Func<World>> load, Action<World>? onSceneReady = null, Action<World>? bot = null,
-        InputScriptPlayer? script = null)
+        InputScriptPlayer? script = null, AudioMixer? mixer = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
@@ -63,6 +65,17 @@ internal sealed class RaylibHost
         frameStep.FeedInput += w => { if (!w.Input.PointerFed) FeedPointer(w, vp); };
         var report = new PlayReport(options.Song ?? "", (options.Difficulty ?? TrackDifficulty.Normal).ToString(), options.Seed);
         frameStep.AfterFrame += report.AfterFrame;
+        DeviceTimingProbe? probe = null;
+        if (mixer != null)
+        {
+            frameStep.BeforeFrame += _ => mixer.BeginFrame();
+            if (options.ReportPath != null)
+            {
+                probe = new DeviceTimingProbe(mixer);
+                probe.Attach();
+                report.WatchDevice(probe);
+            }
+        }
         var pacer = new FramePacer { TargetFps = targetFps };
         var stats = new FrameStats();
         var previous = Raylib.GetTime();
@@ -127,6 +140,8 @@ internal sealed class RaylibHost
         }
         stats.Stop();
         if (options.Autoplay && stats.Frames > 0) Console.WriteLine(stats.Summary());
+        probe?.Detach();
+        report.MeasureDevice();
         if (world != null && !RunReport.Write(options, report) && exitCode == 0) exitCode = 1;
         world?.Unload();
         logo?.Dispose();
