@@ -25,6 +25,9 @@ internal sealed class RaylibHost
     public int Run(Func<IProgress<float>, Func<World>> load, Action<World>? onSceneReady = null, Action<World>? bot = null,
         InputScriptPlayer? script = null, AudioMixer? mixer = null)
     {
+        // The content loads while the window and its GL context are made.
+        var progress = new LoadProgress();
+        var loading = Task.Run(() => load(progress));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
         if (options.Msaa == true) flags |= ConfigFlags.Msaa4xHint;
@@ -44,8 +47,6 @@ internal sealed class RaylibHost
         var renderer = new SceneRenderer();
         var logo = SplashLogo.Load(options.ContentDir);
         var exitCode = 0;
-        var progress = new LoadProgress();
-        var loading = Task.Run(() => load(progress));
         string? error = null;
         World? world = null;
         var frame = 0;
@@ -116,6 +117,7 @@ internal sealed class RaylibHost
                 var dt = Math.Min(elapsed, 0.1f);
                 if (frame == 0 || dt <= 0f) dt = 1f / targetFps;
                 frameStep.Run(world, dt);
+                report.StartupMs ??= StartupClock.MillisecondsSinceStart();
             }
             frame++;
 
