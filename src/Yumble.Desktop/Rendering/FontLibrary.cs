@@ -44,7 +44,7 @@ internal static class FontLibrary
         var codepoints = Codepoints;
         var font = Raylib.LoadFontEx(file!, pixelSize, codepoints, codepoints.Length);
         Raylib.GenTextureMipmaps(ref font.Texture);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear); // nearest mip level, as sprites
         return font;
     }
 
