@@ -51,8 +51,8 @@ public static class PlayfieldTemplates
         session.levelUpParticlePrefab = Burst("LevelUpBurst", art.star, Color.FromHex("#FFFFFF"), Color.FromHex("#7FD8FF").WithAlpha(0f), 28, 5f, 1.6f, gravity: -3f);
         session.perfectParticlePrefab = Burst("PerfectBurst", art.star, Color.FromHex("#FFF3B0"), Color.FromHex("#FFD23F").WithAlpha(0f), 24, 5f, 1f);
         session.perfectSongParticlePrefab = Burst("PerfectSongBurst", art.sparkle, Color.FromHex("#FFD6F5"), Color.FromHex("#C65BFF").WithAlpha(0f), 36, 6f, 1f);
-        session.levelUpTextPrefab = LevelText("LevelUpText", art, levelOnly: true);
-        session.perfectLevelUpTextPrefab = LevelText("PerfectLevelUpText", art, levelOnly: false);
+        session.levelUpTextPrefab = LevelTextTemplate("LevelUpText", art, levelOnly: true);
+        session.perfectLevelUpTextPrefab = LevelTextTemplate("PerfectLevelUpText", art, levelOnly: false);
     }
 
     /// <summary>The word pop-ups of a catch and of a splat.</summary>
@@ -68,7 +68,8 @@ public static class PlayfieldTemplates
         p.text = t;
     }) { Pooled = true };
 
-    private static Prefab LevelText(string name, SharedArt art, bool levelOnly) => new(name, go =>
+    /// <summary>A round label (<paramref name="levelOnly"/>) or a perfect-round text: label, streak lines, bonus and badge.</summary>
+    public static Prefab LevelTextTemplate(string name, SharedArt art, bool levelOnly) => new(name, go =>
     {
         var w = go.AddComponent<WorldLevelText>();
         w.levelOnly = levelOnly;
