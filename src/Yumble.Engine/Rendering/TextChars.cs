@@ -7,7 +7,10 @@ namespace Yumble.Engine;
 /// </summary>
 public sealed class TextChars
 {
-    private char[] buffer = [];
+    /// <summary>Made with the text, before play: room for a label or a number without growing.</summary>
+    public const int InitialCapacity = 40;
+
+    private char[] buffer = new char[InitialCapacity];
     private int length;
     private string? asString = "";
 
@@ -39,7 +42,7 @@ public sealed class TextChars
 
     private void Copy(ReadOnlySpan<char> value)
     {
-        if (value.Length > buffer.Length) buffer = new char[Math.Max(16, value.Length * 2)];
+        if (value.Length > buffer.Length) buffer = new char[value.Length * 2];
         value.CopyTo(buffer);
         length = value.Length;
         Version++;
