@@ -4,6 +4,7 @@ using Yumble.Core;
 using Yumble.Core.Save;
 using Yumble.Desktop.Boot;
 using Yumble.Desktop.Hosting;
+using Yumble.Desktop.Services;
 using Yumble.Engine;
 using Yumble.Engine.Audio;
 
@@ -35,6 +36,7 @@ public static class Program
         var root = new RootCommand("Yumble: catch the melody.");
         foreach (var o in new Option[] { headless, frames, screenshot, dataDir, seed, play, autoplay, botSkill, song, difficulty, report, contentDir, scene, inputScript, msaa }) root.Options.Add(o);
         root.Subcommands.Add(SaveCommands.BuildCommand());
+        root.Subcommands.Add(ScoreCommands.BuildCommand());
 
         root.SetAction(parse =>
         {
@@ -142,6 +144,9 @@ public static class Program
         DataFolders.Current = DataFolders.FromEnvironment(options.DataDir);
         using var log = new GameLog(DataFolders.Current);
         var settings = WindowSettings.Load(DataFolders.Current.ConfigPath, Yumble.Engine.Log.Warning);
+        // Disposed before the log, so the last scores reach the file and anything it says reaches the log.
+        using var gameServices = new SqliteGameServices(Path.Combine(DataFolders.Current.DataPath, ScoreDatabase.FileName), settings.PlayerNameOrLogin());
+        GameServices.Service = gameServices;
         options = options with
         {
             Msaa = options.Msaa ?? settings.Msaa,

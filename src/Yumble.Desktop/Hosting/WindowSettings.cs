@@ -28,6 +28,12 @@ internal sealed record WindowSettings
 
     public bool FullScreen { get; init; }
 
+    /// <summary>The name the player's scores are stored under; none for the login name.</summary>
+    public string? PlayerName { get; init; }
+
+    /// <summary>Longest player name taken from the file, in characters.</summary>
+    public const int MaxNameLength = 32;
+
     /// <summary>Smallest and largest window side accepted from the file.</summary>
     public const int MinSide = 180;
     public const int MaxSide = 16384;
@@ -89,8 +95,30 @@ internal sealed record WindowSettings
                 else warn($"{FileName}: \"language\" must be a language code such as \"en\" or \"fr\", not {language.GetRawText()}; the system's language is used");
             }
             settings = settings with { Width = ReadSide(root, "width", warn), Height = ReadSide(root, "height", warn) };
+            if (root.TryGetProperty("playerName", out var name))
+            {
+                var text = name.ValueKind == JsonValueKind.String ? name.GetString()!.Trim() : null;
+                if (IsPlayerName(text)) settings = settings with { PlayerName = text };
+                else warn($"{FileName}: \"playerName\" must be a name of 1 to {MaxNameLength} characters without control characters, not {name.GetRawText()}; the login name is used");
+            }
         }
         return settings;
+    }
+
+    /// <summary>The player's name: the one in the file, else the login name.</summary>
+    public string PlayerNameOrLogin()
+    {
+        if (PlayerName != null) return PlayerName;
+        var login = Environment.UserName?.Trim();
+        return IsPlayerName(login) ? login! : "Player";
+    }
+
+    private static bool IsPlayerName(string? text)
+    {
+        if (string.IsNullOrEmpty(text) || text.Length > MaxNameLength) return false;
+        foreach (var c in text)
+            if (char.IsControl(c)) return false;
+        return true;
     }
 
     private static int? ReadSide(JsonElement root, string key, Action<string> warn)

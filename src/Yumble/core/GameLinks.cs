@@ -45,6 +45,9 @@ public static class GameLinks
     /// <summary>The game services' leaderboard view, once there is one.</summary>
     public static ILeaderboardOverlay? Leaderboards;
 
+    /// <summary>The leaderboard services: scores, ranks and achievements.</summary>
+    public static ILeaderboardServices? Scores;
+
     public static int Loop => MusicClock?.Loop ?? 0;
     public static float LoopProgress => MusicClock?.LoopProgress ?? 0f;
     public static float SongProgress => MusicClock?.SongProgress ?? 0f;
@@ -69,5 +72,6 @@ public static class GameLinks
         Switches = SwitchesOff.Shared;
         Adverts = null;
         Leaderboards = null;
+        Scores = null;
     }
 }

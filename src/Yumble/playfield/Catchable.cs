@@ -241,7 +241,7 @@ public sealed class Catchable : Component, IThrowable
             {
                 var refs = MasterManager.AudioReferences;
                 if (refs != null && refs.flipCatches.Count > 0) AudioController.PlayClip(refs.GetFlipCatchSound());
-                LeaderboardServices.UnlockAchievement(bounceCount == 1 ? "Dink10" : "Dink20");
+                GameLinks.Scores?.UnlockAchievement(bounceCount == 1 ? "Dink10" : "Dink20");
                 SpawnTimed(MasterManager.PrefabManager?.GetBounceMultiplier(bounceCount), p, 2f);
             }
             didCatch = true;

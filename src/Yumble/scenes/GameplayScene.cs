@@ -96,6 +96,8 @@ public static class GameplayScene
             var music = new GameObject("Music").AddComponent<MusicManager>();
             music.track = content.GameData.tracks.Count > 0 ? content.GameData.tracks[0] : null;
 
+            new GameObject("LeaderboardServices").AddComponent<LeaderboardServices>();
+            GameServicePages.Build(ui, content.GameData);
             if (options.ApplyResultAtEnd) managers.AddComponent<GameResultOnEnd>();
             managers.AddComponent<EffectWarmUp>();
             managers.AddComponent<GlobalAnimations>();
@@ -119,7 +121,6 @@ public static class GameplayScene
         PlatformStatics.ResetHostServices();
         PlayfieldStatics.ResetHostServices();
         MusicStatics.ResetHostServices();
-        ServiceStatics.ResetHostServices();
     }
 
     /// <summary>

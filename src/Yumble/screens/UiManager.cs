@@ -275,6 +275,17 @@ public sealed class UiManager : Component, IScreenFlow
         board.ShowLeaderboard(track.GetLeaderboardID(TrackDifficulty.Normal));
     }
 
+    public void OnShowAchievements()
+    {
+        var overlay = GameLinks.Leaderboards;
+        if (overlay == null)
+        {
+            TellMissing("leaderboards");
+            return;
+        }
+        overlay.ShowAchievements();
+    }
+
     /// <summary>The maker's page in the app store; a desktop is not iOS, so the other store's page.</summary>
     public void OnMoreGames()
     {

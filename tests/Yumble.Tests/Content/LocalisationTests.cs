@@ -16,6 +16,10 @@ public sealed partial class LocalisationTests : IDisposable
         "Play", "Songs", "Themes", "Settings", "Back", "Close", "Home", "Paused", "Resume", "Audio Sync", "More Games",
         "Follow Us", "Game Over", "Score", "Perfect",
         "(Normal)", "(Hard)", "(Comedy)",
+        "Leaderboard", "Achievements", "Your rank", "No scores yet", "Unlocked",
+        "Music Lover", "Buy a song with coins", "Dress Up", "Buy a theme with coins", "Dink!", "Catch a character after one bounce",
+        "Double Dink!", "Catch a character after two or more bounces", "Good Listener", "Listen to the whole audio sync track",
+        "#SONG# Complete", "Reach the end of the song", "#SONG# Perfect", "Reach the end of the song without a miss",
     };
 
     private readonly string scratch = Path.Combine(Path.GetTempPath(), "yumble-lang-" + Guid.NewGuid().ToString("N"));

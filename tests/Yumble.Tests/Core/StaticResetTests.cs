@@ -16,6 +16,8 @@ public sealed class StaticResetTests : IDisposable
     // Left alone by both resets: tables written once and never changed, and the process's own folders.
     private static readonly HashSet<string> Kept = new(StringComparer.Ordinal)
     {
+        "AchievementCatalogue.Difficulties",
+        "AchievementCatalogue.Fixed",
         "ContentLoader.ClipKinds",
         "ContentLoader.NoteDataKinds",
         "DataFolders.current",
@@ -33,8 +35,8 @@ public sealed class StaticResetTests : IDisposable
     {
         "AudioController.FrameAudioTime",
         "CameraFace.Feed",
+        "GameServices.Service",
         "Haptics.Service",
-        "LeaderboardServices.Platform",
         "Localisation.languages",
         "UrlOpener.Service",
     };

@@ -71,7 +71,8 @@ public sealed class CatchableTests
     public void Glance_then_catch_on_the_way_down_scores_the_bounce_bonus_and_unlocks_its_achievement(int bounces, int points, string achievement)
     {
         using var s = Scene();
-        LeaderboardServices.Reset();
+        var unlocked = new AchievementRecorder();
+        GameLinks.Scores = unlocked;
         var caught = 0;
         Catchable.OnCaught += _ => caught++;
         var c = s.Throw(0.75f);
@@ -90,7 +91,7 @@ public sealed class CatchableTests
         Assert.True(caught == 1, $"caught {caught}, glances {glances}, inUse {c.inUse}, pos {c.transform.position}, active {s.Session.GameActive}");
         Assert.Equal(bounces, glances);
         Assert.Equal(points, s.Session.score - scoreBefore);
-        Assert.Contains(achievement, LeaderboardServices.UnlockedThisSession);
+        Assert.Equal([achievement], unlocked.Ids);
     }
 
     [Fact]
