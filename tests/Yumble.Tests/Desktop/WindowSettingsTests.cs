@@ -43,4 +43,23 @@ public sealed class WindowSettingsTests
             if (Directory.Exists(folder)) Directory.Delete(folder, true);
         }
     }
+
+    [Theory]
+    [InlineData("{}", null, false)]
+    [InlineData("{\"playerName\": \"Ada\"}", "Ada", false)]
+    [InlineData("{\"playerName\": \"  Zoë Ü  \"}", "Zoë Ü", false)]
+    [InlineData("{\"playerName\": \"\"}", null, true)]
+    [InlineData("{\"playerName\": \"   \"}", null, true)]
+    [InlineData("{\"playerName\": 7}", null, true)]
+    [InlineData("{\"playerName\": \"a\\nb\"}", null, true)]
+    [InlineData("{\"playerName\": \"0123456789012345678901234567890123\"}", null, true)]
+    public void Player_name_is_taken_trimmed_or_warned_about_and_the_login_name_used(string json, string? name, bool warns)
+    {
+        var warnings = new List<string>();
+        var settings = WindowSettings.Parse(json, warnings.Add);
+        Assert.Equal(name, settings.PlayerName);
+        Assert.Equal(warns, warnings.Count > 0);
+        var used = settings.PlayerNameOrLogin();
+        Assert.Equal(name ?? (Environment.UserName.Trim() is { Length: > 0 } login ? login : "Player"), used);
+    }
 }

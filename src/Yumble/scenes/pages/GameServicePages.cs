@@ -21,8 +21,8 @@ internal static class GameServicePages
         leaderboard.achievements = achievements;
         if (ui.homeCanvas is { } home)
         {
-            Button(home, "Leaderboard", TopLeft, new Vector2(40f, -40f), new Vector2(400f, 120f), Paper, ui.OnShowLeaderboard, firstGroup: true);
-            Button(home, "Achievements", TopLeft, new Vector2(40f, -180f), new Vector2(400f, 120f), Paper, ui.OnShowAchievements, firstGroup: true);
+            Button(home, "Leaderboard", Bottom, new Vector2(-250f, 70f), new Vector2(440f, 110f), Paper, ui.OnShowLeaderboard, firstGroup: false);
+            Button(home, "Achievements", Bottom, new Vector2(250f, 70f), new Vector2(440f, 110f), Paper, ui.OnShowAchievements, firstGroup: false);
         }
     }
 
@@ -90,9 +90,9 @@ internal static class GameServicePages
             rows[i] = new AchievementRow
             {
                 panel = panel,
-                name = Text(rect, "Name", new Vector2(-110f, 30f), new Vector2(680f, 76f), 50f, TextAlignment.Left),
-                description = Text(rect, "Description", new Vector2(-110f, -38f), new Vector2(680f, 56f), 34f, TextAlignment.Left),
-                state = Text(rect, "State", new Vector2(340f, 0f), new Vector2(240f, 70f), 38f, TextAlignment.Right),
+                name = Text(rect, "Name", new Vector2(-20f, 30f), new Vector2(880f, 76f), 50f, TextAlignment.Left),
+                description = Text(rect, "Description", new Vector2(-150f, -38f), new Vector2(620f, 56f), 30f, TextAlignment.Left),
+                state = Text(rect, "State", new Vector2(330f, -38f), new Vector2(260f, 56f), 34f, TextAlignment.Right),
             };
         }
         overlay.rows = rows;
