@@ -24,6 +24,10 @@ public sealed class AudioReferences
     public AudioClip? openScreen;
     public AudioClip? closeScreen;
 
+    // The reward burst's own sounds, handed to it by the scene: the burst (first take used) and the coins pouring in.
+    public List<AudioClip> burstSounds = new();
+    public AudioClip? coinLoop;
+
     public AudioClip? GetButtonDown() => GetRandom(buttonDownClips);
     public AudioClip? GetButtonUp() => GetRandom(buttonUpClips);
     public AudioClip? GetSwoosh() => GetRandom(swooshClips);

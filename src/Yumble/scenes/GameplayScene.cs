@@ -79,7 +79,7 @@ public static class GameplayScene
             session.gameSettings = settings;
             managers.AddComponent<TouchManager>();
             var ui = managers.AddComponent<UiManager>();
-            ScreenPages.Build(ui, cam);
+            ScreenPages.Build(ui, cam, content.Art, content.AudioReferences);
             managers.AddComponent<AudioController>();
             managers.AddComponent<MenuAudio>();
 
@@ -131,6 +131,7 @@ public static class GameplayScene
         MusicStatics.Reset();
         SaveStatics.Reset();
         ScreenStatics.Reset();
+        ShopStatics.Reset();
         ServiceStatics.Reset();
         DevtoolStatics.Reset();
         AssetRegistry.Clear();

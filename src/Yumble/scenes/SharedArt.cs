@@ -14,6 +14,16 @@ public sealed class SharedArt
     public Sprite? star;
     public Sprite? shadow;
 
+    // The menus' marks: the coin counter's coin, locks, a song's rating faces, its completion marks.
+    public Sprite? coinIcon;
+    public Sprite? padlock;
+    public Sprite? easyFace;
+    public Sprite? mediumFace;
+    public Sprite? hardFace;
+    public Sprite? completedBadge;
+    public Sprite? perfectBadge;
+    public Sprite? bestIcon;
+
     /// <summary>The cloud transition's pictures, largest first.</summary>
     public List<Sprite> clouds = new();
 
@@ -33,6 +43,14 @@ public sealed class SharedArt
             sparkle = Art(assets, folder, Path.Combine("particles", "sparkle.svg"), centre),
             star = Art(assets, folder, Path.Combine("particles", "star.svg"), centre),
             shadow = Art(assets, folder, Path.Combine("menu", "shadow.svg"), centre),
+            coinIcon = Art(assets, folder, Path.Combine("menu", "coin-icon.svg"), centre),
+            padlock = Art(assets, folder, Path.Combine("menu", "padlock.svg"), centre),
+            easyFace = Art(assets, folder, Path.Combine("menu", "difficulty-easy.svg"), centre),
+            mediumFace = Art(assets, folder, Path.Combine("menu", "difficulty-medium.svg"), centre),
+            hardFace = Art(assets, folder, Path.Combine("menu", "difficulty-hard.svg"), centre),
+            completedBadge = Art(assets, folder, Path.Combine("menu", "badge-completed.svg"), centre),
+            perfectBadge = Art(assets, folder, Path.Combine("menu", "badge-perfect.svg"), centre),
+            bestIcon = Art(assets, folder, Path.Combine("menu", "best.svg"), centre),
             clouds =
             [
                 Art(assets, folder, Path.Combine("clouds", "cloud-1.svg"), centre),

@@ -9,7 +9,7 @@ namespace Yumble.Core;
 /// </summary>
 internal static class ScreenPages
 {
-    public static void Build(UiManager ui, Camera mainCamera)
+    public static void Build(UiManager ui, Camera mainCamera, SharedArt? art = null, AudioReferences? sounds = null)
     {
         ui.gameplayCanvas = GameplayPageLayout.Build(ui);
         ui.gameEndCanvas = GameEndPageLayout.Build(ui, out var result);
@@ -18,7 +18,8 @@ internal static class ScreenPages
         ui.songsCanvas = ListPageLayout.Build("SongsPage", "Songs", "Back", () => ui.SetScene(UIScene.Home));
         ui.settingsCanvas = SettingsPageLayout.Build(ui);
         ui.audioSyncSetup = ListPageLayout.Build("AudioSyncPage", "Audio Sync", "Close", () => ui.SetScene(UIScene.Settings));
-        ui.coinCanvas = CoinBarLayout.Build();
+        ui.coinCanvas = CoinBarLayout.Build(art, out var counterCoin);
+        CoinBurstLayout.Build(art, sounds, counterCoin);
         ui.pauseCanvas = PauseOverlayLayout.Build(ui, out var pauseBackground);
         ui.pauseBG = pauseBackground;
         ui.gameEndCanvas.gameObject.AddComponent<EndPageResult>().texts = result;
