@@ -15,7 +15,7 @@ internal static class ScreenPages
         ui.gameEndCanvas = GameEndPageLayout.Build(ui, out var result);
         ui.homeCanvas = HomePageLayout.Build(ui);
         ui.themesCanvas = ListPageLayout.Build("ThemesPage", "Themes", "Back", () => ui.SetScene(UIScene.Home));
-        ui.songsCanvas = ListPageLayout.Build("SongsPage", "Songs", "Back", () => ui.SetScene(UIScene.Home));
+        ui.songsCanvas = SongsPageLayout.Build(ui, art);
         ui.settingsCanvas = SettingsPageLayout.Build(ui);
         ui.audioSyncSetup = ListPageLayout.Build("AudioSyncPage", "Audio Sync", "Close", () => ui.SetScene(UIScene.Settings));
         ui.coinCanvas = CoinBarLayout.Build(art, out var counterCoin);

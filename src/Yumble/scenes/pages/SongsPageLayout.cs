@@ -1,0 +1,66 @@
+using System.Numerics;
+using Yumble.Engine;
+using Yumble.Engine.UI;
+using static Yumble.Core.PageKit;
+
+namespace Yumble.Core;
+
+/// <summary>
+/// The song list: the title and owned count, the scrolling list of songs, and under it select
+/// (an owned song) or buy with the price (one not owned), the advert-coins offer and the way back.
+/// </summary>
+internal static class SongsPageLayout
+{
+    private const float ListTop = -330f;
+    private const float ListHeight = 900f;
+
+    public static UiScreen Build(UiManager ui, SharedArt? art)
+    {
+        using var building = World.Current!.Building();
+        var page = Page("SongsPage", 20);
+        Backdrop(page, BackdropColor);
+        Title(page, "Songs");
+        var count = Label(page, "Count", Top, new Vector2(0f, -265f), 56f, firstGroup: true);
+
+        var view = RectTransform.Create("List", page.transform).Place(Top, new Vector2(0f, ListTop), new Vector2(1000f, ListHeight));
+        var viewImage = view.gameObject.AddComponent<UIImage>();
+        viewImage.color = Color.Clear;
+        view.gameObject.AddComponent<UIRectMask>();
+        var scroll = view.gameObject.AddComponent<UIScrollList>();
+        var content = RectTransform.Create("Content", view.transform);
+        content.anchorMin = new Vector2(0f, 1f);
+        content.anchorMax = new Vector2(1f, 1f);
+        content.pivot = new Vector2(0.5f, 1f);
+        content.sizeDelta = new Vector2(0f, ListHeight);
+        scroll.content = content;
+        Slide(page, view, firstGroup: false);
+
+        var manager = page.gameObject.AddComponent<SongsPageManager>();
+        var builder = page.gameObject.AddComponent<SongPageBuilder>();
+        manager.scrollRect = scroll;
+        manager.songPageBuilder = builder;
+        manager.songCountText = count;
+
+        var select = Button(page, "Select", Bottom, new Vector2(0f, 420f), new Vector2(560f, 170f), Calm, manager.OnSelectTrack, firstGroup: false);
+
+        manager.unlockedButtons = select.gameObject;
+
+        var buy = Button(page, "", Bottom, new Vector2(0f, 420f), new Vector2(560f, 170f), Accent, manager.OnBuy, firstGroup: false);
+        manager.lockedButtons = buy.gameObject;
+        manager.songPriceText = PriceTag.Build(buy.rectTransform, art);
+
+        var advert = Button(page, "", Bottom, new Vector2(0f, 615f), new Vector2(640f, 120f), Paper, ui.OnAdForCoinsSongs, firstGroup: false);
+        advert.gameObject.AddComponent<AdForCoinsText>().buttonText = advert.GetComponentInChildren<UIText>()!;
+        manager.coinsForAdRect = advert.rectTransform;
+
+        Button(page, "Back", Bottom, new Vector2(0f, 200f), new Vector2(440f, 150f), Accent, manager.OnBack, firstGroup: false);
+
+        builder.container = content;
+        builder.buttonPrefab = SongButtonTemplate.Build(art, manager);
+        builder.template = Component.Instantiate(builder.buttonPrefab, content.transform).GetComponent<SongButton>()!;
+        builder.SetUp();
+
+        ui.songsPageManager = manager;
+        return page;
+    }
+}
