@@ -172,7 +172,8 @@ public static class Program
         var unknownSong = false;
         var mixer = new AudioMixer();
         AudioSystem.Mixer = mixer;
-        IAudioSink? sink = null;
+        // Opened before the content loads, so the device clock has settled when play begins.
+        IAudioSink? sink = AudioOutput.Open(mixer);
         var code = new RaylibHost(options).Run(progress =>
         {
             var content = ContentBoot.Load(DataFolders.Current, contentRoot, progress);
@@ -184,10 +185,9 @@ public static class Program
             return () => GameplayScene.Build(content, sceneOptions);
         }, world =>
         {
-            sink = AudioOutput.Open(mixer);
-            var ahead = sink.LatencySeconds;
-            AudioController.FrameAudioTime = () => mixer.DspTime + ahead;
-        }, options.Autoplay ? new AutoplayBot(options.Seed ?? 1, options.BotSkill).FeedInput : null, script);
+            // Effects start on the device clock as it stood when the frame began.
+            AudioController.FrameAudioTime = () => mixer.FrameAudioTime;
+        }, options.Autoplay ? new AutoplayBot(options.Seed ?? 1, options.BotSkill).FeedInput : null, script, mixer);
         sink?.Dispose();
         return unknownSong ? 2 : code;
     }

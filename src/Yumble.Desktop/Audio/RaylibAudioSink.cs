@@ -17,6 +17,12 @@ public sealed unsafe class RaylibAudioSink : IAudioSink
     /// <summary>Stream buffer asked of Raylib: 20 ms.</summary>
     public const int BufferFrames = 960;
 
+    /// <summary>
+    /// Latency asked of the audio server, in ms: the smallest that played without underruns here,
+    /// with room for a busy machine. The server then pulls about a quarter of it at a time.
+    /// </summary>
+    public const int DefaultLatencyMs = 20;
+
     private static readonly object OpenLock = new();
     private static AudioMixer? feeding;
     private static long callbackCount;
@@ -26,6 +32,10 @@ public sealed unsafe class RaylibAudioSink : IAudioSink
     private static long periodWindowStart;
     private static int periodWindowMax;
     private static int burstFrames;
+    private static long pullCount;
+    private static long firstPullTicks;
+    private static long lastPullTicks;
+    private static int fixedLatencyFrames;
 
     private readonly AudioStream stream;
     private readonly bool ownsDevice;
@@ -45,7 +55,7 @@ public sealed unsafe class RaylibAudioSink : IAudioSink
     /// played and its own. Raylib does not report the device's internal latency, so this is the
     /// part of the delay the game can see; the system mixer may add its own on top.
     /// </summary>
-    public double LatencySeconds => Volatile.Read(ref periodFrames) * 2 / (double)AudioMixer.SampleRate;
+    public double LatencySeconds => Mixer.OutputLatency;
 
     /// <summary>Frames the device took in its last second of pulls, at the largest.</summary>
     public int PeriodFrames => Volatile.Read(ref periodFrames);
@@ -55,13 +65,33 @@ public sealed unsafe class RaylibAudioSink : IAudioSink
 
     public long CallbackCount => Interlocked.Read(ref callbackCount);
 
+    /// <summary>Latency asked of the audio server (ms), or null when the device chose its own.</summary>
+    public int? RequestedLatencyMs { get; private init; }
+
+    /// <summary>Mean time between the device's pulls so far, in seconds (0 before two pulls).</summary>
+    public double PullIntervalSeconds
+    {
+        get
+        {
+            long pulls = Interlocked.Read(ref pullCount);
+            long span = Interlocked.Read(ref lastPullTicks) - Interlocked.Read(ref firstPullTicks);
+            return pulls < 2 ? 0 : span / (double)Stopwatch.Frequency / (pulls - 1);
+        }
+    }
+
+    /// <summary>One line on what the device was granted and how it pulls, for logs.</summary>
+    public string Grant =>
+        $"{(RequestedLatencyMs is int ms ? $"asked for {ms} ms" : "its own latency")}; pulls {PeriodFrames} frames every {PullIntervalSeconds * 1000:F1} ms, heard {LatencySeconds * 1000:F1} ms after mixing";
+
     public string Description => "device";
 
     /// <summary>
     /// Opens the device and starts feeding it from <paramref name="mixer"/>; when there is no device,
     /// says so in one line to <paramref name="log"/> and returns a silent wall-clock sink instead.
     /// </summary>
-    public static IAudioSink Open(AudioMixer mixer, Action<string>? log = null) => Open(mixer, log, TryOpen);
+    /// <param name="latencyMs">Latency to ask of the audio server; null leaves it to the device.</param>
+    public static IAudioSink Open(AudioMixer mixer, Action<string>? log = null, int? latencyMs = DefaultLatencyMs) =>
+        Open(mixer, log, (AudioMixer m, out string? fault) => TryOpen(m, latencyMs, out fault));
 
     internal delegate RaylibAudioSink? DeviceOpener(AudioMixer mixer, out string? fault);
 
@@ -82,15 +112,16 @@ public sealed unsafe class RaylibAudioSink : IAudioSink
         return NullAudioSink.RealTime(mixer);
     }
 
-    private static RaylibAudioSink? TryOpen(AudioMixer mixer, out string? fault)
+    private static RaylibAudioSink? TryOpen(AudioMixer mixer, int? latencyMs, out string? fault)
     {
         lock (OpenLock)
         {
             if (feeding is not null) throw new InvalidOperationException("an audio device sink is already open");
             bool ownsDevice = false;
+            int? asked = null;
             if (!Raylib.IsAudioDeviceReady())
             {
-                Raylib.InitAudioDevice();
+                asked = ServerLatency.Ask(latencyMs, Raylib.InitAudioDevice);
                 if (!Raylib.IsAudioDeviceReady())
                 {
                     fault = "the device did not open";
@@ -110,17 +141,22 @@ public sealed unsafe class RaylibAudioSink : IAudioSink
 
             Interlocked.Exchange(ref callbackCount, 0);
             Interlocked.Exchange(ref framesDelivered, 0);
+            Interlocked.Exchange(ref pullCount, 0);
+            Interlocked.Exchange(ref firstPullTicks, 0);
+            Interlocked.Exchange(ref lastPullTicks, 0);
             Volatile.Write(ref periodFrames, BufferFrames);
             periodWindowStart = 0;
             periodWindowMax = 0;
             lastCallbackTicks = 0;
-            mixer.SetOutputLatency(BufferFrames * 2 / (double)AudioMixer.SampleRate, followWallClock: true);
+            // A server that took our figure holds about that much; otherwise guess from the pulls.
+            fixedLatencyFrames = asked is int ms ? ms * AudioMixer.SampleRate / 1000 : 0;
+            mixer.SetOutputLatency(fixedLatencyFrames > 0 ? fixedLatencyFrames / (double)AudioMixer.SampleRate : BufferFrames * 2 / (double)AudioMixer.SampleRate, followWallClock: true);
             Volatile.Write(ref feeding, mixer);
 
             Raylib.SetAudioStreamCallback(stream, &Fill);
             Raylib.PlayAudioStream(stream);
             fault = null;
-            return new RaylibAudioSink(mixer, stream, ownsDevice);
+            return new RaylibAudioSink(mixer, stream, ownsDevice) { RequestedLatencyMs = asked };
         }
     }
 
@@ -164,9 +200,14 @@ public sealed unsafe class RaylibAudioSink : IAudioSink
     private static void TrackPeriod(int frames, AudioMixer? mixer)
     {
         long now = Stopwatch.GetTimestamp();
-        long gapTicks = Stopwatch.Frequency / 1000; // calls within 1 ms belong to one pull
+        long gapTicks = (long)(DeviceClock.BurstGapSeconds * Stopwatch.Frequency);
         if (lastCallbackTicks != 0 && now - lastCallbackTicks < gapTicks) burstFrames += frames;
-        else burstFrames = frames;
+        else
+        {
+            burstFrames = frames;
+            if (Interlocked.Increment(ref pullCount) == 1) Interlocked.Exchange(ref firstPullTicks, now);
+            Interlocked.Exchange(ref lastPullTicks, now);
+        }
         lastCallbackTicks = now;
 
         if (periodWindowStart == 0 || now - periodWindowStart > Stopwatch.Frequency)
@@ -174,7 +215,7 @@ public sealed unsafe class RaylibAudioSink : IAudioSink
             if (periodWindowMax > 0)
             {
                 Volatile.Write(ref periodFrames, periodWindowMax);
-                mixer?.SetOutputLatency(periodWindowMax * 2 / (double)AudioMixer.SampleRate, followWallClock: true);
+                if (fixedLatencyFrames == 0) mixer?.SetOutputLatency(periodWindowMax * 2 / (double)AudioMixer.SampleRate, followWallClock: true);
             }
             periodWindowStart = now;
             periodWindowMax = 0;

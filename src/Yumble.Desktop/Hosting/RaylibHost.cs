@@ -3,6 +3,7 @@ using Raylib_cs;
 using Yumble.Core;
 using Yumble.Desktop.Rendering;
 using Yumble.Engine;
+using Yumble.Engine.Audio;
 
 namespace Yumble.Desktop.Hosting;
 
@@ -18,11 +19,15 @@ internal sealed class RaylibHost
 
     /// <summary>
     /// Opens the window, shows the splash while <paramref name="load"/> runs on a worker thread,
-    /// then runs the scene it returns until the window closes; returns the exit code.
+    /// then runs the scene it returns until the window closes; returns the exit code. Each frame
+    /// samples the clocks of <paramref name="mixer"/> as it begins; a report measures them against the device.
     /// </summary>
     public int Run(Func<IProgress<float>, Func<World>> load, Action<World>? onSceneReady = null, Action<World>? bot = null,
-        InputScriptPlayer? script = null)
+        InputScriptPlayer? script = null, AudioMixer? mixer = null)
     {
+        // The content loads while the window and its GL context are made.
+        var progress = new LoadProgress();
+        var loading = Task.Run(() => load(progress));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
         if (options.Msaa == true) flags |= ConfigFlags.Msaa4xHint;
@@ -39,8 +44,6 @@ internal sealed class RaylibHost
 
         var renderer = new SceneRenderer();
         var exitCode = 0;
-        var progress = new LoadProgress();
-        var loading = Task.Run(() => load(progress));
         string? error = null;
         World? world = null;
         var frame = 0;
@@ -60,6 +63,17 @@ internal sealed class RaylibHost
         frameStep.FeedInput += w => { if (!w.Input.PointerFed) FeedPointer(w, vp); };
         var report = new PlayReport(options.Song ?? "", (options.Difficulty ?? TrackDifficulty.Normal).ToString(), options.Seed);
         frameStep.AfterFrame += report.AfterFrame;
+        DeviceTimingProbe? probe = null;
+        if (mixer != null)
+        {
+            frameStep.BeforeFrame += _ => mixer.BeginFrame();
+            if (options.ReportPath != null)
+            {
+                probe = new DeviceTimingProbe(mixer);
+                probe.Attach();
+                report.WatchDevice(probe);
+            }
+        }
         var pacer = new FramePacer { TargetFps = targetFps };
         var stats = new FrameStats();
         var previous = Raylib.GetTime();
@@ -100,6 +114,7 @@ internal sealed class RaylibHost
                 var dt = Math.Min(elapsed, 0.1f);
                 if (frame == 0 || dt <= 0f) dt = 1f / targetFps;
                 frameStep.Run(world, dt);
+                report.StartupMs ??= StartupClock.MillisecondsSinceStart();
             }
             frame++;
 
@@ -124,6 +139,8 @@ internal sealed class RaylibHost
         }
         stats.Stop();
         if (options.Autoplay && stats.Frames > 0) Console.WriteLine(stats.Summary());
+        probe?.Detach();
+        report.MeasureDevice();
         if (world != null && !RunReport.Write(options, report) && exitCode == 0) exitCode = 1;
         world?.Unload();
         renderer.Dispose(); // GPU objects go before the context does

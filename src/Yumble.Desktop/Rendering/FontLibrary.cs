@@ -32,7 +32,7 @@ internal static class FontLibrary
         for (var i = 0; i < codepoints.Length; i++) codepoints[i] = 32 + i;
         var font = Raylib.LoadFontEx(file!, pixelSize, codepoints, codepoints.Length);
         Raylib.GenTextureMipmaps(ref font.Texture);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear); // nearest mip level, as sprites
         return font;
     }
 

@@ -40,6 +40,25 @@ internal sealed class UiRenderer
         ui.Layout();
         var items = ui.DrawItems;
         if (items.Length == 0) return;
+        DrawItems(items, vp);
+        if (ui.FocusVisible) DrawFocus(ui.FocusedBounds, vp);
+    }
+
+    /// <summary>A ring round the button the keys act on: light outside, dark inside, seen on any page.</summary>
+    private static void DrawFocus(RectF bounds, Viewport vp)
+    {
+        var line = MathF.Max(2f, vp.Height / 240f);
+        var pad = line * 1.5f;
+        var r = new Rectangle(vp.X + bounds.X - pad, vp.Y + vp.Height - bounds.YMax - pad, bounds.Width + 2f * pad, bounds.Height + 2f * pad);
+        var roundness = MathF.Min(1f, 2f * line * 4f / MathF.Max(1f, MathF.Min(r.Width, r.Height)));
+        Raylib.BeginScissorMode(vp.X, vp.Y, vp.Width, vp.Height);
+        Raylib.DrawRectangleRoundedLinesEx(r, roundness, 8, line * 2f, new Raylib_cs.Color(255, 255, 255, 235));
+        Raylib.DrawRectangleRoundedLinesEx(r, roundness, 8, line, new Raylib_cs.Color(74, 59, 53, 255));
+        Raylib.EndScissorMode();
+    }
+
+    private void DrawItems(ReadOnlySpan<UIDrawItem> items, Viewport vp)
+    {
         Rlgl.DisableBackfaceCulling();
         var clipOn = false;
         var clip = default(RectF);

@@ -49,13 +49,27 @@ public sealed unsafe class AudioMixer
     private int publishVersion;
     private long publishedFrames;
     private long publishedTimestamp;
+    private long wholePullFrames;
+    private long wholePullTimestamp;
     private long latencyFrames;
     private int followWallClock;
-    // Main thread: the smoothed device clock.
+    // Main thread: the device clock, and its reading for the frame being played.
+    private readonly DeviceClock deviceClock = new();
+    private readonly PullHistory pullHistory = new();
+    private long pullsFed;
     private long lastHeardFrame;
-    private double smoothFrame;
-    private long smoothTicks;
-    private const double FollowSeconds = 0.2;
+    private bool frameSampled;
+    private long frameHeardFrame;
+    private long frameDeviceFrame;
+    private double frameAudioTime;
+    private long frameTicks;
+    private long frameLatencyFrames;
+
+    /// <summary>
+    /// How far past the device clock a frame's effects are put, so they land in a pull still to come
+    /// even when that pull comes a little early.
+    /// </summary>
+    public const double ScheduleMarginSeconds = 0.006;
 
     public AudioMixer(int maxVoices = DefaultMaxVoices)
     {
@@ -85,6 +99,9 @@ public sealed unsafe class AudioMixer
     /// <summary>Commands lost because nothing was rendering and the queue filled (should stay 0).</summary>
     public long DroppedCommands => Interlocked.Read(ref droppedCommands);
 
+    /// <summary>Told of every block as it leaves the mixer, for measurements; null when nothing listens.</summary>
+    public MixedBlockHandler? BlockMixed { get; set; }
+
     /// <summary>
     /// Called by the sink: how long after mixing a frame is heard. With <paramref name="followWallClock"/>
     /// the heard position moves on with wall time between blocks, as a device consumes it; without,
@@ -110,6 +127,7 @@ public sealed unsafe class AudioMixer
         {
             int frames = output.Length / 2;
             long blockStart = framesProduced;
+            long startTicks = Stopwatch.GetTimestamp();
             DrainCommands(blockStart);
             fixed (float* dst = output)
             {
@@ -124,7 +142,8 @@ public sealed unsafe class AudioMixer
             }
             long end = blockStart + frames;
             Volatile.Write(ref framesProduced, end);
-            Publish(end);
+            Publish(end, startTicks);
+            BlockMixed?.Invoke(blockStart, output);
         }
         finally
         {
@@ -205,60 +224,104 @@ public sealed unsafe class AudioMixer
         return false;
     }
 
-    /// <summary>Reads a voice's published state and the output frame being heard now, consistently.</summary>
+    /// <summary>
+    /// Samples the clocks for a frame of the game, once at its start: until the next call, voices
+    /// report the positions heard at this moment, and <see cref="FrameAudioTime"/> is where the
+    /// frame's effects start. A host that never calls this gets positions read live.
+    /// </summary>
+    public void BeginFrame()
+    {
+        ReadPublished(-1, out _, out DevicePulls pulls, out long latency, out bool follow);
+        long now = Stopwatch.GetTimestamp();
+        frameTicks = now;
+        frameLatencyFrames = latency;
+        if (!follow || pulls.None)
+        {
+            long heard = Math.Max(0, pulls.LatestFrames - latency);
+            frameHeardFrame = heard;
+            frameDeviceFrame = heard;
+            frameAudioTime = pulls.LatestFrames / (double)SampleRate;
+        }
+        else
+        {
+            pullsFed = pullHistory.FeedFrom(pullsFed, deviceClock);
+            double clock = deviceClock.Read(pulls, now);
+            frameHeardFrame = HeardOnDevice(clock, pulls.LatestFrames, latency);
+            frameDeviceFrame = Math.Max(0, Math.Min((long)Math.Round(DeviceClock.Raw(pulls, now) - latency), pulls.LatestFrames));
+            frameAudioTime = clock / SampleRate + ScheduleMarginSeconds;
+        }
+        frameSampled = true;
+    }
+
+    /// <summary>
+    /// DSP time, in seconds, at which effects started in this frame play: on a stepped clock the
+    /// frame's own time; on a device, the device clock at the start of the frame plus a small
+    /// margin, so effects keep the spacing of the frames that start them whatever the pulls do.
+    /// </summary>
+    public double FrameAudioTime => frameSampled ? frameAudioTime : DspTime;
+
+    /// <summary>Output frame heard at the start of this frame, on the device clock.</summary>
+    public long FrameHeardFrame => frameHeardFrame;
+
+    /// <summary>
+    /// Output frame heard at the start of this frame by the device's own word: its last whole pull
+    /// carried on by wall time, unsmoothed. Reports measure the device clock against it.
+    /// </summary>
+    public long FrameDeviceFrame => frameDeviceFrame;
+
+    /// <summary>When this frame sampled the clocks (<see cref="Stopwatch"/> ticks; 0 before the first).</summary>
+    public long FrameTicks => frameTicks;
+
+    /// <summary>The output latency in force when this frame sampled the clocks, in output frames.</summary>
+    public long FrameLatencyFrames => frameLatencyFrames;
+
+    /// <summary>The device clock's state, for diagnostics.</summary>
+    public DeviceClock DeviceClock => deviceClock;
+
+    /// <summary>Reads a voice's published state and the output frame being heard, consistently.</summary>
     internal VoiceSnapshot Read(int slot, out long heardFrame)
     {
-        VoiceSlot s = slots[slot];
-        VoiceSnapshot snap;
-        long frames, stamp, latency;
-        bool follow;
+        ReadPublished(slot, out VoiceSnapshot snap, out DevicePulls pulls, out long latency, out bool follow);
+        if (frameSampled) heardFrame = frameHeardFrame;
+        else if (follow && !pulls.None)
+        {
+            pullsFed = pullHistory.FeedFrom(pullsFed, deviceClock);
+            heardFrame = HeardOnDevice(deviceClock.Read(pulls, Stopwatch.GetTimestamp()), pulls.LatestFrames, latency);
+        }
+        else heardFrame = Math.Max(0, pulls.LatestFrames - latency);
+        return snap;
+    }
+
+    /// <summary>What the mix last published (a voice's state when <paramref name="slot"/> is not negative), read under the sequence counter.</summary>
+    private void ReadPublished(int slot, out VoiceSnapshot snap, out DevicePulls pulls, out long latency, out bool follow)
+    {
+        VoiceSlot? s = slot >= 0 ? slots[slot] : null;
         var spin = new SpinWait();
         while (true)
         {
             int v = Volatile.Read(ref publishVersion);
             if ((v & 1) == 0)
             {
-                snap = s.Published;
-                frames = publishedFrames;
-                stamp = publishedTimestamp;
+                snap = s is null ? default : s.Published;
+                pulls = new DevicePulls(publishedFrames, publishedTimestamp, wholePullFrames, wholePullTimestamp);
                 latency = Volatile.Read(ref latencyFrames);
                 follow = Volatile.Read(ref followWallClock) != 0;
                 Interlocked.MemoryBarrier();
-                if (Volatile.Read(ref publishVersion) == v) break;
+                if (Volatile.Read(ref publishVersion) == v) return;
             }
             spin.SpinOnce();
         }
-
-        long heard = frames - latency;
-        if (follow && stamp != 0) heard = FollowDevice(heard, frames, stamp, latency);
-        heardFrame = Math.Max(0, heard);
-        return snap;
     }
 
     /// <summary>
-    /// The frame being heard now on a device that pulls blocks at its own pace: extrapolated from
-    /// the last block by wall time, smoothed so the irregular timing of pulls does not show, never
-    /// ahead of what was mixed and never stepping back. Read from the main thread.
+    /// The frame being heard: the device clock less the output latency, never ahead of what was
+    /// mixed and never stepping back (a larger latency figure holds it until the clock catches up).
     /// </summary>
-    private long FollowDevice(long heardAtBlock, long frames, long stamp, long latency)
+    private long HeardOnDevice(double clock, long mixed, long latency)
     {
-        long now = Stopwatch.GetTimestamp();
-        double raw = heardAtBlock + Math.Clamp((now - stamp) * (double)SampleRate / Stopwatch.Frequency, 0, latency);
-        if (smoothTicks == 0)
-        {
-            smoothFrame = raw;
-        }
-        else
-        {
-            double dt = (now - smoothTicks) / (double)Stopwatch.Frequency;
-            double predicted = smoothFrame + dt * SampleRate;
-            double error = raw - predicted;
-            // A stall, a jump or a new latency figure is followed at once; pull jitter is averaged out.
-            smoothFrame = Math.Abs(error) > SampleRate * 0.02 ? raw : predicted + error * Math.Min(1, dt / FollowSeconds);
-        }
-        smoothTicks = now;
-        long heard = Math.Min((long)Math.Round(smoothFrame), frames);
-        if (heard < lastHeardFrame && lastHeardFrame <= frames) heard = lastHeardFrame;
+        long heard = Math.Min((long)Math.Round(clock) - latency, mixed);
+        if (heard < lastHeardFrame && lastHeardFrame <= mixed) heard = lastHeardFrame;
+        heard = Math.Max(0, heard);
         lastHeardFrame = heard;
         return heard;
     }
@@ -588,7 +651,7 @@ public sealed unsafe class AudioMixer
         return v < 0 ? -shaped : shaped;
     }
 
-    private void Publish(long frames)
+    private void Publish(long frames, long blockStartTicks)
     {
         int v = publishVersion;
         Volatile.Write(ref publishVersion, v + 1);
@@ -600,8 +663,17 @@ public sealed unsafe class AudioMixer
             s.Publish(frames);
             s.PublishPending = false;
         }
+        // A block that begins well after the last one ended starts a new pull: the last one was whole.
+        if (publishedTimestamp != 0 && blockStartTicks - publishedTimestamp >= BurstGapTicks)
+        {
+            wholePullFrames = publishedFrames;
+            wholePullTimestamp = publishedTimestamp;
+            pullHistory.Add(wholePullFrames, wholePullTimestamp);
+        }
         publishedFrames = frames;
         publishedTimestamp = Stopwatch.GetTimestamp();
         Volatile.Write(ref publishVersion, v + 2);
     }
+
+    private static readonly long BurstGapTicks = (long)(DeviceClock.BurstGapSeconds * Stopwatch.Frequency);
 }

@@ -16,6 +16,9 @@ public sealed class Canvas : Component
 
     public int sortingOrder { get; set; }
 
+    /// <summary>While this canvas is up, the keyboard reaches only its buttons (an overlay over a page).</summary>
+    public bool modal { get; set; }
+
     /// <summary>The size the layout is authored at, in canvas units.</summary>
     public Vector2 referenceResolution
     {

@@ -24,6 +24,12 @@ public sealed class UIButton : Component, IUIPointerHandler
 
     public bool isPressed { get; private set; }
 
+    /// <summary>Escape presses this button: the back or close of a page, the pause in play.</summary>
+    public bool isCancel { get; set; }
+
+    /// <summary>The keyboard's focus first shows on this button: a page's main action.</summary>
+    public bool isDefault { get; set; }
+
     public RectTransform rectTransform => gameObject.GetComponent<RectTransform>() ?? gameObject.AddComponent<RectTransform>();
 
     bool IUIPointerHandler.KeepsDrag => false;
@@ -55,6 +61,15 @@ public sealed class UIButton : Component, IUIPointerHandler
     /// <summary>Fires the click as a release over the button would (keyboard shortcuts, bots).</summary>
     public void Click()
     {
+        if (interactableValue && isActiveAndEnabled) onClick?.Invoke();
+    }
+
+    /// <summary>A press and release from the keyboard: down, up and click, as a finger would give them.</summary>
+    public void Press()
+    {
+        if (!interactableValue || !isActiveAndEnabled) return;
+        onDown?.Invoke();
+        onUp?.Invoke();
         if (interactableValue && isActiveAndEnabled) onClick?.Invoke();
     }
 

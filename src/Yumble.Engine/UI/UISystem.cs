@@ -15,6 +15,8 @@ public sealed class UISystem
     private int count;
     private int registrations;
 
+    private readonly UIKeyboardFocus focus = new();
+    private Canvas? layingOut;
     private IUIPointerHandler? pressed;
     private Component? pressedComponent;
     private bool captured;
@@ -33,6 +35,20 @@ public sealed class UISystem
     public bool PointerOverUI => over || captured;
     public bool TouchCaptured => captured;
 
+    /// <summary>
+    /// Whether the arrows, Enter and Space work the pages this frame; the game turns it off while
+    /// those keys steer play. Escape presses a cancel button either way.
+    /// </summary>
+    public Func<bool>? KeyboardNavigation { get; set; }
+
+    /// <summary>The button the keys act on, shown only while <see cref="FocusVisible"/>.</summary>
+    public UIButton? FocusedButton => focus.Focused;
+
+    public bool FocusVisible => focus.Visible;
+
+    /// <summary>Screen bounds (pixels, y up) of the focused button in the last layout.</summary>
+    public RectF FocusedBounds => focus.FocusedBounds;
+
     /// <summary>The element holding the current touch, if any.</summary>
     public IUIPointerHandler? PressedHandler => pressed;
 
@@ -50,6 +66,7 @@ public sealed class UISystem
     {
         SortCanvases();
         count = 0;
+        focus.BeginLayout();
         for (var i = 0; i < canvases.Count; i++)
         {
             var c = canvases[i];
@@ -58,10 +75,26 @@ public sealed class UISystem
             if (!(s > 0f)) continue;
             var root = c.rect;
             var toScreen = Matrix3x2.CreateScale(s);
+            layingOut = c;
             var children = c.transform.Children;
             for (var k = 0; k < children.Count; k++)
                 Visit(children[k].gameObject, root, Matrix3x2.Identity, toScreen, false, default);
         }
+        layingOut = null;
+        focus.EndLayout();
+    }
+
+    /// <summary>A button that can be pressed and stands at least partly on screen is a keyboard target.</summary>
+    private void AddFocusTarget(GameObject go, in Matrix3x2 toScreen, RectF local, bool clipped, RectF clip)
+    {
+        var button = go.GetComponent<UIButton>();
+        if (button == null || !button.interactable || !button.isActiveAndEnabled || layingOut == null) return;
+        var bounds = ScreenBounds(toScreen, local);
+        var screen = world.Screen;
+        var visible = Intersect(bounds, new RectF(0f, 0f, screen.Width, screen.Height));
+        if (clipped) visible = Intersect(visible, clip);
+        if (visible.Width <= 0f || visible.Height <= 0f) return;
+        focus.Add(button, layingOut, bounds);
     }
 
     private void Visit(GameObject go, RectF parentRect, in Matrix3x2 parentToCanvas, in Matrix3x2 canvasToScreen, bool clipped, RectF clip)
@@ -83,6 +116,7 @@ public sealed class UISystem
             local = parentRect;
         }
         var toScreen = toCanvas * canvasToScreen;
+        if (rt != null) AddFocusTarget(go, toScreen, local, clipped, clip);
 
         var comps = go.Components;
         for (var i = 0; i < comps.Count; i++)
@@ -125,7 +159,7 @@ public sealed class UISystem
         }
     }
 
-    private static bool Before(Canvas a, Canvas b) =>
+    internal static bool Before(Canvas a, Canvas b) =>
         a.sortingOrder < b.sortingOrder || (a.sortingOrder == b.sortingOrder && a.RegistrationIndex < b.RegistrationIndex);
 
     /// <summary>The topmost raycast target under a screen point, or null.</summary>
@@ -182,6 +216,9 @@ public sealed class UISystem
         else if (touch.Ended) pressed = null;
 
         over = Raycast(world.Input.PointerPosition) != null;
+
+        if (touch.Began) focus.Hide();
+        focus.Process(world.Input, KeyboardNavigation?.Invoke() ?? true);
     }
 
     private void TryTakeover(Vector2 total, in UIPointerEvent e)

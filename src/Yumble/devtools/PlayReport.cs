@@ -1,11 +1,13 @@
 using System.Text.Json;
 using Yumble.Engine;
+using Yumble.Engine.Audio;
 
 namespace Yumble.Core;
 
 /// <summary>
 /// Watches one game and sums it up: the result, how exactly catchables arrive on their notes, how
 /// closely the animation clock follows the audio, and what steady play allocates per frame.
+/// On an audio device the clock is measured against what the device plays, and so are effects.
 /// </summary>
 public sealed class PlayReport
 {
@@ -23,6 +25,10 @@ public sealed class PlayReport
     private long allocatedBytes;
     private double lastAudio;
     private MusicManager? clock;
+    private readonly Action<AudioClip, float, float> effectStarted;
+    private AudioController? effects;
+    private DeviceTimingProbe? device;
+    private DeviceTiming? deviceTiming;
 
     public PlayReport(string song, string difficulty, int? seed)
     {
@@ -34,6 +40,7 @@ public sealed class PlayReport
         caught = OnCaught;
         drop = () => Drops++;
         coin = () => CoinsCaught++;
+        effectStarted = (_, _, _) => device?.EffectStarted();
     }
 
     public string Song { get; private set; }
@@ -65,6 +72,9 @@ public sealed class PlayReport
     /// <summary>A game was in play for at least a frame.</summary>
     public bool Played => playFrames > 0 || Ended;
 
+    /// <summary>Spread of effects' starts about where their frames put them on the device (ms rms); null off a device.</summary>
+    public double? EffectJitterMsRms => deviceTiming?.EffectJitterMsRms;
+
     /// <summary>From the process's start to its first frame of play, when the host measured it.</summary>
     public double? StartupMs { get; set; }
 
@@ -78,6 +88,20 @@ public sealed class PlayReport
         Catchable.OnCaught += caught;
         GameSession.OnDrop += drop;
         GameManager.OnCatchCoin += coin;
+        effects = world.FindFirst<AudioController>();
+        if (effects != null) effects.ClipStarted += effectStarted;
+    }
+
+    /// <summary>Plays on an audio device: the clock and effects are measured against it.</summary>
+    public void WatchDevice(DeviceTimingProbe probe) => device = probe;
+
+    /// <summary>Takes the device's measures once the game is over: they replace the clock drift seen on the mixer's clock.</summary>
+    public void MeasureDevice()
+    {
+        if (device == null) return;
+        var timing = device.Measure();
+        deviceTiming = timing;
+        if (timing.Frames > 0) ClockDriftMsMax = timing.ClockDriftMsMax;
     }
 
     private void OnNoteTaken(ParsedMidiNote note, int list, float flight, bool isLast, bool isLastInSong)
@@ -115,6 +139,7 @@ public sealed class PlayReport
             {
                 var drift = Math.Abs(clock.animationTime - audible) * 1000.0;
                 if (drift > ClockDriftMsMax) ClockDriftMsMax = drift;
+                device?.SampleFrame(clock.animationTime - audible, clock.musicSource.Pitch);
             }
             if (playFrames == WarmUpFrames) allocationStart = GC.GetAllocatedBytesForCurrentThread();
             else if (playFrames > WarmUpFrames)
@@ -174,6 +199,7 @@ public sealed class PlayReport
             doc["arrivalErrorMsMean"] = Math.Round(ArrivalErrorMsMean, 3);
             doc["clockDriftMsMax"] = Math.Round(ClockDriftMsMax, 3);
             doc["allocatedBytesPerFrame"] = Math.Round(AllocatedBytesPerFrame, 2);
+            if (EffectJitterMsRms is double jitter) doc["effectJitterMsRms"] = Math.Round(jitter, 3);
         }
         if (StartupMs is { } startup) doc["startupMs"] = Math.Round(startup, 1);
         doc["scene"] = GameLinks.Screens?.CurrentScene.ToString();

@@ -21,6 +21,9 @@ public sealed class Catcher : Component
 
     // Tunables.
     public float moveLerp = 5f;
+
+    /// <summary>World units a second the catcher's target moves while an arrow key (or A, D) is held.</summary>
+    public float keyboardSpeed = 9f;
     public float edgeOfScreen = 0.5f;
     public Vector2 bodyMoveAmount = new(1f, -0.5f);
     public float rotationAmount = 100f;
@@ -86,6 +89,7 @@ public sealed class Catcher : Component
     private bool bobStartedThisFrame;
     private float bobElapsed;
     private float faceTimeLeft = -1f;
+    private Func<bool>? pagesTakeKeys;
 
     public override void Awake()
     {
@@ -100,6 +104,9 @@ public sealed class Catcher : Component
         StartCoroutine(LeanSampler());
         StartCoroutine(FlipSequence());
         if (filler != null) filler.fillAmount = -1;
+        // In play the arrows and Space are the catcher's; the pages get them back on a pause or off the play page.
+        pagesTakeKeys = () => !UiManager.inGamePlay || GameManager.IsPaused;
+        gameObject.World.UI.KeyboardNavigation = pagesTakeKeys;
     }
 
     public override void Start()
@@ -123,7 +130,11 @@ public sealed class Catcher : Component
         if (GameManager.Theme != null) ApplyTheme();
     }
 
-    public override void OnDestroy() => events?.Unsubscribe();
+    public override void OnDestroy()
+    {
+        events?.Unsubscribe();
+        if (gameObject.World.UI.KeyboardNavigation == pagesTakeKeys) gameObject.World.UI.KeyboardNavigation = null;
+    }
 
     private IEnumerator LeanSampler()
     {
@@ -190,6 +201,7 @@ public sealed class Catcher : Component
         var dt = gameObject.World.Time.deltaTime;
 
         if (TouchManager.TouchActive) Drag(active);
+        else SteerByKeys(active, dt);
         if (!active) myPos.X = 0f;
         StepTimers(dt);
         if (GameManager.IsPaused) return;
@@ -242,6 +254,26 @@ public sealed class Catcher : Component
         var x = Math.Clamp(target, lo, hi);
         touchStartPos.X += (target - x) / multiplier;
         myPos = new Vector3(active ? x : 0f, centerPos.Y, 0f);
+    }
+
+    /// <summary>The keyboard's drag and lift: the arrows or A and D move the catcher in play, Space flips it.</summary>
+    private void SteerByKeys(bool active, float dt)
+    {
+        if (!active || !UiManager.inGamePlay || GameManager.IsPaused) return;
+        var input = gameObject.World.Input;
+        var dir = 0f;
+        if (input.GetKey(KeyCode.LeftArrow) || input.GetKey(KeyCode.A)) dir -= 1f;
+        if (input.GetKey(KeyCode.RightArrow) || input.GetKey(KeyCode.D)) dir += 1f;
+        if (dir != 0f)
+        {
+            // From where the catcher stands, not where a finger last aimed it.
+            if (state != State.InControl) myPos.X = transform.position.X;
+            state = State.InControl;
+            var lo = GameArea.BottomLeft.X + edgeOfScreen;
+            var hi = GameArea.TopRight.X - edgeOfScreen;
+            myPos = new Vector3(Math.Clamp(myPos.X + dir * keyboardSpeed * dt, lo, hi), centerPos.Y, 0f);
+        }
+        if (input.GetKeyDown(KeyCode.Space) && GameLinks.Session is { InFlip: false } session) StartFlip(session);
     }
 
     private void StartFlip(IPlaySession session)

@@ -55,5 +55,41 @@ public sealed class InputScriptRunTests
         Assert.True(root.TryGetProperty("scene", out _), "the report names the page shown at the end");
         Assert.True(root.GetProperty("coins").GetInt32() >= 0);
         Assert.True(root.GetProperty("plays").GetInt32() >= 0);
+        Assert.InRange(root.GetProperty("startupMs").GetDouble(), 1.0, 120_000.0);
+    }
+
+    [Fact]
+    public void Keyboard_alone_starts_a_game_from_Home_pauses_it_and_the_report_tells_the_game()
+    {
+        using var data = new PlayerDataDir();
+        var script = Path.Combine(data.Root, "script.txt");
+        var report = Path.Combine(data.Root, "r.json");
+        // Enter shows the focus on Play, Enter presses it; Escape pauses, Escape resumes, Space flips.
+        File.WriteAllText(script, "2 key Enter\n2.5 key Enter\n5 key Escape\n6 key Escape\n7 key Space\n9 quit\n");
+
+        var (code, _, stderr) = DesktopProcess.Run($"--headless --input-script \"{script}\" --report \"{report}\"" + data.Argument);
+
+        Assert.True(code == 0, $"exit {code}: {stderr}");
+        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        var root = json.RootElement;
+        // Nobody catches, so the game may already be over.
+        Assert.Contains(root.GetProperty("scene").GetString(), new[] { "Gameplay", "GameEnd" });
+        Assert.Equal("sunny-steps", root.GetProperty("song").GetString());
+        Assert.True(root.GetProperty("catches").GetInt32() + root.GetProperty("drops").GetInt32() > 0, "nothing was thrown: the game never started");
+    }
+
+    [Fact]
+    public void A_run_that_plays_no_game_reports_the_page_without_game_keys()
+    {
+        using var data = new PlayerDataDir();
+        var report = Path.Combine(data.Root, "r.json");
+        var (code, _, stderr) = DesktopProcess.Run($"--headless --frames 180 --report \"{report}\"" + data.Argument);
+        Assert.True(code == 0, $"exit {code}: {stderr}");
+        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        var root = json.RootElement;
+        Assert.Equal("Home", root.GetProperty("scene").GetString());
+        Assert.False(root.TryGetProperty("song", out _));
+        Assert.False(root.TryGetProperty("allocatedBytesPerFrame", out _));
+        Assert.True(root.TryGetProperty("startupMs", out _));
     }
 }

@@ -121,4 +121,50 @@ public sealed class CatcherTests
         for (var i = 0; i < 600; i++) Frame(s, 0.4f);
         Assert.InRange(s.Catcher.transform.position.X, -0.05f, 0.05f);
     }
+
+    /// <summary>Frames with keys held (none: all let go).</summary>
+    private static void Hold(PlayScene s, int frames, params KeyCode[] keys)
+    {
+        s.Host.FeedInput += Feed;
+        for (var i = 0; i < frames; i++) s.Host.Step();
+        s.Host.FeedInput -= Feed;
+        void Feed(World w)
+        {
+            foreach (var k in new[] { KeyCode.LeftArrow, KeyCode.RightArrow, KeyCode.A, KeyCode.D, KeyCode.Space })
+                w.Input.SetKey(k, Array.IndexOf(keys, k) >= 0);
+        }
+    }
+
+    [Fact]
+    public void In_play_the_arrows_or_A_and_D_move_the_catcher_to_the_edge_and_Space_flips()
+    {
+        using var s = Playing();
+        var hi = GameArea.TopRight.X - s.Catcher.edgeOfScreen;
+        var lo = GameArea.BottomLeft.X + s.Catcher.edgeOfScreen;
+        var start = s.Catcher.transform.position.X;
+
+        Hold(s, 10, KeyCode.RightArrow);
+        Assert.Equal(start + 10 * s.Catcher.keyboardSpeed / 60f, s.Catcher.myPos.X, 2);
+        Hold(s, 240, KeyCode.D);
+        Hold(s, 120);
+        Assert.Equal(hi, s.Catcher.transform.position.X, 2);
+        Hold(s, 240, KeyCode.A);
+        Assert.Equal(lo, s.Catcher.myPos.X, 3);
+        Hold(s, 30, KeyCode.LeftArrow, KeyCode.RightArrow); // both: stands still
+        Assert.Equal(lo, s.Catcher.myPos.X, 3);
+
+        Hold(s, 1, KeyCode.Space);
+        Assert.True(s.Session.inFlip);
+        Hold(s, 30);
+        Assert.False(s.Session.inFlip);
+
+        // Paused, the keys belong to the pages and the catcher stands still.
+        s.Manager.Pause();
+        Hold(s, 60, KeyCode.RightArrow, KeyCode.Space);
+        Assert.Equal(lo, s.Catcher.myPos.X, 3);
+        Assert.False(s.Session.inFlip);
+        Assert.True(s.World.UI.KeyboardNavigation!());
+        s.Manager.Resume();
+        Assert.False(s.World.UI.KeyboardNavigation!());
+    }
 }

@@ -14,10 +14,11 @@ internal static class GameEndPageLayout
             Label(page, "Score", Top, new Vector2(0f, -500f), 80f, firstGroup: true));
 
         var play = Button(page, "Play", Bottom, new Vector2(0f, 470f), new Vector2(560f, 200f), Accent, null, firstGroup: false);
+        play.isDefault = true;
         var letsGo = play.gameObject.AddComponent<LetsGoButton>();
         letsGo.myImage = play.GetComponent<Engine.UI.UIImage>()!;
         ui.letsGoButtonEndScreen = letsGo;
-        Button(page, "Home", Bottom, new Vector2(0f, 250f), new Vector2(440f, 150f), Paper, ui.OnHome, firstGroup: false);
+        Button(page, "Home", Bottom, new Vector2(0f, 250f), new Vector2(440f, 150f), Paper, ui.OnHome, firstGroup: false).isCancel = true;
         return page;
     }
 }

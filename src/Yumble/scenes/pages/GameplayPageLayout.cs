@@ -11,6 +11,7 @@ internal static class GameplayPageLayout
     {
         var page = Page("GameplayPage", 10, offScreenAmount: 400f);
         var pause = Button(page, "", TopRight, new Vector2(-40f, -40f), new Vector2(150f, 150f), Paper, ui.OnPause, firstGroup: true);
+        pause.isCancel = true; // Escape pauses
         // The pause sign: two upright bars.
         foreach (var x in new[] { -22f, 22f })
         {

@@ -12,6 +12,7 @@ internal static class HomePageLayout
         Button(page, "Settings", TopRight, new Vector2(-40f, -40f), new Vector2(300f, 120f), Paper, ui.OnSettings, firstGroup: true);
 
         var play = Button(page, "Play", Bottom, new Vector2(0f, 470f), new Vector2(560f, 200f), Accent, null, firstGroup: false);
+        play.isDefault = true;
         var letsGo = play.gameObject.AddComponent<LetsGoButton>();
         letsGo.myImage = play.GetComponent<Engine.UI.UIImage>()!;
         ui.letsGoButton = letsGo;

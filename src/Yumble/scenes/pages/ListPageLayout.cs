@@ -14,7 +14,7 @@ internal static class ListPageLayout
         var page = Page(name, 20);
         Backdrop(page, BackdropColor);
         Title(page, title);
-        Button(page, leaveTerm, Bottom, new Vector2(0f, 200f), new Vector2(440f, 150f), Accent, leave, firstGroup: false);
+        Button(page, leaveTerm, Bottom, new Vector2(0f, 200f), new Vector2(440f, 150f), Accent, leave, firstGroup: false).isCancel = true;
         return page;
     }
 }

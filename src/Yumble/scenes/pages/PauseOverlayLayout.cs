@@ -12,7 +12,11 @@ internal static class PauseOverlayLayout
         var page = Page("PauseOverlay", 30);
         background = Backdrop(page, BackdropColor);
         Title(page, "Paused", -520f);
-        Button(page, "Resume", Centre, new Vector2(0f, 60f), new Vector2(560f, 200f), Accent, ui.OnResume, firstGroup: false);
+        // Over play the keys stay on the overlay; Escape resumes.
+        page.myCanvas.modal = true;
+        var resume = Button(page, "Resume", Centre, new Vector2(0f, 60f), new Vector2(560f, 200f), Accent, ui.OnResume, firstGroup: false);
+        resume.isCancel = true;
+        resume.isDefault = true;
         Button(page, "Home", Centre, new Vector2(0f, -180f), new Vector2(440f, 150f), Paper, ui.OnHomeFromPause, firstGroup: false);
         return page;
     }
