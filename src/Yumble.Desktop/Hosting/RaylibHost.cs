@@ -197,6 +197,7 @@ internal sealed class RaylibHost
             down = Raylib.IsMouseButtonDown(MouseButton.Left);
         }
         input.SetPointer(vp.ToScreen(pointer), down, Raylib.GetTime());
+        input.AddScroll(Raylib.GetMouseWheelMove());
     }
 
     /// <summary>

@@ -7,5 +7,6 @@ public static class ShopStatics
     {
         CoinAnimation.instance = null;
         CoinAnimation.animationRunning = false;
+        SongsPageManager.instance = null;
     }
 }

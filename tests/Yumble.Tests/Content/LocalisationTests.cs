@@ -15,6 +15,7 @@ public sealed partial class LocalisationTests : IDisposable
         "Round", "Last Round", "Song Complete", "Streak", "Locked", "Best", "GET #AMOUNT# COINS", "Vibration", "On", "Off",
         "Play", "Songs", "Themes", "Settings", "Back", "Close", "Home", "Paused", "Resume", "Audio Sync", "More Games",
         "Follow Us", "Game Over", "Score",
+        "Select", "Buy", "Normal", "Hard", "Comedy", "buy", "(complete normal)", "(complete hard)", "(Normal)", "(Hard)", "(Comedy)",
     };
 
     private readonly string scratch = Path.Combine(Path.GetTempPath(), "yumble-lang-" + Guid.NewGuid().ToString("N"));

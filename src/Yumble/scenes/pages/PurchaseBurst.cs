@@ -7,13 +7,9 @@ namespace Yumble.Core;
 /// <summary>The burst of sparkles and stars that greets a purchase on the song and theme pages.</summary>
 internal static class PurchaseBurst
 {
-    private static readonly Color[] Colors =
-    [
-        Color.FromHex("#FFCD3C"), Color.FromHex("#FF7A59"), Color.FromHex("#5BB8C9"), Color.FromHex("#FF4FD8"), Color.White,
-    ];
-
     public static Prefab Build(SharedArt? art, int pieces = 24) => new("PurchaseBurst", go =>
     {
+        Color[] colors = [Color.FromHex("#FFCD3C"), Color.FromHex("#FF7A59"), Color.FromHex("#5BB8C9"), Color.FromHex("#FF4FD8"), Color.White];
         go.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(10f, 10f));
         for (var i = 0; i < pieces; i++)
         {
@@ -22,7 +18,7 @@ internal static class PurchaseBurst
             var image = rect.gameObject.AddComponent<UIImage>();
             image.sprite = i % 2 == 0 ? art?.sparkle : art?.star;
             image.preserveAspect = true;
-            image.color = Colors[i % Colors.Length];
+            image.color = colors[i % colors.Length];
             image.raycastTarget = false;
             if (image.sprite == null) image.cornerRadius = size * 0.5f;
         }

@@ -65,7 +65,7 @@ internal static class SongButtonTemplate
         bg.cornerRadius = 34f;
         rect.gameObject.AddComponent<UIButton>();
         var label = Text(rect.transform, "Label", Top, new Vector2(0f, -12f), new Vector2(200f, 60f), 44f, TextAlignment.Center);
-        var status = Text(rect.transform, "Status", Bottom, new Vector2(0f, 14f), new Vector2(200f, 50f), 29f, TextAlignment.Center);
+        var status = Text(rect.transform, "Status", Bottom, new Vector2(0f, 16f), new Vector2(204f, 46f), 25f, TextAlignment.Center);
         var markRect = RectTransform.Create("Mark", rect.transform).Place(RightTop, new Vector2(14f, 14f), new Vector2(56f, 56f));
         var mark = markRect.gameObject.AddComponent<UIImage>();
         mark.preserveAspect = true;

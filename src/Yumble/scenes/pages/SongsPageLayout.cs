@@ -11,8 +11,8 @@ namespace Yumble.Core;
 /// </summary>
 internal static class SongsPageLayout
 {
-    private const float ListTop = -330f;
-    private const float ListHeight = 900f;
+    private const float ListTop = -350f;
+    private const float ListHeight = 860f;
 
     public static UiScreen Build(UiManager ui, SharedArt? art)
     {
@@ -20,7 +20,7 @@ internal static class SongsPageLayout
         var page = Page("SongsPage", 20);
         Backdrop(page, BackdropColor);
         Title(page, "Songs");
-        var count = Label(page, "Count", Top, new Vector2(0f, -265f), 56f, firstGroup: true);
+        var count = Label(page, "Count", Top, new Vector2(0f, -282f), 52f, firstGroup: true);
 
         var view = RectTransform.Create("List", page.transform).Place(Top, new Vector2(0f, ListTop), new Vector2(1000f, ListHeight));
         var viewImage = view.gameObject.AddComponent<UIImage>();
@@ -42,6 +42,7 @@ internal static class SongsPageLayout
         manager.songCountText = count;
 
         var select = Button(page, "Select", Bottom, new Vector2(0f, 420f), new Vector2(560f, 170f), Calm, manager.OnSelectTrack, firstGroup: false);
+        select.isDefault = true;
 
         manager.unlockedButtons = select.gameObject;
 
@@ -53,7 +54,7 @@ internal static class SongsPageLayout
         advert.gameObject.AddComponent<AdForCoinsText>().buttonText = advert.GetComponentInChildren<UIText>()!;
         manager.coinsForAdRect = advert.rectTransform;
 
-        Button(page, "Back", Bottom, new Vector2(0f, 200f), new Vector2(440f, 150f), Accent, manager.OnBack, firstGroup: false);
+        Button(page, "Back", Bottom, new Vector2(0f, 200f), new Vector2(440f, 150f), Accent, manager.OnBack, firstGroup: false).isCancel = true;
 
         builder.container = content;
         builder.buttonPrefab = SongButtonTemplate.Build(art, manager);
