@@ -39,6 +39,7 @@ internal sealed class RaylibHost
             return 1;
         }
         Raylib.SetWindowMinSize(180, 320);
+        AppIcon.Service = new WindowIcon();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(0); // the pacer below waits for the frame, without spinning
 

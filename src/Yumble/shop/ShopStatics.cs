@@ -8,5 +8,6 @@ public static class ShopStatics
         CoinAnimation.instance = null;
         CoinAnimation.animationRunning = false;
         SongsPageManager.instance = null;
+        ThemePageManager.instance = null;
     }
 }

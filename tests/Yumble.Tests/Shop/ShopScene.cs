@@ -9,7 +9,7 @@ using Yumble.Tests.Screens;
 namespace Yumble.Tests.Shop;
 
 /// <summary>
-/// The game's pages over a real save system in a temporary data folder, with four songs and three
+/// The game's pages over a real save system in a temporary data folder, with six songs and three
 /// themes at known prices; a music clock and game manager stand in. Runs until Home is up.
 /// </summary>
 internal sealed class ShopScene : IDisposable
@@ -17,13 +17,14 @@ internal sealed class ShopScene : IDisposable
     private readonly TempSaveFolder folder;
 
     /// <param name="prepare">changes the record before the first start writes it (coins, owned songs)</param>
-    public ShopScene(Action<PlayerSaveData>? prepare = null, Action<GameTests>? switches = null, string loaded = "starter")
+    public ShopScene(Action<PlayerSaveData>? prepare = null, Action<GameTests>? switches = null, string loaded = "starter", IAppIcon? icon = null)
     {
         Screens = new ScreensFixture();
+        if (icon != null) AppIcon.Service = icon;
         folder = new TempSaveFolder();
         Screens.References.openScreen = CoreFixture.Silence("open");
         Screens.References.closeScreen = CoreFixture.Silence("close");
-        foreach (var (name, price, rating) in new[] { ("starter", 0, SongDifficulty.Easy), ("second", 500, SongDifficulty.Easy), ("third", 1000, SongDifficulty.Medium), ("fourth", 2500, SongDifficulty.Hard) })
+        foreach (var (name, price, rating) in new[] { ("starter", 0, SongDifficulty.Easy), ("second", 500, SongDifficulty.Easy), ("third", 1000, SongDifficulty.Medium), ("fourth", 2500, SongDifficulty.Hard), ("fifth", 3000, SongDifficulty.Hard), ("sixth", 4000, SongDifficulty.Medium) })
         {
             GameData.tracks.Add(new TrackData
             {

@@ -27,7 +27,7 @@ public sealed class SongsPageTests
         Assert.Equal(bought ? "second" : "starter", s.Record.selectedSong);
         Assert.Equal(bought, saved.selectedSong == "second");
         Assert.Equal(bought ? coins - 500 : coins, saved.coins);
-        Assert.Equal(bought ? "(2/4)" : "(1/4)", s.Songs.songCountText.text);
+        Assert.Equal(bought ? "(2/6)" : "(1/6)", s.Songs.songCountText.text);
         Assert.Equal(bought, s.Songs.unlockedButtons.activeSelf);
         Assert.Equal(!bought, s.Button("second").locked);
         // Bought or not, the loaded song stays until the player selects.
@@ -59,24 +59,25 @@ public sealed class SongsPageTests
     {
         using var s = new ShopScene(r =>
         {
-            r.selectedSong = "fourth";
+            r.selectedSong = "sixth";
         }, loaded: "starter");
 
         s.Open(UIScene.Songs);
 
         Assert.Same(s.Track("starter"), s.Songs.selectedTrack);
         Assert.True(s.Button("starter").selected);
-        Assert.False(s.Button("fourth").selected);
-        // The fourth card's top would sit 150 units under the view's top; the list stops at its end.
-        var top = s.Button("fourth").rect.anchoredPosition.Y;
+        Assert.False(s.Button("sixth").selected);
+        // The last card's top would sit 150 units under the view's top; the list stops at its end.
+        var top = s.Button("sixth").rect.anchoredPosition.Y;
         var list = s.Songs.scrollRect;
         Assert.True(list.maxOffset > 0f && list.maxOffset < -top - SongsPageManager.SnapOffset);
         Assert.Equal(list.maxOffset, list.scrollOffset, 0.01f);
 
-        // With the saved song second, it is 150 units down.
-        s.Record.selectedSong = "second";
+        // With the saved song third, it is 150 units down.
+        s.Record.selectedSong = "third";
         s.Open(UIScene.Songs);
-        Assert.Equal(-s.Button("second").rect.anchoredPosition.Y - SongsPageManager.SnapOffset, list.scrollOffset, 0.01f);
+        Assert.Equal(-s.Button("third").rect.anchoredPosition.Y - SongsPageManager.SnapOffset, list.scrollOffset, 0.01f);
+        Assert.True(list.scrollOffset > 0f);
     }
 
     [Fact]
@@ -86,9 +87,9 @@ public sealed class SongsPageTests
         var buttons = s.Songs.songPageBuilder.spawnedSongButtons;
         var y0 = buttons[0].rect.anchoredPosition.Y;
 
-        Assert.Equal(["starter", "second", "third", "fourth"], buttons.Select(b => b.myTrack!.name));
+        Assert.Equal(["starter", "second", "third", "fourth", "fifth", "sixth"], buttons.Select(b => b.myTrack!.name));
         for (var i = 0; i < buttons.Count; i++) Assert.Equal(y0 - 290f * i, buttons[i].rect.anchoredPosition.Y, 0.01f);
-        Assert.Equal(275f - y0 + 290f * 3, s.Songs.songPageBuilder.container.sizeDelta.Y, 0.01f);
+        Assert.Equal(275f - y0 + 290f * 5, s.Songs.songPageBuilder.container.sizeDelta.Y, 0.01f);
     }
 
     [Fact]

@@ -14,7 +14,7 @@ internal static class ScreenPages
         ui.gameplayCanvas = GameplayPageLayout.Build(ui);
         ui.gameEndCanvas = GameEndPageLayout.Build(ui, out var result);
         ui.homeCanvas = HomePageLayout.Build(ui);
-        ui.themesCanvas = ListPageLayout.Build("ThemesPage", "Themes", "Back", () => ui.SetScene(UIScene.Home));
+        ui.themesCanvas = ThemesPageLayout.Build(ui, art);
         ui.songsCanvas = SongsPageLayout.Build(ui, art);
         ui.settingsCanvas = SettingsPageLayout.Build(ui);
         ui.audioSyncSetup = ListPageLayout.Build("AudioSyncPage", "Audio Sync", "Close", () => ui.SetScene(UIScene.Settings));

@@ -12,7 +12,7 @@ namespace Yumble.Core;
 internal static class SongsPageLayout
 {
     private const float ListTop = -350f;
-    private const float ListHeight = 860f;
+    private const float ListHeight = 1010f;
 
     public static UiScreen Build(UiManager ui, SharedArt? art)
     {
@@ -41,20 +41,20 @@ internal static class SongsPageLayout
         manager.songPageBuilder = builder;
         manager.songCountText = count;
 
-        var select = Button(page, "Select", Bottom, new Vector2(0f, 420f), new Vector2(560f, 170f), Calm, manager.OnSelectTrack, firstGroup: false);
+        var select = Button(page, "Select", Bottom, new Vector2(0f, 320f), new Vector2(560f, 160f), Calm, manager.OnSelectTrack, firstGroup: false);
         select.isDefault = true;
 
         manager.unlockedButtons = select.gameObject;
 
-        var buy = Button(page, "", Bottom, new Vector2(0f, 420f), new Vector2(560f, 170f), Accent, manager.OnBuy, firstGroup: false);
+        var buy = Button(page, "", Bottom, new Vector2(0f, 320f), new Vector2(560f, 160f), Accent, manager.OnBuy, firstGroup: false);
         manager.lockedButtons = buy.gameObject;
         manager.songPriceText = PriceTag.Build(buy.rectTransform, art);
 
-        var advert = Button(page, "", Bottom, new Vector2(0f, 615f), new Vector2(640f, 120f), Paper, ui.OnAdForCoinsSongs, firstGroup: false);
+        var advert = Button(page, "", Bottom, new Vector2(0f, 485f), new Vector2(640f, 110f), Paper, ui.OnAdForCoinsSongs, firstGroup: false);
         advert.gameObject.AddComponent<AdForCoinsText>().buttonText = advert.GetComponentInChildren<UIText>()!;
         manager.coinsForAdRect = advert.rectTransform;
 
-        Button(page, "Back", Bottom, new Vector2(0f, 200f), new Vector2(440f, 150f), Accent, manager.OnBack, firstGroup: false).isCancel = true;
+        Button(page, "Back", Bottom, new Vector2(0f, 140f), new Vector2(440f, 140f), Accent, manager.OnBack, firstGroup: false).isCancel = true;
 
         builder.container = content;
         builder.buttonPrefab = SongButtonTemplate.Build(art, manager);

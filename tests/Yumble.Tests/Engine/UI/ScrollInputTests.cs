@@ -94,4 +94,45 @@ public sealed class ScrollInputTests
         Key(f, KeyCode.UpArrow);
         Assert.Same(buttons[17], f.World.UI.FocusedButton);
     }
+
+    [Fact]
+    public void Left_and_Right_turn_a_pager_on_screen_and_leave_the_focus_to_Up_and_Down_and_a_hidden_pager_ignores_them()
+    {
+        using var f = new UiFixture();
+        var view = f.Rect("pager").Place(new Vector2(0.5f, 0.5f), new Vector2(0, 300), new Vector2(1000, 800));
+        view.gameObject.AddComponent<UIImage>().color = Color.Clear;
+        var content = f.Rect("content", view.transform);
+        for (var i = 0; i < 3; i++) f.Rect($"page{i}", content.transform).gameObject.AddComponent<UIImage>();
+        var pager = view.gameObject.AddComponent<UIPager>();
+        pager.content = content;
+        pager.arrowKeys = true;
+        var buttons = new List<UIButton>();
+        foreach (var y in new[] { -300f, -500f })
+        {
+            var b = f.Rect("button", f.Canvas.transform).Place(new Vector2(0.5f, 0.5f), new Vector2(0, y), new Vector2(300, 100));
+            b.gameObject.AddComponent<UIImage>();
+            buttons.Add(b.gameObject.AddComponent<UIButton>());
+        }
+        f.Host.Step();
+
+        Key(f, KeyCode.DownArrow);
+        Assert.Same(buttons[0], f.World.UI.FocusedButton);
+        Key(f, KeyCode.RightArrow);
+        Key(f, KeyCode.RightArrow);
+        Assert.Equal(2, pager.currentPage);
+        Assert.Same(buttons[0], f.World.UI.FocusedButton);
+        Key(f, KeyCode.RightArrow); // the last page stays
+        Key(f, KeyCode.LeftArrow);
+        Assert.Equal(1, pager.currentPage);
+        Key(f, KeyCode.DownArrow);
+        Assert.Same(buttons[1], f.World.UI.FocusedButton);
+
+        // Another canvas's pager, not shown: the arrows are the focus's again.
+        var hidden = new GameObject("hidden").AddComponent<Canvas>();
+        view.transform.SetParent(hidden.transform, false);
+        hidden.enabled = false;
+        Key(f, KeyCode.LeftArrow);
+        Assert.Equal(1, pager.currentPage);
+        Assert.Same(buttons[0], f.World.UI.FocusedButton);
+    }
 }
