@@ -44,6 +44,7 @@ public static class SoundLibrary
         closeScreen = First(source, "sfx:close-screen"),
         burstSounds = List(source, Burst),
         coinLoop = First(source, CoinLoop),
+        splash = First(source, Splash),
     };
 
     /// <summary>The first variant of a sound list: the clip for fields that hold one sound.</summary>

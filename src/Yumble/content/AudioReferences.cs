@@ -24,6 +24,9 @@ public sealed class AudioReferences
     public AudioClip? openScreen;
     public AudioClip? closeScreen;
 
+    /// <summary>Played once at start, as the splash gives way to the game.</summary>
+    public AudioClip? splash;
+
     // The reward burst's own sounds, handed to it by the scene: the burst (first take used) and the coins pouring in.
     public List<AudioClip> burstSounds = new();
     public AudioClip? coinLoop;

@@ -7,7 +7,7 @@ public interface IShopRecord
     bool Initiated { get; }
 
     /// <summary>A song's marks at one difficulty; false when the song has no record.</summary>
-    bool TryGetMarks(string? songName, TrackDifficulty difficulty, out SongMarks marks);
+    bool TryGetMarks(string? songName, TrackDifficulty difficulty, out DifficultyMarks marks);
 
     /// <summary>Marks a song owned; false when it has no record.</summary>
     bool UnlockSong(string songName);

@@ -1,7 +1,10 @@
 namespace Yumble.Core;
 
-/// <summary>
-/// What a song's record holds for one difficulty. At Normal, <see cref="Unlocked"/> is whether the
-/// song is owned at all.
-/// </summary>
-public readonly record struct SongMarks(bool Unlocked, bool Completed, bool Perfected, int Best, TrackDifficulty Selected);
+/// <summary>What the record holds of one song at its selected difficulty, for the displays.</summary>
+public readonly record struct SongMarks(
+    string SongName,
+    TrackDifficulty Selected,
+    bool Completed,
+    bool Perfected,
+    int Best,
+    int NormalBest);

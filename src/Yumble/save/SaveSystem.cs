@@ -66,6 +66,16 @@ public sealed class SaveSystem : Component, IPlayerRecord, IShopRecord
         return found;
     }
 
+    bool IPlayerRecord.TryGetSelectedSongMarks(out SongMarks marks)
+    {
+        marks = default;
+        if (!GetSongData(saveData.selectedSong, out var record)) return false;
+        var selected = PlayableSettings.Playable(record.selected);
+        record.GetDifficultyData(selected, out _, out var completed, out var perfected, out var best, out _);
+        marks = new SongMarks(record.songName ?? record.name ?? "", selected, completed, perfected, best, record.best);
+        return true;
+    }
+
     void IPlayerRecord.CountPlay()
     {
         if (saveData.plays < int.MaxValue)
@@ -76,7 +86,7 @@ public sealed class SaveSystem : Component, IPlayerRecord, IShopRecord
 
     bool IShopRecord.Initiated => initiated && instance == this;
 
-    bool IShopRecord.TryGetMarks(string? songName, TrackDifficulty difficulty, out SongMarks marks)
+    bool IShopRecord.TryGetMarks(string? songName, TrackDifficulty difficulty, out DifficultyMarks marks)
     {
         if (!GetSongData(songName, out var record))
         {
@@ -84,7 +94,7 @@ public sealed class SaveSystem : Component, IPlayerRecord, IShopRecord
             return false;
         }
         record.GetDifficultyData(difficulty, out var unlocked, out var completed, out var perfected, out var best, out var selected);
-        marks = new SongMarks(unlocked, completed, perfected, best, selected);
+        marks = new DifficultyMarks(unlocked, completed, perfected, best, selected);
         return true;
     }
 

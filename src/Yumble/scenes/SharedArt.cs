@@ -20,9 +20,9 @@ public sealed class SharedArt
     public Sprite? easyFace;
     public Sprite? mediumFace;
     public Sprite? hardFace;
-    public Sprite? completedBadge;
-    public Sprite? perfectBadge;
     public Sprite? bestIcon;
+    public Sprite? badgeCompleted;
+    public Sprite? badgePerfect;
 
     /// <summary>The cloud transition's pictures, largest first.</summary>
     public List<Sprite> clouds = new();
@@ -48,9 +48,9 @@ public sealed class SharedArt
             easyFace = Art(assets, folder, Path.Combine("menu", "difficulty-easy.svg"), centre),
             mediumFace = Art(assets, folder, Path.Combine("menu", "difficulty-medium.svg"), centre),
             hardFace = Art(assets, folder, Path.Combine("menu", "difficulty-hard.svg"), centre),
-            completedBadge = Art(assets, folder, Path.Combine("menu", "badge-completed.svg"), centre),
-            perfectBadge = Art(assets, folder, Path.Combine("menu", "badge-perfect.svg"), centre),
             bestIcon = Art(assets, folder, Path.Combine("menu", "best.svg"), centre),
+            badgeCompleted = Art(assets, folder, Path.Combine("menu", "badge-completed.svg"), centre),
+            badgePerfect = Art(assets, folder, Path.Combine("menu", "badge-perfect.svg"), centre),
             clouds =
             [
                 Art(assets, folder, Path.Combine("clouds", "cloud-1.svg"), centre),

@@ -44,8 +44,8 @@ internal static class SongButtonTemplate
         button.page = page;
         button.lockedIcon = art?.padlock;
         button.bestIcon = art?.bestIcon;
-        button.completedSprite = art?.completedBadge;
-        button.perfectSprite = art?.perfectBadge;
+        button.completedSprite = art?.badgeCompleted;
+        button.perfectSprite = art?.badgePerfect;
         button.easyFace = art?.easyFace;
         button.mediumFace = art?.mediumFace;
         button.hardFace = art?.hardFace;
@@ -79,8 +79,8 @@ internal static class SongButtonTemplate
         d.bgImage = bg;
         d.rectToScale = rect;
         d.lockedSprite = art?.padlock;
-        d.completedSprite = art?.completedBadge;
-        d.perfectSprite = art?.perfectBadge;
+        d.completedSprite = art?.badgeCompleted;
+        d.perfectSprite = art?.badgePerfect;
         return d;
     }
 
