@@ -20,9 +20,15 @@ public sealed class SharedArt
     public Sprite? easyFace;
     public Sprite? mediumFace;
     public Sprite? hardFace;
-    public Sprite? bestIcon;
     public Sprite? badgeCompleted;
     public Sprite? badgePerfect;
+
+    // The play page's energy bar faces, round badge, coin and best-score icons.
+    public Sprite? barFace;
+    public Sprite? barFaceSad;
+    public Sprite? barFaceStar;
+    public Sprite? badgePerfectRound;
+    public Sprite? best;
 
     /// <summary>The cloud transition's pictures, largest first.</summary>
     public List<Sprite> clouds = new();
@@ -48,9 +54,13 @@ public sealed class SharedArt
             easyFace = Art(assets, folder, Path.Combine("menu", "difficulty-easy.svg"), centre),
             mediumFace = Art(assets, folder, Path.Combine("menu", "difficulty-medium.svg"), centre),
             hardFace = Art(assets, folder, Path.Combine("menu", "difficulty-hard.svg"), centre),
-            bestIcon = Art(assets, folder, Path.Combine("menu", "best.svg"), centre),
             badgeCompleted = Art(assets, folder, Path.Combine("menu", "badge-completed.svg"), centre),
             badgePerfect = Art(assets, folder, Path.Combine("menu", "badge-perfect.svg"), centre),
+            barFace = Art(assets, folder, Path.Combine("menu", "bar-face.svg"), centre),
+            barFaceSad = Art(assets, folder, Path.Combine("menu", "bar-face-sad.svg"), centre),
+            barFaceStar = Art(assets, folder, Path.Combine("menu", "bar-face-star.svg"), centre),
+            badgePerfectRound = Art(assets, folder, Path.Combine("menu", "badge-perfect-round.svg"), centre),
+            best = Art(assets, folder, Path.Combine("menu", "best.svg"), centre),
             clouds =
             [
                 Art(assets, folder, Path.Combine("clouds", "cloud-1.svg"), centre),

@@ -108,7 +108,7 @@ public sealed class CoinAnimation : Component, ICoinRewards
         if (coinTarget != null && TargetInContainer(out var target)) coinPos = target;
         if (coinAmount != null)
         {
-            coinAmount.text = string.Format(CultureInfo.CurrentCulture, "+{0}", amount);
+            coinAmount.text = "+" + amount.ToString(CultureInfo.InvariantCulture);
             coinAmount.enabled = true;
         }
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Yumble.Engine;
 using Yumble.Engine.UI;
 
@@ -12,6 +11,6 @@ public sealed class CoinBalance : Component
     public override void OnEnable()
     {
         var coins = GameLinks.Game?.Purse?.Coins ?? 0;
-        txt.text = coins.ToString("n0", CultureInfo.CurrentCulture);
+        txt.text = Localisation.FormatNumber(coins);
     }
 }

@@ -7,8 +7,8 @@ namespace Yumble.Core;
 
 /// <summary>
 /// The coin counter in the corner of the menus: the balance with thousands separators, and a
-/// short pop of its scale at every change. A change during play takes a number made ahead
-/// (<see cref="NumberTexts"/>) and its pop runs on fixed slots, so play allocates nothing.
+/// short pop of its scale at every change. The number is written into the text's own buffer and
+/// the pops run on fixed slots, so coins counted during play allocate nothing.
 /// </summary>
 public sealed class CoinDisplay : Component
 {
@@ -30,12 +30,11 @@ public sealed class CoinDisplay : Component
     public float scalePopDuration = 0.1f;
     public Vector2 initScale = Vector2.One;
 
-    private readonly NumberTexts numbers = new();
+    private readonly char[] digits = new char[NumberText.MaxLength];
     private readonly float[] pops = new float[PopSlots];
     private int popCount;
     private ICoinPurse? purse;
     private Action? coinsUpdated;
-    private bool stale;
 
     /// <summary>The balance last written into the text.</summary>
     public int ShownCoins { get; private set; }
@@ -70,7 +69,6 @@ public sealed class CoinDisplay : Component
 
     public override void Update()
     {
-        if (stale && !InPlay()) WriteNumber();
         if (popCount == 0) return;
         var dt = Time.deltaTime;
         var kept = 0;
@@ -91,10 +89,7 @@ public sealed class CoinDisplay : Component
     private void WriteNumber()
     {
         var coins = purse!.Coins;
-        var text = numbers.Get(coins, mayAllocate: !InPlay());
-        stale = text == null;
-        if (text == null) return;
-        coinText.text = text;
+        coinText.SetText(digits.AsSpan(0, NumberText.Write(coins, digits)));
         ShownCoins = coins;
     }
 
@@ -114,6 +109,4 @@ public sealed class CoinDisplay : Component
 
     private void SetScale(float factor) =>
         scalePopRect.transform.localScale = new Vector3(initScale.X * factor, initScale.Y * factor, 1f);
-
-    private static bool InPlay() => GameLinks.Screens?.CurrentScene == UIScene.Gameplay;
 }

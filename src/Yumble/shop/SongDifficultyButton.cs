@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using Yumble.Engine;
 using Yumble.Engine.UI;
@@ -77,7 +76,7 @@ public sealed class SongDifficultyButton : Component
         if (marks.Unlocked)
         {
             if (highScoreImage != null) highScoreImage.enabled = true;
-            statusText.text = string.Format(CultureInfo.CurrentCulture, "{0}:\t{1:n0}", Localisation.Get("Best"), marks.Best);
+            statusText.text = Localisation.Get("Best") + ":\t" + Localisation.FormatNumber(marks.Best);
             var mark = marks.Perfected ? perfectSprite : marks.Completed ? completedSprite : null;
             statusImage.sprite = mark;
             statusImage.enabled = mark != null;

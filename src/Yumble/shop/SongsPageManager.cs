@@ -102,7 +102,7 @@ public sealed class SongsPageManager : Component, ISongsPage
         if (selectedTrack == null || GameLinks.ShopRecord is not { } shop || !shop.TryGetMarks(selectedTrack.name, TrackDifficulty.Normal, out var marks)) return;
         unlockedButtons.SetActive(marks.Unlocked);
         lockedButtons.SetActive(!marks.Unlocked);
-        songPriceText.text = selectedTrack.price.ToString("n0", CultureInfo.CurrentCulture);
+        songPriceText.text = Localisation.FormatNumber(selectedTrack.price);
     }
 
     public void ShowCount()

@@ -88,7 +88,7 @@ public sealed class ThemePageManager : Component, IThemesPage
         var selectedOwned = record.ThemeUnlocked(selectedTheme.name);
         unlockedButtons.SetActive(selectedOwned);
         lockedButtons.SetActive(!selectedOwned);
-        songPriceText.text = selectedTheme.price.ToString("n0", CultureInfo.CurrentCulture);
+        songPriceText.text = Localisation.FormatNumber(selectedTheme.price);
     }
 
     public void ShowCount()

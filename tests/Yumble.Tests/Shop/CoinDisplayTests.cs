@@ -61,21 +61,6 @@ public sealed class CoinDisplayTests
     }
 
     [Fact]
-    public void A_balance_beyond_the_numbers_made_ahead_shows_once_play_is_over()
-    {
-        using var s = new CoinBurstScene();
-        s.Flow.CurrentScene = UIScene.Gameplay;
-        s.Record.IncrementCoins(1);
-        s.Record.IncrementCoins(1_000_000);
-        Assert.Equal("1", s.Display.coinText.text);
-
-        s.Flow.CurrentScene = UIScene.GameEnd;
-        s.Step();
-        Assert.Equal(1_000_001.ToString("n0", CultureInfo.CurrentCulture), s.Display.coinText.text);
-        Assert.Equal(1_000_001, s.Display.ShownCoins);
-    }
-
-    [Fact]
     public void The_advert_button_names_the_coins_an_advert_pays()
     {
         using var s = new CoinBurstScene();

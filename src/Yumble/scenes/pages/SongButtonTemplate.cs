@@ -43,7 +43,7 @@ internal static class SongButtonTemplate
         button.face = face;
         button.page = page;
         button.lockedIcon = art?.padlock;
-        button.bestIcon = art?.bestIcon;
+        button.bestIcon = art?.best;
         button.completedSprite = art?.badgeCompleted;
         button.perfectSprite = art?.badgePerfect;
         button.easyFace = art?.easyFace;
