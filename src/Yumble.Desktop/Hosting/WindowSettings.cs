@@ -3,8 +3,8 @@ using System.Text.Json;
 namespace Yumble.Desktop.Hosting;
 
 /// <summary>
-/// How the window draws, from <c>settings.json</c> in the settings folder, for example
-/// <c>{ "msaa": true }</c>. A missing file or key keeps the default; a value that cannot be read
+/// How the window draws and what it may use, from <c>settings.json</c> in the settings folder,
+/// for example <c>{ "msaa": true, "camera": false }</c>. A missing file or key keeps the default; a value that cannot be read
 /// keeps it too, with a warning, so a hand-edited file never stops the game.
 /// </summary>
 internal sealed record WindowSettings
@@ -16,6 +16,9 @@ internal sealed record WindowSettings
     /// cost and the window no longer holds 60 frames a second.
     /// </summary>
     public bool Msaa { get; init; }
+
+    /// <summary>Whether the camera-face theme may show the webcam's picture; off, its drawn face stands in.</summary>
+    public bool Camera { get; init; } = true;
 
     public static WindowSettings Load(string configFolder, Action<string> warn)
     {
@@ -60,6 +63,11 @@ internal sealed record WindowSettings
             {
                 if (TryReadSwitch(msaa, out var on)) settings = settings with { Msaa = on };
                 else warn($"{FileName}: \"msaa\" must be true, false, \"on\" or \"off\", not {msaa.GetRawText()}; left off");
+            }
+            if (doc.RootElement.TryGetProperty("camera", out var camera))
+            {
+                if (TryReadSwitch(camera, out var on)) settings = settings with { Camera = on };
+                else warn($"{FileName}: \"camera\" must be true, false, \"on\" or \"off\", not {camera.GetRawText()}; left on");
             }
         }
         return settings;

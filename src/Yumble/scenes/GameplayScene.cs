@@ -114,7 +114,6 @@ public static class GameplayScene
     {
         ResetSceneStatics();
         PlatformStatics.ResetHostServices();
-        PlayfieldStatics.ResetHostServices();
         MusicStatics.ResetHostServices();
         ServiceStatics.ResetHostServices();
     }

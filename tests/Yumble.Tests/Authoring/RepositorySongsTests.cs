@@ -1,5 +1,6 @@
 using Yumble.Authoring.Build;
 using Yumble.Authoring.Midi;
+using Yumble.Authoring.Synth;
 using Yumble.Core;
 using Yumble.Engine.Audio;
 
@@ -109,6 +110,19 @@ public sealed class RepositorySongsTests : IClassFixture<RepositorySongsTests.Bu
                         $"{song.AssetName}: {reference} is silent at {note.Start:0.000} s");
                 }
             }
+        }
+    }
+
+    [Fact]
+    public void Every_song_s_melody_has_a_voice_of_its_own()
+    {
+        var voices = new Dictionary<string, string>();
+        foreach (var song in Songs())
+        {
+            var melody = ContentReference.Parse(song.NoteData[0]);
+            var midi = MidiReader.Read(melody.ResolvePath(song.Folder));
+            var voice = InstrumentChooser.For(midi.FindTrack(melody.TrackName!)!).Name;
+            Assert.True(voices.TryAdd(voice, song.AssetName), $"{song.AssetName} and {voices.GetValueOrDefault(voice)} both sing with the {voice}");
         }
     }
 
