@@ -47,12 +47,14 @@ public static class PlayfieldTemplates
 
     /// <summary>
     /// Parks enough of every effect for steady play before the first game, so play allocates nothing:
-    /// point pop-ups live 5 s at up to about five catches a second, the rest a second or two.
+    /// point pop-ups live 5 s at up to about five catches a second, the rest a second or two. The
+    /// larger gains are mostly bounced catches (1 plus the bounce bonus), and a song with many
+    /// coins in its gaps brings several of those within one pop-up's life.
     /// A spawn beyond these counts still works; it makes a new instance.
     /// </summary>
     public static void Prewarm(PrefabManager prefabs, Catcher? catcher, Catchable? anyCatchable)
     {
-        for (var i = 0; i < prefabs.pointParticles.Count; i++) prefabs.pointParticles[i].Prewarm(i == 0 ? 32 : 3);
+        for (var i = 0; i < prefabs.pointParticles.Count; i++) prefabs.pointParticles[i].Prewarm(i == 0 ? 32 : 8);
         foreach (var p in new[] { prefabs.multiplierParticleX2, prefabs.multiplierParticleX3, prefabs.multiplierParticleX4, prefabs.multiplierParticleX5 })
             p?.Prewarm(3);
         // Remains lie for 8 s: enough for a run of misses at the densest songs' note rate.
