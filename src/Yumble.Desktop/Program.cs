@@ -142,6 +142,15 @@ public static class Program
         if (options.Seed is int s) Rng.Seed(s);
         DataFolders.Current = DataFolders.FromEnvironment(options.DataDir);
         using var log = new GameLog(DataFolders.Current);
+        var settings = WindowSettings.Load(DataFolders.Current.ConfigPath, Yumble.Engine.Log.Warning);
+        options = options with
+        {
+            Msaa = options.Msaa ?? settings.Msaa,
+            FullScreen = settings.FullScreen,
+            Language = settings.Language,
+            Width = settings.Width ?? options.Width,
+            Height = settings.Height ?? options.Height,
+        };
 
         var sceneOptions = new SceneOptions
         {
@@ -157,7 +166,7 @@ public static class Program
             GameContent content;
             try
             {
-                content = ContentBoot.Load(DataFolders.Current, contentRoot);
+                content = ContentBoot.Load(DataFolders.Current, contentRoot, language: options.Language);
             }
             catch (ContentLoadException e)
             {
@@ -168,19 +177,20 @@ public static class Program
             return HeadlessRun.Run(options, content, () => GameplayScene.Build(content, sceneOptions), script);
         }
 
-        var windowSettings = WindowSettings.Load(DataFolders.Current.ConfigPath, Yumble.Engine.Log.Warning);
-        options = options with { Msaa = options.Msaa ?? windowSettings.Msaa };
         var unknownSong = false;
         var mixer = new AudioMixer();
         AudioSystem.Mixer = mixer;
         // Opened before the content loads, so the device clock has settled when play begins.
         IAudioSink? sink = AudioOutput.Open(mixer);
         // The webcam, when settings.json allows it, for the camera-face theme; without one its drawn face shows.
-        using var webcams = windowSettings.Camera ? new FlashCapCameras(Yumble.Engine.Log.Warning) : null;
+        using var webcams = settings.Camera ? new FlashCapCameras(Yumble.Engine.Log.Warning) : null;
         if (webcams != null) Cameras.Service = webcams;
+        GameContent? loaded = null;
+        AudioSource? splashVoice = null;
         var code = new RaylibHost(options).Run(progress =>
         {
-            var content = ContentBoot.Load(DataFolders.Current, contentRoot, progress);
+            var content = ContentBoot.Load(DataFolders.Current, contentRoot, progress, options.Language);
+            loaded = content;
             if (!KnowsSong(content, options.Song))
             {
                 unknownSong = true;
@@ -191,7 +201,15 @@ public static class Program
         {
             // Effects start on the device clock as it stood when the frame began.
             AudioController.FrameAudioTime = () => mixer.FrameAudioTime;
+            // The splash's sound as the game appears; a voice of its own, so the effects of the
+            // first seconds do not wait for it.
+            if (loaded?.AudioReferences.splash is { } splash)
+            {
+                splashVoice = new AudioSource { Clip = splash, Loop = false, Volume = 0.7f };
+                splashVoice.Play();
+            }
         }, options.Autoplay ? new AutoplayBot(options.Seed ?? 1, options.BotSkill).FeedInput : null, script, mixer);
+        splashVoice?.Dispose();
         sink?.Dispose();
         Cameras.Reset();
         return unknownSong ? 2 : code;

@@ -39,10 +39,13 @@ internal sealed class RaylibHost
             return 1;
         }
         Raylib.SetWindowMinSize(180, 320);
+        if (options.FullScreen) WindowMode.ToggleFullScreen();
+        Application.UrlOpener = UrlOpener.Open;
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(0); // the pacer below waits for the frame, without spinning
 
         var renderer = new SceneRenderer();
+        var logo = SplashLogo.Load(options.ContentDir);
         var exitCode = 0;
         string? error = null;
         World? world = null;
@@ -117,7 +120,9 @@ internal sealed class RaylibHost
                 frameStep.Run(world, dt);
                 report.StartupMs ??= StartupClock.MillisecondsSinceStart();
             }
-            frame++;
+            // --frames counts frames of the game (or of a load error), not of the content build,
+            // which can take seconds on a cold cache.
+            if (world != null || error != null) frame++;
 
             var last = options.Frames is int n && frame >= n;
             // A minimised or hidden window draws nothing; the game steps on and the sound plays.
@@ -127,7 +132,7 @@ internal sealed class RaylibHost
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(Raylib_cs.Color.Black);
                 if (world != null) renderer.Draw(world, vp);
-                else SplashScreen.Draw(vp, renderer.Font, progress.Value, error);
+                else SplashScreen.Draw(vp, renderer.Font, progress.Value, error, logo);
                 if (last && options.ScreenshotPath != null && !SaveScreenshot(options.ScreenshotPath)) exitCode = 1;
                 if (screenshotDue != null) SaveScreenshot(screenshotDue, makeFolder: true);
                 screenshotDue = null;
@@ -144,6 +149,7 @@ internal sealed class RaylibHost
         report.MeasureDevice();
         if (world != null && !RunReport.Write(options, report) && exitCode == 0) exitCode = 1;
         world?.Unload();
+        logo?.Dispose();
         renderer.Dispose(); // GPU objects go before the context does
         Raylib.CloseWindow();
         return exitCode;

@@ -3,9 +3,10 @@ using System.Text.Json;
 namespace Yumble.Desktop.Hosting;
 
 /// <summary>
-/// How the window draws and what it may use, from <c>settings.json</c> in the settings folder,
-/// for example <c>{ "msaa": true, "camera": false }</c>. A missing file or key keeps the default; a value that cannot be read
-/// keeps it too, with a warning, so a hand-edited file never stops the game.
+/// The desktop's own settings, from <c>settings.json</c> in the settings folder, for example
+/// <c>{ "msaa": true, "language": "fr", "width": 720, "height": 1280, "fullScreen": false, "camera": false }</c>.
+/// A missing file or key keeps the default and other keys are ignored; a value that cannot be
+/// read keeps its default too, with a warning, so a hand-edited file never stops the game.
 /// </summary>
 internal sealed record WindowSettings
 {
@@ -19,6 +20,20 @@ internal sealed record WindowSettings
 
     /// <summary>Whether the camera-face theme may show the webcam's picture; off, its drawn face stands in.</summary>
     public bool Camera { get; init; } = true;
+
+    /// <summary>Language code of the texts ("en", "fr", ...); none to follow the system's.</summary>
+    public string? Language { get; init; }
+
+    /// <summary>Window size at start, pixels; none for the default.</summary>
+    public int? Width { get; init; }
+
+    public int? Height { get; init; }
+
+    public bool FullScreen { get; init; }
+
+    /// <summary>Smallest and largest window side accepted from the file.</summary>
+    public const int MinSide = 180;
+    public const int MaxSide = 16384;
 
     public static WindowSettings Load(string configFolder, Action<string> warn)
     {
@@ -69,8 +84,29 @@ internal sealed record WindowSettings
                 if (TryReadSwitch(camera, out var on)) settings = settings with { Camera = on };
                 else warn($"{FileName}: \"camera\" must be true, false, \"on\" or \"off\", not {camera.GetRawText()}; left on");
             }
+            var root = doc.RootElement;
+            if (root.TryGetProperty("fullScreen", out var full))
+            {
+                if (TryReadSwitch(full, out var on)) settings = settings with { FullScreen = on };
+                else warn($"{FileName}: \"fullScreen\" must be true, false, \"on\" or \"off\", not {full.GetRawText()}; left off");
+            }
+            if (root.TryGetProperty("language", out var language))
+            {
+                var code = language.ValueKind == JsonValueKind.String ? language.GetString() : null;
+                if (Yumble.Core.Localisation.IsLanguageCode(code)) settings = settings with { Language = code };
+                else warn($"{FileName}: \"language\" must be a language code such as \"en\" or \"fr\", not {language.GetRawText()}; the system's language is used");
+            }
+            settings = settings with { Width = ReadSide(root, "width", warn), Height = ReadSide(root, "height", warn) };
         }
         return settings;
+    }
+
+    private static int? ReadSide(JsonElement root, string key, Action<string> warn)
+    {
+        if (!root.TryGetProperty(key, out var value)) return null;
+        if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var pixels) && pixels is >= MinSide and <= MaxSide) return pixels;
+        warn($"{FileName}: \"{key}\" must be a whole number of pixels from {MinSide} to {MaxSide}, not {value.GetRawText()}; the default size is used");
+        return null;
     }
 
     /// <summary>true/false, or the command line's words "on"/"off".</summary>

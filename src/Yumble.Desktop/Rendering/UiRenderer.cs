@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text;
 using Raylib_cs;
 using Yumble.Engine;
 using Yumble.Engine.UI;
@@ -17,7 +16,7 @@ internal sealed class UiRenderer
     private readonly TextureCache textures;
     private readonly Font font;
     private readonly OutlinedTextCache outlined;
-    private readonly Dictionary<UIText, (string text, byte[] utf8)> encoded = new();
+    private readonly EncodedTexts<UIText> encoded = new();
     private int frames;
     private Rectangle scissor;
 
@@ -35,7 +34,7 @@ internal sealed class UiRenderer
     {
         QuadsDrawn = 0;
         TextsDrawn = 0;
-        if (++frames % 600 == 0) Prune();
+        if (++frames % 600 == 0) encoded.Prune();
         var ui = world.UI;
         ui.Layout();
         var items = ui.DrawItems;
@@ -80,7 +79,7 @@ internal sealed class UiRenderer
                 case UIImage img:
                     DrawImage(img, item.Rect, toWindow);
                     break;
-                case UIText txt when txt.text.Length > 0:
+                case UIText txt when txt.chars.Length > 0:
                     DrawText(txt, item.Rect, toWindow);
                     break;
             }
@@ -133,13 +132,7 @@ internal sealed class UiRenderer
     private unsafe void DrawText(UIText txt, RectF rect, in Matrix3x2 m)
     {
         if (txt.color.A <= 0f && txt.outlineColor.A <= 0f) return;
-        if (!encoded.TryGetValue(txt, out var entry) || !ReferenceEquals(entry.text, txt.text))
-        {
-            var bytes = new byte[Encoding.UTF8.GetByteCount(txt.text) + 1];
-            Encoding.UTF8.GetBytes(txt.text, bytes);
-            entry = (txt.text, bytes);
-            encoded[txt] = entry;
-        }
+        var utf8 = encoded.Get(txt, txt.chars);
         // The local y axis gives the text's pixel height and its turn; x scale stretches nothing.
         var axisY = new Vector2(m.M21, m.M22);
         var pxPerUnit = axisY.Length();
@@ -163,11 +156,11 @@ internal sealed class UiRenderer
                 _ => 0.5f,
             };
             var fill = txt.color.A > 0f ? SceneRenderer.ToRay(txt.color) : default;
-            outlined.Draw(txt, entry.utf8, size, txt.outlineWidth, fill, SceneRenderer.ToRay(txt.outlineColor), anchor, alignX, rotation, scissor);
+            outlined.Draw(txt, utf8, txt.chars.Version, size, txt.outlineWidth, fill, SceneRenderer.ToRay(txt.outlineColor), anchor, alignX, rotation, scissor);
             return;
         }
         var spacing = size * 0.02f;
-        fixed (byte* s = entry.utf8)
+        fixed (byte* s = utf8)
         {
             var measured = Raylib.MeasureTextEx(font, (sbyte*)s, size, spacing);
             var ox = txt.alignment switch
@@ -179,14 +172,5 @@ internal sealed class UiRenderer
             var origin = new Vector2(ox, measured.Y * 0.5f);
             Raylib.DrawTextPro(font, (sbyte*)s, anchor, origin, rotation, size, spacing, SceneRenderer.ToRay(txt.color));
         }
-    }
-
-    /// <summary>Forgets texts of destroyed components; every ten seconds or so, not per frame.</summary>
-    private void Prune()
-    {
-        List<UIText>? gone = null;
-        foreach (var key in encoded.Keys)
-            if (key.gameObject == null || key.gameObject.IsDestroyed || key.GetComponent<UIText>() != key) (gone ??= new()).Add(key);
-        if (gone != null) foreach (var k in gone) encoded.Remove(k);
     }
 }

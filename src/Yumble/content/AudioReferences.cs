@@ -24,6 +24,9 @@ public sealed class AudioReferences
     public AudioClip? openScreen;
     public AudioClip? closeScreen;
 
+    /// <summary>Played once at start, as the splash gives way to the game.</summary>
+    public AudioClip? splash;
+
     public AudioClip? GetButtonDown() => GetRandom(buttonDownClips);
     public AudioClip? GetButtonUp() => GetRandom(buttonUpClips);
     public AudioClip? GetSwoosh() => GetRandom(swooshClips);

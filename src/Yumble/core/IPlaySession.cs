@@ -21,6 +21,15 @@ public interface IPlaySession
     /// <summary>No drop so far in this game; a new game starts it true.</summary>
     bool PerfectSong { get; set; }
 
+    /// <summary>The current round has had no drop so far.</summary>
+    bool PerfectRound { get; }
+
+    /// <summary>Rounds begun since the last drop; picks the perfect bonus.</summary>
+    int PerfectRoundCount { get; }
+
+    /// <summary>The perfect bonus a perfect round pays now.</summary>
+    int PerfectBonus { get; }
+
     /// <summary>The catcher is flipping.</summary>
     bool InFlip { get; set; }
 }

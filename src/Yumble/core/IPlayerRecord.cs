@@ -23,6 +23,9 @@ public interface IPlayerRecord
     /// <summary>Games counted so far.</summary>
     int Plays { get; }
 
+    /// <summary>The best score of the loaded song at its selected difficulty; 0 when it has none.</summary>
+    int CurrentTrackHighScore { get; }
+
     /// <summary>The coin purse over the record's balance; everything that pays or shows coins uses it.</summary>
     ICoinPurse Purse { get; }
 
@@ -31,6 +34,9 @@ public interface IPlayerRecord
 
     /// <summary>The difficulty selected for a song; false when the song has no record.</summary>
     bool TryGetSelectedDifficulty(string? songName, out TrackDifficulty difficulty);
+
+    /// <summary>The selected song's marks at its selected difficulty; false when it has no record.</summary>
+    bool TryGetSelectedSongMarks(out SongMarks marks);
 
     /// <summary>Selects a difficulty for a song that has a record (not written to disk).</summary>
     void SetSelectedDifficultyForSong(string songName, TrackDifficulty trackDifficulty);

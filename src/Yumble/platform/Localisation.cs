@@ -37,6 +37,16 @@ public static class Localisation
         return now.Chosen.Find(term) ?? now.English.Find(term) ?? term;
     }
 
+    /// <summary>
+    /// A whole number with the loaded language's thousands separator and no decimals: 12,345 in
+    /// English, 12 345 (narrow no-break space) in French, 12.345 in German and Spanish.
+    /// </summary>
+    public static string FormatNumber(long value)
+    {
+        Span<char> text = stackalloc char[NumberText.MaxLength];
+        return new string(text[..NumberText.Write(value, text)]);
+    }
+
     /// <summary>Back to no language loaded: every term shows as itself.</summary>
     public static void Reset() => languages = new Languages(EnglishCode, LanguageTable.Empty, LanguageTable.Empty);
 

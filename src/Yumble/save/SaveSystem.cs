@@ -57,6 +57,16 @@ public sealed class SaveSystem : Component, IPlayerRecord
 
     int IPlayerRecord.Plays => saveData.plays;
 
+    int IPlayerRecord.CurrentTrackHighScore
+    {
+        get
+        {
+            if (!GetSongData(out var record)) return 0;
+            record.GetDifficultyData(PlayableSettings.Playable(record.selected), out _, out _, out _, out int best, out _);
+            return best;
+        }
+    }
+
     ICoinPurse IPlayerRecord.Purse => playerInventory;
 
     bool IPlayerRecord.TryGetSelectedDifficulty(string? songName, out TrackDifficulty difficulty)
@@ -64,6 +74,16 @@ public sealed class SaveSystem : Component, IPlayerRecord
         var found = GetSongData(songName, out var record);
         difficulty = found ? PlayableSettings.Playable(record!.selected) : TrackDifficulty.Normal;
         return found;
+    }
+
+    bool IPlayerRecord.TryGetSelectedSongMarks(out SongMarks marks)
+    {
+        marks = default;
+        if (!GetSongData(saveData.selectedSong, out var record)) return false;
+        var selected = PlayableSettings.Playable(record.selected);
+        record.GetDifficultyData(selected, out _, out var completed, out var perfected, out var best, out _);
+        marks = new SongMarks(record.songName ?? record.name ?? "", selected, completed, perfected, best, record.best);
+        return true;
     }
 
     void IPlayerRecord.CountPlay()
