@@ -33,7 +33,7 @@ public sealed class StaticResetTests : IDisposable
     {
         "AppIcon.Service",
         "AudioController.FrameAudioTime",
-        "CameraFace.Feed",
+        "Cameras.Service",
         "Haptics.Service",
         "LeaderboardServices.Platform",
         "Localisation.languages",
