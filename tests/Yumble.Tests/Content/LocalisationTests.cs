@@ -16,6 +16,7 @@ public sealed partial class LocalisationTests : IDisposable
         "Play", "Songs", "Themes", "Settings", "Back", "Close", "Home", "Paused", "Resume", "Audio Sync", "More Games",
         "Follow Us", "Game Over", "Score", "Perfect",
         "(Normal)", "(Hard)", "(Comedy)",
+        "Select", "Buy", "Normal", "Hard", "Comedy", "buy", "(complete normal)", "(complete hard)",
         "Leaderboard", "Achievements", "Your rank", "No scores yet", "Unlocked",
         "Music Lover", "Buy a song with coins", "Dress Up", "Buy a theme with coins", "Dink!", "Catch a character after one bounce",
         "Double Dink!", "Catch a character after two or more bounces", "Good Listener", "Listen to the whole audio sync track",

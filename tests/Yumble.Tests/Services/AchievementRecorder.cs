@@ -1,6 +1,6 @@
 using Yumble.Core;
 
-namespace Yumble.Tests.Playfield;
+namespace Yumble.Tests;
 
 /// <summary>Leaderboard services that only note the achievements unlocked.</summary>
 internal sealed class AchievementRecorder : ILeaderboardServices
