@@ -42,6 +42,7 @@ public static class SoundLibrary
         coinEnd = First(source, "sfx:coin-end"),
         openScreen = First(source, "sfx:open-screen"),
         closeScreen = First(source, "sfx:close-screen"),
+        calibration = First(source, Calibration),
     };
 
     /// <summary>The first variant of a sound list: the clip for fields that hold one sound.</summary>

@@ -17,6 +17,9 @@ internal sealed record WindowSettings
     /// </summary>
     public bool Msaa { get; init; }
 
+    /// <summary>Developer mode: the developer keys, the overlay and the settings page's developer button.</summary>
+    public bool Developer { get; init; }
+
     public static WindowSettings Load(string configFolder, Action<string> warn)
     {
         var path = Path.Combine(configFolder, FileName);
@@ -60,6 +63,11 @@ internal sealed record WindowSettings
             {
                 if (TryReadSwitch(msaa, out var on)) settings = settings with { Msaa = on };
                 else warn($"{FileName}: \"msaa\" must be true, false, \"on\" or \"off\", not {msaa.GetRawText()}; left off");
+            }
+            if (doc.RootElement.TryGetProperty("developer", out var developer))
+            {
+                if (developer.ValueKind is JsonValueKind.True or JsonValueKind.False) settings = settings with { Developer = developer.GetBoolean() };
+                else warn($"{FileName}: \"developer\" must be true or false, not {developer.GetRawText()}; left off");
             }
         }
         return settings;

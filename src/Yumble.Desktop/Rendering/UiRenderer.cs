@@ -18,6 +18,7 @@ internal sealed class UiRenderer
     private readonly Font font;
     private readonly OutlinedTextCache outlined;
     private readonly Dictionary<UIText, (string text, byte[] utf8)> encoded = new();
+    private readonly Dictionary<UIText, RichTextCache> rich = new();
     private int frames;
     private Rectangle scissor;
 
@@ -133,6 +134,11 @@ internal sealed class UiRenderer
     private unsafe void DrawText(UIText txt, RectF rect, in Matrix3x2 m)
     {
         if (txt.color.A <= 0f && txt.outlineColor.A <= 0f) return;
+        if (txt.richText)
+        {
+            DrawRichText(txt, rect, m);
+            return;
+        }
         if (!encoded.TryGetValue(txt, out var entry) || !ReferenceEquals(entry.text, txt.text))
         {
             var bytes = new byte[Encoding.UTF8.GetByteCount(txt.text) + 1];
@@ -181,12 +187,88 @@ internal sealed class UiRenderer
         }
     }
 
+    /// <summary>
+    /// Lines from the rectangle's top, left aligned; runs of one line share their bottom, so mixed
+    /// sizes stand on one baseline. Laid out again only when the text changes.
+    /// </summary>
+    private unsafe void DrawRichText(UIText txt, RectF rect, in Matrix3x2 m)
+    {
+        if (!rich.TryGetValue(txt, out var cache))
+        {
+            cache = new RichTextCache();
+            rich[txt] = cache;
+        }
+        if (!ReferenceEquals(cache.Text, txt.text) || cache.BaseSize != txt.fontSize) cache.Build(txt.text, txt.fontSize);
+        var pxPerUnit = new Vector2(m.M21, m.M22).Length();
+        if (pxPerUnit <= 0f) return;
+        var color = SceneRenderer.ToRay(txt.color);
+        var runs = cache.Layout.Runs;
+        var lines = cache.Layout.LineSizes;
+        var lineTop = rect.YMax;
+        var runIndex = 0;
+        for (var line = 0; line < lines.Count; line++)
+        {
+            var lineBottom = lineTop - lines[line] * txt.lineSpacing;
+            var x = rect.X;
+            for (; runIndex < runs.Count && runs[runIndex].Line == line; runIndex++)
+            {
+                var run = runs[runIndex];
+                for (var t = 0; t < run.Tabs; t++)
+                    x = rect.X + (MathF.Floor((x - rect.X + run.Size * 0.25f) / txt.tabWidth) + 1f) * txt.tabWidth;
+                var sizePx = run.Size * pxPerUnit;
+                var spacing = sizePx * 0.02f;
+                fixed (byte* s = cache.Utf8[runIndex])
+                {
+                    var width = Raylib.MeasureTextEx(font, (sbyte*)s, sizePx, spacing).X / pxPerUnit;
+                    var topLeft = Vector2.Transform(new Vector2(x, lineBottom + run.Size), m);
+                    if (sizePx >= 1f) Raylib.DrawTextEx(font, (sbyte*)s, topLeft, sizePx, spacing, color);
+                    x += width;
+                }
+            }
+            lineTop = lineBottom;
+        }
+        TextsDrawn++;
+    }
+
+    /// <summary>A rich text's runs and their encoded characters, for the text last laid out.</summary>
+    private sealed class RichTextCache
+    {
+        public string? Text;
+        public float BaseSize;
+        public readonly RichTextLayout Layout = new();
+        public readonly List<byte[]> Utf8 = new();
+
+        public void Build(string text, float baseSize)
+        {
+            Text = text;
+            BaseSize = baseSize;
+            Layout.Parse(text, baseSize);
+            Utf8.Clear();
+            foreach (var run in Layout.Runs)
+            {
+                var chars = text.AsSpan(run.Start, run.Length);
+                var bytes = new byte[Encoding.UTF8.GetByteCount(chars) + 1];
+                Encoding.UTF8.GetBytes(chars, bytes);
+                Utf8.Add(bytes);
+            }
+        }
+    }
+
     /// <summary>Forgets texts of destroyed components; every ten seconds or so, not per frame.</summary>
     private void Prune()
     {
         List<UIText>? gone = null;
         foreach (var key in encoded.Keys)
-            if (key.gameObject == null || key.gameObject.IsDestroyed || key.GetComponent<UIText>() != key) (gone ??= new()).Add(key);
-        if (gone != null) foreach (var k in gone) encoded.Remove(k);
+            if (Gone(key)) (gone ??= new()).Add(key);
+        foreach (var key in rich.Keys)
+            if (Gone(key)) (gone ??= new()).Add(key);
+        if (gone != null)
+            foreach (var k in gone)
+            {
+                encoded.Remove(k);
+                rich.Remove(k);
+            }
     }
+
+    private static bool Gone(UIText key) => key.gameObject == null || key.gameObject.IsDestroyed || key.GetComponent<UIText>() != key;
 }

@@ -24,6 +24,9 @@ public sealed class AudioReferences
     public AudioClip? openScreen;
     public AudioClip? closeScreen;
 
+    /// <summary>The latency calibration's steady beat: a click every 0.6 s, from its first sample.</summary>
+    public AudioClip? calibration;
+
     public AudioClip? GetButtonDown() => GetRandom(buttonDownClips);
     public AudioClip? GetButtonUp() => GetRandom(buttonUpClips);
     public AudioClip? GetSwoosh() => GetRandom(swooshClips);

@@ -79,6 +79,11 @@ public sealed class GameSession : Component, IPlaySession
         set => inFlip = value;
     }
 
+    bool IPlaySession.PerfectRound => perfectRound;
+    int IPlaySession.PerfectRoundCount => perfectRoundCount;
+    bool IPlaySession.FlipSequence => flipSequence;
+    IReadOnlyList<bool>? IPlaySession.PerfectRounds => perfectRounds;
+
     public override void Awake()
     {
         instance = this;

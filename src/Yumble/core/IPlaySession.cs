@@ -23,4 +23,16 @@ public interface IPlaySession
 
     /// <summary>The catcher is flipping.</summary>
     bool InFlip { get; set; }
+
+    /// <summary>No drop so far in the current round.</summary>
+    bool PerfectRound { get; }
+
+    /// <summary>Perfect rounds in a row.</summary>
+    int PerfectRoundCount { get; }
+
+    /// <summary>Lanes are mirrored for the current drop sequence.</summary>
+    bool FlipSequence { get; }
+
+    /// <summary>The perfect flag of every round of the game; none before the first game.</summary>
+    IReadOnlyList<bool>? PerfectRounds { get; }
 }

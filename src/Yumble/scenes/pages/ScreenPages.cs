@@ -17,7 +17,9 @@ internal static class ScreenPages
         ui.themesCanvas = ListPageLayout.Build("ThemesPage", "Themes", "Back", () => ui.SetScene(UIScene.Home));
         ui.songsCanvas = ListPageLayout.Build("SongsPage", "Songs", "Back", () => ui.SetScene(UIScene.Home));
         ui.settingsCanvas = SettingsPageLayout.Build(ui);
-        ui.audioSyncSetup = ListPageLayout.Build("AudioSyncPage", "Audio Sync", "Close", () => ui.SetScene(UIScene.Settings));
+        ui.settingsPage = ui.settingsCanvas.GetComponent<SettingsPage>();
+        ui.audioSyncSetup = AudioSyncPageLayout.Build(ui);
+        ui.audioSyncPage = ui.audioSyncSetup.GetComponent<AudioSyncPage>();
         ui.coinCanvas = CoinBarLayout.Build();
         ui.pauseCanvas = PauseOverlayLayout.Build(ui, out var pauseBackground);
         ui.pauseBG = pauseBackground;

@@ -1,0 +1,56 @@
+using System.Numerics;
+using System.Text;
+using Yumble.Engine;
+using Yumble.Engine.UI;
+
+namespace Yumble.Core;
+
+/// <summary>
+/// The developer overlay over every page: the game's state in bold rich text, dark on a light
+/// shadow 2 units below, over a faint black panel. Its canvas is off while hidden; the text is
+/// made anew only when what it says changes.
+/// </summary>
+public sealed class DebugOverlay : Component
+{
+    public static readonly Color PanelColor = new(0f, 0f, 0f, 0.3f);
+
+    public Canvas? canvas;
+    public UIText? text;
+    public UIText? shadow;
+    public UIImage? panel;
+
+    private readonly StringBuilder builder = new(1024);
+    private readonly RichTextLayout measure = new();
+
+    /// <summary>What the overlay says now; empty while it is hidden.</summary>
+    public string Shown => canvas is { enabled: true } && text != null ? text.text : "";
+
+    /// <summary>Shows the game's state now, or hides the overlay.</summary>
+    public void Refresh(bool visible)
+    {
+        if (canvas == null || text == null) return;
+        if (!visible)
+        {
+            if (canvas.enabled) canvas.enabled = false;
+            return;
+        }
+        if (!canvas.enabled) canvas.enabled = true;
+        DebugOverlayText.Write(builder, DropPatterns.currentDifficulty, DropPatterns.CurrentDropSequence, DropPatterns.numInSequence, GameLinks.MusicClock, GameLinks.Session);
+        if (builder.Equals(text.text.AsSpan())) return;
+        var said = builder.ToString();
+        text.text = said;
+        if (shadow != null) shadow.text = said;
+        FitPanel(said);
+    }
+
+    /// <summary>The panel reaches from the text's top to below its last line.</summary>
+    private void FitPanel(string said)
+    {
+        if (panel == null || text == null) return;
+        measure.Parse(said, text.fontSize);
+        var height = 0f;
+        foreach (var size in measure.LineSizes) height += size * text.lineSpacing;
+        var rect = panel.rectTransform;
+        rect.sizeDelta = new Vector2(rect.sizeDelta.X, height + 24f);
+    }
+}
