@@ -9,6 +9,8 @@ public static class ScreenStatics
         TransitionCanvas.instance = null;
         UiManager.instance = null;
         GlobalAnimations.instance = null;
+        SettingsPage.instance = null;
+        AudioSyncPage.instance = null;
         UiManager.ClearEvents();
     }
 }

@@ -25,6 +25,18 @@ public sealed class WindowSettingsTests
         if (warns) Assert.Contains(WindowSettings.FileName, warnings[0]);
     }
 
+    [Theory]
+    [InlineData("{\"developer\": true}", true, false)]
+    [InlineData("{\"developer\": false, \"msaa\": true}", false, false)]
+    [InlineData("{\"developer\": \"yes\"}", false, true)]
+    [InlineData("{\"developer\": 1}", false, true)]
+    public void Settings_file_turns_developer_mode_on_only_for_true(string json, bool developer, bool warns)
+    {
+        var warnings = new List<string>();
+        Assert.Equal(developer, WindowSettings.Parse(json, warnings.Add).Developer);
+        Assert.Equal(warns, warnings.Count > 0);
+    }
+
     [Fact]
     public void Missing_file_keeps_the_defaults_and_a_present_one_is_read()
     {
