@@ -67,11 +67,12 @@ for msaa in $modes; do
     gslow=$(field "slow" "$g"); bslow=$(field "slow" "$b")
     ratio=$(awk -v g="$gcpu" -v b="$bcpu" 'BEGIN { printf "%.2f", g / b }')
     ratios+=("$ratio")
-    printf 'msaa %-3s round %d: game %6.2f ms CPU/frame, %4.1f fps, %3d slow | bare %6.2f ms, %4.1f fps, %3d slow | ratio %s\n' \
-      "$msaa" "$round" "$gcpu" "$gfps" "$gslow" "$bcpu" "$bfps" "$bslow" "$ratio"
-    # The next round draws what this round of play drew.
-    quads=$(printf '%.0f' "$(field "quads" "$g")")
-    texts=$(printf '%.0f' "$(sed -n 's/.* and \([0-9.]*\) texts.*/\1/p' <<<"$g")")
+    printf 'msaa %-3s round %d: %d quads, %d texts: game %6.2f ms CPU/frame, %4.1f fps, %3d slow | bare %6.2f ms, %4.1f fps, %3d slow | ratio %s\n' \
+      "$msaa" "$round" "$quads" "$texts" "$gcpu" "$gfps" "$gslow" "$bcpu" "$bfps" "$bslow" "$ratio"
+    # The next round draws what this round of play drew (a build that does not count keeps the last figures).
+    q=$(printf '%.0f' "$(field "quads" "$g")")
+    t=$(printf '%.0f' "$(sed -n 's/.* and \([0-9.]*\) texts.*/\1/p' <<<"$g")")
+    if [ "$q" -gt 0 ]; then quads=$q; texts=$t; fi
   done
   printf 'msaa %-3s ratio range: %s\n' "$msaa" "$(printf '%s\n' "${ratios[@]}" | sort -n | sed -n '1p;$p' | paste -sd '-')"
 done

@@ -8,7 +8,7 @@ namespace BareWindow;
 /// <summary>
 /// A window that draws what a busy frame of play draws, with nothing else: one picture filling
 /// the view, two large ones, the rest small sprites moving about, and lines of text; textures
-/// mipmapped and trilinear, the frame held to 60 a second by sleeping. It prints the same summary
+/// mipmapped and smoothed within the nearest level, the frame held to 60 a second by sleeping. It prints the same summary
 /// line as the game's window, so the two can be compared side by side.
 /// </summary>
 public static class Program
@@ -112,7 +112,7 @@ public static class Program
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
     }
@@ -123,7 +123,7 @@ public static class Program
         for (var i = 0; i < codepoints.Length; i++) codepoints[i] = 32 + i;
         var font = Raylib.LoadFontEx(file, 96, codepoints, codepoints.Length);
         Raylib.GenTextureMipmaps(ref font.Texture);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         return font;
     }
 }

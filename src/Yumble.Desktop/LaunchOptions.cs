@@ -32,6 +32,12 @@ public sealed record LaunchOptions
 
     /// <summary>4x multisampling in the window; null until the settings file has been read.</summary>
     public bool? Msaa { get; init; }
+
+    /// <summary>Open the window full screen (from settings.json).</summary>
+    public bool FullScreen { get; init; }
+
+    /// <summary>Language of the texts from settings.json; none for the system's.</summary>
+    public string? Language { get; init; }
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
 }

@@ -162,8 +162,16 @@ public static class Program
         if (options.Seed is int s) Rng.Seed(s);
         DataFolders.Current = DataFolders.FromEnvironment(options.DataDir);
         using var log = new GameLog(DataFolders.Current);
+        var settings = WindowSettings.Load(DataFolders.Current.ConfigPath, Yumble.Engine.Log.Warning);
+        options = options with
+        {
+            Msaa = options.Msaa ?? settings.Msaa,
+            FullScreen = settings.FullScreen,
+            Language = settings.Language,
+            Width = settings.Width ?? options.Width,
+            Height = settings.Height ?? options.Height,
+        };
 
-        var windowSettings = WindowSettings.Load(DataFolders.Current.ConfigPath, Yumble.Engine.Log.Warning);
         var sceneOptions = new SceneOptions
         {
             StraightToGameplay = options.Play || options.Autoplay,
@@ -171,7 +179,7 @@ public static class Program
             Song = options.Song,
             Difficulty = options.Difficulty,
             ApplyResultAtEnd = true,
-            DeveloperMode = options.Developer || windowSettings.Developer,
+            DeveloperMode = options.Developer || settings.Developer,
             Switches = options.Switches,
         };
 
@@ -180,7 +188,7 @@ public static class Program
             GameContent content;
             try
             {
-                content = ContentBoot.Load(DataFolders.Current, contentRoot);
+                content = ContentBoot.Load(DataFolders.Current, contentRoot, language: options.Language);
             }
             catch (ContentLoadException e)
             {
@@ -192,15 +200,17 @@ public static class Program
             return HeadlessRun.Run(options, content, () => GameplayScene.Build(content, sceneOptions), script);
         }
 
-        options = options with { Msaa = options.Msaa ?? windowSettings.Msaa };
         var unknownSong = false;
         var mixer = new AudioMixer();
         AudioSystem.Mixer = mixer;
         // Opened before the content loads, so the device clock has settled when play begins.
         IAudioSink? sink = AudioOutput.Open(mixer);
+        GameContent? loaded = null;
+        AudioSource? splashVoice = null;
         var code = new RaylibHost(options).Run(progress =>
         {
-            var content = ContentBoot.Load(DataFolders.Current, contentRoot, progress);
+            var content = ContentBoot.Load(DataFolders.Current, contentRoot, progress, options.Language);
+            loaded = content;
             if (!KnowsSong(content, options.Song))
             {
                 unknownSong = true;
@@ -216,7 +226,15 @@ public static class Program
         {
             // Effects start on the device clock as it stood when the frame began.
             AudioController.FrameAudioTime = () => mixer.FrameAudioTime;
+            // The splash's sound as the game appears; a voice of its own, so the effects of the
+            // first seconds do not wait for it.
+            if (loaded?.AudioReferences.splash is { } splash)
+            {
+                splashVoice = new AudioSource { Clip = splash, Loop = false, Volume = 0.7f };
+                splashVoice.Play();
+            }
         }, options.Autoplay ? new AutoplayBot(options.Seed ?? 1, options.BotSkill).FeedInput : null, script, mixer);
+        splashVoice?.Dispose();
         sink?.Dispose();
         return unknownSong ? 2 : code;
     }

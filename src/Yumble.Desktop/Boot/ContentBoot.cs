@@ -18,7 +18,7 @@ internal static class ContentBoot
     /// Loads the content of <paramref name="contentRoot"/> (default: the content folder beside the
     /// program or above the working folder). Every fault ends here as one <see cref="ContentLoadException"/>.
     /// </summary>
-    public static GameContent Load(DataFolders folders, string? contentRoot = null, IProgress<float>? progress = null)
+    public static GameContent Load(DataFolders folders, string? contentRoot = null, IProgress<float>? progress = null, string? language = null)
     {
         var root = contentRoot ?? ContentLoader.FindContentRoot()
             ?? throw new ContentLoadException("content", "no content folder with game-data.json was found beside the program or above the working folder");
@@ -48,6 +48,7 @@ internal static class ContentBoot
         var art = SharedArt.Load(root, source.ThemeAssets);
         // Shared art is on screen from the first frame: read now, where a damaged raster is rebuilt.
         foreach (var sprite in new[] { art.coin, art.coinRemains, art.sparkle, art.star, art.shadow }) sprite?.Texture.LoadPixels();
+        BootLanguage.Load(root, language, Yumble.Engine.Log.Warning);
         return new GameContent(gameData, references, art);
     }
 

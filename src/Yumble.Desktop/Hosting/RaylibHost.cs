@@ -39,10 +39,13 @@ internal sealed class RaylibHost
             return 1;
         }
         Raylib.SetWindowMinSize(180, 320);
+        if (options.FullScreen) WindowMode.ToggleFullScreen();
+        Application.UrlOpener = UrlOpener.Open;
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(0); // the pacer below waits for the frame, without spinning
 
         var renderer = new SceneRenderer();
+        var logo = SplashLogo.Load(options.ContentDir);
         var exitCode = 0;
         string? error = null;
         World? world = null;
@@ -126,7 +129,7 @@ internal sealed class RaylibHost
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(Raylib_cs.Color.Black);
                 if (world != null) renderer.Draw(world, vp);
-                else SplashScreen.Draw(vp, renderer.Font, progress.Value, error);
+                else SplashScreen.Draw(vp, renderer.Font, progress.Value, error, logo);
                 if (last && options.ScreenshotPath != null && !SaveScreenshot(options.ScreenshotPath)) exitCode = 1;
                 if (screenshotDue != null) SaveScreenshot(screenshotDue, makeFolder: true);
                 screenshotDue = null;
@@ -143,6 +146,7 @@ internal sealed class RaylibHost
         report.MeasureDevice();
         if (world != null && !RunReport.Write(options, report) && exitCode == 0) exitCode = 1;
         world?.Unload();
+        logo?.Dispose();
         renderer.Dispose(); // GPU objects go before the context does
         Raylib.CloseWindow();
         return exitCode;

@@ -4,7 +4,7 @@ using Yumble.Desktop.Rendering;
 
 namespace Yumble.Desktop.Hosting;
 
-/// <summary>The first picture: the title and a progress bar while the content loads.</summary>
+/// <summary>The first picture: the logo, the title and a progress bar while the content loads.</summary>
 internal static class SplashScreen
 {
     private static readonly Raylib_cs.Color Background = new(255, 244, 230, 255);
@@ -12,9 +12,17 @@ internal static class SplashScreen
     private static readonly Raylib_cs.Color Track = new(240, 220, 200, 255);
     private static readonly Raylib_cs.Color Fill = new(255, 122, 138, 255);
 
-    public static void Draw(Viewport vp, Font font, float progress, string? error)
+    public static void Draw(Viewport vp, Font font, float progress, string? error, SplashLogo? logo = null)
     {
         Raylib.DrawRectangle(vp.X, vp.Y, vp.Width, vp.Height, Background);
+        if (logo != null)
+        {
+            var t = logo.Texture;
+            var side = vp.Width * 0.46f;
+            var scale = side / MathF.Max(t.Width, t.Height);
+            var at = new Vector2(vp.X + (vp.Width - t.Width * scale) / 2, vp.Y + vp.Height * 0.33f - t.Height * scale);
+            Raylib.DrawTextureEx(t, at, 0f, scale, Raylib_cs.Color.White);
+        }
         var size = vp.Height * 0.09f;
         var title = "Yumble";
         var m = Raylib.MeasureTextEx(font, title, size, 2);

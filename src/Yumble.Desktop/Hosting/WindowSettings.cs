@@ -3,9 +3,10 @@ using System.Text.Json;
 namespace Yumble.Desktop.Hosting;
 
 /// <summary>
-/// How the window draws, from <c>settings.json</c> in the settings folder, for example
-/// <c>{ "msaa": true }</c>. A missing file or key keeps the default; a value that cannot be read
-/// keeps it too, with a warning, so a hand-edited file never stops the game.
+/// The desktop's own settings, from <c>settings.json</c> in the settings folder, for example
+/// <c>{ "msaa": true, "language": "fr", "width": 720, "height": 1280, "fullScreen": false }</c>.
+/// A missing file or key keeps the default and other keys are ignored; a value that cannot be
+/// read keeps its default too, with a warning, so a hand-edited file never stops the game.
 /// </summary>
 internal sealed record WindowSettings
 {
@@ -19,6 +20,20 @@ internal sealed record WindowSettings
 
     /// <summary>Developer mode: the developer keys, the overlay and the settings page's developer button.</summary>
     public bool Developer { get; init; }
+
+    /// <summary>Language code of the texts ("en", "fr", ...); none to follow the system's.</summary>
+    public string? Language { get; init; }
+
+    /// <summary>Window size at start, pixels; none for the default.</summary>
+    public int? Width { get; init; }
+
+    public int? Height { get; init; }
+
+    public bool FullScreen { get; init; }
+
+    /// <summary>Smallest and largest window side accepted from the file.</summary>
+    public const int MinSide = 180;
+    public const int MaxSide = 16384;
 
     public static WindowSettings Load(string configFolder, Action<string> warn)
     {
@@ -64,6 +79,19 @@ internal sealed record WindowSettings
                 if (TryReadSwitch(msaa, out var on)) settings = settings with { Msaa = on };
                 else warn($"{FileName}: \"msaa\" must be true, false, \"on\" or \"off\", not {msaa.GetRawText()}; left off");
             }
+            var root = doc.RootElement;
+            if (root.TryGetProperty("fullScreen", out var full))
+            {
+                if (TryReadSwitch(full, out var on)) settings = settings with { FullScreen = on };
+                else warn($"{FileName}: \"fullScreen\" must be true, false, \"on\" or \"off\", not {full.GetRawText()}; left off");
+            }
+            if (root.TryGetProperty("language", out var language))
+            {
+                var code = language.ValueKind == JsonValueKind.String ? language.GetString() : null;
+                if (Yumble.Core.Localisation.IsLanguageCode(code)) settings = settings with { Language = code };
+                else warn($"{FileName}: \"language\" must be a language code such as \"en\" or \"fr\", not {language.GetRawText()}; the system's language is used");
+            }
+            settings = settings with { Width = ReadSide(root, "width", warn), Height = ReadSide(root, "height", warn) };
             if (doc.RootElement.TryGetProperty("developer", out var developer))
             {
                 if (developer.ValueKind is JsonValueKind.True or JsonValueKind.False) settings = settings with { Developer = developer.GetBoolean() };
@@ -71,6 +99,14 @@ internal sealed record WindowSettings
             }
         }
         return settings;
+    }
+
+    private static int? ReadSide(JsonElement root, string key, Action<string> warn)
+    {
+        if (!root.TryGetProperty(key, out var value)) return null;
+        if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var pixels) && pixels is >= MinSide and <= MaxSide) return pixels;
+        warn($"{FileName}: \"{key}\" must be a whole number of pixels from {MinSide} to {MaxSide}, not {value.GetRawText()}; the default size is used");
+        return null;
     }
 
     /// <summary>true/false, or the command line's words "on"/"off".</summary>

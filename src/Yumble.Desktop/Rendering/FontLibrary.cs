@@ -22,17 +22,29 @@ internal static class FontLibrary
         return null;
     }
 
+    /// <summary>
+    /// Latin-1 and Latin Extended-A (the shipped languages' accents and ß, ñ, ¡), the narrow
+    /// no-break space of French numbers, and typographic quotes, dashes and the ellipsis.
+    /// </summary>
+    public static int[] Codepoints { get; } = BuildCodepoints();
+
+    private static int[] BuildCodepoints()
+    {
+        var list = new List<int>();
+        for (var c = 32; c <= 383; c++) list.Add(c);
+        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2026, 0x202F]);
+        return list.ToArray();
+    }
+
     public static Font Load(out bool loaded, int pixelSize = 96)
     {
         var file = FindFontFile();
         loaded = file != null && File.Exists(file);
         if (!loaded) return Raylib.GetFontDefault();
-        // Latin-1 and Latin Extended-A: enough for the shipped languages' accents and ß, ñ, ¡.
-        var codepoints = new int[383 - 32 + 1];
-        for (var i = 0; i < codepoints.Length; i++) codepoints[i] = 32 + i;
+        var codepoints = Codepoints;
         var font = Raylib.LoadFontEx(file!, pixelSize, codepoints, codepoints.Length);
         Raylib.GenTextureMipmaps(ref font.Texture);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear); // nearest mip level, as sprites
         return font;
     }
 

@@ -27,7 +27,9 @@ internal sealed class TextureCache : IDisposable
                 };
                 var gpu = Raylib.LoadTextureFromImage(image);
                 Raylib.GenTextureMipmaps(ref gpu);
-                Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
+                // Smooth within the nearest mip level: blending two levels for every pixel costs a
+                // software renderer about a third of the frame, and at the scales drawn here it looks the same.
+                Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
                 Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
                 texture.HostHandle = gpu;
                 uploaded.Add(gpu);

@@ -24,6 +24,9 @@ public sealed class AudioReferences
     public AudioClip? openScreen;
     public AudioClip? closeScreen;
 
+    /// <summary>Played once at start, as the splash gives way to the game.</summary>
+    public AudioClip? splash;
+
     /// <summary>The latency calibration's steady beat: a click every 0.6 s, from its first sample.</summary>
     public AudioClip? calibration;
 

@@ -31,6 +31,9 @@ public static class GameLinks
     /// <summary>The cloud transition, which lives across scene loads.</summary>
     public static ICloudTransition? Clouds;
 
+    /// <summary>The home page's best-score label.</summary>
+    public static IHomeScoreLabel? HomeScoreLabel;
+
     /// <summary>The shared scale pop of the pages.</summary>
     public static IScalePop? Animations;
 
@@ -62,6 +65,7 @@ public static class GameLinks
         Screens = null;
         Clouds = null;
         Animations = null;
+        HomeScoreLabel = null;
         Switches = SwitchesOff.Shared;
         Adverts = null;
         Leaderboards = null;

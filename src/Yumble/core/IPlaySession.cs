@@ -24,15 +24,17 @@ public interface IPlaySession
     /// <summary>The catcher is flipping.</summary>
     bool InFlip { get; set; }
 
+    // The marks below are read by the developer overlay only; a session that keeps none reads as none.
+
     /// <summary>No drop so far in the current round.</summary>
-    bool PerfectRound { get; }
+    bool PerfectRound => false;
 
     /// <summary>Perfect rounds in a row.</summary>
-    int PerfectRoundCount { get; }
+    int PerfectRoundCount => 0;
 
     /// <summary>Lanes are mirrored for the current drop sequence.</summary>
-    bool FlipSequence { get; }
+    bool FlipSequence => false;
 
     /// <summary>The perfect flag of every round of the game; none before the first game.</summary>
-    IReadOnlyList<bool>? PerfectRounds { get; }
+    IReadOnlyList<bool>? PerfectRounds => null;
 }

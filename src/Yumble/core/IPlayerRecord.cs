@@ -33,6 +33,9 @@ public interface IPlayerRecord
     /// <summary>The difficulty selected for a song; false when the song has no record.</summary>
     bool TryGetSelectedDifficulty(string? songName, out TrackDifficulty difficulty);
 
+    /// <summary>The selected song's marks at its selected difficulty; false when it has no record.</summary>
+    bool TryGetSelectedSongMarks(out SongMarks marks);
+
     /// <summary>Selects a difficulty for a song that has a record (not written to disk).</summary>
     void SetSelectedDifficultyForSong(string songName, TrackDifficulty trackDifficulty);
 

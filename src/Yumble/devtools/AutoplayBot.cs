@@ -107,6 +107,7 @@ public sealed class AutoplayBot
 
         catcher ??= world.FindFirst<Catcher>();
         pool ??= world.FindFirst<PooledCatchables>();
+        manager ??= world.FindFirst<GameManager>();
         if (catcher == null) return;
         var now = world.Time.unscaledTime;
         if (!fingerDown)
@@ -136,7 +137,6 @@ public sealed class AutoplayBot
         }
         if (goal is float aimX && target != null && target == glanceTarget && target.inTime)
         {
-            manager ??= world.FindFirst<GameManager>();
             var offset = GlanceOffset ?? (manager != null ? manager.catchRadius * 0.5f + target.radius * 0.5f : 0f);
             goal = aimX + (aimX > 0f ? -offset : offset);
         }

@@ -127,6 +127,7 @@ public sealed class Catcher : Component
                 .On(h => touch.OnTouchEnded += h, h => touch.OnTouchEnded -= h, (Action)TouchEnded);
         }
         events.Subscribe();
+        GameLinks.HomeScoreLabel?.SetFollower(transform, body);
         if (GameManager.Theme != null) ApplyTheme();
     }
 

@@ -78,6 +78,16 @@ public sealed class SaveSystem : Component, IPlayerRecord
         return found;
     }
 
+    bool IPlayerRecord.TryGetSelectedSongMarks(out SongMarks marks)
+    {
+        marks = default;
+        if (!GetSongData(saveData.selectedSong, out var record)) return false;
+        var selected = PlayableSettings.Playable(record.selected);
+        record.GetDifficultyData(selected, out _, out var completed, out var perfected, out var best, out _);
+        marks = new SongMarks(record.songName ?? record.name ?? "", selected, completed, perfected, best, record.best);
+        return true;
+    }
+
     void IPlayerRecord.CountPlay()
     {
         if (saveData.plays < int.MaxValue)

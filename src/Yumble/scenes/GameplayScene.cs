@@ -101,6 +101,7 @@ public static class GameplayScene
             managers.AddComponent<EffectWarmUp>();
             managers.AddComponent<GlobalAnimations>();
             CloudCover.Build(content.Art.clouds);
+            HomeScoreLabelLayout.Build(content.Art);
 
             var builder = new GameObject("SceneBuilder").AddComponent<SceneBuilder>();
             builder.floorPhysics = PlayfieldTemplates.Floor();

@@ -52,14 +52,17 @@ public static class PlayfieldTemplates
     /// </summary>
     public static void Prewarm(PrefabManager prefabs, Catcher? catcher, Catchable? anyCatchable)
     {
-        for (var i = 0; i < prefabs.pointParticles.Count; i++) prefabs.pointParticles[i].Prewarm(i == 0 ? 32 : 3);
+        // Catches after a bounce (and the bonuses) score more than 1; a run of rim knocks can keep
+        // several of the same amount up at once.
+        for (var i = 0; i < prefabs.pointParticles.Count; i++) prefabs.pointParticles[i].Prewarm(i == 0 ? 32 : 8);
         foreach (var p in new[] { prefabs.multiplierParticleX2, prefabs.multiplierParticleX3, prefabs.multiplierParticleX4, prefabs.multiplierParticleX5 })
             p?.Prewarm(3);
         // Remains lie for 8 s: enough for a run of misses at the densest songs' note rate.
         prefabs.deadCatchable?.Prewarm(24);
         prefabs.deadCoin?.Prewarm(24);
         prefabs.catchCoinParticlePrefab?.Prewarm(6);
-        catcher?.catchParticlePrefab?.Prewarm(4);
+        // A catch burst lives 0.5 s; the fastest rounds catch up to about eight in that time.
+        catcher?.catchParticlePrefab?.Prewarm(8);
         catcher?.dinkParticlePrefab?.Prewarm(3);
         catcher?.jumpFlipDustParticles?.Prewarm(3);
         anyCatchable?.dinkParticlePrefab?.Prewarm(3);

@@ -14,6 +14,9 @@ public sealed class SharedArt
     public Sprite? star;
     public Sprite? shadow;
 
+    public Sprite? badgeCompleted;
+    public Sprite? badgePerfect;
+
     /// <summary>The cloud transition's pictures, largest first.</summary>
     public List<Sprite> clouds = new();
 
@@ -33,6 +36,8 @@ public sealed class SharedArt
             sparkle = Art(assets, folder, Path.Combine("particles", "sparkle.svg"), centre),
             star = Art(assets, folder, Path.Combine("particles", "star.svg"), centre),
             shadow = Art(assets, folder, Path.Combine("menu", "shadow.svg"), centre),
+            badgeCompleted = Art(assets, folder, Path.Combine("menu", "badge-completed.svg"), centre),
+            badgePerfect = Art(assets, folder, Path.Combine("menu", "badge-perfect.svg"), centre),
             clouds =
             [
                 Art(assets, folder, Path.Combine("clouds", "cloud-1.svg"), centre),

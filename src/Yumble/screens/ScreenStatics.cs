@@ -9,8 +9,10 @@ public static class ScreenStatics
         TransitionCanvas.instance = null;
         UiManager.instance = null;
         GlobalAnimations.instance = null;
+        HighScoreDisplay.instance = null;
         SettingsPage.instance = null;
         AudioSyncPage.instance = null;
         UiManager.ClearEvents();
+        CanvasHelper.ClearShared();
     }
 }

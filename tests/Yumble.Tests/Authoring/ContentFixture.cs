@@ -22,7 +22,7 @@ internal sealed class ContentFixture : IDisposable
         }
         """;
 
-    public static readonly string[] SharedArtFiles = ["art/coin.svg", "art/coin-remains.svg", "art/particles/sparkle.svg", "art/particles/star.svg", "art/menu/shadow.svg", "art/clouds/cloud-1.svg", "art/clouds/cloud-2.svg", "art/clouds/cloud-3.svg"];
+    public static readonly string[] SharedArtFiles = ["art/coin.svg", "art/coin-remains.svg", "art/particles/sparkle.svg", "art/particles/star.svg", "art/menu/shadow.svg", "art/clouds/cloud-1.svg", "art/clouds/cloud-2.svg", "art/clouds/cloud-3.svg", "art/menu/badge-completed.svg", "art/menu/badge-perfect.svg"];
 
     public ContentFixture()
     {

@@ -15,6 +15,7 @@ public sealed partial class LocalisationTests : IDisposable
         "Round", "Last Round", "Song Complete", "Streak", "Locked", "Best", "GET #AMOUNT# COINS", "Vibration", "On", "Off",
         "Play", "Songs", "Themes", "Settings", "Back", "Close", "Home", "Paused", "Resume", "Audio Sync", "More Games",
         "Follow Us", "Game Over", "Score",
+        "(Normal)", "(Hard)", "(Comedy)",
         "Touch Sensitivity", "Studio", "Design", "Music", "Unlock All", "Match the flash to the click.",
         "Tap each beat you hear: Space, click or touch.", "Tap Along", "Taps: #COUNT# of #TOTAL#",
         "Mean #MEAN# ms, spread #SPREAD# ms", "Too uneven: spread #SPREAD# ms. Tap again.", "Use #VALUE# ms", "Accepted",

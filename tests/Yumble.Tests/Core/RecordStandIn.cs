@@ -25,6 +25,15 @@ public sealed class RecordStandIn : IPlayerRecord, ICoinPurse
     public bool TryGetSelectedDifficulty(string? songName, out TrackDifficulty difficulty) =>
         Difficulties.TryGetValue(songName ?? "", out difficulty);
 
+    /// <summary>The marks the selected song shows, when a test gives it some.</summary>
+    public SongMarks? SelectedSongMarks { get; set; }
+
+    public bool TryGetSelectedSongMarks(out SongMarks marks)
+    {
+        marks = SelectedSongMarks ?? default;
+        return SelectedSongMarks != null;
+    }
+
     public void SetSelectedDifficultyForSong(string songName, TrackDifficulty trackDifficulty)
     {
         if (!Difficulties.ContainsKey(songName)) return;

@@ -170,6 +170,8 @@ public sealed class StaticResetTests : IDisposable
             else if (type == typeof(float)) value = (float)(current ?? 0f) + 1f;
             else if (type == typeof(double)) value = (double)(current ?? 0d) + 1d;
             else if (type == typeof(string)) value = current + "-dirty";
+            else if (type == typeof(System.Numerics.Vector2)) value = (System.Numerics.Vector2)(current ?? default(System.Numerics.Vector2)) + System.Numerics.Vector2.One;
+            else if (type == typeof(Yumble.Engine.RectF)) value = new Yumble.Engine.RectF(1f, 2f, 3f, 4f);
             else if (type.IsEnum)
                 value = Enum.GetValues(type).Cast<object>().FirstOrDefault(v => !v.Equals(current)) ?? current;
             else if (typeof(Delegate).IsAssignableFrom(type)) value = DoNothing(type);

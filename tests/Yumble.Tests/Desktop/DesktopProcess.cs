@@ -14,9 +14,24 @@ internal static class DesktopProcess
     public static string SharedDataDir { get; } = Path.Combine(Path.GetTempPath(), "yumble-tests-" + Environment.ProcessId);
 
 
+    // The virtual-display wrapper exits 5 with this line when it cannot remove its own temporary
+    // folder, which happens on a loaded machine; the game's own exit code is lost then.
+    private const string WrapperCleanupFailure = "problem while cleaning up temporary directory";
+
     /// <param name="environment">variables to set for the run; a null value removes the variable</param>
     public static (int exitCode, string stdout, string stderr) Run(string arguments, bool underXvfb = false, int timeoutMs = 120_000,
         IReadOnlyDictionary<string, string?>? environment = null)
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            var result = RunOnce(arguments, underXvfb, timeoutMs, environment);
+            var wrapperFailed = underXvfb && result.exitCode == 5 && result.stderr.Contains(WrapperCleanupFailure, StringComparison.Ordinal);
+            if (!wrapperFailed || attempt == 3) return result;
+        }
+    }
+
+    private static (int exitCode, string stdout, string stderr) RunOnce(string arguments, bool underXvfb, int timeoutMs,
+        IReadOnlyDictionary<string, string?>? environment)
     {
         if (!arguments.Contains("--data-dir", StringComparison.Ordinal)) arguments += $" --data-dir \"{SharedDataDir}\"";
         var file = underXvfb ? "xvfb-run" : "dotnet";

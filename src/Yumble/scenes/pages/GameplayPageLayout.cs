@@ -21,6 +21,7 @@ internal static class GameplayPageLayout
             image.cornerRadius = 8f;
             image.raycastTarget = false;
         }
+        SongProgressLayout.Build(page);
         return page;
     }
 }

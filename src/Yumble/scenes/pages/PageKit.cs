@@ -34,6 +34,7 @@ internal static class PageKit
         var page = go.AddComponent<UiScreen>();
         page.myCanvas = canvas;
         page.offScreenAmount = offScreenAmount;
+        go.AddComponent<CanvasHelper>();
         canvas.enabled = false;
         return page;
     }

@@ -1,0 +1,56 @@
+using System.ComponentModel;
+using System.Diagnostics;
+
+namespace Yumble.Desktop.Hosting;
+
+/// <summary>
+/// Opens web links in the desktop's browser through xdg-open. Only absolute http and https
+/// addresses are opened, and the address goes to the program as one argument, never through a
+/// shell, so a link cannot run anything else.
+/// </summary>
+internal static class UrlOpener
+{
+    public const string Program = "xdg-open";
+
+    /// <summary>The address as it will be handed over, or null with the reason when it is refused.</summary>
+    public static Uri? Check(string? url, out string? problem)
+    {
+        problem = null;
+        if (string.IsNullOrWhiteSpace(url) || !Uri.TryCreate(url, UriKind.Absolute, out var uri))
+        {
+            problem = $"not an absolute web address: \"{url}\"";
+            return null;
+        }
+        if (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps)
+        {
+            problem = $"only http and https links are opened, not \"{uri.Scheme}\"";
+            return null;
+        }
+        return uri;
+    }
+
+    public static ProcessStartInfo StartInfo(Uri uri)
+    {
+        var start = new ProcessStartInfo(Program) { UseShellExecute = false };
+        start.ArgumentList.Add(uri.AbsoluteUri);
+        return start;
+    }
+
+    public static void Open(string url)
+    {
+        var uri = Check(url, out var problem);
+        if (uri == null)
+        {
+            Yumble.Engine.Log.Warning($"link not opened: {problem}");
+            return;
+        }
+        try
+        {
+            using var process = Process.Start(StartInfo(uri));
+        }
+        catch (Exception e) when (e is Win32Exception or InvalidOperationException or IOException)
+        {
+            Yumble.Engine.Log.Warning($"link not opened: {Program} could not be started ({e.Message})");
+        }
+    }
+}

@@ -1,0 +1,42 @@
+using Raylib_cs;
+using Yumble.Authoring.Sprites;
+using Yumble.Core;
+
+namespace Yumble.Desktop.Rendering;
+
+/// <summary>
+/// The picture on the boot splash: the first theme's icon, drawn from the content's own art
+/// before anything else loads. Without it the splash shows the title alone.
+/// </summary>
+internal sealed class SplashLogo : IDisposable
+{
+    private readonly TextureCache textures = new();
+
+    public Texture2D Texture { get; private set; }
+
+    /// <summary>Pixels of the picture's longer side; drawn smaller on a small window.</summary>
+    public const int Resolution = 512;
+
+    public static SplashLogo? Load(string? contentRoot)
+    {
+        var root = contentRoot ?? ContentLoader.FindContentRoot();
+        if (root == null) return null;
+        var path = Path.Combine(root, "themes", "default", "icon.svg");
+        if (!File.Exists(path)) return null;
+        try
+        {
+            var picture = SvgRasterizer.RasterizeToHeight(path, Resolution);
+            var logo = new SplashLogo();
+            logo.Texture = logo.textures.Get(picture);
+            return logo;
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or FormatException or ArgumentException)
+        {
+            // The content check reports broken art with its file; the splash just goes without.
+            Yumble.Engine.Log.Warning($"splash picture not drawn: {e.Message}");
+            return null;
+        }
+    }
+
+    public void Dispose() => textures.Dispose();
+}
