@@ -9,13 +9,11 @@ namespace Yumble.Core;
 /// </summary>
 public static class DebugOverlayText
 {
-    private static readonly string[] DifficultyNames = Enum.GetNames<DropDifficulty>();
-
     public static void Write(StringBuilder sb, DropDifficulty difficulty, List<int> sequence, int position, IMusicClock? clock, IPlaySession? session)
     {
         sb.Clear();
-        var index = (int)difficulty;
-        sb.Append(index >= 0 && index < DifficultyNames.Length ? DifficultyNames[index] : "").Append('\n');
+        // The enum's own name, kept by the runtime: nothing is made per frame.
+        sb.Append(Enum.GetName(difficulty) ?? "").Append('\n');
         sb.Append("[ ");
         for (var i = 0; i < sequence.Count; i++)
             sb.Append("<size=").Append(i == position ? 50 : 30).Append('>').Append(sequence[i]).Append("</size> ");

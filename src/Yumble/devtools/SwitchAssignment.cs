@@ -10,8 +10,6 @@ namespace Yumble.Core;
 /// </summary>
 public sealed class SwitchAssignment
 {
-    private static readonly string[] NotSwitches = { nameof(GameTests.developerMode), nameof(GameTests.debugControls), nameof(GameTests.overlay) };
-
     private readonly FieldInfo target;
     private readonly object? value;
 
@@ -63,7 +61,7 @@ public sealed class SwitchAssignment
 
     private static IEnumerable<FieldInfo> Fields() =>
         typeof(GameTests).GetFields(BindingFlags.Public | BindingFlags.Instance)
-            .Where(f => !NotSwitches.Contains(f.Name) && !f.IsInitOnly && !f.IsLiteral);
+            .Where(f => !f.IsInitOnly && !f.IsLiteral && f.Name is not (nameof(GameTests.developerMode) or nameof(GameTests.debugControls) or nameof(GameTests.overlay)));
 
     private static object? ReadValue(FieldInfo field, string text)
     {

@@ -13,7 +13,7 @@ namespace Yumble.Core;
 internal static class AudioSyncPageLayout
 {
     /// <summary>Authored presets, in milliseconds: most desktops hear the game late, so most are below zero.</summary>
-    public static readonly float[] PresetsMs = { -200f, -100f, -50f, 0f, 50f };
+    public static ReadOnlySpan<float> PresetsMs => [-200f, -100f, -50f, 0f, 50f];
 
     public static UiScreen Build(UiManager ui)
     {
