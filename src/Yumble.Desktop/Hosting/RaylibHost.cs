@@ -119,7 +119,9 @@ internal sealed class RaylibHost
                 frameStep.Run(world, dt);
                 report.StartupMs ??= StartupClock.MillisecondsSinceStart();
             }
-            frame++;
+            // --frames counts frames of the game (or of a load error), not of the content build,
+            // which can take seconds on a cold cache.
+            if (world != null || error != null) frame++;
 
             var last = options.Frames is int n && frame >= n;
             // A minimised or hidden window draws nothing; the game steps on and the sound plays.

@@ -52,14 +52,15 @@ internal sealed class OutlinedTextCache : IDisposable
     /// Draws <paramref name="owner"/>'s text, <paramref name="size"/> pixels tall, centred
     /// vertically on <paramref name="anchor"/> and placed across it by <paramref name="alignX"/>
     /// (0 left edge, 0.5 centre, 1 right edge), turned by <paramref name="rotation"/> degrees about
-    /// the anchor. <paramref name="scissor"/> is the clip in force, restored after a redraw.
+    /// the anchor. <paramref name="textVersion"/> tells a changed text from the one drawn before.
+    /// <paramref name="scissor"/> is the clip in force, restored after a redraw.
     /// </summary>
-    public unsafe void Draw(object owner, byte[] utf8, float size, float outlineShare, RayColor fill, RayColor outline,
+    public unsafe void Draw(object owner, byte[] utf8, int textVersion, float size, float outlineShare, RayColor fill, RayColor outline,
         Vector2 anchor, float alignX, float rotation, in Rectangle scissor)
     {
         var alpha = Math.Max(fill.A, outline.A);
         if (alpha == 0 || size < 1f) return;
-        var style = new Style(utf8, Pack(Opaque(fill, alpha)), Pack(Opaque(outline, alpha)), outlineShare);
+        var style = new Style(utf8, textVersion, Pack(Opaque(fill, alpha)), Pack(Opaque(outline, alpha)), outlineShare);
         if (!baked.TryGetValue(owner, out var entry))
         {
             entry = new Baked();
@@ -184,8 +185,8 @@ internal sealed class OutlinedTextCache : IDisposable
         baked.Clear();
     }
 
-    /// <summary>What a texture shows; the text by its encoded bytes, which change only when the text does.</summary>
-    private readonly record struct Style(byte[] Utf8, uint Fill, uint Outline, float OutlineShare);
+    /// <summary>What a texture shows; the text by its version, which changes exactly when its characters do.</summary>
+    private readonly record struct Style(byte[] Utf8, int TextVersion, uint Fill, uint Outline, float OutlineShare);
 
     private sealed class Baked
     {

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text;
 using Raylib_cs;
 using Yumble.Engine;
 using EngineColor = Yumble.Engine.Color;
@@ -14,7 +13,7 @@ namespace Yumble.Desktop.Rendering;
 internal sealed class SceneRenderer : IDisposable
 {
     private readonly TextureCache textures = new();
-    private readonly Dictionary<TextRenderer, (string text, byte[] utf8)> encodedText = new();
+    private readonly EncodedTexts<TextRenderer> encodedText = new();
     private readonly Yumble.Engine.Texture2D disc = MakeDisc(64);
     private readonly Font font;
     private readonly bool ownsFont;
@@ -25,6 +24,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly OutlinedTextCache outlined;
     private int quads;
     private int texts;
+    private int frames;
 
     public Font Font => font;
 
@@ -49,6 +49,7 @@ internal sealed class SceneRenderer : IDisposable
         quads = 0;
         texts = 0;
         outlined.BeginFrame();
+        if (++frames % 600 == 0) encodedText.Prune();
         var cam = FirstCamera(world);
         var bg = cam?.backgroundColor ?? EngineColor.Black;
         Raylib.DrawRectangle(vp.X, vp.Y, vp.Width, vp.Height, ToRay(bg));
@@ -72,7 +73,7 @@ internal sealed class SceneRenderer : IDisposable
                     sr.GetWorldCorners(corners);
                     DrawQuad(sr.sprite.Texture, sr.sprite.Region, corners, sr.color, sr.flipX, sr.flipY, map);
                     break;
-                case TextRenderer tr when tr.text.Length > 0:
+                case TextRenderer tr when tr.chars.Length > 0:
                     DrawText(tr, map, scissor);
                     break;
                 case ParticleBurst pb:
@@ -144,15 +145,12 @@ internal sealed class SceneRenderer : IDisposable
 
     private unsafe void DrawText(TextRenderer tr, in WorldToWindow map, in Rectangle scissor)
     {
-        if (!encodedText.TryGetValue(tr, out var entry) || !ReferenceEquals(entry.text, tr.text))
-        {
-            var bytes = new byte[Encoding.UTF8.GetByteCount(tr.text) + 1];
-            Encoding.UTF8.GetBytes(tr.text, bytes);
-            entry = (tr.text, bytes);
-            encodedText[tr] = entry;
-        }
+        var utf8 = encodedText.Get(tr, tr.chars);
         var p = tr.transform.position;
         var anchor = map.Map(new Vector2(p.X, p.Y));
+        // The text's up axis gives its turn; y down in the window turns the sign.
+        var m = tr.transform.LocalToWorld;
+        var rotation = MathF.Atan2(m.M21, m.M22) * (180f / MathF.PI);
         var size = tr.fontSize * map.PixelsPerUnit * MathF.Abs(tr.transform.lossyScale.Y);
         if (size < 1f) return;
         texts++;
@@ -164,11 +162,11 @@ internal sealed class SceneRenderer : IDisposable
                 TextAlignment.Right => 1f,
                 _ => 0.5f,
             };
-            outlined.Draw(tr, entry.utf8, size, 0.06f, ToRay(tr.color), ToRay(tr.outlineColor), anchor, alignX, 0f, scissor);
+            outlined.Draw(tr, utf8, tr.chars.Version, size, 0.06f, ToRay(tr.color), ToRay(tr.outlineColor), anchor, alignX, rotation, scissor);
             return;
         }
         var spacing = size * 0.02f;
-        fixed (byte* s = entry.utf8)
+        fixed (byte* s = utf8)
         {
             var measured = Raylib.MeasureTextEx(font, (sbyte*)s, size, spacing);
             var x = tr.alignment switch
@@ -177,8 +175,8 @@ internal sealed class SceneRenderer : IDisposable
                 TextAlignment.Right => anchor.X - measured.X,
                 _ => anchor.X - measured.X * 0.5f,
             };
-            var pos = new Vector2(x, anchor.Y - measured.Y * 0.5f);
-            Raylib.DrawTextEx(font, (sbyte*)s, pos, size, spacing, ToRay(tr.color));
+            var origin = new Vector2(anchor.X - x, measured.Y * 0.5f);
+            Raylib.DrawTextPro(font, (sbyte*)s, anchor, origin, rotation, size, spacing, ToRay(tr.color));
         }
     }
 

@@ -17,8 +17,8 @@ internal sealed class UiRenderer
     private readonly TextureCache textures;
     private readonly Font font;
     private readonly OutlinedTextCache outlined;
-    private readonly Dictionary<UIText, (string text, byte[] utf8)> encoded = new();
-    private readonly Dictionary<UIText, RichTextCache> rich = new();
+    private readonly EncodedTexts<UIText> encoded = new();
+    private readonly Dictionary<UIText, RichTextCache> rich = new(ReferenceEqualityComparer.Instance);
     private int frames;
     private Rectangle scissor;
 
@@ -36,7 +36,11 @@ internal sealed class UiRenderer
     {
         QuadsDrawn = 0;
         TextsDrawn = 0;
-        if (++frames % 600 == 0) Prune();
+        if (++frames % 600 == 0)
+        {
+            encoded.Prune();
+            PruneRich();
+        }
         var ui = world.UI;
         ui.Layout();
         var items = ui.DrawItems;
@@ -81,7 +85,7 @@ internal sealed class UiRenderer
                 case UIImage img:
                     DrawImage(img, item.Rect, toWindow);
                     break;
-                case UIText txt when txt.text.Length > 0:
+                case UIText txt when txt.chars.Length > 0:
                     DrawText(txt, item.Rect, toWindow);
                     break;
             }
@@ -139,13 +143,7 @@ internal sealed class UiRenderer
             DrawRichText(txt, rect, m);
             return;
         }
-        if (!encoded.TryGetValue(txt, out var entry) || !ReferenceEquals(entry.text, txt.text))
-        {
-            var bytes = new byte[Encoding.UTF8.GetByteCount(txt.text) + 1];
-            Encoding.UTF8.GetBytes(txt.text, bytes);
-            entry = (txt.text, bytes);
-            encoded[txt] = entry;
-        }
+        var utf8 = encoded.Get(txt, txt.chars);
         // The local y axis gives the text's pixel height and its turn; x scale stretches nothing.
         var axisY = new Vector2(m.M21, m.M22);
         var pxPerUnit = axisY.Length();
@@ -169,11 +167,11 @@ internal sealed class UiRenderer
                 _ => 0.5f,
             };
             var fill = txt.color.A > 0f ? SceneRenderer.ToRay(txt.color) : default;
-            outlined.Draw(txt, entry.utf8, size, txt.outlineWidth, fill, SceneRenderer.ToRay(txt.outlineColor), anchor, alignX, rotation, scissor);
+            outlined.Draw(txt, utf8, txt.chars.Version, size, txt.outlineWidth, fill, SceneRenderer.ToRay(txt.outlineColor), anchor, alignX, rotation, scissor);
             return;
         }
         var spacing = size * 0.02f;
-        fixed (byte* s = entry.utf8)
+        fixed (byte* s = utf8)
         {
             var measured = Raylib.MeasureTextEx(font, (sbyte*)s, size, spacing);
             var ox = txt.alignment switch
@@ -198,7 +196,7 @@ internal sealed class UiRenderer
             cache = new RichTextCache();
             rich[txt] = cache;
         }
-        if (!ReferenceEquals(cache.Text, txt.text) || cache.BaseSize != txt.fontSize) cache.Build(txt.text, txt.fontSize);
+        if (cache.Version != txt.chars.Version || cache.BaseSize != txt.fontSize) cache.Build(txt.chars, txt.fontSize);
         var pxPerUnit = new Vector2(m.M21, m.M22).Length();
         if (pxPerUnit <= 0f) return;
         var color = SceneRenderer.ToRay(txt.color);
@@ -213,6 +211,7 @@ internal sealed class UiRenderer
             for (; runIndex < runs.Count && runs[runIndex].Line == line; runIndex++)
             {
                 var run = runs[runIndex];
+                // The next stop past the text, never touching it.
                 for (var t = 0; t < run.Tabs; t++)
                     x = rect.X + (MathF.Floor((x - rect.X + run.Size * 0.25f) / txt.tabWidth) + 1f) * txt.tabWidth;
                 var sizePx = run.Size * pxPerUnit;
@@ -230,45 +229,36 @@ internal sealed class UiRenderer
         TextsDrawn++;
     }
 
-    /// <summary>A rich text's runs and their encoded characters, for the text last laid out.</summary>
+    private void PruneRich()
+    {
+        List<UIText>? gone = null;
+        foreach (var key in rich.Keys)
+            if (key.gameObject == null || key.gameObject.IsDestroyed || key.GetComponent<UIText>() != key) (gone ??= new()).Add(key);
+        if (gone != null) foreach (var k in gone) rich.Remove(k);
+    }
+
+    /// <summary>A rich text's runs and their encoded characters, for the version of the text last laid out.</summary>
     private sealed class RichTextCache
     {
-        public string? Text;
+        public int Version = int.MinValue;
         public float BaseSize;
         public readonly RichTextLayout Layout = new();
         public readonly List<byte[]> Utf8 = new();
 
-        public void Build(string text, float baseSize)
+        public void Build(TextChars chars, float baseSize)
         {
-            Text = text;
+            Version = chars.Version;
             BaseSize = baseSize;
+            var text = chars.Span;
             Layout.Parse(text, baseSize);
             Utf8.Clear();
             foreach (var run in Layout.Runs)
             {
-                var chars = text.AsSpan(run.Start, run.Length);
-                var bytes = new byte[Encoding.UTF8.GetByteCount(chars) + 1];
-                Encoding.UTF8.GetBytes(chars, bytes);
+                var part = text.Slice(run.Start, run.Length);
+                var bytes = new byte[Encoding.UTF8.GetByteCount(part) + 1];
+                Encoding.UTF8.GetBytes(part, bytes);
                 Utf8.Add(bytes);
             }
         }
     }
-
-    /// <summary>Forgets texts of destroyed components; every ten seconds or so, not per frame.</summary>
-    private void Prune()
-    {
-        List<UIText>? gone = null;
-        foreach (var key in encoded.Keys)
-            if (Gone(key)) (gone ??= new()).Add(key);
-        foreach (var key in rich.Keys)
-            if (Gone(key)) (gone ??= new()).Add(key);
-        if (gone != null)
-            foreach (var k in gone)
-            {
-                encoded.Remove(k);
-                rich.Remove(k);
-            }
-    }
-
-    private static bool Gone(UIText key) => key.gameObject == null || key.gameObject.IsDestroyed || key.GetComponent<UIText>() != key;
 }

@@ -7,7 +7,7 @@ namespace Yumble.Engine.UI;
 /// fraction of this one; <see cref="anchoredPosition"/> places the pivot relative to the anchor
 /// point (the anchors' spot at the pivot fraction); <see cref="sizeDelta"/> is added to the
 /// anchors' span. Coordinates are canvas units, y up. The object's Transform adds its local scale
-/// and z rotation about the pivot; its local position is written from the layout.
+/// and z rotation about the pivot (a turn about x or y foreshortens it); its local position is written from the layout.
 /// </summary>
 public sealed class RectTransform : Component
 {
@@ -173,8 +173,12 @@ public sealed class RectTransform : Component
 
         var t = transform;
         var scale = t.localScale;
-        var z = t.localEulerAngles.Z * (MathF.PI / 180f);
-        var m = Matrix3x2.CreateScale(scale.X, scale.Y);
+        var euler = t.localEulerAngles;
+        var z = euler.Z * (MathF.PI / 180f);
+        // A turn about y (or x) seen face on narrows the rectangle (or flattens it), as a spinning coin does.
+        var sx = euler.Y == 0f ? scale.X : scale.X * MathF.Cos(euler.Y * (MathF.PI / 180f));
+        var sy = euler.X == 0f ? scale.Y : scale.Y * MathF.Cos(euler.X * (MathF.PI / 180f));
+        var m = Matrix3x2.CreateScale(sx, sy);
         if (z != 0f) m *= Matrix3x2.CreateRotation(z);
         m.M31 = pivotPos.X;
         m.M32 = pivotPos.Y;

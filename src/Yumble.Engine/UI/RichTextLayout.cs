@@ -20,9 +20,8 @@ public sealed class RichTextLayout
     public List<float> LineSizes { get; } = new();
 
     /// <summary>Lays out <paramref name="text"/> at <paramref name="baseSize"/>.</summary>
-    public void Parse(string text, float baseSize)
+    public void Parse(ReadOnlySpan<char> text, float baseSize)
     {
-        ArgumentNullException.ThrowIfNull(text);
         Runs.Clear();
         LineSizes.Clear();
         sizeStack.Clear();
@@ -88,11 +87,11 @@ public sealed class RichTextLayout
     }
 
     /// <summary>A size tag at <paramref name="at"/>: an opening one gives its size, a closing one 0.</summary>
-    private static bool TryTag(string text, int at, out int length, out float size)
+    private static bool TryTag(ReadOnlySpan<char> text, int at, out int length, out float size)
     {
         length = 0;
         size = 0f;
-        var rest = text.AsSpan(at);
+        var rest = text[at..];
         if (rest.StartsWith(SizeClose, StringComparison.Ordinal))
         {
             length = SizeClose.Length;

@@ -8,16 +8,22 @@ namespace Yumble.Engine.UI;
 /// </summary>
 public sealed class UIText : UIGraphic
 {
-    private string value = "";
+    private readonly TextChars content = new();
     private float size = 60f;
 
     public UIText() => raycastTarget = false;
 
     public string text
     {
-        get => value;
-        set => this.value = value ?? "";
+        get => content.ToString();
+        set => content.Set(value);
     }
+
+    /// <summary>What the text shows, for drawing without a string.</summary>
+    public TextChars chars => content;
+
+    /// <summary>Shows <paramref name="value"/>, copied into the text's own buffer (no string is made).</summary>
+    public void SetText(ReadOnlySpan<char> value) => content.Set(value);
 
     public float fontSize
     {

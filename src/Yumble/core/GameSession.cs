@@ -66,6 +66,9 @@ public sealed class GameSession : Component, IPlaySession
     float IPlaySession.Energy => energy;
     int IPlaySession.Level => level;
     bool IPlaySession.CompletedSong => completedSong;
+    bool IPlaySession.PerfectRound => perfectRound;
+    int IPlaySession.PerfectRoundCount => perfectRoundCount;
+    int IPlaySession.PerfectBonus => CurrentPerfectBonus();
 
     bool IPlaySession.PerfectSong
     {
@@ -79,8 +82,6 @@ public sealed class GameSession : Component, IPlaySession
         set => inFlip = value;
     }
 
-    bool IPlaySession.PerfectRound => perfectRound;
-    int IPlaySession.PerfectRoundCount => perfectRoundCount;
     bool IPlaySession.FlipSequence => flipSequence;
     IReadOnlyList<bool>? IPlaySession.PerfectRounds => perfectRounds;
 
@@ -193,8 +194,7 @@ public sealed class GameSession : Component, IPlaySession
         SpawnTilted(s.perfectLevelUpTextPrefab, new Vector3(0f, 1.75f, 0f), 2f);
         Spawn(s.perfectSong ? s.perfectSongParticlePrefab : s.perfectParticlePrefab, new Vector3(0f, 2.5f, 0f), 1f);
 
-        var bonus = MasterManager.GameData!.perfectBonus;
-        AddScore(bonus[Math.Min(s.perfectRoundCount, bonus.Count - 1)]);
+        AddScore(s.CurrentPerfectBonus());
     }
 
     public static void IncrementLevel()
@@ -209,6 +209,13 @@ public sealed class GameSession : Component, IPlaySession
 
         // The clock has already moved to the new round, so this reads the round just begun.
         if (s.perfectRound) s.perfectRoundCount++;
+    }
+
+    /// <summary>The bonus for the current streak; streaks past the table use its last entry.</summary>
+    private int CurrentPerfectBonus()
+    {
+        var bonus = MasterManager.GameData!.perfectBonus;
+        return bonus[Math.Min(perfectRoundCount, bonus.Count - 1)];
     }
 
     public void InvalidatePerfectRound() => perfectRounds[RoundSlot(GameLinks.Loop)] = false;

@@ -21,16 +21,19 @@ public interface IPlaySession
     /// <summary>No drop so far in this game; a new game starts it true.</summary>
     bool PerfectSong { get; set; }
 
+    /// <summary>The current round has had no drop so far.</summary>
+    bool PerfectRound { get; }
+
+    /// <summary>Rounds begun since the last drop; picks the perfect bonus.</summary>
+    int PerfectRoundCount { get; }
+
+    /// <summary>The perfect bonus a perfect round pays now.</summary>
+    int PerfectBonus { get; }
+
     /// <summary>The catcher is flipping.</summary>
     bool InFlip { get; set; }
 
     // The marks below are read by the developer overlay only; a session that keeps none reads as none.
-
-    /// <summary>No drop so far in the current round.</summary>
-    bool PerfectRound => false;
-
-    /// <summary>Perfect rounds in a row.</summary>
-    int PerfectRoundCount => 0;
 
     /// <summary>Lanes are mirrored for the current drop sequence.</summary>
     bool FlipSequence => false;

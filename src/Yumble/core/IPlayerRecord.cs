@@ -24,6 +24,9 @@ public interface IPlayerRecord
     /// <summary>Games counted so far.</summary>
     int Plays { get; }
 
+    /// <summary>The best score of the loaded song at its selected difficulty; 0 when it has none.</summary>
+    int CurrentTrackHighScore { get; }
+
     /// <summary>The coin purse over the record's balance; everything that pays or shows coins uses it.</summary>
     ICoinPurse Purse { get; }
 

@@ -8,7 +8,7 @@ namespace Yumble.Core;
 /// <summary>
 /// The developer overlay over every page: the game's state in bold rich text, dark on a light
 /// shadow 2 units below, over a faint black panel. Its canvas is off while hidden; the text is
-/// made anew only when what it says changes.
+/// written again only when what it says changes, into the texts' own buffers.
 /// </summary>
 public sealed class DebugOverlay : Component
 {
@@ -20,6 +20,7 @@ public sealed class DebugOverlay : Component
     public UIImage? panel;
 
     private readonly StringBuilder builder = new(1024);
+    private char[] chars = new char[1024];
     private readonly RichTextLayout measure = new();
 
     /// <summary>What the overlay says now; empty while it is hidden.</summary>
@@ -36,15 +37,17 @@ public sealed class DebugOverlay : Component
         }
         if (!canvas.enabled) canvas.enabled = true;
         DebugOverlayText.Write(builder, DropPatterns.currentDifficulty, DropPatterns.CurrentDropSequence, DropPatterns.numInSequence, GameLinks.MusicClock, GameLinks.Session);
-        if (builder.Equals(text.text.AsSpan())) return;
-        var said = builder.ToString();
-        text.text = said;
-        if (shadow != null) shadow.text = said;
+        if (builder.Length > chars.Length) chars = new char[builder.Length * 2];
+        builder.CopyTo(0, chars, 0, builder.Length);
+        var said = chars.AsSpan(0, builder.Length);
+        if (said.SequenceEqual(text.chars.Span)) return;
+        text.SetText(said);
+        shadow?.SetText(said);
         FitPanel(said);
     }
 
     /// <summary>The panel reaches from the text's top to below its last line.</summary>
-    private void FitPanel(string said)
+    private void FitPanel(ReadOnlySpan<char> said)
     {
         if (panel == null || text == null) return;
         measure.Parse(said, text.fontSize);

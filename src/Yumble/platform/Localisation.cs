@@ -43,30 +43,8 @@ public static class Localisation
     /// </summary>
     public static string FormatNumber(long value)
     {
-        var plain = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        var separator = ThousandsSeparator(languages.Code);
-        var digits = value < 0 ? plain.Length - 1 : plain.Length;
-        if (digits <= 3) return plain;
-        var text = new System.Text.StringBuilder(plain.Length + digits / 3);
-        var start = value < 0 ? 1 : 0;
-        if (start == 1) text.Append('-');
-        for (var i = start; i < plain.Length; i++)
-        {
-            if (i > start && (plain.Length - i) % 3 == 0) text.Append(separator);
-            text.Append(plain[i]);
-        }
-        return text.ToString();
-    }
-
-    private static char ThousandsSeparator(string code)
-    {
-        var language = code.Split('-', '_')[0];
-        return language switch
-        {
-            "fr" => '\u202F',
-            "de" or "es" or "it" or "pt" or "nl" => '.',
-            _ => ',',
-        };
+        Span<char> text = stackalloc char[NumberText.MaxLength];
+        return new string(text[..NumberText.Write(value, text)]);
     }
 
     /// <summary>Back to no language loaded: every term shows as itself.</summary>

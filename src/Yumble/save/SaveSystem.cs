@@ -69,6 +69,16 @@ public sealed class SaveSystem : Component, IPlayerRecord
 
     int IPlayerRecord.Plays => saveData.plays;
 
+    int IPlayerRecord.CurrentTrackHighScore
+    {
+        get
+        {
+            if (!GetSongData(out var record)) return 0;
+            record.GetDifficultyData(PlayableSettings.Playable(record.selected), out _, out _, out _, out int best, out _);
+            return best;
+        }
+    }
+
     ICoinPurse IPlayerRecord.Purse => playerInventory;
 
     bool IPlayerRecord.TryGetSelectedDifficulty(string? songName, out TrackDifficulty difficulty)

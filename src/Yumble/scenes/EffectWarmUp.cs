@@ -17,6 +17,6 @@ public sealed class EffectWarmUp : Component
             pool ??= gameObject.World.FindFirst<PooledCatchables>();
         }
         var prefabs = MasterManager.PrefabManager;
-        if (prefabs != null) PlayfieldTemplates.Prewarm(prefabs, gameObject.World.FindFirst<Catcher>(), pool.catchablePool[0]);
+        if (prefabs != null) PlayfieldTemplates.Prewarm(prefabs, gameObject.World.FindFirst<Catcher>(), pool.catchablePool[0], gameObject.World.FindFirst<GameSession>());
     }
 }

@@ -80,9 +80,11 @@ public static class GameplayScene
             settings.angularRange = new Vector2(300f, 700f);
             var session = managers.AddComponent<GameSession>();
             session.gameSettings = settings;
+            PlayfieldTemplates.SetSessionTemplates(session, content.Art);
             managers.AddComponent<TouchManager>();
             var ui = managers.AddComponent<UiManager>();
             ScreenPages.Build(ui, cam);
+            PlayDisplaysLayout.Build(ui.gameplayCanvas!, content.Art, content.GameData, settings);
             managers.AddComponent<AudioController>();
             managers.AddComponent<MenuAudio>();
 

@@ -31,7 +31,7 @@ public static class PlayfieldTemplates
         var prefabs = new PrefabManager
         {
             catcher = Catcher(),
-            catchable = CatchableTemplate(art, flipDink, splat),
+            catchable = CatchableTemplate(art, flipDink, splat, PhraseTemplate(Phrase.Win), PhraseTemplate(Phrase.Lose)),
             deadCatchable = Remains("DeadCatchable", null, false),
             deadCoin = Remains("DeadCoin", art.coinRemains, true),
             catchCoinParticlePrefab = Burst("CoinBurst", art.sparkle, Color.FromHex("#FFD23F"), Color.FromHex("#FFF3B0"), 16, 2.5f, 0.7f),
@@ -45,13 +45,76 @@ public static class PlayfieldTemplates
         return prefabs;
     }
 
+    /// <summary>The session's level-up and perfect-round effects and texts.</summary>
+    public static void SetSessionTemplates(GameSession session, SharedArt art)
+    {
+        session.levelUpParticlePrefab = Burst("LevelUpBurst", art.star, Color.FromHex("#FFFFFF"), Color.FromHex("#7FD8FF").WithAlpha(0f), 28, 5f, 1.6f, gravity: -3f);
+        session.perfectParticlePrefab = Burst("PerfectBurst", art.star, Color.FromHex("#FFF3B0"), Color.FromHex("#FFD23F").WithAlpha(0f), 24, 5f, 1f);
+        session.perfectSongParticlePrefab = Burst("PerfectSongBurst", art.sparkle, Color.FromHex("#FFD6F5"), Color.FromHex("#C65BFF").WithAlpha(0f), 36, 6f, 1f);
+        session.levelUpTextPrefab = LevelTextTemplate("LevelUpText", art, levelOnly: true);
+        session.perfectLevelUpTextPrefab = LevelTextTemplate("PerfectLevelUpText", art, levelOnly: false);
+    }
+
+    /// <summary>The word pop-ups of a catch and of a splat.</summary>
+    public static Prefab PhraseTemplate(Phrase phrase) => new(phrase == Phrase.Win ? "WinPhrase" : "LosePhrase", go =>
+    {
+        var t = go.AddComponent<TextRenderer>();
+        t.fontSize = 0.36f;
+        t.color = phrase == Phrase.Win ? Color.FromHex("#FF7A59") : Color.FromHex("#5B7CFF");
+        t.outlineColor = Color.White;
+        t.sortingOrder = TextOrder;
+        var p = go.AddComponent<VisualPhrase>();
+        p.phrase = phrase;
+        p.text = t;
+    }) { Pooled = true };
+
+    /// <summary>A round label (<paramref name="levelOnly"/>) or a perfect-round text: label, streak lines, bonus and badge.</summary>
+    public static Prefab LevelTextTemplate(string name, SharedArt art, bool levelOnly) => new(name, go =>
+    {
+        var w = go.AddComponent<WorldLevelText>();
+        w.levelOnly = levelOnly;
+        w.text = WorldText(go.transform, "Label", Vector2.Zero, 0.75f, Color.FromHex("#FF7A59"));
+        w.streakText = WorldText(go.transform, "Streak", new Vector2(0f, 0.45f), 0.5f, Color.FromHex("#FF9F43"));
+        w.perfectStreakText = WorldText(go.transform, "PerfectStreak", new Vector2(0f, 0.45f), 0.5f, Color.FromHex("#C65BFF"));
+        w.bonusText = WorldText(go.transform, "Bonus", new Vector2(0.25f, -0.25f), 0.55f, Color.FromHex("#4A3B35"));
+        w.bonusText.alignment = TextAlignment.Left;
+        var badge = Child(go.transform, "BonusBadge");
+        badge.localPosition = new Vector3(-0.2f, -0.25f, 0f);
+        badge.localScale = new Vector3(0.55f, 0.55f, 1f);
+        w.bonusP = badge.gameObject.AddComponent<SpriteRenderer>();
+        w.bonusP.sortingOrder = TextOrder;
+        w.perfectSongSprite = art.badgePerfect;
+        w.perfectRoundSprite = art.badgePerfectRound;
+        go.AddComponent<PopAndFade>();
+    }) { Pooled = true };
+
+    private static TextRenderer WorldText(Transform parent, string name, Vector2 at, float size, Color color)
+    {
+        var child = Child(parent, name);
+        child.localPosition = new Vector3(at.X, at.Y, 0f);
+        var t = child.gameObject.AddComponent<TextRenderer>();
+        t.fontSize = size;
+        t.color = color;
+        t.outlineColor = Color.White;
+        t.sortingOrder = TextOrder;
+        return t;
+    }
+
     /// <summary>
     /// Parks enough of every effect for steady play before the first game, so play allocates nothing:
     /// point pop-ups live 5 s at up to about five catches a second, the rest a second or two.
     /// A spawn beyond these counts still works; it makes a new instance.
     /// </summary>
-    public static void Prewarm(PrefabManager prefabs, Catcher? catcher, Catchable? anyCatchable)
+    public static void Prewarm(PrefabManager prefabs, Catcher? catcher, Catchable? anyCatchable, GameSession? session = null)
     {
+        // Word pops live a fifth of a second; level and perfect texts 2 s, their bursts up to 5 s.
+        anyCatchable?.winPhrasePrefab?.Prewarm(6);
+        anyCatchable?.losePhrasePrefab?.Prewarm(4);
+        session?.levelUpTextPrefab?.Prewarm(2);
+        session?.perfectLevelUpTextPrefab?.Prewarm(2);
+        session?.levelUpParticlePrefab?.Prewarm(2);
+        session?.perfectParticlePrefab?.Prewarm(2);
+        session?.perfectSongParticlePrefab?.Prewarm(2);
         // Catches after a bounce (and the bonuses) score more than 1; a run of rim knocks can keep
         // several of the same amount up at once.
         for (var i = 0; i < prefabs.pointParticles.Count; i++) prefabs.pointParticles[i].Prewarm(i == 0 ? 32 : 8);
@@ -141,7 +204,7 @@ public static class PlayfieldTemplates
         c.jumpFlipDustParticles = Burst("FlipDust", null, Color.FromHex("#E9DCCB"), Color.FromHex("#E9DCCB").WithAlpha(0f), 12, 1.2f, 0.8f, direction: 90f, spread: 70f, gravity: -1f);
     });
 
-    private static Prefab CatchableTemplate(SharedArt art, Prefab flipDink, Prefab splat) => new("Catchable", go =>
+    private static Prefab CatchableTemplate(SharedArt art, Prefab flipDink, Prefab splat, Prefab winPhrase, Prefab losePhrase) => new("Catchable", go =>
     {
         var rb = go.AddComponent<Rigidbody2D>();
         rb.bodyType = RigidbodyType2D.Static;
@@ -161,6 +224,8 @@ public static class PlayfieldTemplates
         var coinRenderer = coin.gameObject.AddComponent<SpriteRenderer>();
         coinRenderer.sprite = art.coin;
         coinRenderer.sortingOrder = CatchableOrder;
+        var spin = coin.gameObject.AddComponent<CoinSpin>();
+        spin.maxRotationSpeed = 240f;
         coin.gameObject.SetActive(false);
 
         var c = go.AddComponent<Catchable>();
@@ -173,6 +238,8 @@ public static class PlayfieldTemplates
         c.faceTransform = face;
         c.dinkParticlePrefab = flipDink;
         c.floorParticle = splat;
+        c.winPhrasePrefab = winPhrase;
+        c.losePhrasePrefab = losePhrase;
     });
 
     private static Prefab Remains(string name, Sprite? sprite, bool isCoin) => new(name, go =>

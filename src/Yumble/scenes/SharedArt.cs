@@ -17,6 +17,14 @@ public sealed class SharedArt
     public Sprite? badgeCompleted;
     public Sprite? badgePerfect;
 
+    // The play page's energy bar faces, round badge, coin and best-score icons.
+    public Sprite? barFace;
+    public Sprite? barFaceSad;
+    public Sprite? barFaceStar;
+    public Sprite? badgePerfectRound;
+    public Sprite? coinIcon;
+    public Sprite? best;
+
     /// <summary>The cloud transition's pictures, largest first.</summary>
     public List<Sprite> clouds = new();
 
@@ -38,6 +46,12 @@ public sealed class SharedArt
             shadow = Art(assets, folder, Path.Combine("menu", "shadow.svg"), centre),
             badgeCompleted = Art(assets, folder, Path.Combine("menu", "badge-completed.svg"), centre),
             badgePerfect = Art(assets, folder, Path.Combine("menu", "badge-perfect.svg"), centre),
+            barFace = Art(assets, folder, Path.Combine("menu", "bar-face.svg"), centre),
+            barFaceSad = Art(assets, folder, Path.Combine("menu", "bar-face-sad.svg"), centre),
+            barFaceStar = Art(assets, folder, Path.Combine("menu", "bar-face-star.svg"), centre),
+            badgePerfectRound = Art(assets, folder, Path.Combine("menu", "badge-perfect-round.svg"), centre),
+            coinIcon = Art(assets, folder, Path.Combine("menu", "coin-icon.svg"), centre),
+            best = Art(assets, folder, Path.Combine("menu", "best.svg"), centre),
             clouds =
             [
                 Art(assets, folder, Path.Combine("clouds", "cloud-1.svg"), centre),

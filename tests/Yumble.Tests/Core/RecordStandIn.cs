@@ -12,6 +12,7 @@ public sealed class RecordStandIn : IPlayerRecord, ICoinPurse
     public float TouchMultiplier { get; set; } = -1f;
     public float LatencyCompensation { get; set; }
     public int Plays => plays;
+    public int CurrentTrackHighScore { get; set; }
     public ICoinPurse Purse => this;
     public Dictionary<string, TrackDifficulty> Difficulties { get; } = new();
     public int plays;

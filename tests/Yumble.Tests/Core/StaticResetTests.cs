@@ -22,6 +22,8 @@ public sealed class StaticResetTests : IDisposable
         "DropPatterns.patternsBU",
         "DropPatterns.testSequence",
         "MusicBeatT.intervals",
+        "Phrases.losePhrases",
+        "Phrases.winPhrases",
         "SaveFileLayout.PlayerMembers",
         "SaveFileLayout.SongMembers",
     };

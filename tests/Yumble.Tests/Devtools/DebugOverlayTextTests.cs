@@ -18,6 +18,7 @@ public sealed class DebugOverlayTextTests
         public bool InFlip { get; set; }
         public bool PerfectRound => false;
         public int PerfectRoundCount => 2;
+        public int PerfectBonus => 0;
         public bool FlipSequence => true;
         public IReadOnlyList<bool>? PerfectRounds { get; init; }
     }

@@ -16,6 +16,9 @@ public sealed class ProgressBarTests
         public int Level => 1;
         public bool CompletedSong => false;
         public bool PerfectSong { get; set; }
+        public bool PerfectRound => true;
+        public int PerfectRoundCount => 0;
+        public int PerfectBonus => 0;
         public bool InFlip { get; set; }
     }
 

@@ -1,17 +1,14 @@
-using System.Globalization;
 using Yumble.Engine;
 using Yumble.Engine.UI;
 
 namespace Yumble.Core;
 
-/// <summary>
-/// Shows the purse's balance. Coins caught in play are written once play ends: a new number
-/// is a new string, and play allocates nothing.
-/// </summary>
+/// <summary>Shows the purse's balance, in play too: the number is written into the text's own buffer.</summary>
 internal sealed class CoinCount : Component
 {
     public UIText text = null!;
 
+    private readonly char[] digits = new char[NumberText.MaxLength];
     private ICoinPurse? purse;
     private Action? changed;
     private int shown = -1;
@@ -28,7 +25,7 @@ internal sealed class CoinCount : Component
             purse.OnCoinsUpdated += changed;
             stale = true;
         }
-        if (stale && !UiManager.inGamePlay) Refresh();
+        if (stale) Refresh();
     }
 
     public override void OnDestroy()
@@ -41,6 +38,6 @@ internal sealed class CoinCount : Component
         stale = false;
         if (purse == null || purse.Coins == shown) return;
         shown = purse.Coins;
-        text.text = shown.ToString("n0", CultureInfo.CurrentCulture);
+        text.SetText(digits.AsSpan(0, NumberText.Write(shown, digits)));
     }
 }
