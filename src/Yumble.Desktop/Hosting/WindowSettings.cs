@@ -4,7 +4,7 @@ namespace Yumble.Desktop.Hosting;
 
 /// <summary>
 /// The desktop's own settings, from <c>settings.json</c> in the settings folder, for example
-/// <c>{ "msaa": true, "language": "fr", "width": 720, "height": 1280, "fullScreen": false, "camera": false }</c>.
+/// <c>{ "msaa": true, "language": "fr", "width": 720, "height": 1280, "fullScreen": false, "camera": false, "developer": true }</c>.
 /// A missing file or key keeps the default and other keys are ignored; a value that cannot be
 /// read keeps its default too, with a warning, so a hand-edited file never stops the game.
 /// </summary>
@@ -17,6 +17,9 @@ internal sealed record WindowSettings
     /// cost and the window no longer holds 60 frames a second.
     /// </summary>
     public bool Msaa { get; init; }
+
+    /// <summary>Developer mode: the developer keys, the overlay and the settings page's developer button.</summary>
+    public bool Developer { get; init; }
 
     /// <summary>Whether the camera-face theme may show the webcam's picture; off, its drawn face stands in.</summary>
     public bool Camera { get; init; } = true;
@@ -108,6 +111,11 @@ internal sealed record WindowSettings
                 var text = name.ValueKind == JsonValueKind.String ? name.GetString()!.Trim() : null;
                 if (IsPlayerName(text)) settings = settings with { PlayerName = text };
                 else warn($"{FileName}: \"playerName\" must be a name of 1 to {MaxNameLength} characters without control characters, not {name.GetRawText()}; the login name is used");
+            }
+            if (doc.RootElement.TryGetProperty("developer", out var developer))
+            {
+                if (developer.ValueKind is JsonValueKind.True or JsonValueKind.False) settings = settings with { Developer = developer.GetBoolean() };
+                else warn($"{FileName}: \"developer\" must be true or false, not {developer.GetRawText()}; left off");
             }
         }
         return settings;
