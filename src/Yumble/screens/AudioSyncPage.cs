@@ -119,7 +119,7 @@ public sealed class AudioSyncPage : Component, IAudioSyncPage
     private static IEnumerator AchievementTimer(float seconds)
     {
         yield return new WaitForSeconds(seconds);
-        LeaderboardServices.UnlockAchievement(SecretAchievement);
+        GameLinks.Scores?.UnlockAchievement(SecretAchievement);
     }
 
     /// <summary>A step of <see cref="latencyStep"/> up (+1) or down (−1); 0 only shows the value. Stops at ±500 ms.</summary>

@@ -56,18 +56,20 @@ public sealed class AudioSyncPageTests
     public void Leaving_early_never_unlocks_the_secret_and_reopening_restarts_the_whole_wait()
     {
         using var scene = new AudioSyncScene();
+        var unlocked = new AchievementRecorder();
+        GameLinks.Scores = unlocked;
         scene.Open();
         scene.Flow.RunSeconds(1.5f);
         scene.Page.OnClosePage();
         scene.Flow.RunSeconds(3f);
-        Assert.DoesNotContain(AudioSyncPage.SecretAchievement, LeaderboardServices.UnlockedThisSession);
+        Assert.DoesNotContain(AudioSyncPage.SecretAchievement, unlocked.Ids);
 
         scene.Flow.Ui.OnAudioSync();
         scene.Flow.RunSeconds(2.3f);
-        Assert.DoesNotContain(AudioSyncPage.SecretAchievement, LeaderboardServices.UnlockedThisSession);
+        Assert.DoesNotContain(AudioSyncPage.SecretAchievement, unlocked.Ids);
 
         scene.Flow.RunSeconds(0.2f);
-        Assert.Contains(AudioSyncPage.SecretAchievement, LeaderboardServices.UnlockedThisSession);
+        Assert.Contains(AudioSyncPage.SecretAchievement, unlocked.Ids);
     }
 
     [Theory]
