@@ -42,6 +42,7 @@ public static class SoundLibrary
         coinEnd = First(source, "sfx:coin-end"),
         openScreen = First(source, "sfx:open-screen"),
         closeScreen = First(source, "sfx:close-screen"),
+        balloon = First(source, Balloon),
         splash = First(source, Splash),
     };
 

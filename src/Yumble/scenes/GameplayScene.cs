@@ -82,6 +82,7 @@ public static class GameplayScene
             var ui = managers.AddComponent<UiManager>();
             ScreenPages.Build(ui, cam);
             PlayDisplaysLayout.Build(ui.gameplayCanvas!, content.Art, content.GameData, settings);
+            PresentScreenLayout.Build(ui, content.Art.present, content.Art.coinIcon, content.Art.videoIcon, content.AudioReferences.balloon);
             managers.AddComponent<AudioController>();
             managers.AddComponent<MenuAudio>();
 
