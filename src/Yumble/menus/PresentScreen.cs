@@ -27,6 +27,8 @@ public sealed class PresentScreen : Component, IPresentScreen
 
     /// <summary>The advert offer's button: hidden when there is no advert service to watch one on.</summary>
     public GameObject? adCoinsButton;
+    /// <summary>Where the free offer stands beside the advert offer; alone, it is centred.</summary>
+    public Vector2 freeOfferPos;
     public UIText? coinButton;
     public UIText? adCoinButton;
 
@@ -91,6 +93,8 @@ public sealed class PresentScreen : Component, IPresentScreen
         var adverts = GameLinks.Adverts != null;
         if (!adverts) TellMissing("adverts");
         adCoinsButton?.SetActive(adverts);
+        if (freeCoinsButton?.GetComponent<RectTransform>() is { } freeRect)
+            freeRect.anchoredPosition = adverts ? freeOfferPos : new Vector2(0f, freeOfferPos.Y);
 
         if (myCanvas != null) myCanvas.enabled = true;
         screenActive = true;

@@ -50,6 +50,7 @@ public static class GameplayScene
             var managers = new GameObject("Managers");
             var tests = managers.AddComponent<GameTests>();
             tests.straightToGameplay = options.StraightToGameplay;
+            tests.testPresentScreen = options.ShowPresent;
             if (options.SceneToOpen is UIScene page)
             {
                 tests.goToUiScene = true;

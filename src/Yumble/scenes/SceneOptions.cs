@@ -16,4 +16,7 @@ public sealed record SceneOptions
 
     /// <summary>The page to open once Home is up, or null for none.</summary>
     public UIScene? SceneToOpen { get; init; }
+
+    /// <summary>Show the present once at start.</summary>
+    public bool ShowPresent { get; init; }
 }

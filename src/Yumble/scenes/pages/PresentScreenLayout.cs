@@ -54,6 +54,7 @@ internal static class PresentScreenLayout
         var free = Offer(buttons, "Free", coin, new Vector2(-240f, 0f), Calm, () => screen.SelectOption(false), out screen.coinButton);
         free.isDefault = true;
         screen.freeCoinsButton = free.gameObject;
+        screen.freeOfferPos = free.rectTransform.anchoredPosition;
         var advert = Offer(buttons, "Watch an advert", video, new Vector2(240f, 0f), Accent, () => screen.SelectOption(true), out screen.adCoinButton);
         screen.adCoinsButton = advert.gameObject;
 
