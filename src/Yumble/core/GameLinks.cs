@@ -20,6 +20,9 @@ public static class GameLinks
 
     public static IPlayerRecord? PlayerRecord;
 
+    /// <summary>The record as the song and theme pages change it.</summary>
+    public static IShopRecord? ShopRecord;
+
     /// <summary>The pool of catchables the game manager throws from.</summary>
     public static ICatchablePool? Catchables;
 
@@ -66,6 +69,7 @@ public static class GameLinks
         Settings = null;
         MusicClock = null;
         PlayerRecord = null;
+        ShopRecord = null;
         Catchables = null;
         SoundEffects = null;
         Screens = null;

@@ -81,7 +81,7 @@ public static class GameplayScene
             PlayfieldTemplates.SetSessionTemplates(session, content.Art);
             managers.AddComponent<TouchManager>();
             var ui = managers.AddComponent<UiManager>();
-            ScreenPages.Build(ui, cam);
+            ScreenPages.Build(ui, cam, content.Art, content.AudioReferences);
             PlayDisplaysLayout.Build(ui.gameplayCanvas!, content.Art, content.GameData, settings);
             PresentScreenLayout.Build(ui, content.Art.present, content.Art.coinIcon, content.Art.videoIcon, content.AudioReferences.balloon);
             managers.AddComponent<AudioController>();
@@ -135,6 +135,7 @@ public static class GameplayScene
         MusicStatics.Reset();
         SaveStatics.Reset();
         ScreenStatics.Reset();
+        ShopStatics.Reset();
         ServiceStatics.Reset();
         DevtoolStatics.Reset();
         AssetRegistry.Clear();
