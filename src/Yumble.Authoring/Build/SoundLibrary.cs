@@ -46,6 +46,7 @@ public static class SoundLibrary
         coinLoop = First(source, CoinLoop),
         balloon = First(source, Balloon),
         splash = First(source, Splash),
+        calibration = First(source, Calibration),
     };
 
     /// <summary>The first variant of a sound list: the clip for fields that hold one sound.</summary>
