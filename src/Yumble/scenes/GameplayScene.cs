@@ -82,6 +82,7 @@ public static class GameplayScene
             var ui = managers.AddComponent<UiManager>();
             ScreenPages.Build(ui, cam);
             PlayDisplaysLayout.Build(ui.gameplayCanvas!, content.Art, content.GameData, settings);
+            HomeDecorLayout.Build(ui.homeCanvas!, content.Art);
             managers.AddComponent<AudioController>();
             managers.AddComponent<MenuAudio>();
 

@@ -25,6 +25,10 @@ public sealed class SharedArt
     public Sprite? coinIcon;
     public Sprite? best;
 
+    // Home's dancing decorations.
+    public Sprite? musicNote;
+    public Sprite? starIcon;
+
     /// <summary>The cloud transition's pictures, largest first.</summary>
     public List<Sprite> clouds = new();
 
@@ -52,6 +56,8 @@ public sealed class SharedArt
             badgePerfectRound = Art(assets, folder, Path.Combine("menu", "badge-perfect-round.svg"), centre),
             coinIcon = Art(assets, folder, Path.Combine("menu", "coin-icon.svg"), centre),
             best = Art(assets, folder, Path.Combine("menu", "best.svg"), centre),
+            musicNote = Art(assets, folder, Path.Combine("menu", "icon-music.svg"), centre),
+            starIcon = Art(assets, folder, Path.Combine("menu", "icon-star.svg"), centre),
             clouds =
             [
                 Art(assets, folder, Path.Combine("clouds", "cloud-1.svg"), centre),
