@@ -39,6 +39,7 @@ internal sealed class RaylibHost
             return 1;
         }
         Raylib.SetWindowMinSize(180, 320);
+        AppIcon.Service = new WindowIcon();
         if (options.FullScreen) WindowMode.ToggleFullScreen();
         Application.UrlOpener = UrlOpener.Open;
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -113,13 +114,16 @@ internal sealed class RaylibHost
                     pacer.TargetFps = targetFps;
                 }
                 if (world.Screen.Width != vp.Width || world.Screen.Height != vp.Height) world.Screen.Resize(vp.Width, vp.Height);
+                ReportFocus(world);
                 // A stalled frame (window dragged, debugger) must not throw the game forward.
                 var dt = Math.Min(elapsed, 0.1f);
                 if (frame == 0 || dt <= 0f) dt = 1f / targetFps;
                 frameStep.Run(world, dt);
                 report.StartupMs ??= StartupClock.MillisecondsSinceStart();
             }
-            frame++;
+            // --frames counts frames of the game (or of a load error), not of the content build,
+            // which can take seconds on a cold cache.
+            if (world != null || error != null) frame++;
 
             var last = options.Frames is int n && frame >= n;
             // A minimised or hidden window draws nothing; the game steps on and the sound plays.
@@ -150,6 +154,19 @@ internal sealed class RaylibHost
         renderer.Dispose(); // GPU objects go before the context does
         Raylib.CloseWindow();
         return exitCode;
+    }
+
+    private bool focusSeen;
+
+    /// <summary>
+    /// The window's focus, once it has had it: a window opened behind others (or on a display with
+    /// no window manager, which gives no focus at all) counts as in front until it first gets it.
+    /// </summary>
+    private void ReportFocus(World world)
+    {
+        var focused = Raylib.IsWindowFocused();
+        focusSeen |= focused;
+        if (focusSeen) world.Focus.Set(focused);
     }
 
     private static string Describe(AggregateException e)
@@ -201,6 +218,7 @@ internal sealed class RaylibHost
             down = Raylib.IsMouseButtonDown(MouseButton.Left);
         }
         input.SetPointer(vp.ToScreen(pointer), down, Raylib.GetTime());
+        input.AddScroll(Raylib.GetMouseWheelMove());
     }
 
     /// <summary>

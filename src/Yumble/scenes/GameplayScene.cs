@@ -80,7 +80,7 @@ public static class GameplayScene
             PlayfieldTemplates.SetSessionTemplates(session, content.Art);
             managers.AddComponent<TouchManager>();
             var ui = managers.AddComponent<UiManager>();
-            ScreenPages.Build(ui, cam);
+            ScreenPages.Build(ui, cam, content.Art, content.AudioReferences);
             PlayDisplaysLayout.Build(ui.gameplayCanvas!, content.Art, content.GameData, settings);
             HomeDecorLayout.Build(ui.homeCanvas!, content.Art);
             managers.AddComponent<AudioController>();
@@ -118,7 +118,6 @@ public static class GameplayScene
     {
         ResetSceneStatics();
         PlatformStatics.ResetHostServices();
-        PlayfieldStatics.ResetHostServices();
         MusicStatics.ResetHostServices();
         ServiceStatics.ResetHostServices();
     }
@@ -135,6 +134,7 @@ public static class GameplayScene
         MusicStatics.Reset();
         SaveStatics.Reset();
         ScreenStatics.Reset();
+        ShopStatics.Reset();
         ServiceStatics.Reset();
         DevtoolStatics.Reset();
         AssetRegistry.Clear();

@@ -31,8 +31,9 @@ public sealed class StaticResetTests : IDisposable
     // What the host supplies once: the full reset forgets it, a new scene keeps it.
     private static readonly HashSet<string> HostServices = new(StringComparer.Ordinal)
     {
+        "AppIcon.Service",
         "AudioController.FrameAudioTime",
-        "CameraFace.Feed",
+        "Cameras.Service",
         "Haptics.Service",
         "LeaderboardServices.Platform",
         "Localisation.languages",
