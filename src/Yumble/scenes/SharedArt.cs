@@ -30,6 +30,10 @@ public sealed class SharedArt
     public Sprite? badgePerfectRound;
     public Sprite? best;
 
+    // The present screen's box and the picture of its advert offer.
+    public Sprite? present;
+    public Sprite? videoIcon;
+
     // Home's dancing decorations.
     public Sprite? musicNote;
     public Sprite? starIcon;
@@ -65,6 +69,8 @@ public sealed class SharedArt
             barFaceStar = Art(assets, folder, Path.Combine("menu", "bar-face-star.svg"), centre),
             badgePerfectRound = Art(assets, folder, Path.Combine("menu", "badge-perfect-round.svg"), centre),
             best = Art(assets, folder, Path.Combine("menu", "best.svg"), centre),
+            present = Art(assets, folder, Path.Combine("menu", "present.svg"), centre),
+            videoIcon = Art(assets, folder, Path.Combine("menu", "icon-video.svg"), centre),
             musicNote = Art(assets, folder, Path.Combine("menu", "icon-music.svg"), centre),
             starIcon = Art(assets, folder, Path.Combine("menu", "icon-star.svg"), centre),
             clouds =
