@@ -21,9 +21,14 @@ public sealed class AutoplayTests
     [MemberData(nameof(Songs))]
     public void Bot_completes_every_song_cleanly_in_time_with_the_music(string song)
     {
-        var folder = DesktopProcess.SharedDataDir;
+        // A save of its own, so games run side by side do not see each other's results (a best, a
+        // play count) and each plays the same game every time; the content cache is shared.
+        var folder = Path.Combine(DesktopProcess.SharedDataDir, "autoplay-" + song);
         var report = Path.Combine(folder, song + ".json");
+        var sharedCache = Directory.CreateDirectory(Path.Combine(DesktopProcess.SharedDataDir, "cache"));
         Directory.CreateDirectory(folder);
+        var cache = Path.Combine(folder, "cache");
+        if (!Directory.Exists(cache)) Directory.CreateSymbolicLink(cache, sharedCache.FullName);
         var (code, stdout, stderr) = DesktopProcess.Run(
             $"--headless --autoplay --song {song} --difficulty Normal --seed 11 --data-dir \"{folder}\" --report \"{report}\"",
             timeoutMs: 300_000);
