@@ -158,7 +158,6 @@ public static class Program
             SceneToOpen = options.Scene,
             Song = options.Song,
             Difficulty = options.Difficulty,
-            ApplyResultAtEnd = true,
         };
 
         if (options.Headless)

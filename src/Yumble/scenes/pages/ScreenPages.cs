@@ -12,7 +12,7 @@ internal static class ScreenPages
     public static void Build(UiManager ui, Camera mainCamera)
     {
         ui.gameplayCanvas = GameplayPageLayout.Build(ui);
-        ui.gameEndCanvas = GameEndPageLayout.Build(ui, out var result);
+        ui.gameEndCanvas = GameEndPageLayout.Build(ui);
         ui.homeCanvas = HomePageLayout.Build(ui);
         ui.themesCanvas = ListPageLayout.Build("ThemesPage", "Themes", "Back", () => ui.SetScene(UIScene.Home));
         ui.songsCanvas = ListPageLayout.Build("SongsPage", "Songs", "Back", () => ui.SetScene(UIScene.Home));
@@ -21,7 +21,6 @@ internal static class ScreenPages
         ui.coinCanvas = CoinBarLayout.Build();
         ui.pauseCanvas = PauseOverlayLayout.Build(ui, out var pauseBackground);
         ui.pauseBG = pauseBackground;
-        ui.gameEndCanvas.gameObject.AddComponent<EndPageResult>().texts = result;
 
         mainCamera.gameObject.AddComponent<CameraRig>();
         var z = mainCamera.transform.position.Z;
