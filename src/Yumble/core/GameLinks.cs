@@ -51,6 +51,9 @@ public static class GameLinks
     /// <summary>The leaderboard services: scores, ranks and achievements.</summary>
     public static ILeaderboardServices? Scores;
 
+    /// <summary>The end page's controller.</summary>
+    public static IGameEndPage? EndPage;
+
     public static int Loop => MusicClock?.Loop ?? 0;
     public static float LoopProgress => MusicClock?.LoopProgress ?? 0f;
     public static float SongProgress => MusicClock?.SongProgress ?? 0f;
@@ -77,5 +80,6 @@ public static class GameLinks
         RemoteConfig = null;
         Leaderboards = null;
         Scores = null;
+        EndPage = null;
     }
 }

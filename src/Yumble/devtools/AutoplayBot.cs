@@ -81,7 +81,7 @@ public sealed class AutoplayBot
             input.SetPointer(closePoint, false, now);
             return;
         }
-        var close = GameEndScreen.instance?.OpenOverlayCloseButton();
+        var close = GameLinks.EndPage?.OpenOverlayCloseButton();
         if (close == null || !close.isActiveAndEnabled) return;
         Span<Vector2> corners = stackalloc Vector2[4];
         close.rectTransform.GetScreenCorners(corners);

@@ -58,7 +58,11 @@ public sealed class GameEndScreen : Component, IGameEndPage
     /// <summary>End-of-game sequences that reached their save, since the page came up.</summary>
     public int ResultsSaved { get; private set; }
 
-    public override void Awake() => instance = this;
+    public override void Awake()
+    {
+        instance = this;
+        GameLinks.EndPage = this;
+    }
 
     public override void Start()
     {
@@ -70,6 +74,7 @@ public sealed class GameEndScreen : Component, IGameEndPage
     {
         if (showEnd != null) GameManager.OnShowEndScreen -= showEnd;
         if (instance == this) instance = null;
+        if (GameLinks.EndPage == this) GameLinks.EndPage = null;
     }
 
     public void OnShowEndScreen() => StartCoroutine(EndOfGameSequence());
@@ -171,7 +176,9 @@ public sealed class GameEndScreen : Component, IGameEndPage
             while (ui.presentScreenOpen) yield return new WaitForSeconds(1f);
         }
 
-        var invitation = ChooseInvitation(record, plays, GameLinks.Switches, Rng.Range(0, 2) == 0);
+        var switches = GameLinks.Switches;
+        var invitation = ChooseInvitation(record.GotAllSongs(), record.GotAllThemes(), plays,
+            switches.TestThemeOverlay, switches.TestSongsOverlay, Rng.Range(0, 2) == 0);
         if (invitation == Invitation.None) yield break;
         SetActive(invitation == Invitation.Themes ? themesOverlay : songsOverlay, true);
         overlayOpen = true;
@@ -210,17 +217,15 @@ public sealed class GameEndScreen : Component, IGameEndPage
     public enum Invitation { None, Songs, Themes }
 
     /// <summary>Which page the end of a game invites the player to, if any; the coin flip decides for a player who lacks both.</summary>
-    public static Invitation ChooseInvitation(IPlayerRecord record, int plays, IDeveloperSwitches switches, bool coinFlipForThemes)
+    public static Invitation ChooseInvitation(bool allSongs, bool allThemes, int plays, bool testThemeOverlay, bool testSongsOverlay, bool coinFlipForThemes)
     {
-        bool forced = switches.TestThemeOverlay || switches.TestSongsOverlay;
-        bool allSongs = record.GotAllSongs();
-        bool allThemes = record.GotAllThemes();
+        bool forced = testThemeOverlay || testSongsOverlay;
         if (!forced && ((allSongs && allThemes) || plays % 2 != 0)) return Invitation.None;
         var choice = !allSongs && !allThemes ? (coinFlipForThemes ? Invitation.Themes : Invitation.Songs)
             : allSongs ? Invitation.Themes
             : Invitation.Songs;
-        if (switches.TestThemeOverlay) choice = Invitation.Themes;
-        if (switches.TestSongsOverlay) choice = Invitation.Songs;
+        if (testThemeOverlay) choice = Invitation.Themes;
+        if (testSongsOverlay) choice = Invitation.Songs;
         return choice;
     }
 

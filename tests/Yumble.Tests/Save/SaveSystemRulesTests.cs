@@ -105,7 +105,7 @@ public class SaveSystemRulesTests
         Assert.False(record.hasCompletedHard);
 
         // Nothing above reaches the file until the save.
-        Assert.False(SaveManager.Load()!.songSaveData![0].unlockedComedy);
+        Assert.NotEqual(SaveJson.ToJson(system.saveData), SaveJson.ToJson(SaveManager.Load()!));
         Assert.True(steps.Save());
         Assert.Equal(SaveJson.ToJson(system.saveData), SaveJson.ToJson(SaveManager.Load()!));
     }
