@@ -20,6 +20,9 @@ public static class GameLinks
 
     public static IPlayerRecord? PlayerRecord;
 
+    /// <summary>The record as the song and theme pages change it.</summary>
+    public static IShopRecord? ShopRecord;
+
     /// <summary>The pool of catchables the game manager throws from.</summary>
     public static ICatchablePool? Catchables;
 
@@ -54,6 +57,9 @@ public static class GameLinks
     /// <summary>The end page's controller.</summary>
     public static IGameEndPage? EndPage;
 
+    /// <summary>The coin reward burst.</summary>
+    public static ICoinRewards? CoinRewards;
+
     public static int Loop => MusicClock?.Loop ?? 0;
     public static float LoopProgress => MusicClock?.LoopProgress ?? 0f;
     public static float SongProgress => MusicClock?.SongProgress ?? 0f;
@@ -69,6 +75,7 @@ public static class GameLinks
         Settings = null;
         MusicClock = null;
         PlayerRecord = null;
+        ShopRecord = null;
         Catchables = null;
         SoundEffects = null;
         Screens = null;
@@ -81,5 +88,6 @@ public static class GameLinks
         Leaderboards = null;
         Scores = null;
         EndPage = null;
+        CoinRewards = null;
     }
 }

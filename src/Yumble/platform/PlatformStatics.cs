@@ -3,12 +3,13 @@ namespace Yumble.Core;
 /// <summary>The platform services the host supplies, which live across scenes.</summary>
 public static class PlatformStatics
 {
-    /// <summary>Back to the silent haptics, no cameras, no language loaded and no URL opener.</summary>
+    /// <summary>Back to the silent haptics, no cameras, no language loaded, no URL opener and no app icon.</summary>
     public static void ResetHostServices()
     {
         Cameras.Reset();
         Haptics.Reset();
         Localisation.Reset();
         UrlOpener.Reset();
+        AppIcon.Reset();
     }
 }

@@ -16,6 +16,7 @@ public sealed partial class LocalisationTests : IDisposable
         "Play", "Songs", "Themes", "Settings", "Back", "Close", "Home", "Paused", "Resume", "Audio Sync", "More Games",
         "Follow Us", "Game Over", "Score", "Perfect", "Share", "Leaderboard", "Try a new song!", "Try a new theme!",
         "(Normal)", "(Hard)", "(Comedy)",
+        "Select", "Buy", "Normal", "Hard", "Comedy", "buy", "(complete normal)", "(complete hard)",
     };
 
     private readonly string scratch = Path.Combine(Path.GetTempPath(), "yumble-lang-" + Guid.NewGuid().ToString("N"));
