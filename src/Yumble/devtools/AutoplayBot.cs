@@ -70,8 +70,8 @@ public sealed class AutoplayBot
     }
 
     /// <summary>
-    /// After a game, closes the end page's celebration and invitation as a player would: a tap on
-    /// the close button, pressed one frame and released the next.
+    /// After a game, closes the end page's celebration and invitation as a player would: a look at
+    /// it first, then a tap on the close button, pressed one frame and released the next.
     /// </summary>
     private void TapEndPageClose(InputState input, double now)
     {
@@ -82,7 +82,14 @@ public sealed class AutoplayBot
             return;
         }
         var close = GameLinks.EndPage?.OpenOverlayCloseButton();
-        if (close == null || !close.isActiveAndEnabled) return;
+        if (close == null || !close.isActiveAndEnabled)
+        {
+            closeSeenSince = -1;
+            return;
+        }
+        if (closeSeenSince < 0) closeSeenSince = now;
+        if (now - closeSeenSince < OverlayLookTime) return;
+        closeSeenSince = -1;
         Span<Vector2> corners = stackalloc Vector2[4];
         close.rectTransform.GetScreenCorners(corners);
         closePoint = (corners[0] + corners[2]) * 0.5f;
@@ -90,8 +97,12 @@ public sealed class AutoplayBot
         input.SetPointer(closePoint, true, now);
     }
 
+    /// <summary>Seconds the bot looks at an end page overlay before closing it.</summary>
+    public const double OverlayLookTime = 2.5;
+
     private bool closePressed;
     private Vector2 closePoint;
+    private double closeSeenSince = -1;
 
     public BotSkill Skill { get; }
 
