@@ -11,6 +11,8 @@ public static class ScreenStatics
         GlobalAnimations.instance = null;
         HighScoreDisplay.instance = null;
         GameEndScreen.instance = null;
+        SettingsPage.instance = null;
+        AudioSyncPage.instance = null;
         UiManager.ClearEvents();
         CanvasHelper.ClearShared();
     }

@@ -63,6 +63,14 @@ public sealed class RecordStandIn : IPlayerRecord, ICoinPurse
 
     public bool GotAllThemes() => true;
 
+    public void CountPlay() => plays++;
+
+    public void IncrementCoins(int amount)
+    {
+        coins += amount;
+        OnCoinsUpdated?.Invoke();
+    }
+
     public int Saves { get; private set; }
 
     public bool Save()
@@ -71,11 +79,7 @@ public sealed class RecordStandIn : IPlayerRecord, ICoinPurse
         return true;
     }
 
-    public void CountPlay() => plays++;
+    public int Grants { get; private set; }
 
-    public void IncrementCoins(int amount)
-    {
-        coins += amount;
-        OnCoinsUpdated?.Invoke();
-    }
+    public void ApplySettingsGrant() => Grants++;
 }
