@@ -30,6 +30,14 @@ public sealed class SharedArt
     public Sprite? badgePerfectRound;
     public Sprite? best;
 
+    // The present screen's box and the picture of its advert offer.
+    public Sprite? present;
+    public Sprite? videoIcon;
+
+    // Home's dancing decorations.
+    public Sprite? musicNote;
+    public Sprite? starIcon;
+
     /// <summary>The cloud transition's pictures, largest first.</summary>
     public List<Sprite> clouds = new();
 
@@ -61,6 +69,10 @@ public sealed class SharedArt
             barFaceStar = Art(assets, folder, Path.Combine("menu", "bar-face-star.svg"), centre),
             badgePerfectRound = Art(assets, folder, Path.Combine("menu", "badge-perfect-round.svg"), centre),
             best = Art(assets, folder, Path.Combine("menu", "best.svg"), centre),
+            present = Art(assets, folder, Path.Combine("menu", "present.svg"), centre),
+            videoIcon = Art(assets, folder, Path.Combine("menu", "icon-video.svg"), centre),
+            musicNote = Art(assets, folder, Path.Combine("menu", "icon-music.svg"), centre),
+            starIcon = Art(assets, folder, Path.Combine("menu", "icon-star.svg"), centre),
             clouds =
             [
                 Art(assets, folder, Path.Combine("clouds", "cloud-1.svg"), centre),
