@@ -54,6 +54,9 @@ public static class GameLinks
     /// <summary>The leaderboard services: scores, ranks and achievements.</summary>
     public static ILeaderboardServices? Scores;
 
+    /// <summary>The end page's controller.</summary>
+    public static IGameEndPage? EndPage;
+
     /// <summary>The coin reward burst.</summary>
     public static ICoinRewards? CoinRewards;
 
@@ -84,6 +87,7 @@ public static class GameLinks
         RemoteConfig = null;
         Leaderboards = null;
         Scores = null;
+        EndPage = null;
         CoinRewards = null;
     }
 }

@@ -104,7 +104,6 @@ public static class GameplayScene
 
             new GameObject("LeaderboardServices").AddComponent<LeaderboardServices>();
             GameServicePages.Build(ui, content.GameData);
-            if (options.ApplyResultAtEnd) managers.AddComponent<GameResultOnEnd>();
             managers.AddComponent<EffectWarmUp>();
             managers.AddComponent<GlobalAnimations>();
             CloudCover.Build(content.Art.clouds);
