@@ -39,8 +39,11 @@ public static class GameLinks
 
     public static IDeveloperSwitches Switches = SwitchesOff.Shared;
 
-    /// <summary>The advert service, once there is one.</summary>
+    /// <summary>The advert manager, once there is one.</summary>
     public static IAdverts? Adverts;
+
+    /// <summary>The configuration that steers adverts and events, once its manager is up.</summary>
+    public static IRemoteConfig? RemoteConfig;
 
     /// <summary>The game services' leaderboard view, once there is one.</summary>
     public static ILeaderboardOverlay? Leaderboards;
@@ -68,6 +71,7 @@ public static class GameLinks
         HomeScoreLabel = null;
         Switches = SwitchesOff.Shared;
         Adverts = null;
+        RemoteConfig = null;
         Leaderboards = null;
     }
 }

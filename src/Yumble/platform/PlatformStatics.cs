@@ -3,11 +3,13 @@ namespace Yumble.Core;
 /// <summary>The platform services the host supplies, which live across scenes.</summary>
 public static class PlatformStatics
 {
-    /// <summary>Back to the silent haptics, no language loaded and no URL opener.</summary>
+    /// <summary>Back to the silent haptics, no language loaded, no URL opener, no configuration server and no phone platform.</summary>
     public static void ResetHostServices()
     {
         Haptics.Reset();
         Localisation.Reset();
         UrlOpener.Reset();
+        ConfigServer.Reset();
+        RunningPlatform.Reset();
     }
 }
