@@ -30,10 +30,14 @@ public static class Program
         {
             Description = "Feed the input from this file: one \"SECONDS ACTION ARGS\" a line (tap/down/move/up X Y in 1080 x 1920 units, key NAME, screenshot FILE, quit); headless, the run ends a second after its last line.",
         };
+        var configServer = new Option<string?>("--config-server")
+        {
+            Description = "Download the advert settings from /data/yumble.json on this host (https://host[:port]); empty for none. Default from settings.json.",
+        };
         var msaa = new Option<string?>("--msaa") { Description = "4x multisampling in the window: on or off (default from settings.json, else off)." };
 
         var root = new RootCommand("Yumble: catch the melody.");
-        foreach (var o in new Option[] { headless, frames, screenshot, dataDir, seed, play, autoplay, botSkill, song, difficulty, report, contentDir, scene, inputScript, msaa }) root.Options.Add(o);
+        foreach (var o in new Option[] { headless, frames, screenshot, dataDir, seed, play, autoplay, botSkill, song, difficulty, report, contentDir, scene, inputScript, msaa, configServer }) root.Options.Add(o);
         root.Subcommands.Add(SaveCommands.BuildCommand());
 
         root.SetAction(parse =>
@@ -69,6 +73,8 @@ public static class Program
                 if (!WindowSettings.TryParseSwitch(msaaText, out var on)) return Fail($"--msaa must be on or off, not \"{msaaText}\"");
                 multisample = on;
             }
+            var server = parse.GetValue(configServer);
+            if (server != null && !ConfigServerAddress.TryParse(server, out _, out var serverProblem)) return Fail($"--config-server: {serverProblem}");
             var options = new LaunchOptions
             {
                 Headless = parse.GetValue(headless),
@@ -86,6 +92,7 @@ public static class Program
                 ContentDir = parse.GetValue(contentDir),
                 InputScriptPath = parse.GetValue(inputScript),
                 Msaa = multisample,
+                ConfigServer = server,
             };
             return Run(options);
         });
@@ -151,6 +158,8 @@ public static class Program
             Height = settings.Height ?? options.Height,
         };
 
+        using var configServer = ConnectConfigServer(options.ConfigServer, settings.ConfigServer);
+
         var sceneOptions = new SceneOptions
         {
             StraightToGameplay = options.Play || options.Autoplay,
@@ -208,6 +217,17 @@ public static class Program
         splashVoice?.Dispose();
         sink?.Dispose();
         return unknownSong ? 2 : code;
+    }
+
+    /// <summary>The command line's server, else the settings file's; none for no request.</summary>
+    private static HttpConfigServer? ConnectConfigServer(string? commandLine, Uri? fromSettings)
+    {
+        Uri? host = fromSettings;
+        if (commandLine != null) ConfigServerAddress.TryParse(commandLine, out host, out _);
+        if (host == null) return null;
+        var server = new HttpConfigServer(host);
+        ConfigServer.Service = server;
+        return server;
     }
 
     private static bool KnowsSong(GameContent content, string? song)
