@@ -29,6 +29,9 @@ public sealed class GameConfigManager : Component, IRemoteConfig
     /// <summary>The authored asset.</summary>
     public GameConfig? gameConfig;
 
+    /// <summary>The launch's download is over, whatever it gave (or there was none to make).</summary>
+    public bool Finished { get; private set; }
+
     int IRemoteConfig.EventID => config.eventID;
     int IRemoteConfig.MinPlaysToSeeAd => config.minPlaysToSeeAd;
     int IRemoteConfig.InterstitialFrequency => config.interstitialFrequency;
@@ -63,6 +66,7 @@ public sealed class GameConfigManager : Component, IRemoteConfig
         if (server == null)
         {
             Log.Info("No configuration server set; the authored advert settings are used.");
+            Finished = true;
             yield break;
         }
         Task<ConfigReply> request;
@@ -77,6 +81,7 @@ public sealed class GameConfigManager : Component, IRemoteConfig
         while (!request.IsCompleted) yield return null;
         var reply = request.IsCompletedSuccessfully ? request.Result : ConfigReply.Failure(request.Exception?.GetBaseException().Message ?? "request cancelled");
         Receive(reply);
+        Finished = true;
     }
 
     /// <summary>Takes a finished request: an error or an empty or bad body keeps the configuration in use.</summary>

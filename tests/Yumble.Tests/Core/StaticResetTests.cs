@@ -33,9 +33,11 @@ public sealed class StaticResetTests : IDisposable
     {
         "AudioController.FrameAudioTime",
         "CameraFace.Feed",
+        "ConfigServer.Service",
         "Haptics.Service",
         "LeaderboardServices.Platform",
         "Localisation.languages",
+        "RunningPlatform.Current",
         "UrlOpener.Service",
     };
 
