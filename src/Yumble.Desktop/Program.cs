@@ -4,6 +4,7 @@ using Yumble.Core;
 using Yumble.Core.Save;
 using Yumble.Desktop.Boot;
 using Yumble.Desktop.Hosting;
+using Yumble.Desktop.Webcam;
 using Yumble.Engine;
 using Yumble.Engine.Audio;
 
@@ -190,6 +191,9 @@ public static class Program
         AudioSystem.Mixer = mixer;
         // Opened before the content loads, so the device clock has settled when play begins.
         IAudioSink? sink = AudioOutput.Open(mixer);
+        // The webcam, when settings.json allows it, for the camera-face theme; without one its drawn face shows.
+        using var webcams = settings.Camera ? new FlashCapCameras(Yumble.Engine.Log.Warning) : null;
+        if (webcams != null) Cameras.Service = webcams;
         GameContent? loaded = null;
         AudioSource? splashVoice = null;
         var code = new RaylibHost(options).Run(progress =>
@@ -216,6 +220,7 @@ public static class Program
         }, options.Autoplay ? new AutoplayBot(options.Seed ?? 1, options.BotSkill).FeedInput : null, script, mixer);
         splashVoice?.Dispose();
         sink?.Dispose();
+        Cameras.Reset();
         return unknownSong ? 2 : code;
     }
 

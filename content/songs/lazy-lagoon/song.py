@@ -51,7 +51,7 @@ song.stem("Marimba", arp(chords, [0, None, 1, 2, None, 1, 2, 3], low=65, high=84
 song.stem("Strings", pad(chords, 55, 72, vel=50), program=48, channel=8,
           thresholds=[0.4, 0.5, 0.4, 0, 0.1, 0.9])
 song.stem("Shaker", perc, program=0, channel=9, thresholds=[0.6, 0.8, 0.6, 0, 1.2, 1.1])
-song.note_list("Melody", melody, program=73, channel=4)
+song.note_list("Melody", melody, program=16, channel=4)
 song.note_list("Bells", counter, program=11, channel=5)
 song.menu("MenuLoop", shift(melody, vel=-30) + comp(
     chords, [(0, 1.5, -20), (2.5, 1, -26)], low=53, high=67, vel=70), program=12, channel=6)

@@ -56,7 +56,7 @@ song.stem("Pluck", arp(chords, [0, 2, 1, 3, 2, 4, 3, 1, 0, 2, 1, 3, 4, 3, 2, 1],
 song.stem("Pad", pad(chords, 55, 72, vel=46), program=89, channel=8,
           thresholds=[0.4, 0.5, 0.4, 0, 0.1, 0.8])
 song.stem("Hats", hats, program=0, channel=9, thresholds=[0.6, 0.7, 0.6, 0, 1.0, 1.1])
-song.note_list("Melody", melody, program=81, channel=4)
+song.note_list("Melody", melody, program=29, channel=4)
 song.note_list("Bells", counter, program=8, channel=5)
 song.menu("MenuLoop", shift(melody, vel=-30) + comp(
     chords, [(0, 1.5, -20), (2.5, 1, -26)], low=55, high=67, vel=70), program=11, channel=6)

@@ -56,7 +56,7 @@ song.stem("Organ", comp(chords, [(1.5, .35, 0), (3.5, .35, -4)], low=62, high=77
           program=17, channel=3, thresholds=[0.4, 0.4, 0.3, 0, 0.8, 0.2])
 song.stem("Strings", pad(chords, 55, 72, vel=44), program=48, channel=8,
           thresholds=[0.6, 0.7, 0.6, 0, 0.5, 1.0])
-song.note_list("Melody", melody, program=81, channel=4)
+song.note_list("Melody", melody, program=11, channel=4)
 song.note_list("Xylo", counter, program=13, channel=5)
 song.menu("MenuLoop", shift(melody, vel=-30) + comp(
     chords, [(0, 1.5, -20), (2.5, 1, -26)], low=53, high=67, vel=70), program=12, channel=6)

@@ -1,4 +1,5 @@
-"""Sunny Steps: a bright, easy-going pop tune in C major at 112 bpm."""
+"""Sunny Steps: a bright, easy-going pop tune in C major at 112 bpm; the first song a player
+meets, so its tune walks in quarter and half notes."""
 
 from music import arp, bass, chord_timeline, drums, fills, line, pad, shift
 from songkit import Song
@@ -7,28 +8,29 @@ song = Song("sunny-steps", "Sunny Steps", bpm=112, bars=16, rating="Easy", price
             pitch=[1.0, 1.05, 1.1, 1.15, 1.2],
             pitch_hard=[1.1, 1.18, 1.26, 1.34, 1.42],
             pitch_comedy=[0.85, 1.25, 0.8, 1.35, 0.95],
-            difficulty_bars=[9, 13])
+            # the first song: one lane at a time, however slow the tune
+            difficulty_bars=[9, 13], max_step=1)
 
 song.chords = chords = chord_timeline(
     "C | Am | F | G | C | Am | F | G | F | G | Em | Am | F | G7 | C | G")
 
 melody = line("""
 r:4 |
-c5:.5 d5 e5:1 e5:.5 g5 e5:1 |
-f5:1 e5:.5 d5 c5:1 a4:1 |
-b4:1 d5 g5:1.5 r:.5 |
-e5:.5 d5 c5:1 g4:1 c5:.5 d5 |
-e5:1 g5 a5 g5:.5 e5 |
-f5:1 a5 c6:.5 a5 g5 f5 |
-d5:1.5 b4:.5 g4:1 r:1 |
-a5:1.5 g5:.5 f5:1 c5:1 |
-d5:1.5 e5:.5 d5:1 b4:1 |
-g5:1.5 a5:.5 g5:1 e5:1 |
-c5:.5 d5 e5:1 a4:2 |
-c5:.5 c5 f5:1 f5:.5 e5 f5:1 |
-g5:1 d5:.5 e5 f5:1 b4:1 |
-c5:1 e5:.5 g5 c6:2 |
-b5:.5 a5 g5:1 d5:1 r:1
+c5:1 e5 a5 e5 |
+f5:2 c5:1 a4 |
+b4:1 d5 g5:2 |
+e5:1 c5 g4:2 |
+c5:1 e5 a5:2 |
+f5:1 a5 c6:2 |
+d5:2 g4:2 |
+a5:2 f5:1 c5 |
+d5:2 b4:2 |
+g5:2 e5:2 |
+c5:1 e5 a4:2 |
+c5:2 f5:2 |
+g5:1 d5 f5 b4 |
+e5:1 g5 c6:2 |
+b5:1 g5 d5 r:1
 """, vel=100)
 
 counter = fills(melody, chords, low=79, high=91, min_gap=1.5, earliest=5.0, end=64, vel=84, double_at=2.0, short_spots=(1.5, 3.5))
@@ -55,7 +57,7 @@ song.stem("Drums", kit, program=0, channel=9, thresholds=[0.2, 0, 0.1, 0, 0, 0.4
 song.stem("Harp", arp(chords, [0, 1, 2, 3, 4, 3, 2, 1], low=60, high=79, vel=56), program=46,
           channel=3, thresholds=[0, 0.3, 0, 0, 0.6, 0.2])
 song.stem("Claps", perc, program=0, channel=9, thresholds=[0.4, 0.6, 0.4, 0, 1.0, 0.9])
-song.note_list("Melody", melody, program=80, channel=4)
+song.note_list("Melody", melody, program=4, channel=4)
 song.note_list("Bells", counter, program=9, channel=5)
 song.menu("MenuLoop", shift(melody, vel=-30) + pad(chords, 48, 64, vel=44, size=3,
           restrike=2), program=10, channel=6)

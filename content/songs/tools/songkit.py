@@ -48,11 +48,13 @@ class Part:
 
 class Song:
     def __init__(self, asset, title, bpm, bars, rating, price, pitch, pitch_hard, pitch_comedy,
-                 difficulty_bars, swing=0.0, description="", beats_per_bar=4):
+                 difficulty_bars, swing=0.0, description="", beats_per_bar=4, max_step=4):
         self.asset, self.title, self.bpm, self.bars = asset, title, bpm, bars
         # bars are of the song's own metre; difficulty_bars count the game's four-beat bars
         self.beats_per_bar = beats_per_bar
         self.rating, self.price, self.swing = rating, price, swing
+        # lanes the catcher may have to cross between two notes, however long the gap
+        self.max_step = max_step
         self.pitch, self.pitch_hard, self.pitch_comedy = pitch, pitch_hard, pitch_comedy
         self.difficulty_bars = difficulty_bars
         self.description = description
@@ -189,7 +191,7 @@ class Song:
     # --- drop patterns ------------------------------------------------------------
     def _allowed(self, gap_s):
         max_pitch = max(self.pitch + self.pitch_hard + self.pitch_comedy)
-        return max(1, min(4, int((gap_s / max_pitch) / LANE_TIME[self.rating])))
+        return max(1, min(self.max_step, int((gap_s / max_pitch) / LANE_TIME[self.rating])))
 
     def _constrain(self, targets, times, entry_gap):
         lanes = []

@@ -49,6 +49,7 @@ public static class InstrumentChooser
         < 56 => new Pad(),
         < 72 => new Lead(),
         < 80 => new Flute(),
+        80 => new Chip(),
         < 88 => new Lead(),
         < 96 => new Pad(),
         < 104 => new Ambience(),

@@ -113,6 +113,7 @@ internal sealed class RaylibHost
                     pacer.TargetFps = targetFps;
                 }
                 if (world.Screen.Width != vp.Width || world.Screen.Height != vp.Height) world.Screen.Resize(vp.Width, vp.Height);
+                ReportFocus(world);
                 // A stalled frame (window dragged, debugger) must not throw the game forward.
                 var dt = Math.Min(elapsed, 0.1f);
                 if (frame == 0 || dt <= 0f) dt = 1f / targetFps;
@@ -152,6 +153,19 @@ internal sealed class RaylibHost
         renderer.Dispose(); // GPU objects go before the context does
         Raylib.CloseWindow();
         return exitCode;
+    }
+
+    private bool focusSeen;
+
+    /// <summary>
+    /// The window's focus, once it has had it: a window opened behind others (or on a display with
+    /// no window manager, which gives no focus at all) counts as in front until it first gets it.
+    /// </summary>
+    private void ReportFocus(World world)
+    {
+        var focused = Raylib.IsWindowFocused();
+        focusSeen |= focused;
+        if (focusSeen) world.Focus.Set(focused);
     }
 
     private static string Describe(AggregateException e)

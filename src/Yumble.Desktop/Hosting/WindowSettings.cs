@@ -4,7 +4,7 @@ namespace Yumble.Desktop.Hosting;
 
 /// <summary>
 /// The desktop's own settings, from <c>settings.json</c> in the settings folder, for example
-/// <c>{ "msaa": true, "language": "fr", "width": 720, "height": 1280, "fullScreen": false,
+/// <c>{ "msaa": true, "language": "fr", "width": 720, "height": 1280, "fullScreen": false, "camera": false,
 /// "configServer": "https://config.example.org" }</c>.
 /// A missing file or key keeps the default and other keys are ignored; a value that cannot be
 /// read keeps its default too, with a warning, so a hand-edited file never stops the game.
@@ -18,6 +18,9 @@ internal sealed record WindowSettings
     /// cost and the window no longer holds 60 frames a second.
     /// </summary>
     public bool Msaa { get; init; }
+
+    /// <summary>Whether the camera-face theme may show the webcam's picture; off, its drawn face stands in.</summary>
+    public bool Camera { get; init; } = true;
 
     /// <summary>Language code of the texts ("en", "fr", ...); none to follow the system's.</summary>
     public string? Language { get; init; }
@@ -79,6 +82,11 @@ internal sealed record WindowSettings
             {
                 if (TryReadSwitch(msaa, out var on)) settings = settings with { Msaa = on };
                 else warn($"{FileName}: \"msaa\" must be true, false, \"on\" or \"off\", not {msaa.GetRawText()}; left off");
+            }
+            if (doc.RootElement.TryGetProperty("camera", out var camera))
+            {
+                if (TryReadSwitch(camera, out var on)) settings = settings with { Camera = on };
+                else warn($"{FileName}: \"camera\" must be true, false, \"on\" or \"off\", not {camera.GetRawText()}; left on");
             }
             var root = doc.RootElement;
             if (root.TryGetProperty("fullScreen", out var full))

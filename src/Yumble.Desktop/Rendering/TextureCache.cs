@@ -12,6 +12,7 @@ internal sealed class TextureCache : IDisposable
     public Texture2D Get(EngineTexture texture)
     {
         if (texture.HostHandle is Texture2D ready) return ready;
+        if (texture.IsLive) return GetLive(texture);
         var handle = GCHandle.Alloc(texture.Pixels, GCHandleType.Pinned);
         try
         {
@@ -42,6 +43,46 @@ internal sealed class TextureCache : IDisposable
             // The GPU holds the picture now; a texture that can read its pixels again lets them go.
             texture.ReleasePixels();
         }
+    }
+
+    /// <summary>
+    /// A texture rewritten while shown: created once without mipmaps, then its pixels are sent
+    /// again in place whenever they changed, which allocates nothing.
+    /// </summary>
+    private unsafe Texture2D GetLive(EngineTexture texture)
+    {
+        if (texture.HostHandle is not LiveUpload live)
+        {
+            Texture2D gpu;
+            fixed (byte* pixels = texture.Pixels)
+            {
+                gpu = Raylib.LoadTextureFromImage(new Image
+                {
+                    Data = pixels,
+                    Width = texture.Width,
+                    Height = texture.Height,
+                    Mipmaps = 1,
+                    Format = PixelFormat.UncompressedR8G8B8A8,
+                });
+            }
+            Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
+            live = new LiveUpload { Gpu = gpu, Version = texture.Version };
+            texture.HostHandle = live;
+            uploaded.Add(gpu);
+        }
+        if (live.Version != texture.Version)
+        {
+            fixed (byte* pixels = texture.Pixels) Raylib.UpdateTexture(live.Gpu, pixels);
+            live.Version = texture.Version;
+        }
+        return live.Gpu;
+    }
+
+    private sealed class LiveUpload
+    {
+        public Texture2D Gpu;
+        public int Version;
     }
 
     public void Dispose()

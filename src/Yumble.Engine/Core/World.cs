@@ -43,6 +43,9 @@ public sealed class World
     public CoroutineScheduler Coroutines { get; }
     public PhysicsWorld Physics { get; }
     public InputState Input { get; } = new();
+
+    /// <summary>Whether the window has the focus, as the host reports it.</summary>
+    public FocusState Focus { get; } = new();
     public ScreenState Screen { get; } = new();
 
     /// <summary>Canvases, their layout and the routing of the touch to UI elements.</summary>

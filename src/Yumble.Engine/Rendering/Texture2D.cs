@@ -53,6 +53,18 @@ public sealed class Texture2D
         if (loadPixels != null) Volatile.Write(ref pixels, null);
     }
 
+    /// <summary>
+    /// A picture rewritten while it is shown (a camera feed): the host uploads it again whenever
+    /// <see cref="Version"/> moves on, and keeps no mipmaps of it.
+    /// </summary>
+    public bool IsLive { get; init; }
+
+    /// <summary>Counts the changes of a live texture's pixels.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>Tells the host that the pixels were rewritten in place.</summary>
+    public void MarkChanged() => Version++;
+
     /// <summary>Slot for the host's GPU handle; the engine never reads it.</summary>
     public object? HostHandle { get; set; }
 

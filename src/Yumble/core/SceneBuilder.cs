@@ -4,8 +4,9 @@ using Yumble.Engine;
 namespace Yumble.Core;
 
 /// <summary>
-/// Places the floor dividers, the catcher, the floor and the walls when the scene is created.
-/// Needs the geometry and the game manager's starting theme to exist already.
+/// Places the floor dividers, the catcher, the floor and the walls when the scene is created,
+/// and puts the dividers of each new theme in place of the old ones. Needs the geometry and the
+/// game manager's starting theme to exist already.
 /// </summary>
 public sealed class SceneBuilder : Component
 {
@@ -17,18 +18,17 @@ public sealed class SceneBuilder : Component
     /// <summary>Template of a side wall.</summary>
     public Prefab? wallPhysics;
 
+    private GameObject? leftDivider;
+    private GameObject? rightDivider;
+    private Prefab? placedDivider;
+    private Action? themeChanged;
+
     public override void Awake()
     {
         instance = this;
-
-        var divider = GameManager.Theme?.divider;
-        if (divider != null)
-        {
-            var left = Instantiate(divider, GameArea.FloorLeft);
-            var right = Instantiate(divider, GameArea.FloorRight);
-            var s = left.transform.localScale.X;
-            right.transform.localScale = new Vector3(-s, s, s);
-        }
+        PlaceDividers(GameManager.Theme?.divider);
+        themeChanged = () => PlaceDividers(GameManager.Theme?.divider);
+        GameManager.OnThemeChange += themeChanged;
 
         var catcher = MasterManager.PrefabManager?.catcher;
         if (catcher != null) Instantiate(catcher, GameArea.FloorCenter);
@@ -44,6 +44,22 @@ public sealed class SceneBuilder : Component
     public override void OnDestroy()
     {
         if (instance == this) instance = null;
+        if (themeChanged != null) GameManager.OnThemeChange -= themeChanged;
+    }
+
+    /// <summary>The theme's divider at each end of the floor, the right one mirrored; the last theme's go.</summary>
+    private void PlaceDividers(Prefab? divider)
+    {
+        if (divider == placedDivider) return;
+        Destroy(leftDivider);
+        Destroy(rightDivider);
+        leftDivider = rightDivider = null;
+        placedDivider = divider;
+        if (divider == null) return;
+        leftDivider = Instantiate(divider, GameArea.FloorLeft);
+        rightDivider = Instantiate(divider, GameArea.FloorRight);
+        var s = leftDivider.transform.localScale.X;
+        rightDivider.transform.localScale = new Vector3(-s, s, s);
     }
 
     private void SpawnWall(int side)

@@ -4,29 +4,40 @@ using Yumble.Engine;
 namespace Yumble.Core;
 
 /// <summary>
-/// The catcher's camera face. Without a camera feed it shows the theme's drawn face as a placeholder
-/// that breathes gently, so the camera-face theme is never blank.
+/// The catcher's face in the camera-face theme: the live camera picture when a feed runs, sized
+/// to the theme's drawn face; otherwise the theme's own face stands in, resting or reacting as
+/// the catcher's drawn face does, and breathing gently, so the theme is never blank.
 /// </summary>
 public sealed class CameraFace : Component
 {
-    private SpriteRenderer? image;
+    /// <summary>Where the picture or the stand-in is drawn.</summary>
+    public SpriteRenderer? image;
+
+    /// <summary>The catcher's drawn face: its current sprite is the stand-in.</summary>
+    public SpriteRenderer? standIn;
+
+    /// <summary>The feed of the live picture.</summary>
+    public TestCamera? feed;
+
     private float phase;
 
-    /// <summary>The live picture when a camera feed exists; the host sets it.</summary>
-    public static Sprite? Feed { get; set; }
+    public override void Awake() => image ??= GetComponent<SpriteRenderer>();
 
-    public override void Awake() => image = GetComponent<SpriteRenderer>();
-
-    public override void OnEnable()
-    {
-        if (image != null) image.sprite = Feed ?? GameManager.Theme?.defaultFace;
-    }
-
-    public override void Update()
+    public override void LateUpdate()
     {
         phase += gameObject.World.Time.unscaledDeltaTime;
-        if (image != null && Feed != null) image.sprite = Feed;
-        var s = 1f + 0.03f * MathF.Sin(phase * 3f);
-        transform.localScale = new Vector3(s, s, 1f);
+        var breath = 1f + 0.03f * MathF.Sin(phase * 3f);
+        var scale = 1f;
+        if (feed is { ShowsFeed: true, Picture: { } picture })
+        {
+            // The picture takes the drawn face's width, whatever size the feed comes in.
+            var face = GameManager.Theme?.defaultFace ?? standIn?.sprite;
+            if (face != null) scale = face.WorldSize.X / picture.WorldSize.X;
+        }
+        else if (image != null)
+        {
+            image.sprite = standIn?.sprite ?? GameManager.Theme?.defaultFace;
+        }
+        transform.localScale = new Vector3(scale * breath, scale * breath, 1f);
     }
 }

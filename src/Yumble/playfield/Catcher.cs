@@ -240,6 +240,7 @@ public sealed class Catcher : Component
         {
             var e = rotation.Z / maxRotation;
             faceTransform.localPosition = new Vector3(facePos.X + e * faceMoveAmount.X * 2f, facePos.Y + MathF.Abs(e * faceMoveAmount.Y), 0f);
+            if (cameraMode && face != null) face.transform.localPosition = faceTransform.localPosition;
         }
         if (shadow != null) shadow.localPosition = new Vector3(bx, 0f, 0f);
     }
@@ -376,6 +377,13 @@ public sealed class Catcher : Component
         if (bodyRenderer != null) bodyRenderer.sprite = theme.catcherBody;
         facePos = theme.catcherFacePosition;
         faceTransform.localPosition = new Vector3(facePos, 0f);
+        if (face != null)
+        {
+            // The camera face sits where the theme draws its face, and stays there through a flip.
+            face.transform.localPosition = faceTransform.localPosition;
+            cameraFaceStartPos = faceTransform.localPosition;
+            cameraFaceFlipPos = cameraFaceStartPos;
+        }
         if (theme.defaultFace != null) defaultFace = theme.defaultFace;
         if (theme.superFaces is { Count: > 0 }) superFaces = theme.superFaces;
         if (theme.positiveFaces is { Count: > 0 }) positiveFaces = theme.positiveFaces;

@@ -10,7 +10,4 @@ public static class PlayfieldStatics
         TouchManager.instance = null;
         Catchable.ClearEvents();
     }
-
-    /// <summary>Forgets what the host supplies: the camera picture.</summary>
-    public static void ResetHostServices() => CameraFace.Feed = null;
 }

@@ -124,7 +124,6 @@ public static class GameplayScene
     {
         ResetSceneStatics();
         PlatformStatics.ResetHostServices();
-        PlayfieldStatics.ResetHostServices();
         MusicStatics.ResetHostServices();
         ServiceStatics.ResetHostServices();
     }

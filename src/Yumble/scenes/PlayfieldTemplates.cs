@@ -173,7 +173,14 @@ public static class PlayfieldTemplates
         var cameraFace = Child(body, "CameraFace");
         var cameraRenderer = cameraFace.gameObject.AddComponent<SpriteRenderer>();
         cameraRenderer.sortingOrder = CatcherFaceOrder;
-        cameraFace.gameObject.AddComponent<CameraFace>();
+        // Active only while a camera-face theme is in force: the camera is held no longer than that.
+        var camera = cameraFace.gameObject.AddComponent<TestCamera>();
+        camera.image = cameraRenderer;
+        camera.imageRect = cameraFace;
+        var shownFace = cameraFace.gameObject.AddComponent<CameraFace>();
+        shownFace.image = cameraRenderer;
+        shownFace.standIn = faceRenderer;
+        shownFace.feed = camera;
 
         var catchFx = Child(body, "CatchFx");
         catchFx.localPosition = new Vector3(0f, 0.3f, 0f);

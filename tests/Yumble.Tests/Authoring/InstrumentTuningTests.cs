@@ -40,6 +40,27 @@ public class InstrumentTuningTests
     }
 
     [Theory]
+    [MemberData(nameof(Pitched))]
+    public void A_held_note_swings_about_zero_with_no_offset(string instrument, int number)
+    {
+        const int rate = SongRenderer.SampleRate;
+        var left = new float[rate * 3];
+        var right = new float[rate * 3];
+        Make(instrument).Render(new NoteVoice(number, (float)NoteNames.Frequency(number), 1f, 2f, 7, 0f, rate), left, right, 0);
+        double sum = 0, squares = 0;
+        foreach (var s in left)
+        {
+            sum += s;
+            squares += (double)s * s;
+        }
+        double offsetDb = 20 * Math.Log10(Math.Abs(sum / left.Length) + 1e-12);
+        double levelDb = 10 * Math.Log10(squares / left.Length + 1e-24);
+        // An offset is heard as a thump at each note and takes headroom from the mix; a low note
+        // ends part-way through a cycle, which leaves a little of one.
+        Assert.True(offsetDb < levelDb - 30, $"{instrument}: offset {offsetDb:0.0} dBFS against a level of {levelDb:0.0} dBFS");
+    }
+
+    [Theory]
     [InlineData(36)]
     [InlineData(38)]
     [InlineData(39)]
@@ -76,6 +97,7 @@ public class InstrumentTuningTests
     [InlineData("Bass", 0, false, 0, "bass")]
     [InlineData("Melody", 0, true, 73, "flute")]
     [InlineData("Melody", 0, true, 81, "lead")]
+    [InlineData("Melody", 0, true, 80, "chip")]
     [InlineData("Melody", 0, false, 0, "lead")]
     [InlineData("Chip Arp", 1, true, 80, "chip")]
     [InlineData("Power", 1, true, 30, "drive")]

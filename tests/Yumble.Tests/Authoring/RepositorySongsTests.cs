@@ -1,5 +1,6 @@
 using Yumble.Authoring.Build;
 using Yumble.Authoring.Midi;
+using Yumble.Authoring.Synth;
 using Yumble.Core;
 using Yumble.Engine.Audio;
 
@@ -109,6 +110,41 @@ public sealed class RepositorySongsTests : IClassFixture<RepositorySongsTests.Bu
                         $"{song.AssetName}: {reference} is silent at {note.Start:0.000} s");
                 }
             }
+        }
+    }
+
+    [Fact]
+    public void Ratings_rise_with_the_notes_a_minute_and_the_first_free_song_is_the_gentlest()
+    {
+        var data = new ContentLoader(built.ContentDir, built.Source).LoadGameData();
+        var figures = data.tracks.Select(t =>
+        {
+            var notes = t.parsedTrack[0].tracks[0].notes;
+            var gap = notes.Zip(notes.Skip(1), (a, b) => b.time - a.time).Min();
+            return (Song: t.name, t.songDifficulty, t.price, PerMinute: notes.Count * 60 / t.baseTrack.Length, Gap: gap);
+        }).ToList();
+
+        foreach (var easier in figures)
+        foreach (var harder in figures.Where(h => h.songDifficulty > easier.songDifficulty))
+            Assert.True(easier.PerMinute < harder.PerMinute,
+                $"{easier.Song} ({easier.songDifficulty}) throws {easier.PerMinute:0} notes a minute, {harder.Song} ({harder.songDifficulty}) {harder.PerMinute:0}");
+
+        var first = figures.First(f => f.price == 0);
+        Assert.Equal(SongDifficulty.Easy, first.songDifficulty);
+        Assert.All(figures.Where(f => f.Song != first.Song), f =>
+            Assert.True(first.PerMinute < f.PerMinute && first.Gap > f.Gap, $"{f.Song} is gentler than {first.Song} in its first round"));
+    }
+
+    [Fact]
+    public void Every_song_s_melody_has_a_voice_of_its_own()
+    {
+        var voices = new Dictionary<string, string>();
+        foreach (var song in Songs())
+        {
+            var melody = ContentReference.Parse(song.NoteData[0]);
+            var midi = MidiReader.Read(melody.ResolvePath(song.Folder));
+            var voice = InstrumentChooser.For(midi.FindTrack(melody.TrackName!)!).Name;
+            Assert.True(voices.TryAdd(voice, song.AssetName), $"{song.AssetName} and {voices.GetValueOrDefault(voice)} both sing with the {voice}");
         }
     }
 

@@ -32,7 +32,7 @@ public sealed class StaticResetTests : IDisposable
     private static readonly HashSet<string> HostServices = new(StringComparer.Ordinal)
     {
         "AudioController.FrameAudioTime",
-        "CameraFace.Feed",
+        "Cameras.Service",
         "ConfigServer.Service",
         "Haptics.Service",
         "LeaderboardServices.Platform",

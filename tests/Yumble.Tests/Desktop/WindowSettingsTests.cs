@@ -25,6 +25,20 @@ public sealed class WindowSettingsTests
         if (warns) Assert.Contains(WindowSettings.FileName, warnings[0]);
     }
 
+    [Theory]
+    [InlineData("{}", true, false)]
+    [InlineData("{\"camera\": false}", false, false)]
+    [InlineData("{\"camera\": \"off\", \"msaa\": true}", false, false)]
+    [InlineData("{\"camera\": \"on\"}", true, false)]
+    [InlineData("{\"camera\": 0}", true, true)]
+    [InlineData("not json", true, true)]
+    public void Settings_file_may_turn_the_camera_off_and_a_value_it_cannot_read_leaves_it_on(string json, bool camera, bool warns)
+    {
+        var warnings = new List<string>();
+        Assert.Equal(camera, WindowSettings.Parse(json, warnings.Add).Camera);
+        Assert.Equal(warns, warnings.Count > 0);
+    }
+
     [Fact]
     public void Missing_file_keeps_the_defaults_and_a_present_one_is_read()
     {

@@ -16,7 +16,7 @@ internal sealed class PlayScene : IDisposable
     private readonly string dataDir = Path.Combine(Path.GetTempPath(), "yumble-play-" + Guid.NewGuid().ToString("N"));
     private readonly DataFolders? previousFolders;
 
-    public PlayScene(bool startPlaying = true, TrackData? song = null, AudioReferences? sounds = null)
+    public PlayScene(bool startPlaying = true, TrackData? song = null, AudioReferences? sounds = null, Action<GameData>? content = null)
     {
         previousFolders = DataFolders.Current;
         DataFolders.Current = DataFolders.FromEnvironment(dataDir);
@@ -28,8 +28,9 @@ internal sealed class PlayScene : IDisposable
 
         Song = song ?? TestSong.Build();
         Sounds = sounds ?? DefaultSounds();
-        var content = new GameContent(TestSong.GameData(Song), Sounds, new SharedArt());
-        World = GameplayScene.Build(content, new SceneOptions { StraightToGameplay = startPlaying });
+        var data = TestSong.GameData(Song);
+        content?.Invoke(data);
+        World = GameplayScene.Build(new GameContent(data, Sounds, new SharedArt()), new SceneOptions { StraightToGameplay = startPlaying });
         World.Screen.Resize(540, 960);
         Host = new HeadlessHost(World);
         Host.BeforeFrame += Sink.Advance;

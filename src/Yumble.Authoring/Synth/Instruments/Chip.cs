@@ -6,6 +6,11 @@ namespace Yumble.Authoring.Synth.Instruments;
 public sealed class Chip : Instrument
 {
     private const float Release = 0.05f;
+    private const float Duty = 0.25f;
+
+    // A pulse a quarter high sits at -0.5 on average: taken off, or every note would push the
+    // speaker out and back with a thump and eat the mix's headroom.
+    private const float PulseMean = 2f * Duty - 1f;
 
     public override string Name => "chip";
     public override float ReverbSend => 0.12f;
@@ -23,7 +28,7 @@ public sealed class Chip : Instrument
         double phase = 0;
         for (int i = 0; i < frames; i++)
         {
-            float sample = smooth.LowPass(Oscillator.Square(phase, step, 0.25f)) * envelope.Next() * gain;
+            float sample = smooth.LowPass(Oscillator.Square(phase, step, Duty) - PulseMean) * envelope.Next() * gain;
             phase = Lead.Wrap(phase + step);
             left[startFrame + i] += sample * panLeft;
             right[startFrame + i] += sample * panRight;
