@@ -42,6 +42,8 @@ public static class SoundLibrary
         coinEnd = First(source, "sfx:coin-end"),
         openScreen = First(source, "sfx:open-screen"),
         closeScreen = First(source, "sfx:close-screen"),
+        burstSounds = List(source, Burst),
+        coinLoop = First(source, CoinLoop),
         splash = First(source, Splash),
     };
 

@@ -39,6 +39,7 @@ internal sealed class RaylibHost
             return 1;
         }
         Raylib.SetWindowMinSize(180, 320);
+        AppIcon.Service = new WindowIcon();
         if (options.FullScreen) WindowMode.ToggleFullScreen();
         Application.UrlOpener = UrlOpener.Open;
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -217,6 +218,7 @@ internal sealed class RaylibHost
             down = Raylib.IsMouseButtonDown(MouseButton.Left);
         }
         input.SetPointer(vp.ToScreen(pointer), down, Raylib.GetTime());
+        input.AddScroll(Raylib.GetMouseWheelMove());
     }
 
     /// <summary>

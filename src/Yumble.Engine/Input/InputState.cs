@@ -26,6 +26,9 @@ public sealed class InputState
     /// </summary>
     public bool PointerFed { get; private set; }
 
+    /// <summary>Mouse wheel turn this frame, in notches: positive away from the player (up the page).</summary>
+    public float ScrollWheel { get; private set; }
+
     public bool GetKey(KeyCode key) => held.Contains(key);
     public bool GetKeyDown(KeyCode key) => pressed.Contains(key);
 
@@ -33,6 +36,7 @@ public sealed class InputState
     {
         pressed.Clear();
         PointerFed = false;
+        ScrollWheel = 0f;
         touch.Began = false;
         touch.Ended = false;
         touch.Delta = Vector2.Zero;
@@ -64,6 +68,12 @@ public sealed class InputState
         pointerDown = down;
         pointer = position;
         PointerFed = true;
+    }
+
+    /// <summary>Adds a turn of the mouse wheel, in notches (positive away from the player).</summary>
+    public void AddScroll(float notches)
+    {
+        if (float.IsFinite(notches)) ScrollWheel += notches;
     }
 
     public void SetKey(KeyCode key, bool down)

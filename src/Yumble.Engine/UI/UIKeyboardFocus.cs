@@ -46,7 +46,8 @@ internal sealed class UIKeyboardFocus
 
     public void Hide() => Visible = false;
 
-    public void Process(InputState input, bool navigate)
+    /// <param name="sidewaysTaken">a pager on screen turns its pages with Left and Right, so they leave the focus alone</param>
+    public void Process(InputState input, bool navigate, bool sidewaysTaken = false)
     {
         if (input.GetKeyDown(KeyCode.Escape) && CancelButton() is { } cancel)
         {
@@ -55,8 +56,8 @@ internal sealed class UIKeyboardFocus
         }
         if (!navigate || count == 0) return;
         var step = 0;
-        if (input.GetKeyDown(KeyCode.DownArrow) || input.GetKeyDown(KeyCode.RightArrow)) step++;
-        if (input.GetKeyDown(KeyCode.UpArrow) || input.GetKeyDown(KeyCode.LeftArrow)) step--;
+        if (input.GetKeyDown(KeyCode.DownArrow) || (!sidewaysTaken && input.GetKeyDown(KeyCode.RightArrow))) step++;
+        if (input.GetKeyDown(KeyCode.UpArrow) || (!sidewaysTaken && input.GetKeyDown(KeyCode.LeftArrow))) step--;
         var press = input.GetKeyDown(KeyCode.Return) || input.GetKeyDown(KeyCode.Space);
         if (step == 0 && !press) return;
 

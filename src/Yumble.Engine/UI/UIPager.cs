@@ -7,7 +7,8 @@ namespace Yumble.Engine.UI;
 /// a child whose active children are the pages, laid out one viewport wide each. A swipe moves
 /// the pages with the finger; on release they ease to a whole page (the nearest one, or the next
 /// in the swipe's direction for a quick flick). The current page is <see cref="currentPage"/> and
-/// <see cref="onPageChanged"/> reports each change. Runs on real time.
+/// <see cref="onPageChanged"/> reports each change. With <see cref="arrowKeys"/>, Left and Right
+/// turn the pages while the pager is on screen (and leave the keyboard focus alone). Runs on real time.
 /// </summary>
 public sealed class UIPager : Component, IUIDragTakeover
 {
@@ -35,6 +36,9 @@ public sealed class UIPager : Component, IUIDragTakeover
     public RectTransform rectTransform => gameObject.GetComponent<RectTransform>() ?? gameObject.AddComponent<RectTransform>();
 
     public int currentPage { get; private set; }
+
+    /// <summary>Left and Right turn the pages while the pager's canvas is shown.</summary>
+    public bool arrowKeys { get; set; }
 
     /// <summary>Where the pages stand, in pages (fractional while moving).</summary>
     public float pagePosition => position;
@@ -119,8 +123,13 @@ public sealed class UIPager : Component, IUIDragTakeover
 
     public override void Start() => LayOut();
 
+    public override void OnEnable() => gameObject.World.UI.Register(this);
+
+    internal bool TakesArrowsNow() => arrowKeys && isActiveAndEnabled && content != null && (rectTransform.canvas?.isActiveAndEnabled ?? false);
+
     public override void OnDisable()
     {
+        gameObject.World.UI.Unregister(this);
         if (dragging || animating)
         {
             dragging = false;
@@ -133,6 +142,12 @@ public sealed class UIPager : Component, IUIDragTakeover
     public override void Update()
     {
         if (content == null) return;
+        if (!dragging && TakesArrowsNow())
+        {
+            var input = gameObject.World.Input;
+            if (input.GetKeyDown(KeyCode.RightArrow)) SetPage(currentPage + 1, true);
+            else if (input.GetKeyDown(KeyCode.LeftArrow)) SetPage(currentPage - 1, true);
+        }
         var dt = gameObject.World.Time.unscaledDeltaTime;
         var width = rectTransform.rect.Width;
         if (dragging && width > 0f && dt > 0f)

@@ -7,6 +7,8 @@ namespace Yumble.Engine.UI;
 /// <see cref="content"/> a child anchored to the viewport's top whose height is the list's.
 /// The content follows the finger, coasts on after release and eases back when pulled past an
 /// end. <see cref="scrollOffset"/> is the content's anchored y: 0 at the top, growing downwards.
+/// The mouse wheel over the list scrolls it, and a keyboard focus that moves onto a button in
+/// the list brings that button into view with a little of the next one showing.
 /// Runs on real time, so it works while the game is paused.
 /// </summary>
 public sealed class UIScrollList : Component, IUIDragTakeover
@@ -15,6 +17,7 @@ public sealed class UIScrollList : Component, IUIDragTakeover
     private float dragStart;
     private float dragPull;
     private float velocity;
+    private UIButton? followedFocus;
 
     public RectTransform? content { get; set; }
 
@@ -47,6 +50,12 @@ public sealed class UIScrollList : Component, IUIDragTakeover
             if (dragging) { dragStart = scrollOffset; dragPull = 0f; }
         }
     }
+
+    /// <summary>Canvas units one notch of the mouse wheel scrolls.</summary>
+    public float wheelStep { get; set; } = 120f;
+
+    /// <summary>Canvas units kept in view beyond a focused button, so the next one shows and the keys can reach it.</summary>
+    public float focusMargin { get; set; } = 60f;
 
     public void StopMovement() => velocity = 0f;
 
@@ -95,6 +104,9 @@ public sealed class UIScrollList : Component, IUIDragTakeover
         var max = maxOffset;
         var offset = scrollOffset;
 
+        if (!dragging && TakeWheel(max, ref offset)) return;
+        if (!dragging && FollowFocus(max, ref offset)) return;
+
         if (dragging)
         {
             var shown = ScrollMath.Soft(dragStart + dragPull, 0f, max, view);
@@ -118,5 +130,48 @@ public sealed class UIScrollList : Component, IUIDragTakeover
         velocity *= MathF.Pow(Math.Clamp(decelerationRate, 0f, 1f), dt);
         if (MathF.Abs(velocity) < 1f) velocity = 0f;
         SetOffset(offset + velocity * dt);
+    }
+
+    private bool TakeWheel(float max, ref float offset)
+    {
+        var input = gameObject.World.Input;
+        var wheel = input.ScrollWheel;
+        if (wheel == 0f || !rectTransform.ContainsScreenPoint(input.PointerPosition)) return false;
+        velocity = 0f;
+        // A turn away from the player goes up the list.
+        offset = Math.Clamp(offset - wheel * wheelStep, 0f, max);
+        SetOffset(offset);
+        return true;
+    }
+
+    private bool FollowFocus(float max, ref float offset)
+    {
+        var ui = gameObject.World.UI;
+        var focused = ui.FocusVisible ? ui.FocusedButton : null;
+        if (focused == followedFocus) return false;
+        followedFocus = focused;
+        if (focused == null || !IsInContent(focused.transform)) return false;
+
+        Span<Vector2> corners = stackalloc Vector2[4];
+        focused.rectTransform.GetCanvasCorners(corners);
+        var view = rectTransform.rect;
+        if (!rectTransform.CanvasToLocal(corners[0], out var bottomLeft) || !rectTransform.CanvasToLocal(corners[2], out var topRight)) return false;
+        var bottom = MathF.Min(bottomLeft.Y, topRight.Y);
+        var top = MathF.Max(bottomLeft.Y, topRight.Y);
+        var shift = 0f;
+        if (top > view.YMax - focusMargin) shift = -(top - (view.YMax - focusMargin));
+        else if (bottom < view.Y + focusMargin) shift = view.Y + focusMargin - bottom;
+        if (shift == 0f) return false;
+        velocity = 0f;
+        offset = Math.Clamp(offset + shift, 0f, max);
+        SetOffset(offset);
+        return true;
+    }
+
+    private bool IsInContent(Transform t)
+    {
+        for (var p = t.parent; p != null; p = p.parent)
+            if (content != null && p == content.transform) return true;
+        return false;
     }
 }

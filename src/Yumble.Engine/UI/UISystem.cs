@@ -16,6 +16,7 @@ public sealed class UISystem
     private int registrations;
 
     private readonly UIKeyboardFocus focus = new();
+    private readonly List<UIPager> pagers = new();
     private Canvas? layingOut;
     private IUIPointerHandler? pressed;
     private Component? pressedComponent;
@@ -51,6 +52,21 @@ public sealed class UISystem
 
     /// <summary>The element holding the current touch, if any.</summary>
     public IUIPointerHandler? PressedHandler => pressed;
+
+    internal void Register(UIPager pager)
+    {
+        if (!pagers.Contains(pager)) pagers.Add(pager);
+    }
+
+    internal void Unregister(UIPager pager) => pagers.Remove(pager);
+
+    /// <summary>Whether a pager that turns with the arrow keys is on screen.</summary>
+    internal bool PagerTakesArrows()
+    {
+        for (var i = 0; i < pagers.Count; i++)
+            if (pagers[i].TakesArrowsNow()) return true;
+        return false;
+    }
 
     internal void Register(Canvas c)
     {
@@ -218,7 +234,7 @@ public sealed class UISystem
         over = Raycast(world.Input.PointerPosition) != null;
 
         if (touch.Began) focus.Hide();
-        focus.Process(world.Input, KeyboardNavigation?.Invoke() ?? true);
+        focus.Process(world.Input, KeyboardNavigation?.Invoke() ?? true, PagerTakesArrows());
     }
 
     private void TryTakeover(Vector2 total, in UIPointerEvent e)

@@ -27,6 +27,10 @@ public sealed class AudioReferences
     /// <summary>Played once at start, as the splash gives way to the game.</summary>
     public AudioClip? splash;
 
+    // The reward burst's own sounds, handed to it by the scene: the burst (first take used) and the coins pouring in.
+    public List<AudioClip> burstSounds = new();
+    public AudioClip? coinLoop;
+
     public AudioClip? GetButtonDown() => GetRandom(buttonDownClips);
     public AudioClip? GetButtonUp() => GetRandom(buttonUpClips);
     public AudioClip? GetSwoosh() => GetRandom(swooshClips);

@@ -20,6 +20,9 @@ public static class GameLinks
 
     public static IPlayerRecord? PlayerRecord;
 
+    /// <summary>The record as the song and theme pages change it.</summary>
+    public static IShopRecord? ShopRecord;
+
     /// <summary>The pool of catchables the game manager throws from.</summary>
     public static ICatchablePool? Catchables;
 
@@ -48,6 +51,9 @@ public static class GameLinks
     /// <summary>The game services' leaderboard view, once there is one.</summary>
     public static ILeaderboardOverlay? Leaderboards;
 
+    /// <summary>The coin reward burst.</summary>
+    public static ICoinRewards? CoinRewards;
+
     public static int Loop => MusicClock?.Loop ?? 0;
     public static float LoopProgress => MusicClock?.LoopProgress ?? 0f;
     public static float SongProgress => MusicClock?.SongProgress ?? 0f;
@@ -63,6 +69,7 @@ public static class GameLinks
         Settings = null;
         MusicClock = null;
         PlayerRecord = null;
+        ShopRecord = null;
         Catchables = null;
         SoundEffects = null;
         Screens = null;
@@ -73,5 +80,6 @@ public static class GameLinks
         Adverts = null;
         RemoteConfig = null;
         Leaderboards = null;
+        CoinRewards = null;
     }
 }

@@ -3,13 +3,14 @@ namespace Yumble.Core;
 /// <summary>The platform services the host supplies, which live across scenes.</summary>
 public static class PlatformStatics
 {
-    /// <summary>Back to the silent haptics, no cameras, no language loaded, no URL opener, no configuration server and no phone platform.</summary>
+    /// <summary>Back to the silent haptics, no cameras, no language loaded, no URL opener, no app icon, no configuration server and no phone platform.</summary>
     public static void ResetHostServices()
     {
         Cameras.Reset();
         Haptics.Reset();
         Localisation.Reset();
         UrlOpener.Reset();
+        AppIcon.Reset();
         ConfigServer.Reset();
         RunningPlatform.Reset();
     }

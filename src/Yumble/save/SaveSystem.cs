@@ -8,7 +8,7 @@ namespace Yumble.Core.Save;
 /// with the songs and themes of the content, and offers the rules of progression over it. Writes
 /// the file only when asked (the save points) and once at start.
 /// </summary>
-public sealed class SaveSystem : Component, IPlayerRecord
+public sealed class SaveSystem : Component, IPlayerRecord, IShopRecord
 {
     public const int SettingsGrantCoins = 182;
 
@@ -94,6 +94,54 @@ public sealed class SaveSystem : Component, IPlayerRecord
 
     void IPlayerRecord.IncrementCoins(int amount) => playerInventory.IncrementCoins(amount);
 
+    bool IShopRecord.Initiated => initiated && instance == this;
+
+    bool IShopRecord.TryGetMarks(string? songName, TrackDifficulty difficulty, out DifficultyMarks marks)
+    {
+        if (!GetSongData(songName, out var record))
+        {
+            marks = default;
+            return false;
+        }
+        record.GetDifficultyData(difficulty, out var unlocked, out var completed, out var perfected, out var best, out var selected);
+        marks = new DifficultyMarks(unlocked, completed, perfected, best, selected);
+        return true;
+    }
+
+    bool IShopRecord.UnlockSong(string songName)
+    {
+        if (!GetSongData(songName, out var record))
+            return false;
+        record.unlocked = true;
+        return true;
+    }
+
+    int IShopRecord.OwnedSongCount
+    {
+        get
+        {
+            var count = 0;
+            if (saveData.songSaveData != null)
+                foreach (var song in saveData.songSaveData)
+                    if (song.unlocked) count++;
+            return count;
+        }
+    }
+
+    int IShopRecord.OwnedThemeCount => saveData.unlockedThemeList?.Count ?? 0;
+
+    int IShopRecord.SelectedTheme
+    {
+        get => saveData.selectedTheme;
+        set => saveData.selectedTheme = value;
+    }
+
+    string? IShopRecord.SelectedIcon
+    {
+        get => saveData.selectedIcon;
+        set => saveData.selectedIcon = value;
+    }
+
     /// <summary>Runs once when the application loads, before any screen starts.</summary>
     public static void Init() => initiated = false;
 
@@ -105,6 +153,8 @@ public sealed class SaveSystem : Component, IPlayerRecord
             instance = null;
         if (GameLinks.PlayerRecord == this)
             GameLinks.PlayerRecord = null;
+        if (GameLinks.ShopRecord == this)
+            GameLinks.ShopRecord = null;
     }
 
     private void RunStartSequence()
@@ -116,6 +166,7 @@ public sealed class SaveSystem : Component, IPlayerRecord
         }
         instance = this;
         GameLinks.PlayerRecord = this;
+        GameLinks.ShopRecord = this;
 
         if (SaveManager.SaveExists())
         {

@@ -80,7 +80,7 @@ public static class GameplayScene
             PlayfieldTemplates.SetSessionTemplates(session, content.Art);
             managers.AddComponent<TouchManager>();
             var ui = managers.AddComponent<UiManager>();
-            ScreenPages.Build(ui, cam);
+            ScreenPages.Build(ui, cam, content.Art, content.AudioReferences);
             PlayDisplaysLayout.Build(ui.gameplayCanvas!, content.Art, content.GameData, settings);
             managers.AddComponent<AudioController>();
             managers.AddComponent<MenuAudio>();
@@ -140,6 +140,7 @@ public static class GameplayScene
         MusicStatics.Reset();
         SaveStatics.Reset();
         ScreenStatics.Reset();
+        ShopStatics.Reset();
         ServiceStatics.Reset();
         DevtoolStatics.Reset();
         AssetRegistry.Clear();

@@ -14,6 +14,12 @@ public sealed class SharedArt
     public Sprite? star;
     public Sprite? shadow;
 
+    // The menus' marks: the coin counter's coin, locks, a song's rating faces, its completion marks.
+    public Sprite? coinIcon;
+    public Sprite? padlock;
+    public Sprite? easyFace;
+    public Sprite? mediumFace;
+    public Sprite? hardFace;
     public Sprite? badgeCompleted;
     public Sprite? badgePerfect;
 
@@ -22,7 +28,6 @@ public sealed class SharedArt
     public Sprite? barFaceSad;
     public Sprite? barFaceStar;
     public Sprite? badgePerfectRound;
-    public Sprite? coinIcon;
     public Sprite? best;
 
     /// <summary>The cloud transition's pictures, largest first.</summary>
@@ -44,13 +49,17 @@ public sealed class SharedArt
             sparkle = Art(assets, folder, Path.Combine("particles", "sparkle.svg"), centre),
             star = Art(assets, folder, Path.Combine("particles", "star.svg"), centre),
             shadow = Art(assets, folder, Path.Combine("menu", "shadow.svg"), centre),
+            coinIcon = Art(assets, folder, Path.Combine("menu", "coin-icon.svg"), centre),
+            padlock = Art(assets, folder, Path.Combine("menu", "padlock.svg"), centre),
+            easyFace = Art(assets, folder, Path.Combine("menu", "difficulty-easy.svg"), centre),
+            mediumFace = Art(assets, folder, Path.Combine("menu", "difficulty-medium.svg"), centre),
+            hardFace = Art(assets, folder, Path.Combine("menu", "difficulty-hard.svg"), centre),
             badgeCompleted = Art(assets, folder, Path.Combine("menu", "badge-completed.svg"), centre),
             badgePerfect = Art(assets, folder, Path.Combine("menu", "badge-perfect.svg"), centre),
             barFace = Art(assets, folder, Path.Combine("menu", "bar-face.svg"), centre),
             barFaceSad = Art(assets, folder, Path.Combine("menu", "bar-face-sad.svg"), centre),
             barFaceStar = Art(assets, folder, Path.Combine("menu", "bar-face-star.svg"), centre),
             badgePerfectRound = Art(assets, folder, Path.Combine("menu", "badge-perfect-round.svg"), centre),
-            coinIcon = Art(assets, folder, Path.Combine("menu", "coin-icon.svg"), centre),
             best = Art(assets, folder, Path.Combine("menu", "best.svg"), centre),
             clouds =
             [

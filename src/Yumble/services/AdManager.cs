@@ -163,6 +163,8 @@ public sealed class AdManager : Component, IAdverts, IAdLoadListener, IAdShowLis
     {
         var coins = MasterManager.GameData?.coinsForAd ?? 0;
         if (GameConfigManager.config.eventID == 1) coins *= 2;
-        GameLinks.Game?.Purse?.IncrementCoins(coins);
+        if (GameLinks.CoinRewards is { } burst) burst.GiveCoins(coins);
+        // Without the burst on screen the coins are still the player's.
+        else GameLinks.Game?.Purse?.IncrementCoins(coins);
     }
 }

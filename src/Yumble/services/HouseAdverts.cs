@@ -189,9 +189,10 @@ public sealed class HouseAdverts : Component, IAdvertService
 
     private HouseAdvertCard? ChooseCard()
     {
+        var record = GameLinks.ShopRecord;
         return HouseAdvertCard.Choose(MasterManager.GameData,
-            ownsSong: _ => false,
-            ownsTheme: _ => false,
+            ownsSong: track => record != null && record.TryGetMarks(track.name, TrackDifficulty.Normal, out var marks) && marks.Unlocked,
+            ownsTheme: theme => record != null && record.ThemeUnlocked(theme.name),
             songArt: track => songArt.Length > (int)track.songDifficulty ? songArt[(int)track.songDifficulty] : null);
     }
 }

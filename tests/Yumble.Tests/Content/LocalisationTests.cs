@@ -16,6 +16,7 @@ public sealed partial class LocalisationTests : IDisposable
         "Play", "Songs", "Themes", "Settings", "Back", "Close", "Home", "Paused", "Resume", "Audio Sync", "More Games",
         "Follow Us", "Game Over", "Score", "Perfect",
         "(Normal)", "(Hard)", "(Comedy)",
+        "Select", "Buy", "Normal", "Hard", "Comedy", "buy", "(complete normal)", "(complete hard)",
         "Advert", "New song!", "New theme!",
     };
 

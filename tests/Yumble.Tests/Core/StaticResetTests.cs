@@ -31,6 +31,7 @@ public sealed class StaticResetTests : IDisposable
     // What the host supplies once: the full reset forgets it, a new scene keeps it.
     private static readonly HashSet<string> HostServices = new(StringComparer.Ordinal)
     {
+        "AppIcon.Service",
         "AudioController.FrameAudioTime",
         "Cameras.Service",
         "ConfigServer.Service",

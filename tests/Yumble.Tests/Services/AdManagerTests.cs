@@ -54,7 +54,8 @@ public sealed class AdManagerTests
         Assert.True(scene.Manager.adOpen);
         service.ShowListener!.OnAdShowComplete("Rewarded_Android", ending);
 
-        Assert.Equal(coins, scene.Coins);
+        Assert.Equal(coins == 0 ? [] : [coins], scene.Burst.Amounts);
+        Assert.Equal(0, scene.Record.coins); // the burst credits the coins as they land
         Assert.Equal(completed, scene.Manager.didComplete);
         Assert.False(scene.Manager.adOpen);
         // Only a rewarded advert watched to the end asks for the next one.
@@ -122,6 +123,20 @@ public sealed class AdManagerTests
         Assert.Contains("Error showing Ad Unit Interstitial_Android: NotReady - nothing ready", scene.Lines);
         Assert.Contains("Error loading Ad Unit Rewarded_Android: NoFill - none to show", scene.Lines);
         Assert.Equal(0, scene.Coins);
+    }
+
+    [Fact]
+    public void Without_the_coin_burst_the_advert_coins_go_straight_to_the_purse()
+    {
+        var service = new RecordingAdvertService();
+        using var scene = new AdvertScene(service: service);
+        GameLinks.CoinRewards = null;
+        scene.StartUp();
+
+        scene.Manager.ShowAd(true);
+        service.ShowListener!.OnAdShowComplete("Rewarded_Android", AdShowCompletionState.Completed);
+
+        Assert.Equal(500, scene.Record.coins);
     }
 
     [Fact]

@@ -27,6 +27,7 @@ internal sealed class AdvertScene : IDisposable
         AssetRegistry.Register(new MasterManager { gameData = Data });
         GameLinks.PlayerRecord = Record;
         GameLinks.Game = new GameFlowStandIn(World, Record);
+        GameLinks.CoinRewards = Burst;
         Log.Sink = (_, line) => Lines.Add(line);
         World.Screen.Resize(540, 960);
         House = HouseAdvertLayout.Build(new SharedArt());
@@ -42,7 +43,10 @@ internal sealed class AdvertScene : IDisposable
     public AdManager Manager { get; }
     public List<string> Lines { get; } = new();
 
-    public int Coins => Record.coins;
+    public BurstStandIn Burst { get; } = new();
+
+    /// <summary>Coins handed to the reward burst.</summary>
+    public int Coins => Burst.Amounts.Sum();
 
     /// <summary>Past the manager's start-up: the service initialised and a rewarded advert loaded.</summary>
     public void StartUp() => RunSeconds(0.5f);
@@ -51,6 +55,14 @@ internal sealed class AdvertScene : IDisposable
     {
         var frames = (int)MathF.Ceiling(seconds / Host.FrameTime);
         for (var i = 0; i < frames; i++) Host.Step();
+    }
+
+    /// <summary>The coin burst, writing down each reward it is given.</summary>
+    public sealed class BurstStandIn : ICoinRewards
+    {
+        public List<int> Amounts { get; } = new();
+        public bool AnimationRunning => false;
+        public void GiveCoins(int amount) => Amounts.Add(amount);
     }
 
     public void Dispose()

@@ -100,6 +100,25 @@ public sealed class HouseAdvertTests
     }
 
     [Fact]
+    public void The_service_offers_songs_and_themes_the_record_does_not_own()
+    {
+        var data = new GameData
+        {
+            tracks = { new TrackData { name = "a", songName = "Owned Song" }, new TrackData { name = "b", songName = "New Song" } },
+            themes = { new GameTheme { name = "t", themeName = "Owned Theme" } },
+        };
+        using var scene = new AdvertScene(data);
+        GameLinks.ShopRecord = new ShopRecordStandIn(ownedSongs: ["a"], ownedThemes: ["t"]);
+        scene.StartUp();
+        for (var i = 0; i < 10; i++)
+        {
+            scene.Manager.ShowInterstitial();
+            Assert.Equal("New Song", scene.House.titleText!.text);
+            scene.House.Close();
+        }
+    }
+
+    [Fact]
     public void A_card_offers_what_the_player_does_not_own_yet()
     {
         var data = new GameData

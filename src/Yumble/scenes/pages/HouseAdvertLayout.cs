@@ -76,6 +76,7 @@ internal static class HouseAdvertLayout
         adverts.faceImage = faceImage;
         adverts.closeButton = close;
         adverts.cardButton = cardButton;
+        adverts.songArt = [art.easyFace, art.mediumFace, art.hardFace];
         return adverts;
     }
 

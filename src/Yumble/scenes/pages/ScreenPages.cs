@@ -9,16 +9,17 @@ namespace Yumble.Core;
 /// </summary>
 internal static class ScreenPages
 {
-    public static void Build(UiManager ui, Camera mainCamera)
+    public static void Build(UiManager ui, Camera mainCamera, SharedArt? art = null, AudioReferences? sounds = null)
     {
         ui.gameplayCanvas = GameplayPageLayout.Build(ui);
         ui.gameEndCanvas = GameEndPageLayout.Build(ui, out var result);
         ui.homeCanvas = HomePageLayout.Build(ui);
-        ui.themesCanvas = ListPageLayout.Build("ThemesPage", "Themes", "Back", () => ui.SetScene(UIScene.Home));
-        ui.songsCanvas = ListPageLayout.Build("SongsPage", "Songs", "Back", () => ui.SetScene(UIScene.Home));
+        ui.themesCanvas = ThemesPageLayout.Build(ui, art);
+        ui.songsCanvas = SongsPageLayout.Build(ui, art);
         ui.settingsCanvas = SettingsPageLayout.Build(ui);
         ui.audioSyncSetup = ListPageLayout.Build("AudioSyncPage", "Audio Sync", "Close", () => ui.SetScene(UIScene.Settings));
-        ui.coinCanvas = CoinBarLayout.Build();
+        ui.coinCanvas = CoinBarLayout.Build(art, out var counterCoin);
+        CoinBurstLayout.Build(art, sounds, counterCoin);
         ui.pauseCanvas = PauseOverlayLayout.Build(ui, out var pauseBackground);
         ui.pauseBG = pauseBackground;
         ui.gameEndCanvas.gameObject.AddComponent<EndPageResult>().texts = result;

@@ -1,0 +1,67 @@
+using System.Numerics;
+using Yumble.Engine;
+using Yumble.Engine.UI;
+using static Yumble.Core.PageKit;
+
+namespace Yumble.Core;
+
+/// <summary>
+/// The song list: the title and owned count, the scrolling list of songs, and under it select
+/// (an owned song) or buy with the price (one not owned), the advert-coins offer and the way back.
+/// </summary>
+internal static class SongsPageLayout
+{
+    private const float ListTop = -350f;
+    private const float ListHeight = 1010f;
+
+    public static UiScreen Build(UiManager ui, SharedArt? art)
+    {
+        using var building = World.Current!.Building();
+        var page = Page("SongsPage", 20);
+        Backdrop(page, BackdropColor);
+        Title(page, "Songs");
+        var count = Label(page, "Count", Top, new Vector2(0f, -282f), 52f, firstGroup: true);
+
+        var view = RectTransform.Create("List", page.transform).Place(Top, new Vector2(0f, ListTop), new Vector2(1000f, ListHeight));
+        var viewImage = view.gameObject.AddComponent<UIImage>();
+        viewImage.color = Color.Clear;
+        view.gameObject.AddComponent<UIRectMask>();
+        var scroll = view.gameObject.AddComponent<UIScrollList>();
+        var content = RectTransform.Create("Content", view.transform);
+        content.anchorMin = new Vector2(0f, 1f);
+        content.anchorMax = new Vector2(1f, 1f);
+        content.pivot = new Vector2(0.5f, 1f);
+        content.sizeDelta = new Vector2(0f, ListHeight);
+        scroll.content = content;
+        Slide(page, view, firstGroup: false);
+
+        var manager = page.gameObject.AddComponent<SongsPageManager>();
+        var builder = page.gameObject.AddComponent<SongPageBuilder>();
+        manager.scrollRect = scroll;
+        manager.songPageBuilder = builder;
+        manager.songCountText = count;
+
+        var select = Button(page, "Select", Bottom, new Vector2(0f, 320f), new Vector2(560f, 160f), Calm, manager.OnSelectTrack, firstGroup: false);
+        select.isDefault = true;
+
+        manager.unlockedButtons = select.gameObject;
+
+        var buy = Button(page, "", Bottom, new Vector2(0f, 320f), new Vector2(560f, 160f), Accent, manager.OnBuy, firstGroup: false);
+        manager.lockedButtons = buy.gameObject;
+        manager.songPriceText = PriceTag.Build(buy.rectTransform, art);
+
+        var advert = Button(page, "", Bottom, new Vector2(0f, 485f), new Vector2(640f, 110f), Paper, ui.OnAdForCoinsSongs, firstGroup: false);
+        advert.gameObject.AddComponent<AdForCoinsText>().buttonText = advert.GetComponentInChildren<UIText>()!;
+        manager.coinsForAdRect = advert.rectTransform;
+
+        Button(page, "Back", Bottom, new Vector2(0f, 140f), new Vector2(440f, 140f), Accent, manager.OnBack, firstGroup: false).isCancel = true;
+
+        builder.container = content;
+        builder.buttonPrefab = SongButtonTemplate.Build(art, manager);
+        builder.template = Component.Instantiate(builder.buttonPrefab, content.transform).GetComponent<SongButton>()!;
+        builder.SetUp();
+
+        ui.songsPageManager = manager;
+        return page;
+    }
+}
