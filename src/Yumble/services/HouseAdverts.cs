@@ -176,13 +176,20 @@ public sealed class HouseAdverts : Component, IAdvertService
         {
             faceImage.sprite = card.Face;
             faceImage.color = card.Face == null ? Color.Clear : Color.White;
-            if (artImage != null && card.Art is { } body && body.Region.Height > 0)
+            if (artImage != null && card.Art is { } body && body.Region.Width > 0 && body.Region.Height > 0)
             {
-                // The face sits on the body where the catcher wears it, at the picture's scale.
-                var unitsToCanvas = artImage.rectTransform.sizeDelta.Y / (body.Region.Height / body.PixelsPerUnit);
-                faceImage.rectTransform.anchoredPosition = artImage.rectTransform.anchoredPosition + card.FaceOffset * unitsToCanvas;
+                // The face sits on the body where the catcher wears it, at the scale the body is drawn in its frame.
+                var frame = artImage.rectTransform.sizeDelta;
+                var bodySize = body.WorldSize;
+                var unitsToCanvas = MathF.Min(frame.X / bodySize.X, frame.Y / bodySize.Y);
+                var bodyPivot = artImage.rectTransform.anchoredPosition + (body.Pivot - new Vector2(0.5f)) * bodySize * unitsToCanvas;
+                var facePivot = bodyPivot + card.FaceOffset * unitsToCanvas;
                 if (card.Face is { } face)
-                    faceImage.rectTransform.sizeDelta = new Vector2(face.Region.Width, face.Region.Height) / face.PixelsPerUnit * unitsToCanvas;
+                {
+                    var faceSize = face.WorldSize * unitsToCanvas;
+                    faceImage.rectTransform.sizeDelta = faceSize;
+                    faceImage.rectTransform.anchoredPosition = facePivot - (face.Pivot - new Vector2(0.5f)) * faceSize;
+                }
             }
         }
     }

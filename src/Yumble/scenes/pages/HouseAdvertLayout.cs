@@ -37,9 +37,9 @@ internal static class HouseAdvertLayout
         tag.text = Localisation.Get("Advert");
         var kind = Text(card, "Kind", Top, new Vector2(0f, -190f), new Vector2(860f, 130f), 100f, Accent);
 
-        var artImage = Image(card, "Art", Centre, new Vector2(0f, 70f), new Vector2(560f, 560f));
+        var artImage = Image(card, "Art", Centre, new Vector2(0f, 50f), new Vector2(480f, 480f));
         artImage.preserveAspect = true;
-        var faceImage = Image(card, "Face", Centre, new Vector2(0f, 70f), new Vector2(200f, 200f));
+        var faceImage = Image(card, "Face", Centre, new Vector2(0f, 50f), new Vector2(200f, 200f));
         faceImage.preserveAspect = true;
 
         var title = Text(card, "Title", Bottom, new Vector2(0f, 330f), new Vector2(860f, 120f), 90f, Ink);
