@@ -24,6 +24,12 @@ public sealed record LaunchOptions
     public string? ContentDir { get; init; }
     public string? InputScriptPath { get; init; }
 
+    /// <summary>The developer keys, the overlay and the settings page's developer button are live.</summary>
+    public bool Developer { get; init; }
+
+    /// <summary>Developer switches for the run, checked when read.</summary>
+    public IReadOnlyList<SwitchAssignment> Switches { get; init; } = [];
+
     /// <summary>4x multisampling in the window; null until the settings file has been read.</summary>
     public bool? Msaa { get; init; }
 

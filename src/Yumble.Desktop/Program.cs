@@ -36,9 +36,16 @@ public static class Program
             Description = "Download the advert settings from /data/yumble.json on this host (https://host[:port]); empty for none. Default from settings.json.",
         };
         var msaa = new Option<string?>("--msaa") { Description = "4x multisampling in the window: on or off (default from settings.json, else off)." };
+        var dev = new Option<bool>("--dev") { Description = "Developer mode: keys C (1000 coins), G (auto-catch), I (state overlay), P (mega speed) and the settings page's grant button; also \"developer\": true in settings.json." };
+        var switches = new Option<string[]>("--switch")
+        {
+            Description = "Set a developer switch for this run, NAME=VALUE (repeatable), for example noDeath=true or sceneToOpen=Songs: " + string.Join(", ", SwitchAssignment.Names) + ".",
+            Arity = ArgumentArity.ZeroOrMore,
+            AllowMultipleArgumentsPerToken = false,
+        };
 
         var root = new RootCommand("Yumble: catch the melody.");
-        foreach (var o in new Option[] { headless, frames, screenshot, dataDir, seed, play, autoplay, botSkill, song, difficulty, report, contentDir, scene, inputScript, msaa, configServer }) root.Options.Add(o);
+        foreach (var o in new Option[] { headless, frames, screenshot, dataDir, seed, play, autoplay, botSkill, song, difficulty, report, contentDir, scene, inputScript, msaa, dev, switches, configServer }) root.Options.Add(o);
         root.Subcommands.Add(SaveCommands.BuildCommand());
 
         root.SetAction(parse =>
@@ -74,6 +81,18 @@ public static class Program
                 if (!WindowSettings.TryParseSwitch(msaaText, out var on)) return Fail($"--msaa must be on or off, not \"{msaaText}\"");
                 multisample = on;
             }
+            var assignments = new List<SwitchAssignment>();
+            foreach (var text in parse.GetValue(switches) ?? [])
+            {
+                try
+                {
+                    assignments.Add(SwitchAssignment.Parse(text));
+                }
+                catch (FormatException e)
+                {
+                    return Fail(e.Message);
+                }
+            }
             var server = parse.GetValue(configServer);
             if (server != null && !ConfigServerAddress.TryParse(server, out _, out var serverProblem)) return Fail($"--config-server: {serverProblem}");
             var options = new LaunchOptions
@@ -93,6 +112,8 @@ public static class Program
                 ContentDir = parse.GetValue(contentDir),
                 InputScriptPath = parse.GetValue(inputScript),
                 Msaa = multisample,
+                Developer = parse.GetValue(dev),
+                Switches = assignments,
                 ConfigServer = server,
             };
             return Run(options);
@@ -168,6 +189,8 @@ public static class Program
             Song = options.Song,
             Difficulty = options.Difficulty,
             ApplyResultAtEnd = true,
+            DeveloperMode = options.Developer || settings.Developer,
+            Switches = options.Switches,
         };
 
         if (options.Headless)
@@ -183,6 +206,7 @@ public static class Program
                 return 1;
             }
             if (!KnowsSong(content, options.Song)) return UnknownSong(content, options.Song!);
+            if (SwitchSongProblem(content, options.Switches) is { } switchProblem) return Fail(switchProblem);
             return HeadlessRun.Run(options, content, () => GameplayScene.Build(content, sceneOptions), script);
         }
 
@@ -204,6 +228,11 @@ public static class Program
             {
                 unknownSong = true;
                 throw new ContentLoadException("--song", $"no song named \"{options.Song}\"; songs: {SongNames(content)}");
+            }
+            if (SwitchSongProblem(content, options.Switches) is { } switchProblem)
+            {
+                unknownSong = true;
+                throw new ContentLoadException("--switch", switchProblem);
             }
             return () => GameplayScene.Build(content, sceneOptions);
         }, world =>
@@ -241,6 +270,14 @@ public static class Program
         foreach (var t in content.GameData.tracks)
             if (t.name == song) return true;
         return false;
+    }
+
+    /// <summary>A switch naming a song the content does not have; null when all are known.</summary>
+    private static string? SwitchSongProblem(GameContent content, IReadOnlyList<SwitchAssignment> switches)
+    {
+        foreach (var s in switches)
+            if (s.NamesSong && !KnowsSong(content, s.Text)) return $"--switch {s.Name}: no song named \"{s.Text}\"; songs: {SongNames(content)}";
+        return null;
     }
 
     private static int UnknownSong(GameContent content, string song) =>

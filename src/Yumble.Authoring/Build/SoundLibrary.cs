@@ -45,6 +45,7 @@ public static class SoundLibrary
         burstSounds = List(source, Burst),
         coinLoop = First(source, CoinLoop),
         splash = First(source, Splash),
+        calibration = First(source, Calibration),
     };
 
     /// <summary>The first variant of a sound list: the clip for fields that hold one sound.</summary>

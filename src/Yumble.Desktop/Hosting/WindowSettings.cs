@@ -4,7 +4,7 @@ namespace Yumble.Desktop.Hosting;
 
 /// <summary>
 /// The desktop's own settings, from <c>settings.json</c> in the settings folder, for example
-/// <c>{ "msaa": true, "language": "fr", "width": 720, "height": 1280, "fullScreen": false, "camera": false,
+/// <c>{ "msaa": true, "language": "fr", "width": 720, "height": 1280, "fullScreen": false, "camera": false, "developer": true,
 /// "configServer": "https://config.example.org" }</c>.
 /// A missing file or key keeps the default and other keys are ignored; a value that cannot be
 /// read keeps its default too, with a warning, so a hand-edited file never stops the game.
@@ -18,6 +18,9 @@ internal sealed record WindowSettings
     /// cost and the window no longer holds 60 frames a second.
     /// </summary>
     public bool Msaa { get; init; }
+
+    /// <summary>Developer mode: the developer keys, the overlay and the settings page's developer button.</summary>
+    public bool Developer { get; init; }
 
     /// <summary>Whether the camera-face theme may show the webcam's picture; off, its drawn face stands in.</summary>
     public bool Camera { get; init; } = true;
@@ -109,6 +112,11 @@ internal sealed record WindowSettings
                 else warn($"{FileName}: \"configServer\": {problem}; no configuration is downloaded");
             }
             settings = settings with { Width = ReadSide(root, "width", warn), Height = ReadSide(root, "height", warn) };
+            if (doc.RootElement.TryGetProperty("developer", out var developer))
+            {
+                if (developer.ValueKind is JsonValueKind.True or JsonValueKind.False) settings = settings with { Developer = developer.GetBoolean() };
+                else warn($"{FileName}: \"developer\" must be true or false, not {developer.GetRawText()}; left off");
+            }
         }
         return settings;
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using Raylib_cs;
 using Yumble.Engine;
 using Yumble.Engine.UI;
@@ -17,6 +18,7 @@ internal sealed class UiRenderer
     private readonly Font font;
     private readonly OutlinedTextCache outlined;
     private readonly EncodedTexts<UIText> encoded = new();
+    private readonly Dictionary<UIText, RichTextCache> rich = new(ReferenceEqualityComparer.Instance);
     private int frames;
     private Rectangle scissor;
 
@@ -34,7 +36,11 @@ internal sealed class UiRenderer
     {
         QuadsDrawn = 0;
         TextsDrawn = 0;
-        if (++frames % 600 == 0) encoded.Prune();
+        if (++frames % 600 == 0)
+        {
+            encoded.Prune();
+            PruneRich();
+        }
         var ui = world.UI;
         ui.Layout();
         var items = ui.DrawItems;
@@ -132,6 +138,11 @@ internal sealed class UiRenderer
     private unsafe void DrawText(UIText txt, RectF rect, in Matrix3x2 m)
     {
         if (txt.color.A <= 0f && txt.outlineColor.A <= 0f) return;
+        if (txt.richText)
+        {
+            DrawRichText(txt, rect, m);
+            return;
+        }
         var utf8 = encoded.Get(txt, txt.chars);
         // The local y axis gives the text's pixel height and its turn; x scale stretches nothing.
         var axisY = new Vector2(m.M21, m.M22);
@@ -171,6 +182,83 @@ internal sealed class UiRenderer
             };
             var origin = new Vector2(ox, measured.Y * 0.5f);
             Raylib.DrawTextPro(font, (sbyte*)s, anchor, origin, rotation, size, spacing, SceneRenderer.ToRay(txt.color));
+        }
+    }
+
+    /// <summary>
+    /// Lines from the rectangle's top, left aligned; runs of one line share their bottom, so mixed
+    /// sizes stand on one baseline. Laid out again only when the text changes.
+    /// </summary>
+    private unsafe void DrawRichText(UIText txt, RectF rect, in Matrix3x2 m)
+    {
+        if (!rich.TryGetValue(txt, out var cache))
+        {
+            cache = new RichTextCache();
+            rich[txt] = cache;
+        }
+        if (cache.Version != txt.chars.Version || cache.BaseSize != txt.fontSize) cache.Build(txt.chars, txt.fontSize);
+        var pxPerUnit = new Vector2(m.M21, m.M22).Length();
+        if (pxPerUnit <= 0f) return;
+        var color = SceneRenderer.ToRay(txt.color);
+        var runs = cache.Layout.Runs;
+        var lines = cache.Layout.LineSizes;
+        var lineTop = rect.YMax;
+        var runIndex = 0;
+        for (var line = 0; line < lines.Count; line++)
+        {
+            var lineBottom = lineTop - lines[line] * txt.lineSpacing;
+            var x = rect.X;
+            for (; runIndex < runs.Count && runs[runIndex].Line == line; runIndex++)
+            {
+                var run = runs[runIndex];
+                // The next stop past the text, never touching it.
+                for (var t = 0; t < run.Tabs; t++)
+                    x = rect.X + (MathF.Floor((x - rect.X + run.Size * 0.25f) / txt.tabWidth) + 1f) * txt.tabWidth;
+                var sizePx = run.Size * pxPerUnit;
+                var spacing = sizePx * 0.02f;
+                fixed (byte* s = cache.Utf8[runIndex])
+                {
+                    var width = Raylib.MeasureTextEx(font, (sbyte*)s, sizePx, spacing).X / pxPerUnit;
+                    var topLeft = Vector2.Transform(new Vector2(x, lineBottom + run.Size), m);
+                    if (sizePx >= 1f) Raylib.DrawTextEx(font, (sbyte*)s, topLeft, sizePx, spacing, color);
+                    x += width;
+                }
+            }
+            lineTop = lineBottom;
+        }
+        TextsDrawn++;
+    }
+
+    private void PruneRich()
+    {
+        List<UIText>? gone = null;
+        foreach (var key in rich.Keys)
+            if (key.gameObject == null || key.gameObject.IsDestroyed || key.GetComponent<UIText>() != key) (gone ??= new()).Add(key);
+        if (gone != null) foreach (var k in gone) rich.Remove(k);
+    }
+
+    /// <summary>A rich text's runs and their encoded characters, for the version of the text last laid out.</summary>
+    private sealed class RichTextCache
+    {
+        public int Version = int.MinValue;
+        public float BaseSize;
+        public readonly RichTextLayout Layout = new();
+        public readonly List<byte[]> Utf8 = new();
+
+        public void Build(TextChars chars, float baseSize)
+        {
+            Version = chars.Version;
+            BaseSize = baseSize;
+            var text = chars.Span;
+            Layout.Parse(text, baseSize);
+            Utf8.Clear();
+            foreach (var run in Layout.Runs)
+            {
+                var part = text.Slice(run.Start, run.Length);
+                var bytes = new byte[Encoding.UTF8.GetByteCount(part) + 1];
+                Encoding.UTF8.GetBytes(part, bytes);
+                Utf8.Add(bytes);
+            }
         }
     }
 }

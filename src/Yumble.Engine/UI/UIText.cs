@@ -2,7 +2,9 @@ namespace Yumble.Engine.UI;
 
 /// <summary>
 /// One line of text in its rectangle: aligned left, centre or right, centred vertically,
-/// <see cref="fontSize"/> canvas units tall. It neither wraps nor clips.
+/// <see cref="fontSize"/> canvas units tall. It neither wraps nor clips. A <see cref="richText"/>
+/// text has lines, tab stops and size tags (<see cref="RichTextLayout"/>) and runs down from the
+/// rectangle's top.
 /// </summary>
 public sealed class UIText : UIGraphic
 {
@@ -30,6 +32,15 @@ public sealed class UIText : UIGraphic
     }
 
     public TextAlignment alignment { get; set; } = TextAlignment.Center;
+
+    /// <summary>Line breaks, tabs and size tags are read, not shown.</summary>
+    public bool richText { get; set; }
+
+    /// <summary>Distance between lines of a rich text, as a share of each line's tallest size.</summary>
+    public float lineSpacing { get; set; } = 1.2f;
+
+    /// <summary>Tab stops of a rich text, in canvas units from the rectangle's left.</summary>
+    public float tabWidth { get; set; } = 120f;
 
     /// <summary>Clear for none.</summary>
     public Color outlineColor { get; set; } = Color.Clear;

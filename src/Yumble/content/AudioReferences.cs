@@ -31,6 +31,9 @@ public sealed class AudioReferences
     public List<AudioClip> burstSounds = new();
     public AudioClip? coinLoop;
 
+    /// <summary>The latency calibration's steady beat: a click every 0.6 s, from its first sample.</summary>
+    public AudioClip? calibration;
+
     public AudioClip? GetButtonDown() => GetRandom(buttonDownClips);
     public AudioClip? GetButtonUp() => GetRandom(buttonUpClips);
     public AudioClip? GetSwoosh() => GetRandom(swooshClips);

@@ -84,6 +84,7 @@ public sealed class ContentLoader
         if (doc.iOSStoreLink is not null) data.iOSStoreLink = doc.iOSStoreLink;
         if (doc.googleStoreLink is not null) data.googleStoreLink = doc.googleStoreLink;
         if (doc.socialLink is not null) data.socialLink = doc.socialLink;
+        if (doc.settingsLinks is not null) data.settingsLinks = new List<string>(doc.settingsLinks);
         if (doc.songCompleteColor is { } complete) data.songCompleteColor = complete;
         if (doc.songPerfectColor is { } perfect) data.songPerfectColor = perfect;
         if (doc.jumpPoints is not null) data.jumpPoints = doc.jumpPoints;

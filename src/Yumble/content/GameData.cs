@@ -29,6 +29,14 @@ public sealed class GameData
 
     /// <summary>The maker's social-media page.</summary>
     public string socialLink = "https://example.com/yumble/social";
+
+    /// <summary>The settings page's three social pages: the maker's, then two of its people's.</summary>
+    public List<string> settingsLinks = new()
+    {
+        "https://example.com/yumble/social/maker",
+        "https://example.com/yumble/social/design",
+        "https://example.com/yumble/social/music",
+    };
     public int coinsForAd = 500;
     public Color songCompleteColor = new(0, 0, 1, 1);
     public Color songPerfectColor = new(1, 0, 1, 1);

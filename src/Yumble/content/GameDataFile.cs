@@ -16,6 +16,7 @@ public sealed class GameDataFile
     public string? iOSStoreLink;
     public string? googleStoreLink;
     public string? socialLink;
+    public List<string>? settingsLinks;
     public int? coinsForAd;
     public Color? songCompleteColor;
     public Color? songPerfectColor;

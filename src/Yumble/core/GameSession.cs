@@ -82,6 +82,9 @@ public sealed class GameSession : Component, IPlaySession
         set => inFlip = value;
     }
 
+    bool IPlaySession.FlipSequence => flipSequence;
+    IReadOnlyList<bool>? IPlaySession.PerfectRounds => perfectRounds;
+
     public override void Awake()
     {
         instance = this;

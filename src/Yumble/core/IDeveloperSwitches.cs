@@ -3,6 +3,9 @@ namespace Yumble.Core;
 /// <summary>The developer switches as the game's logic reads them; all off in a shipped game.</summary>
 public interface IDeveloperSwitches
 {
+    /// <summary>The developer keys, the overlay and the settings page's developer button are live.</summary>
+    bool DeveloperMode { get; }
+
     /// <summary>Every catch test succeeds. The dink test turns it off and on during a flight.</summary>
     bool AutoCatch { get; set; }
 

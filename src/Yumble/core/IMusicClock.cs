@@ -40,14 +40,17 @@ public interface IMusicClock
     /// <summary>The music's energy: 0 at the start of a game, +0.1 per difficulty step, 1 at the song's end.</summary>
     float Energy { get; }
 
+    /// <summary>Bar of the current round, counted from 1 (0 only at song time 0).</summary>
+    int BarNum { get; }
+
     /// <summary>The highest note list that sounds and throws catchables.</summary>
     int NoteTrack { get; }
 
     /// <summary>Flight time of a catchable thrown now, which is also how far ahead of the music notes are taken.</summary>
     float LookAheadTime { get; }
 
-    /// <summary>Seconds of song time by which notes are taken earlier (negative: later).</summary>
-    float LatencyCompensation { get; }
+    /// <summary>Seconds of song time by which notes are taken earlier (negative: later); kept within half a second.</summary>
+    float LatencyCompensation { get; set; }
 
     /// <summary>Games on the loaded song ended by a game over since it was loaded.</summary>
     int Plays { get; }

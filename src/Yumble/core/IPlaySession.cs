@@ -32,4 +32,12 @@ public interface IPlaySession
 
     /// <summary>The catcher is flipping.</summary>
     bool InFlip { get; set; }
+
+    // The marks below are read by the developer overlay only; a session that keeps none reads as none.
+
+    /// <summary>Lanes are mirrored for the current drop sequence.</summary>
+    bool FlipSequence => false;
+
+    /// <summary>The perfect flag of every round of the game; none before the first game.</summary>
+    IReadOnlyList<bool>? PerfectRounds => null;
 }

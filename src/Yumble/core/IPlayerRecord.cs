@@ -12,13 +12,14 @@ public interface IPlayerRecord
     /// <summary>Index of the selected theme in the content's theme list.</summary>
     int SelectedTheme { get; }
 
-    bool VibrationEnabled { get; }
+    /// <summary>A haptic pulse on every catch (changed in memory; written at the next save point).</summary>
+    bool VibrationEnabled { get; set; }
 
     /// <summary>The saved touch sensitivity; negative until a game settings value was stored.</summary>
-    float TouchMultiplier { get; }
+    float TouchMultiplier { get; set; }
 
     /// <summary>The saved audio latency compensation, in seconds.</summary>
-    float LatencyCompensation { get; }
+    float LatencyCompensation { get; set; }
 
     /// <summary>Games counted so far.</summary>
     int Plays { get; }
@@ -52,4 +53,10 @@ public interface IPlayerRecord
 
     /// <summary>Adds coins (negative to take) to the balance (not written to disk).</summary>
     void IncrementCoins(int amount);
+
+    /// <summary>Writes the record now; false when the file system refused (the record stays in memory).</summary>
+    bool Save();
+
+    /// <summary>The developer grant: coins, every song owned and completed, every theme owned; then a save.</summary>
+    void ApplySettingsGrant();
 }

@@ -12,6 +12,7 @@ public sealed class SwitchesOff : IDeveloperSwitches
     // Nothing turns auto-catch on without the dink test, which is off here.
     public bool AutoCatch { get => false; set { } }
 
+    public bool DeveloperMode => false;
     public bool AutoCatchJustNotes => false;
     public bool DontStop => false;
     public bool NoDeath => false;

@@ -29,6 +29,7 @@ public sealed class PlayReport
     private AudioController? effects;
     private DeviceTimingProbe? device;
     private DeviceTiming? deviceTiming;
+    private AudioSyncPage? calibrationPage;
 
     public PlayReport(string song, string difficulty, int? seed)
     {
@@ -88,6 +89,7 @@ public sealed class PlayReport
         Catchable.OnCaught += caught;
         GameSession.OnDrop += drop;
         GameManager.OnCatchCoin += coin;
+        calibrationPage = world.FindFirst<AudioSyncPage>();
         effects = world.FindFirst<AudioController>();
         if (effects != null) effects.ClipStarted += effectStarted;
     }
@@ -215,6 +217,15 @@ public sealed class PlayReport
                 ["source"] = config.FromServer ? "server" : "authored",
             };
         }
+        if (calibrationPage?.Calibration is { } c)
+            doc["calibration"] = new Dictionary<string, object?>
+            {
+                ["taps"] = c.Taps,
+                ["meanMs"] = Math.Round(c.MeanMs, 2),
+                ["sdMs"] = Math.Round(c.SdMs, 2),
+                ["suggestedMs"] = c.SuggestedMs is double s ? Math.Round(s, 2) + 0.0 : null,
+                ["accepted"] = c.Accepted,
+            };
         return JsonSerializer.Serialize(doc, new JsonSerializerOptions { WriteIndented = true });
     }
 }

@@ -146,8 +146,13 @@ public sealed class MusicManager : Component, IMusicClock
     float IMusicClock.Pitch => pitch;
     float IMusicClock.Energy => energy;
     int IMusicClock.NoteTrack => noteTrack;
+    int IMusicClock.BarNum => barNum;
     float IMusicClock.LookAheadTime => LookAheadAt(speedLoop);
-    float IMusicClock.LatencyCompensation => latencyCompensation;
+    float IMusicClock.LatencyCompensation
+    {
+        get => latencyCompensation;
+        set => latencyCompensation = LatencyCompensationRange.Clamp(value);
+    }
     int IMusicClock.Plays => plays;
 
     public override void Awake()

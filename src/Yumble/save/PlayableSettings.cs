@@ -10,7 +10,7 @@ namespace Yumble.Core.Save;
 public static class PlayableSettings
 {
     /// <summary>No audio device is half a second late; the calibration page stays well inside this.</summary>
-    public const float MaxLatencyCompensation = 0.5f;
+    public const float MaxLatencyCompensation = LatencyCompensationRange.MaxSeconds;
 
     public static bool IsPlayableLatency(float seconds) =>
         float.IsFinite(seconds) && Math.Abs(seconds) <= MaxLatencyCompensation;

@@ -49,11 +49,23 @@ public sealed class SaveSystem : Component, IPlayerRecord, IShopRecord
 
     int IPlayerRecord.SelectedTheme => saveData.selectedTheme;
 
-    bool IPlayerRecord.VibrationEnabled => saveData.vibrationEnabled;
+    bool IPlayerRecord.VibrationEnabled
+    {
+        get => saveData.vibrationEnabled;
+        set => saveData.vibrationEnabled = value;
+    }
 
-    float IPlayerRecord.TouchMultiplier => saveData.touchMultiplier;
+    float IPlayerRecord.TouchMultiplier
+    {
+        get => saveData.touchMultiplier;
+        set => saveData.touchMultiplier = value;
+    }
 
-    float IPlayerRecord.LatencyCompensation => saveData.latencyCompensation;
+    float IPlayerRecord.LatencyCompensation
+    {
+        get => saveData.latencyCompensation;
+        set => saveData.latencyCompensation = LatencyCompensationRange.Clamp(value);
+    }
 
     int IPlayerRecord.Plays => saveData.plays;
 
@@ -93,6 +105,8 @@ public sealed class SaveSystem : Component, IPlayerRecord, IShopRecord
     }
 
     void IPlayerRecord.IncrementCoins(int amount) => playerInventory.IncrementCoins(amount);
+
+    void IPlayerRecord.ApplySettingsGrant() => ApplySettingsGrant(playerInventory);
 
     bool IShopRecord.Initiated => initiated && instance == this;
 

@@ -55,6 +55,9 @@ public static class GameplayScene
                 tests.goToUiScene = true;
                 tests.sceneToOpen = page;
             }
+            tests.developerMode = options.DeveloperMode;
+            foreach (var assignment in options.Switches) assignment.ApplyTo(tests, content.GameData);
+            tests.overlay = DebugOverlayLayout.Build();
             var gm = managers.AddComponent<GameManager>();
             gm.cam = cam;
             // The catch zone is the bowl's opening as drawn (1.3 units across, inside a rim 1.5

@@ -16,4 +16,10 @@ public sealed record SceneOptions
 
     /// <summary>The page to open once Home is up, or null for none.</summary>
     public UIScene? SceneToOpen { get; init; }
+
+    /// <summary>The developer keys, the overlay and the settings page's developer button are live.</summary>
+    public bool DeveloperMode { get; init; }
+
+    /// <summary>Developer switches set for the run, applied in order after the others.</summary>
+    public IReadOnlyList<SwitchAssignment> Switches { get; init; } = [];
 }

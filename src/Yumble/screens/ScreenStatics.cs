@@ -10,6 +10,8 @@ public static class ScreenStatics
         UiManager.instance = null;
         GlobalAnimations.instance = null;
         HighScoreDisplay.instance = null;
+        SettingsPage.instance = null;
+        AudioSyncPage.instance = null;
         UiManager.ClearEvents();
         CanvasHelper.ClearShared();
     }

@@ -17,6 +17,9 @@ public sealed partial class LocalisationTests : IDisposable
         "Follow Us", "Game Over", "Score", "Perfect",
         "(Normal)", "(Hard)", "(Comedy)",
         "Select", "Buy", "Normal", "Hard", "Comedy", "buy", "(complete normal)", "(complete hard)",
+        "Touch Sensitivity", "Studio", "Design", "Music", "Unlock All", "Match the flash to the click.",
+        "Tap each beat you hear: Space, click or touch.", "Tap Along", "Taps: #COUNT# of #TOTAL#",
+        "Mean #MEAN# ms, spread #SPREAD# ms", "Too uneven: spread #SPREAD# ms. Tap again.", "Use #VALUE# ms", "Accepted",
         "Advert", "New song!", "New theme!",
     };
 

@@ -17,6 +17,7 @@ public sealed class ClockStandIn : IMusicClock
     public float Pitch { get; set; } = 1f;
     public float Energy { get; set; }
     public int NoteTrack { get; set; }
+    public int BarNum { get; set; }
     public float LookAheadTime { get; set; } = 1.5f;
     public float LatencyCompensation { get; set; }
     public int Plays { get; set; }

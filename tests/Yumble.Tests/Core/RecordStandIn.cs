@@ -57,4 +57,16 @@ public sealed class RecordStandIn : IPlayerRecord, ICoinPurse
         coins += amount;
         OnCoinsUpdated?.Invoke();
     }
+
+    public int Saves { get; private set; }
+
+    public bool Save()
+    {
+        Saves++;
+        return true;
+    }
+
+    public int Grants { get; private set; }
+
+    public void ApplySettingsGrant() => Grants++;
 }

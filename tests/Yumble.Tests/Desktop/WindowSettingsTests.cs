@@ -26,6 +26,18 @@ public sealed class WindowSettingsTests
     }
 
     [Theory]
+    [InlineData("{\"developer\": true}", true, false)]
+    [InlineData("{\"developer\": false, \"msaa\": true}", false, false)]
+    [InlineData("{\"developer\": \"yes\"}", false, true)]
+    [InlineData("{\"developer\": 1}", false, true)]
+    public void Settings_file_turns_developer_mode_on_only_for_true(string json, bool developer, bool warns)
+    {
+        var warnings = new List<string>();
+        Assert.Equal(developer, WindowSettings.Parse(json, warnings.Add).Developer);
+        Assert.Equal(warns, warnings.Count > 0);
+    }
+
+    [Theory]
     [InlineData("{}", true, false)]
     [InlineData("{\"camera\": false}", false, false)]
     [InlineData("{\"camera\": \"off\", \"msaa\": true}", false, false)]

@@ -17,7 +17,9 @@ internal static class ScreenPages
         ui.themesCanvas = ThemesPageLayout.Build(ui, art);
         ui.songsCanvas = SongsPageLayout.Build(ui, art);
         ui.settingsCanvas = SettingsPageLayout.Build(ui);
-        ui.audioSyncSetup = ListPageLayout.Build("AudioSyncPage", "Audio Sync", "Close", () => ui.SetScene(UIScene.Settings));
+        ui.settingsPage = ui.settingsCanvas.GetComponent<SettingsPage>();
+        ui.audioSyncSetup = AudioSyncPageLayout.Build(ui);
+        ui.audioSyncPage = ui.audioSyncSetup.GetComponent<AudioSyncPage>();
         ui.coinCanvas = CoinBarLayout.Build(art, out var counterCoin);
         CoinBurstLayout.Build(art, sounds, counterCoin);
         ui.pauseCanvas = PauseOverlayLayout.Build(ui, out var pauseBackground);
