@@ -18,6 +18,9 @@ public sealed record LaunchOptions
 
     /// <summary>The page to open once Home is up, or null for none.</summary>
     public UIScene? Scene { get; init; }
+
+    /// <summary>Show the present once at start.</summary>
+    public bool ShowPresent { get; init; }
     public string? Song { get; init; }
     public TrackDifficulty? Difficulty { get; init; }
     public string? ReportPath { get; init; }

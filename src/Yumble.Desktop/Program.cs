@@ -26,7 +26,7 @@ public static class Program
         var difficulty = new Option<string?>("--difficulty") { Description = "Normal, Hard or Comedy." };
         var report = new Option<string?>("--report") { Description = "Write a JSON report of the game to this file." };
         var contentDir = new Option<string?>("--content") { Description = "Play the content in this folder instead of the one beside the program." };
-        var scene = new Option<string?>("--scene") { Description = "Open this page once Home is up: " + string.Join(", ", Enum.GetNames<UIScene>()) + "." };
+        var scene = new Option<string?>("--scene") { Description = "Open this page once Home is up: " + string.Join(", ", Enum.GetNames<UIScene>()) + ", or Present (the present over the end page)." };
         var inputScript = new Option<string?>("--input-script")
         {
             Description = "Feed the input from this file: one \"SECONDS ACTION ARGS\" a line (tap/down/move/up X Y in 1080 x 1920 units, key NAME, screenshot FILE, quit); headless, the run ends a second after its last line.",
@@ -68,7 +68,9 @@ public static class Program
             }
             UIScene? page = null;
             var pageText = parse.GetValue(scene);
-            if (pageText != null)
+            var present = string.Equals(pageText, PresentPage, StringComparison.OrdinalIgnoreCase);
+            if (present) page = UIScene.GameEnd;
+            else if (pageText != null)
             {
                 if (!Enum.TryParse<UIScene>(pageText, ignoreCase: true, out var p) || !Enum.IsDefined(p) || int.TryParse(pageText, out _))
                     return Fail($"--scene must be one of {string.Join(", ", Enum.GetNames<UIScene>())}, not \"{pageText}\"");
@@ -106,6 +108,7 @@ public static class Program
                 BotSkill = skill,
                 Play = parse.GetValue(play),
                 Scene = page,
+                ShowPresent = present,
                 Song = parse.GetValue(song),
                 Difficulty = level,
                 ReportPath = parse.GetValue(report),
@@ -123,6 +126,9 @@ public static class Program
         if (result.Errors.Count > 0) return Fail($"{result.Errors[0].Message} (try --help)");
         return result.Invoke();
     }
+
+    /// <summary>The --scene value that opens the present over the end page.</summary>
+    private const string PresentPage = "Present";
 
     private static int Fail(string message)
     {
@@ -186,6 +192,7 @@ public static class Program
         {
             StraightToGameplay = options.Play || options.Autoplay,
             SceneToOpen = options.Scene,
+            ShowPresent = options.ShowPresent,
             Song = options.Song,
             Difficulty = options.Difficulty,
             ApplyResultAtEnd = true,

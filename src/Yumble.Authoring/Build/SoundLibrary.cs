@@ -44,6 +44,7 @@ public static class SoundLibrary
         closeScreen = First(source, "sfx:close-screen"),
         burstSounds = List(source, Burst),
         coinLoop = First(source, CoinLoop),
+        balloon = First(source, Balloon),
         splash = First(source, Splash),
         calibration = First(source, Calibration),
     };

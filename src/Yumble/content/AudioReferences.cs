@@ -24,6 +24,9 @@ public sealed class AudioReferences
     public AudioClip? openScreen;
     public AudioClip? closeScreen;
 
+    /// <summary>The present swelling before it bursts.</summary>
+    public AudioClip? balloon;
+
     /// <summary>Played once at start, as the splash gives way to the game.</summary>
     public AudioClip? splash;
 

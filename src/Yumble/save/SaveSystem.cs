@@ -8,7 +8,7 @@ namespace Yumble.Core.Save;
 /// with the songs and themes of the content, and offers the rules of progression over it. Writes
 /// the file only when asked (the save points) and once at start.
 /// </summary>
-public sealed class SaveSystem : Component, IPlayerRecord, IShopRecord
+public sealed class SaveSystem : Component, IPlayerRecord, IShopRecord, IPresentRecord
 {
     public const int SettingsGrantCoins = 182;
 
@@ -378,6 +378,12 @@ public sealed class SaveSystem : Component, IPlayerRecord, IShopRecord
             Log.Error($"Could not write the save file {SaveManager.GetFullPath()}: {ex.Message}");
             return false;
         }
+    }
+
+    bool IPresentRecord.StorePresentDay(int dayOfMonth)
+    {
+        saveData.day = dayOfMonth;
+        return Save();
     }
 
     public void GetNewSaveFile() => saveData = new PlayerSaveData();

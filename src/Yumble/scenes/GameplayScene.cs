@@ -50,6 +50,7 @@ public static class GameplayScene
             var managers = new GameObject("Managers");
             var tests = managers.AddComponent<GameTests>();
             tests.straightToGameplay = options.StraightToGameplay;
+            tests.testPresentScreen = options.ShowPresent;
             if (options.SceneToOpen is UIScene page)
             {
                 tests.goToUiScene = true;
@@ -85,6 +86,7 @@ public static class GameplayScene
             var ui = managers.AddComponent<UiManager>();
             ScreenPages.Build(ui, cam, content.Art, content.AudioReferences);
             PlayDisplaysLayout.Build(ui.gameplayCanvas!, content.Art, content.GameData, settings);
+            PresentScreenLayout.Build(ui, content.Art.present, content.Art.coinIcon, content.Art.videoIcon, content.AudioReferences.balloon);
             managers.AddComponent<AudioController>();
             managers.AddComponent<MenuAudio>();
 

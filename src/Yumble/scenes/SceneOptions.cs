@@ -22,4 +22,7 @@ public sealed record SceneOptions
 
     /// <summary>Developer switches set for the run, applied in order after the others.</summary>
     public IReadOnlyList<SwitchAssignment> Switches { get; init; } = [];
+
+    /// <summary>Show the present once at start.</summary>
+    public bool ShowPresent { get; init; }
 }

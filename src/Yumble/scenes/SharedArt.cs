@@ -30,6 +30,10 @@ public sealed class SharedArt
     public Sprite? badgePerfectRound;
     public Sprite? best;
 
+    // The present screen's box and the picture of its advert offer.
+    public Sprite? present;
+    public Sprite? videoIcon;
+
     /// <summary>The cloud transition's pictures, largest first.</summary>
     public List<Sprite> clouds = new();
 
@@ -61,6 +65,8 @@ public sealed class SharedArt
             barFaceStar = Art(assets, folder, Path.Combine("menu", "bar-face-star.svg"), centre),
             badgePerfectRound = Art(assets, folder, Path.Combine("menu", "badge-perfect-round.svg"), centre),
             best = Art(assets, folder, Path.Combine("menu", "best.svg"), centre),
+            present = Art(assets, folder, Path.Combine("menu", "present.svg"), centre),
+            videoIcon = Art(assets, folder, Path.Combine("menu", "icon-video.svg"), centre),
             clouds =
             [
                 Art(assets, folder, Path.Combine("clouds", "cloud-1.svg"), centre),
