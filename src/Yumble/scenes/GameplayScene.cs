@@ -87,6 +87,7 @@ public static class GameplayScene
             ScreenPages.Build(ui, cam, content.Art, content.AudioReferences);
             PlayDisplaysLayout.Build(ui.gameplayCanvas!, content.Art, content.GameData, settings);
             PresentScreenLayout.Build(ui, content.Art.present, content.Art.coinIcon, content.Art.videoIcon, content.AudioReferences.balloon);
+            HomeDecorLayout.Build(ui.homeCanvas!, content.Art);
             managers.AddComponent<AudioController>();
             managers.AddComponent<MenuAudio>();
 

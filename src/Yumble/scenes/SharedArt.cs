@@ -34,6 +34,10 @@ public sealed class SharedArt
     public Sprite? present;
     public Sprite? videoIcon;
 
+    // Home's dancing decorations.
+    public Sprite? musicNote;
+    public Sprite? starIcon;
+
     /// <summary>The cloud transition's pictures, largest first.</summary>
     public List<Sprite> clouds = new();
 
@@ -67,6 +71,8 @@ public sealed class SharedArt
             best = Art(assets, folder, Path.Combine("menu", "best.svg"), centre),
             present = Art(assets, folder, Path.Combine("menu", "present.svg"), centre),
             videoIcon = Art(assets, folder, Path.Combine("menu", "icon-video.svg"), centre),
+            musicNote = Art(assets, folder, Path.Combine("menu", "icon-music.svg"), centre),
+            starIcon = Art(assets, folder, Path.Combine("menu", "icon-star.svg"), centre),
             clouds =
             [
                 Art(assets, folder, Path.Combine("clouds", "cloud-1.svg"), centre),

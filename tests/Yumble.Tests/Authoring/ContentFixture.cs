@@ -22,7 +22,7 @@ internal sealed class ContentFixture : IDisposable
         }
         """;
 
-    public static readonly string[] SharedArtFiles = ["art/coin.svg", "art/coin-remains.svg", "art/particles/sparkle.svg", "art/particles/star.svg", "art/menu/shadow.svg", "art/clouds/cloud-1.svg", "art/clouds/cloud-2.svg", "art/clouds/cloud-3.svg", "art/menu/badge-completed.svg", "art/menu/badge-perfect.svg", "art/menu/bar-face.svg", "art/menu/bar-face-sad.svg", "art/menu/bar-face-star.svg", "art/menu/badge-perfect-round.svg", "art/menu/coin-icon.svg", "art/menu/best.svg", "art/menu/padlock.svg", "art/menu/difficulty-easy.svg", "art/menu/difficulty-medium.svg", "art/menu/difficulty-hard.svg", "art/menu/present.svg", "art/menu/icon-video.svg"];
+    public static readonly string[] SharedArtFiles = ["art/coin.svg", "art/coin-remains.svg", "art/particles/sparkle.svg", "art/particles/star.svg", "art/menu/shadow.svg", "art/clouds/cloud-1.svg", "art/clouds/cloud-2.svg", "art/clouds/cloud-3.svg", "art/menu/badge-completed.svg", "art/menu/badge-perfect.svg", "art/menu/bar-face.svg", "art/menu/bar-face-sad.svg", "art/menu/bar-face-star.svg", "art/menu/badge-perfect-round.svg", "art/menu/coin-icon.svg", "art/menu/best.svg", "art/menu/padlock.svg", "art/menu/difficulty-easy.svg", "art/menu/difficulty-medium.svg", "art/menu/difficulty-hard.svg", "art/menu/present.svg", "art/menu/icon-video.svg", "art/menu/icon-music.svg", "art/menu/icon-star.svg"];
 
     public ContentFixture()
     {

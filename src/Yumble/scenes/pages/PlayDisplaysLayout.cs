@@ -87,9 +87,10 @@ internal static class PlayDisplaysLayout
         var icon = badge.gameObject.AddComponent<UIImage>();
         icon.preserveAspect = true;
         icon.raycastTarget = false;
-        var word = RectTransform.Create("Word", rect.transform).Place(new Vector2(0f, 0.5f), new Vector2(145f, 0f), new Vector2(260f, 80f));
-        var text = Text(word, 54f, Color.FromHex("#C65BFF"));
-        text.alignment = TextAlignment.Left;
+        // Under the badge: the longest translations still clear the score beside it.
+        var word = RectTransform.Create("Word", rect.transform).Place(new Vector2(0f, 0.5f), new Vector2(65f, -100f), new Vector2(260f, 70f));
+        word.pivot = new Vector2(0.5f, 0.5f);
+        var text = Text(word, 48f, Color.FromHex("#C65BFF"));
         text.outlineColor = Color.White;
         text.text = Localisation.Get("Perfect");
 
