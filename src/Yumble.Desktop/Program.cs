@@ -195,7 +195,6 @@ public static class Program
             ShowPresent = options.ShowPresent,
             Song = options.Song,
             Difficulty = options.Difficulty,
-            ApplyResultAtEnd = true,
             DeveloperMode = options.Developer || settings.Developer,
             Switches = options.Switches,
         };

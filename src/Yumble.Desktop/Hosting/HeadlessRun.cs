@@ -40,8 +40,9 @@ internal static class HeadlessRun
             host.Step();
             if (i == 0) report.StartupMs = StartupClock.MillisecondsSinceStart();
             if (options.Frames != null) continue;
-            // After the game ends, run on a little so the end sequence plays out.
-            if (options.Autoplay && report.Ended && ++endFrames > 180) break;
+            // After the game ends, run on a little so the end sequence plays out, and on until it
+            // has stored the result (the bot closes its overlays), within a minute.
+            if (options.Autoplay && report.Ended && ++endFrames > 180 && (GameLinks.EndPage is not { ResultPending: true } || endFrames > 3600)) break;
             // A script without a quit ends the run a second after its last step.
             if (script != null && !options.Autoplay && script.Finished && ++scriptDoneFrames > 60) break;
         }

@@ -51,6 +51,12 @@ public static class GameLinks
     /// <summary>The game services' leaderboard view, once there is one.</summary>
     public static ILeaderboardOverlay? Leaderboards;
 
+    /// <summary>The leaderboard services: scores, ranks and achievements.</summary>
+    public static ILeaderboardServices? Scores;
+
+    /// <summary>The end page's controller.</summary>
+    public static IGameEndPage? EndPage;
+
     /// <summary>The coin reward burst.</summary>
     public static ICoinRewards? CoinRewards;
 
@@ -80,6 +86,8 @@ public static class GameLinks
         Adverts = null;
         RemoteConfig = null;
         Leaderboards = null;
+        Scores = null;
+        EndPage = null;
         CoinRewards = null;
     }
 }

@@ -5,4 +5,10 @@ public interface IGameEndPage
 {
     /// <summary>Closes the invitation overlay the end page may show.</summary>
     void CloseOverlay();
+
+    /// <summary>An end-of-game sequence has started and not yet written its save.</summary>
+    bool ResultPending { get; }
+
+    /// <summary>The close button a player would press now: the celebration's, then the invitation's; none when no overlay is open.</summary>
+    Engine.UI.UIButton? OpenOverlayCloseButton();
 }

@@ -43,10 +43,29 @@ public interface IPlayerRecord
     void SetSelectedDifficultyForSong(string songName, TrackDifficulty trackDifficulty);
 
     /// <summary>
-    /// Applies the end of a game to the song's record at its selected difficulty (best score,
-    /// completion and perfection marks), then saves.
+    /// The loaded song's selected difficulty (as played) and its best score there; false when the
+    /// song has no record.
     /// </summary>
-    GameResult ApplyGameResult(TrackData track, int score, bool completedSong, bool perfectSong);
+    bool TryGetLoadedSong(out TrackDifficulty selected, out int best);
+
+    /// <summary>
+    /// The unlock a completed or perfect game at <paramref name="difficulty"/> announces for the loaded
+    /// song, read before its result is stored; none otherwise.
+    /// </summary>
+    string? UnlockMessage(TrackDifficulty difficulty, bool completedOrPerfected);
+
+    /// <summary>Stores a best score for the loaded song without comparing (not written to disk).</summary>
+    void SetCurrentTrackHighScore(TrackDifficulty difficulty, int highScore);
+
+    /// <summary>Marks a song completed at a difficulty, unlocking the next (not written to disk).</summary>
+    void MarkSongCompleted(TrackDifficulty difficulty, TrackData track);
+
+    /// <summary>Marks a song perfected at a difficulty, unlocking the next (not written to disk).</summary>
+    void MarkSongPerfected(TrackDifficulty difficulty, TrackData track);
+
+    bool GotAllSongs();
+
+    bool GotAllThemes();
 
     /// <summary>Counts one more game in the record (not written to disk).</summary>
     void CountPlay();

@@ -69,6 +69,41 @@ public sealed class AutoplayBot
         }
     }
 
+    /// <summary>
+    /// After a game, closes the end page's celebration and invitation as a player would: a look at
+    /// it first, then a tap on the close button, pressed one frame and released the next.
+    /// </summary>
+    private void TapEndPageClose(InputState input, double now)
+    {
+        if (closePressed)
+        {
+            closePressed = false;
+            input.SetPointer(closePoint, false, now);
+            return;
+        }
+        var close = GameLinks.EndPage?.OpenOverlayCloseButton();
+        if (close == null || !close.isActiveAndEnabled)
+        {
+            closeSeenSince = -1;
+            return;
+        }
+        if (closeSeenSince < 0) closeSeenSince = now;
+        if (now - closeSeenSince < OverlayLookTime) return;
+        closeSeenSince = -1;
+        Span<Vector2> corners = stackalloc Vector2[4];
+        close.rectTransform.GetScreenCorners(corners);
+        closePoint = (corners[0] + corners[2]) * 0.5f;
+        closePressed = true;
+        input.SetPointer(closePoint, true, now);
+    }
+
+    /// <summary>Seconds the bot looks at an end page overlay before closing it.</summary>
+    public const double OverlayLookTime = 2.5;
+
+    private bool closePressed;
+    private Vector2 closePoint;
+    private double closeSeenSince = -1;
+
     public BotSkill Skill { get; }
 
     /// <summary>Seconds from a catchable coming into view (or being knocked up) to the bot going after it.</summary>
@@ -101,6 +136,7 @@ public sealed class AutoplayBot
                 fingerDown = false;
                 input.SetPointer(fingerScreen, false, world.Time.unscaledTime);
             }
+            else TapEndPageClose(input, world.Time.unscaledTime);
             historyCount = 0;
             return;
         }

@@ -98,6 +98,26 @@ public sealed class SaveSystem : Component, IPlayerRecord, IShopRecord, IPresent
         return true;
     }
 
+    bool IPlayerRecord.TryGetLoadedSong(out TrackDifficulty selected, out int best)
+    {
+        best = 0;
+        selected = TrackDifficulty.Normal;
+        if (!GetSongData(out var record)) return false;
+        selected = PlayableSettings.Playable(record.selected);
+        record.GetDifficultyData(selected, out _, out _, out _, out best, out _);
+        return true;
+    }
+
+    string? IPlayerRecord.UnlockMessage(TrackDifficulty difficulty, bool completedOrPerfected) =>
+        GetSongData(out var record) ? ProgressionRules.UnlockMessage(record, difficulty, completedOrPerfected) : null;
+
+    void IPlayerRecord.SetCurrentTrackHighScore(TrackDifficulty difficulty, int highScore)
+    {
+        CheckDifficulty(difficulty);
+        if (GetSongData(out var record))
+            ProgressionRules.SetBest(record, difficulty, highScore);
+    }
+
     void IPlayerRecord.CountPlay()
     {
         if (saveData.plays < int.MaxValue)
@@ -404,30 +424,6 @@ public sealed class SaveSystem : Component, IPlayerRecord, IShopRecord, IPresent
         Save();
         saveData = SaveManager.Load() ?? saveData;
         ReconcileWithContent();
-    }
-
-    /// <summary>
-    /// Applies the end of a game to the song's record at its selected difficulty: a strictly
-    /// greater score is the new best, then the completion and perfection marks, then the save.
-    /// </summary>
-    public GameResult ApplyGameResult(TrackData track, int score, bool completedSong, bool perfectSong)
-    {
-        if (!GetSongData(track.name, out var found))
-            return new GameResult(false, TrackDifficulty.Normal, 0, false, null);
-        var record = found;
-        var difficulty = PlayableSettings.Playable(record.selected);
-        record.GetDifficultyData(difficulty, out _, out _, out _, out int oldBest, out _);
-        bool isNewBest = score > oldBest;
-        string? unlockMessage = ProgressionRules.UnlockMessage(record, difficulty, completedSong || perfectSong);
-
-        if (isNewBest)
-            ProgressionRules.SetBest(record, difficulty, score);
-        if (completedSong)
-            MarkSongCompleted(difficulty, track);
-        if (perfectSong)
-            MarkSongPerfected(difficulty, track);
-        Save();
-        return new GameResult(true, difficulty, oldBest, isNewBest, unlockMessage);
     }
 
     /// <summary>The settings page's grant: coins, every song owned and completed, every theme owned; then a save.</summary>

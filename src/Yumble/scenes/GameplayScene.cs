@@ -102,7 +102,6 @@ public static class GameplayScene
             var music = new GameObject("Music").AddComponent<MusicManager>();
             music.track = content.GameData.tracks.Count > 0 ? content.GameData.tracks[0] : null;
 
-            if (options.ApplyResultAtEnd) managers.AddComponent<GameResultOnEnd>();
             managers.AddComponent<EffectWarmUp>();
             managers.AddComponent<GlobalAnimations>();
             var remoteConfig = new GameObject("GameConfigManager").AddComponent<GameConfigManager>();

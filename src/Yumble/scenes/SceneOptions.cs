@@ -11,9 +11,6 @@ public sealed record SceneOptions
 
     public TrackDifficulty? Difficulty { get; init; }
 
-    /// <summary>Store each game's result in the save record when it ends (the end page's work, while there is none).</summary>
-    public bool ApplyResultAtEnd { get; init; }
-
     /// <summary>The page to open once Home is up, or null for none.</summary>
     public UIScene? SceneToOpen { get; init; }
 

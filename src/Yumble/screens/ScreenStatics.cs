@@ -10,6 +10,7 @@ public static class ScreenStatics
         UiManager.instance = null;
         GlobalAnimations.instance = null;
         HighScoreDisplay.instance = null;
+        GameEndScreen.instance = null;
         SettingsPage.instance = null;
         AudioSyncPage.instance = null;
         UiManager.ClearEvents();

@@ -204,7 +204,13 @@ public sealed class UiManager : Component, IScreenFlow
 
     public void ShowPresentScreen()
     {
-        presentScreen?.Show();
+        // Without a present screen nothing would ever close it.
+        if (presentScreen == null)
+        {
+            TellMissing("present screen");
+            return;
+        }
+        presentScreen.Show();
         presentScreenOpen = true;
     }
 

@@ -14,7 +14,7 @@ public sealed partial class LocalisationTests : IDisposable
         "oops!", "never mind!", "it's all good!", "next time!", "oopsie!", "nice try!", "whoopsie!", "splat!", "no worries!",
         "Round", "Last Round", "Song Complete", "Streak", "Locked", "Best", "GET #AMOUNT# COINS", "Vibration", "On", "Off",
         "Play", "Songs", "Themes", "Settings", "Back", "Close", "Home", "Paused", "Resume", "Audio Sync", "More Games",
-        "Follow Us", "Game Over", "Score", "Perfect",
+        "Follow Us", "Game Over", "Score", "Perfect", "Share", "Leaderboard", "Try a new song!", "Try a new theme!",
         "(Normal)", "(Hard)", "(Comedy)",
         "Select", "Buy", "Normal", "Hard", "Comedy", "buy", "(complete normal)", "(complete hard)",
         "Touch Sensitivity", "Studio", "Design", "Music", "Unlock All", "Match the flash to the click.",

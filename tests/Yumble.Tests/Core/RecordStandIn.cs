@@ -42,13 +42,26 @@ public sealed class RecordStandIn : IPlayerRecord, ICoinPurse
         OnSongDataUpdated?.Invoke();
     }
 
-    public List<(string Song, int Score)> Results { get; } = new();
+    /// <summary>The loaded song's difficulty and best, when a test gives it a record.</summary>
+    public (TrackDifficulty Selected, int Best)? LoadedSong { get; set; }
 
-    public GameResult ApplyGameResult(TrackData track, int score, bool completedSong, bool perfectSong)
+    public bool TryGetLoadedSong(out TrackDifficulty selected, out int best)
     {
-        Results.Add((track.name, score));
-        return new GameResult(false, TrackDifficulty.Normal, 0, false, null);
+        (selected, best) = LoadedSong ?? default;
+        return LoadedSong != null;
     }
+
+    public string? UnlockMessage(TrackDifficulty difficulty, bool completedOrPerfected) => null;
+
+    public void SetCurrentTrackHighScore(TrackDifficulty difficulty, int highScore) => LoadedSong = (difficulty, highScore);
+
+    public void MarkSongCompleted(TrackDifficulty difficulty, TrackData track) { }
+
+    public void MarkSongPerfected(TrackDifficulty difficulty, TrackData track) { }
+
+    public bool GotAllSongs() => true;
+
+    public bool GotAllThemes() => true;
 
     public void CountPlay() => plays++;
 

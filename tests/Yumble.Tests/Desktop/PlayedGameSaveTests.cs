@@ -48,6 +48,34 @@ public sealed class PlayedGameSaveTests
         Assert.Equal(["default", "critters"], after.unlockedThemeList!);
     }
 
+    [Fact]
+    public void Two_autoplayed_games_at_hard_count_their_plays_coins_best_and_completion()
+    {
+        using var data = new PlayerDataDir();
+        var before = Record();
+        data.WriteSave(before);
+        var reports = new List<JsonElement>();
+        for (int run = 0; run < 2; run++)
+        {
+            string report = Path.Combine(data.Root, $"report{run}.json");
+            var (code, stdout, stderr) = DesktopProcess.Run($"--headless --autoplay --song {Song} --difficulty Hard --seed {5 + run} --report \"{report}\"" + data.Argument);
+            Assert.True(code == 0, $"exit {code}: {stderr}");
+            Assert.Contains($"{Song} Hard: completed", stdout);
+            reports.Add(JsonDocument.Parse(File.ReadAllText(report)).RootElement.Clone());
+        }
+
+        var after = data.ReadSave();
+        var song = after.songSaveData!.Single(s => s.name == Song);
+        var scores = reports.Select(r => r.GetProperty("score").GetInt32()).ToArray();
+        Assert.Equal(scores.Max(), song.bestHard);
+        Assert.Equal(0, song.best);
+        Assert.True(song.hasCompletedHard && song.hasCompleted && song.unlockedComedy, "the completion at Hard was not saved");
+        // Each run counts the scene's first session and its game.
+        Assert.Equal(before.plays + 4, after.plays);
+        var caught = reports.Sum(r => r.GetProperty("coinsCaught").GetInt32());
+        Assert.True(caught > 0 && after.coins >= before.coins + caught, $"coins {before.coins} before, {after.coins} after, {caught} caught");
+    }
+
     private static PlayerSaveData Record()
     {
         var record = new PlayerSaveData { coins = 50, plays = 3, selectedSong = Song, touchMultiplier = 2f, latencyCompensation = 0.02f, unlockedThemeList = [], songSaveData = [] };

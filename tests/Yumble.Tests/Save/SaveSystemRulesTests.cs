@@ -47,7 +47,11 @@ public class SaveSystemRulesTests
         Assert.Equal(before, SaveJson.ToJson(system.saveData));
         Assert.Equal(0, SaveSystem.GetCurrentTrackHighScore());
         Assert.False(system.GetSongData("SONGA", out _)); // names compare exactly
-        Assert.False(system.ApplyGameResult(stranger, 100, true, true).HasRecord);
+        IPlayerRecord asRecord = system;
+        Assert.False(asRecord.TryGetLoadedSong(out _, out _));
+        Assert.Null(asRecord.UnlockMessage(TrackDifficulty.Normal, true));
+        asRecord.SetCurrentTrackHighScore(TrackDifficulty.Normal, 100);
+        Assert.Equal(before, SaveJson.ToJson(system.saveData));
     }
 
     [Fact]
@@ -72,47 +76,38 @@ public class SaveSystemRulesTests
             Assert.Throws<ArgumentOutOfRangeException>(() => SaveSystem.SetCurrentTrackHighScore((TrackDifficulty)7, 1)).ParamName);
     }
 
-    [Theory]
-    [InlineData(500, false)]
-    [InlineData(501, true)]
-    [InlineData(499, false)]
-    public void End_of_game_stores_only_a_strictly_greater_score(int score, bool newBest)
-    {
-        using var game = new ProgressionFixture();
-        var system = game.Start();
-        system.saveData.songSaveData![0].best = 500;
-
-        var result = system.ApplyGameResult(game.Track(0), score, completedSong: false, perfectSong: false);
-
-        Assert.Equal(newBest, result.IsNewBest);
-        Assert.Equal(500, result.OldBest);
-        Assert.Equal(newBest ? score : 500, system.saveData.songSaveData[0].best);
-        Assert.Equal(newBest ? score : 500, SaveManager.Load()!.songSaveData![0].best);
-    }
-
     [Fact]
-    public void End_of_game_applies_marks_at_the_selected_difficulty_and_announces_the_unlock_once()
+    public void End_of_game_steps_act_at_the_selected_difficulty_and_announce_the_unlock_once()
     {
         using var game = new ProgressionFixture();
         var system = game.Start();
+        IPlayerRecord steps = system;
+        game.Context.LoadedTrack = game.Track(0);
         var record = system.saveData.songSaveData![0];
 
-        var first = system.ApplyGameResult(game.Track(0), 1000, completedSong: true, perfectSong: false);
-        Assert.Equal(ProgressionRules.HardUnlockedMessage, first.UnlockMessage);
+        Assert.True(steps.TryGetLoadedSong(out var selected, out var best));
+        Assert.Equal((TrackDifficulty.Normal, 0), (selected, best));
+        Assert.Null(steps.UnlockMessage(selected, completedOrPerfected: false));
+        Assert.Equal(ProgressionRules.HardUnlockedMessage, steps.UnlockMessage(selected, completedOrPerfected: true));
+        steps.MarkSongCompleted(selected, game.Track(0));
         Assert.True(record.hasCompleted && record.unlockedHard);
-        Assert.Null(system.ApplyGameResult(game.Track(0), 10, completedSong: true, perfectSong: false).UnlockMessage);
+        Assert.Null(steps.UnlockMessage(selected, completedOrPerfected: true));
 
         system.SetSelectedDifficultyForSong("songA", TrackDifficulty.Hard);
-        var hard = system.ApplyGameResult(game.Track(0), 2000, completedSong: false, perfectSong: true);
-        Assert.Equal(TrackDifficulty.Hard, hard.Difficulty);
-        Assert.Equal(ProgressionRules.ComedyUnlockedMessage, hard.UnlockMessage);
+        Assert.True(steps.TryGetLoadedSong(out selected, out _));
+        Assert.Equal(TrackDifficulty.Hard, selected);
+        Assert.Equal(ProgressionRules.ComedyUnlockedMessage, steps.UnlockMessage(selected, completedOrPerfected: true));
+        steps.SetCurrentTrackHighScore(selected, 2000);
+        steps.MarkSongPerfected(selected, game.Track(0));
         Assert.Equal(2000, record.bestHard);
+        Assert.Equal(0, record.best);
         Assert.True(record.hasPerfectedHard && record.unlockedComedy);
         Assert.False(record.hasCompletedHard);
 
-        var saved = SaveManager.Load()!.songSaveData![0];
+        // Nothing above reaches the file until the save.
+        Assert.NotEqual(SaveJson.ToJson(system.saveData), SaveJson.ToJson(SaveManager.Load()!));
+        Assert.True(steps.Save());
         Assert.Equal(SaveJson.ToJson(system.saveData), SaveJson.ToJson(SaveManager.Load()!));
-        Assert.True(saved.unlockedComedy);
     }
 
     [Fact]

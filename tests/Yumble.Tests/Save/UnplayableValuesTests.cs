@@ -83,9 +83,13 @@ public class UnplayableValuesTests
         Assert.Equal(new List<float> { 1f, 1.1f }, game.Track(0).GetPitchList(false, null, PlayableSettings.Playable(song.selected)));
         Assert.Equal(before, File.ReadAllBytes(game.Folder.SavePath));
 
-        var result = system.ApplyGameResult(game.Track(0), 55, completedSong: true, perfectSong: false);
+        IPlayerRecord steps = system;
+        Assert.True(steps.TryGetLoadedSong(out var played, out var oldBest));
+        Assert.Equal((TrackDifficulty.Normal, 40), (played, oldBest));
+        steps.SetCurrentTrackHighScore(played, 55);
+        steps.MarkSongCompleted(played, game.Track(0));
+        steps.Save();
 
-        Assert.Equal(TrackDifficulty.Normal, result.Difficulty);
         var saved = SaveManager.Load()!.songSaveData![0];
         Assert.Equal((TrackDifficulty)stored, saved.selected);
         Assert.Equal(55, saved.best);

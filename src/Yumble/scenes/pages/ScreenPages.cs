@@ -12,7 +12,7 @@ internal static class ScreenPages
     public static void Build(UiManager ui, Camera mainCamera, SharedArt? art = null, AudioReferences? sounds = null)
     {
         ui.gameplayCanvas = GameplayPageLayout.Build(ui);
-        ui.gameEndCanvas = GameEndPageLayout.Build(ui, out var result);
+        ui.gameEndCanvas = GameEndPageLayout.Build(ui);
         ui.homeCanvas = HomePageLayout.Build(ui);
         ui.themesCanvas = ThemesPageLayout.Build(ui, art);
         ui.songsCanvas = SongsPageLayout.Build(ui, art);
@@ -24,7 +24,6 @@ internal static class ScreenPages
         CoinBurstLayout.Build(art, sounds, counterCoin);
         ui.pauseCanvas = PauseOverlayLayout.Build(ui, out var pauseBackground);
         ui.pauseBG = pauseBackground;
-        ui.gameEndCanvas.gameObject.AddComponent<EndPageResult>().texts = result;
 
         mainCamera.gameObject.AddComponent<CameraRig>();
         var z = mainCamera.transform.position.Z;

@@ -1,0 +1,7 @@
+namespace Yumble.Core;
+
+/// <summary>Sharing a picture of the end page with the game's links.</summary>
+public interface IShareFlow
+{
+    void Share();
+}

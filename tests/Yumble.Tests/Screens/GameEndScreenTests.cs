@@ -1,0 +1,199 @@
+using Yumble.Core;
+using Yumble.Core.Save;
+using Yumble.Engine;
+
+namespace Yumble.Tests.Screens;
+
+public sealed class GameEndScreenTests
+{
+    [Theory]
+    [InlineData(499, false)]
+    [InlineData(500, false)]
+    [InlineData(501, true)]
+    public void Only_a_score_strictly_above_the_best_is_stored_and_flashed(int score, bool newBest)
+    {
+        using var scene = new EndScreenScene();
+        scene.Song.best = 500;
+        scene.System.Save();
+
+        scene.EndGame(score);
+
+        Assert.Equal(newBest ? score : 500, scene.Saved.best);
+        Assert.Equal(newBest ? score.ToString("n0") : "500", scene.End.bestScoreText!.text);
+        Assert.Equal(score.ToString("n0"), scene.End.scoreText!.text);
+        // The flash runs on real time: a stopped game still blinks the new best.
+        Time.timeScale = 0f;
+        var seen = new HashSet<bool>();
+        for (int i = 0; i < 90; i++)
+        {
+            scene.Step();
+            seen.Add(scene.End.bestScoreText.enabled && scene.End.bestScoreLabel!.enabled);
+        }
+        Assert.Equal(newBest ? 2 : 1, seen.Count);
+        Assert.Contains(true, seen);
+    }
+
+    [Fact]
+    public void A_perfect_normal_game_unlocks_hard_and_is_stored_only_once_its_overlay_is_closed()
+    {
+        using var scene = new EndScreenScene();
+        Assert.False(scene.Song.unlockedHard);
+
+        scene.EndGame(900, completed: true, perfect: true);
+
+        var end = scene.End;
+        Assert.True(end.perfectOverlay!.activeSelf);
+        Assert.False(end.completeOverlay!.activeSelf);
+        Assert.Equal("HARD UNLOCKED!!", end.difficultyUnlockedPerfectScreen!.text);
+        Assert.True(end.difficultyUnlockedPerfectScreen.enabled);
+        Assert.Equal("Title of songA", end.songPerfectSongName!.text);
+        Assert.Equal("Title of songA - (Normal)", end.scoreLabelText!.text);
+        // Held at the overlay: nothing stored, nothing unlocked, the file as it was.
+        scene.RunSeconds(2f);
+        Assert.Empty(scene.Scores.Achievements);
+        Assert.False(scene.Song.hasCompleted || scene.Saved.hasCompleted);
+        Assert.Equal(0, scene.Saved.best);
+
+        scene.PressOpenClose();
+
+        Assert.False(end.perfectOverlay.activeSelf);
+        var saved = scene.Saved;
+        Assert.True(saved.hasCompleted && saved.hasPerfected && saved.unlockedHard);
+        Assert.Equal(900, saved.best);
+        Assert.Equal([scene.Track.GetCompletedAchievementID(TrackDifficulty.Normal), scene.Track.GetPerfectAchievementID(TrackDifficulty.Normal)],
+            scene.Scores.Achievements);
+        Assert.Equal(1, end.ResultsSaved);
+
+        // The next completed game unlocks nothing new, so it announces nothing.
+        scene.EndGame(100, completed: true);
+        Assert.True(end.completeOverlay.activeSelf);
+        Assert.False(end.difficultyUnlockedCompleteScreen!.enabled);
+    }
+
+    [Fact]
+    public void A_lost_game_is_still_submitted_and_shows_no_celebration()
+    {
+        using var scene = new EndScreenScene();
+        scene.Song.unlockedHard = false;
+
+        scene.EndGame(80);
+
+        var board = scene.Track.GetLeaderboardID(TrackDifficulty.Normal);
+        Assert.Equal([(board, 80)], scene.Scores.Submitted);
+        Assert.Equal([board], scene.Scores.Loaded);
+        Assert.Contains(GameEndScreen.LoadScoresLog + board, scene.Log);
+        Assert.False(scene.End.perfectOverlay!.activeSelf || scene.End.completeOverlay!.activeSelf);
+        Assert.False(scene.End.difficultyUnlockedCompleteScreen!.enabled || scene.End.difficultyUnlockedPerfectScreen!.enabled);
+        Assert.Empty(scene.Scores.Achievements);
+        scene.RunSeconds(1f);
+        Assert.False(scene.End.songCompleteText!.enabled);
+        Assert.Equal(1, scene.End.ResultsSaved);
+        Assert.False(scene.Saved.hasCompleted);
+    }
+
+    [Theory]
+    [InlineData(4, 3, 3, 0)]
+    [InlineData(6, 3, 3, 1)]
+    [InlineData(3, 3, 3, 0)]
+    [InlineData(6, 3, 0, 0)]
+    public void The_interstitial_follows_the_play_count_and_holds_the_sequence_while_open(int plays, int minPlays, int frequency, int shown)
+    {
+        using var scene = new EndScreenScene();
+        scene.System.saveData.plays = plays;
+        scene.Adverts.MinPlaysToSeeAd = minPlays;
+        scene.Adverts.InterstitialFrequency = frequency;
+
+        scene.EndGame(10);
+
+        Assert.Equal(shown, scene.Adverts.Interstitials);
+        if (shown == 0)
+        {
+            Assert.Equal(1, scene.End.ResultsSaved);
+            return;
+        }
+        scene.RunSeconds(3f);
+        Assert.Equal(0, scene.End.ResultsSaved);
+        scene.Adverts.AdOpen = false;
+        scene.RunSeconds(0.6f);
+        Assert.Equal(1, scene.End.ResultsSaved);
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(-1, false)]
+    public void The_present_comes_at_the_threshold_and_the_invitation_waits_for_it(int fromThreshold, bool present)
+    {
+        using var scene = new EndScreenScene();
+        // An even play count and songs still to buy: an invitation follows.
+        scene.System.saveData.plays = 2;
+        scene.Adverts.InterstitialFrequency = 0;
+
+        scene.EndGame(scene.GameData.scoreThresholdToShowPresentScreen + fromThreshold);
+
+        Assert.Equal(present ? 1 : 0, scene.Present.Shown);
+        Assert.Equal(present, scene.Ui.presentScreenOpen);
+        Assert.Equal(!present, scene.End.overlayOpen);
+        if (!present) return;
+        scene.RunSeconds(2f);
+        Assert.False(scene.End.overlayOpen);
+        scene.Present.Close();
+        scene.RunSeconds(1.1f);
+        Assert.True(scene.End.overlayOpen);
+        scene.PressOpenClose();
+        Assert.False(scene.End.overlayOpen);
+        Assert.False(scene.End.songsOverlay!.activeSelf || scene.End.themesOverlay!.activeSelf);
+    }
+
+    public static TheoryData<int, bool, bool, bool, bool, bool, GameEndScreen.Invitation> Invitations => new()
+    {
+        // plays, all songs, all themes, test themes, test songs, coin flip for themes → invitation
+        { 2, true, true, false, false, true, GameEndScreen.Invitation.None },
+        { 3, false, false, false, false, true, GameEndScreen.Invitation.None },
+        { 2, false, false, false, false, true, GameEndScreen.Invitation.Themes },
+        { 2, false, false, false, false, false, GameEndScreen.Invitation.Songs },
+        { 2, true, false, false, false, false, GameEndScreen.Invitation.Themes },
+        { 2, false, true, false, false, true, GameEndScreen.Invitation.Songs },
+        { 3, true, true, true, false, false, GameEndScreen.Invitation.Themes },
+        { 3, true, true, true, true, true, GameEndScreen.Invitation.Songs },
+    };
+
+    [Theory]
+    [MemberData(nameof(Invitations))]
+    public void The_invitation_depends_on_what_is_owned_the_play_count_and_the_test_switches(
+        int plays, bool allSongs, bool allThemes, bool testThemes, bool testSongs, bool coinFlip, GameEndScreen.Invitation expected)
+    {
+        Assert.Equal(expected, GameEndScreen.ChooseInvitation(allSongs, allThemes, plays, testThemes, testSongs, coinFlip));
+    }
+
+    [Fact]
+    public void The_rank_button_shows_the_rank_of_the_selected_difficulty_once_known()
+    {
+        using var scene = new EndScreenScene();
+        var rank = scene.End.GetComponent<RankButton>()!;
+        Assert.False(rank.buttonObject!.activeSelf);
+
+        scene.System.SetSelectedDifficultyForSong("songA", TrackDifficulty.Hard);
+        scene.Scores.SetRank(scene.Track.GetLeaderboardID(TrackDifficulty.Normal), 3);
+        Assert.False(rank.buttonObject.activeSelf);
+        scene.Scores.SetRank(scene.Track.GetLeaderboardID(TrackDifficulty.Hard), 1234);
+
+        Assert.True(rank.buttonObject.activeSelf);
+        Assert.Equal(string.Format(System.Globalization.CultureInfo.CurrentCulture, "#{0:n0}", 1234), rank.rankText!.text);
+    }
+
+    [Fact]
+    public void A_song_without_a_record_leaves_the_page_as_it_was()
+    {
+        using var scene = new EndScreenScene();
+        scene.End.scoreText!.text = "before";
+        scene.Clock.Track = new TrackData { name = "stranger" };
+        scene.System.saveData.selectedSong = "stranger";
+        ((Save.ProgressionFixture.TestContext)SaveSystem.context!).LoadedTrack = scene.Clock.Track;
+
+        scene.EndGame(700, completed: true);
+
+        Assert.Equal("before", scene.End.scoreText.text);
+        Assert.Empty(scene.Scores.Submitted);
+        Assert.False(scene.End.completeOverlay!.activeSelf);
+    }
+}
