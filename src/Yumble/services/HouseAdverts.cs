@@ -113,6 +113,7 @@ public sealed class HouseAdverts : Component, IAdvertService
         Present(card);
         ShowSecond();
         if (canvas != null) canvas.enabled = true;
+        Log.Info($"House advert {placement}: {card.Title}");
         showListener.OnAdShowStart(placement);
     }
 
@@ -147,6 +148,7 @@ public sealed class HouseAdverts : Component, IAdvertService
         listener = null;
         Card = null;
         if (canvas != null) canvas.enabled = false;
+        Log.Info($"House advert {placement} ended: {state}");
         told.OnAdShowComplete(placement, state);
     }
 
