@@ -41,6 +41,12 @@ public sealed record LaunchOptions
 
     /// <summary>Language of the texts from settings.json; none for the system's.</summary>
     public string? Language { get; init; }
+    /// <summary>
+    /// Host of the configuration server from --config-server: null when not given (settings.json
+    /// decides), empty when given empty (no request).
+    /// </summary>
+    public string? ConfigServer { get; init; }
+
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
 }

@@ -32,6 +32,10 @@ public static class Program
         {
             Description = "Feed the input from this file: one \"SECONDS ACTION ARGS\" a line (tap/down/move/up X Y in 1080 x 1920 units, key NAME, screenshot FILE, quit); headless, the run ends a second after its last line.",
         };
+        var configServer = new Option<string?>("--config-server")
+        {
+            Description = "Download the advert settings from /data/yumble.json on this host (https://host[:port]); empty for none. Default from settings.json.",
+        };
         var msaa = new Option<string?>("--msaa") { Description = "4x multisampling in the window: on or off (default from settings.json, else off)." };
         var dev = new Option<bool>("--dev") { Description = "Developer mode: keys C (1000 coins), G (auto-catch), I (state overlay), P (mega speed) and the settings page's grant button; also \"developer\": true in settings.json." };
         var switches = new Option<string[]>("--switch")
@@ -42,7 +46,7 @@ public static class Program
         };
 
         var root = new RootCommand("Yumble: catch the melody.");
-        foreach (var o in new Option[] { headless, frames, screenshot, dataDir, seed, play, autoplay, botSkill, song, difficulty, report, contentDir, scene, inputScript, msaa, dev, switches }) root.Options.Add(o);
+        foreach (var o in new Option[] { headless, frames, screenshot, dataDir, seed, play, autoplay, botSkill, song, difficulty, report, contentDir, scene, inputScript, msaa, dev, switches, configServer }) root.Options.Add(o);
         root.Subcommands.Add(SaveCommands.BuildCommand());
         root.Subcommands.Add(ScoreCommands.BuildCommand());
 
@@ -93,6 +97,8 @@ public static class Program
                     return Fail(e.Message);
                 }
             }
+            var server = parse.GetValue(configServer);
+            if (server != null && !ConfigServerAddress.TryParse(server, out _, out var serverProblem)) return Fail($"--config-server: {serverProblem}");
             var options = new LaunchOptions
             {
                 Headless = parse.GetValue(headless),
@@ -113,6 +119,7 @@ public static class Program
                 Msaa = multisample,
                 Developer = parse.GetValue(dev),
                 Switches = assignments,
+                ConfigServer = server,
             };
             return Run(options);
         });
@@ -184,6 +191,8 @@ public static class Program
             Height = settings.Height ?? options.Height,
         };
 
+        using var configServer = ConnectConfigServer(options.ConfigServer, settings.ConfigServer);
+
         var sceneOptions = new SceneOptions
         {
             StraightToGameplay = options.Play || options.Autoplay,
@@ -253,6 +262,17 @@ public static class Program
         sink?.Dispose();
         Cameras.Reset();
         return unknownSong ? 2 : code;
+    }
+
+    /// <summary>The command line's server, else the settings file's; none for no request.</summary>
+    private static HttpConfigServer? ConnectConfigServer(string? commandLine, Uri? fromSettings)
+    {
+        Uri? host = fromSettings;
+        if (commandLine != null) ConfigServerAddress.TryParse(commandLine, out host, out _);
+        if (host == null) return null;
+        var server = new HttpConfigServer(host);
+        ConfigServer.Service = server;
+        return server;
     }
 
     private static bool KnowsSong(GameContent content, string? song)

@@ -12,6 +12,7 @@ public static class CommandSet
         yield return SfxCommand.Create();
         yield return BuildCommand.Create();
         yield return ValidateCommand.Create();
+        yield return ConfigJsonCommand.Create();
     }
 
     /// <summary>Runs a command body, turning content and file errors into one clear line and exit code 1.</summary>

@@ -49,7 +49,7 @@ internal static class ContentBoot
         // Shared art is on screen from the first frame: read now, where a damaged raster is rebuilt.
         foreach (var sprite in new[] { art.coin, art.coinRemains, art.sparkle, art.star, art.shadow }) sprite?.Texture.LoadPixels();
         BootLanguage.Load(root, language, Yumble.Engine.Log.Warning);
-        return new GameContent(gameData, references, art);
+        return new GameContent(gameData, references, art) { Config = GameConfig.Load(root) };
     }
 
     /// <summary>A content folder named on the command line: it must hold game-data.json.</summary>

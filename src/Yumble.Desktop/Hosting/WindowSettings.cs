@@ -4,7 +4,8 @@ namespace Yumble.Desktop.Hosting;
 
 /// <summary>
 /// The desktop's own settings, from <c>settings.json</c> in the settings folder, for example
-/// <c>{ "msaa": true, "language": "fr", "width": 720, "height": 1280, "fullScreen": false, "camera": false, "developer": true }</c>.
+/// <c>{ "msaa": true, "language": "fr", "width": 720, "height": 1280, "fullScreen": false, "camera": false, "developer": true,
+/// "configServer": "https://config.example.org" }</c>.
 /// A missing file or key keeps the default and other keys are ignored; a value that cannot be
 /// read keeps its default too, with a warning, so a hand-edited file never stops the game.
 /// </summary>
@@ -39,6 +40,9 @@ internal sealed record WindowSettings
 
     /// <summary>Longest player name taken from the file, in characters.</summary>
     public const int MaxNameLength = 32;
+
+    /// <summary>Host of the configuration server ("https://host[:port]"); none or empty for no request.</summary>
+    public Uri? ConfigServer { get; init; }
 
     /// <summary>Smallest and largest window side accepted from the file.</summary>
     public const int MinSide = 180;
@@ -104,6 +108,14 @@ internal sealed record WindowSettings
                 var code = language.ValueKind == JsonValueKind.String ? language.GetString() : null;
                 if (Yumble.Core.Localisation.IsLanguageCode(code)) settings = settings with { Language = code };
                 else warn($"{FileName}: \"language\" must be a language code such as \"en\" or \"fr\", not {language.GetRawText()}; the system's language is used");
+            }
+            if (root.TryGetProperty("configServer", out var server))
+            {
+                var text = server.ValueKind == JsonValueKind.String ? server.GetString() : null;
+                if (server.ValueKind != JsonValueKind.String)
+                    warn($"{FileName}: \"configServer\" must be a text such as \"https://config.example.org\", not {server.GetRawText()}; no configuration is downloaded");
+                else if (ConfigServerAddress.TryParse(text, out var host, out var problem)) settings = settings with { ConfigServer = host };
+                else warn($"{FileName}: \"configServer\": {problem}; no configuration is downloaded");
             }
             settings = settings with { Width = ReadSide(root, "width", warn), Height = ReadSide(root, "height", warn) };
             if (root.TryGetProperty("playerName", out var name))

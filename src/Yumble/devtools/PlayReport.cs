@@ -176,7 +176,7 @@ public sealed class PlayReport
 
     /// <summary>
     /// The run summed up: the game's keys when one was played, and always the page shown at the
-    /// end, the purse and the games counted.
+    /// end, the purse, the games counted and the advert settings in use.
     /// </summary>
     public string ToJson()
     {
@@ -207,6 +207,16 @@ public sealed class PlayReport
         doc["scene"] = GameLinks.Screens?.CurrentScene.ToString();
         doc["coins"] = GameLinks.PlayerRecord?.Purse.Coins ?? 0;
         doc["plays"] = GameLinks.PlayerRecord?.Plays ?? 0;
+        if (GameLinks.RemoteConfig is { } config)
+        {
+            doc["config"] = new Dictionary<string, object>
+            {
+                ["eventID"] = config.EventID,
+                ["minPlaysToSeeAd"] = config.MinPlaysToSeeAd,
+                ["interstitialFrequency"] = config.InterstitialFrequency,
+                ["source"] = config.FromServer ? "server" : "authored",
+            };
+        }
         if (calibrationPage?.Calibration is { } c)
             doc["calibration"] = new Dictionary<string, object?>
             {

@@ -106,6 +106,13 @@ public static class GameplayScene
             GameServicePages.Build(ui, content.GameData);
             managers.AddComponent<EffectWarmUp>();
             managers.AddComponent<GlobalAnimations>();
+            var remoteConfig = new GameObject("GameConfigManager").AddComponent<GameConfigManager>();
+            remoteConfig.gameConfig = content.Config;
+            var adverts = managers.AddComponent<AdManager>();
+            adverts.advertService = HouseAdvertLayout.Build(content.Art);
+            // The game's own adverts: one identifier serves every platform.
+            adverts._androidGameId = HouseAdverts.GameId;
+            adverts._iOSGameId = HouseAdverts.GameId;
             CloudCover.Build(content.Art.clouds);
             HomeScoreLabelLayout.Build(content.Art);
 

@@ -21,6 +21,7 @@ public sealed partial class LocalisationTests : IDisposable
         "Tap each beat you hear: Space, click or touch.", "Tap Along", "Taps: #COUNT# of #TOTAL#",
         "Mean #MEAN# ms, spread #SPREAD# ms", "Too uneven: spread #SPREAD# ms. Tap again.", "Use #VALUE# ms", "Accepted",
         "A present for you!", "Free", "Watch an advert",
+        "Advert", "New song!", "New theme!",
         "Achievements", "Your rank", "No scores yet", "Unlocked",
         "Music Lover", "Buy a song with coins", "Dress Up", "Buy a theme with coins", "Dink!", "Catch a character after one bounce",
         "Double Dink!", "Catch a character after two or more bounces", "Good Listener", "Listen to the whole audio sync track",

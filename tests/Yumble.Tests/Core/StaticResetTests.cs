@@ -36,9 +36,11 @@ public sealed class StaticResetTests : IDisposable
         "AppIcon.Service",
         "AudioController.FrameAudioTime",
         "Cameras.Service",
+        "ConfigServer.Service",
         "GameServices.Service",
         "Haptics.Service",
         "Localisation.languages",
+        "RunningPlatform.Current",
         "UrlOpener.Service",
     };
 

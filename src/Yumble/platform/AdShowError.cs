@@ -1,0 +1,12 @@
+namespace Yumble.Core;
+
+/// <summary>Why an advert could not be shown.</summary>
+public enum AdShowError
+{
+    Unknown,
+    NotInitialized,
+    NotReady,
+    AlreadyShowing,
+    InvalidArgument,
+    Internal,
+}

@@ -1,0 +1,8 @@
+namespace Yumble.Core;
+
+public enum PlatformKind
+{
+    Other,
+    Android,
+    Ios,
+}
