@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using Yumble.Core;
 
@@ -32,25 +31,16 @@ internal sealed class WindowIcon : IAppIcon
             Yumble.Engine.Log.Warning($"The icon of theme {theme.name} cannot be read: {e.Message}");
             return;
         }
-        var handle = GCHandle.Alloc(pixels, GCHandleType.Pinned);
         try
         {
             unsafe
             {
-                var image = new Image
-                {
-                    Data = (void*)handle.AddrOfPinnedObject(),
-                    Width = texture.Width,
-                    Height = texture.Height,
-                    Mipmaps = 1,
-                    Format = PixelFormat.UncompressedR8G8B8A8,
-                };
-                Raylib.SetWindowIcon(image);
+                fixed (byte* fixedPixels = pixels)
+                    Raylib.SetWindowIcon(Rendering.RgbaImage.Over(fixedPixels, texture.Width, texture.Height));
             }
         }
         finally
         {
-            handle.Free();
             // The window system holds its own copy now.
             texture.ReleasePixels();
         }

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using EngineTexture = Yumble.Engine.Texture2D;
 
@@ -13,20 +12,13 @@ internal sealed class TextureCache : IDisposable
     {
         if (texture.HostHandle is Texture2D ready) return ready;
         if (texture.IsLive) return GetLive(texture);
-        var handle = GCHandle.Alloc(texture.Pixels, GCHandleType.Pinned);
         try
         {
             unsafe
             {
-                var image = new Image
-                {
-                    Data = (void*)handle.AddrOfPinnedObject(),
-                    Width = texture.Width,
-                    Height = texture.Height,
-                    Mipmaps = 1,
-                    Format = PixelFormat.UncompressedR8G8B8A8,
-                };
-                var gpu = Raylib.LoadTextureFromImage(image);
+                Texture2D gpu;
+                fixed (byte* pixels = texture.Pixels)
+                    gpu = Raylib.LoadTextureFromImage(RgbaImage.Over(pixels, texture.Width, texture.Height));
                 Raylib.GenTextureMipmaps(ref gpu);
                 // Smooth within the nearest mip level: blending two levels for every pixel costs a
                 // software renderer about a third of the frame, and at the scales drawn here it looks the same.
@@ -39,7 +31,6 @@ internal sealed class TextureCache : IDisposable
         }
         finally
         {
-            handle.Free();
             // The GPU holds the picture now; a texture that can read its pixels again lets them go.
             texture.ReleasePixels();
         }
@@ -56,14 +47,7 @@ internal sealed class TextureCache : IDisposable
             Texture2D gpu;
             fixed (byte* pixels = texture.Pixels)
             {
-                gpu = Raylib.LoadTextureFromImage(new Image
-                {
-                    Data = pixels,
-                    Width = texture.Width,
-                    Height = texture.Height,
-                    Mipmaps = 1,
-                    Format = PixelFormat.UncompressedR8G8B8A8,
-                });
+                gpu = Raylib.LoadTextureFromImage(RgbaImage.Over(pixels, texture.Width, texture.Height));
             }
             Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
             Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);

@@ -26,8 +26,8 @@ public sealed class ContentLinksTests
     public void Link_leading_outside_the_content_folder_is_found(string name, string[] links, bool refused)
     {
         using var folder = new LinkedContent();
-        foreach (var spec in links)
-            folder.Link(spec);
+        foreach (var link in links)
+            folder.Link(link);
 
         var found = ContentLinks.FindEscapingLink(folder.Content);
 
@@ -134,9 +134,9 @@ public sealed class ContentLinksTests
         public string Outside { get; }
 
         /// <summary>Makes "link -> target" under the content folder; gives the link's path.</summary>
-        public string Link(string spec)
+        public string Link(string linkAndTarget)
         {
-            var parts = spec.Split(" -> ");
+            var parts = linkAndTarget.Split(" -> ");
             string link = Path.Combine(Content, parts[0]);
             string target = parts[1].StartsWith("/outside", StringComparison.Ordinal) ? Outside + parts[1]["/outside".Length..] : parts[1];
             if (File.Exists(link)) File.Delete(link);

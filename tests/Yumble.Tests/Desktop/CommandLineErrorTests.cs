@@ -134,10 +134,10 @@ public sealed class CommandLineErrorTests
         Assert.Contains("the game runs silently", line);
     }
 
-    private static IReadOnlyDictionary<string, string?> Environment(string spec)
+    private static IReadOnlyDictionary<string, string?> Environment(string assignments)
     {
         var variables = new Dictionary<string, string?>();
-        foreach (var pair in spec.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        foreach (var pair in assignments.Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
             var equals = pair.IndexOf('=');
             var value = pair[(equals + 1)..].Replace("{free}", FreeDisplay());
