@@ -10,7 +10,7 @@ public sealed class SceneryDance
 {
     public DanceKind kind;
 
-    // Dancer
+    // Sway
     public Vector2? danceMoveAmount;
     public float? danceRotationAmount;
     public float? danceScaleAmount;

@@ -219,7 +219,7 @@ public static class GameThemeLoader
             var kind = file.kind switch
             {
                 null => throw Problem($"\"{field}.kind\" is missing ({DanceKinds})"),
-                "dancer" => DanceKind.Dancer,
+                "dancer" => DanceKind.Sway,
                 "face" => DanceKind.Face,
                 "pulse" => DanceKind.Pulse,
                 "spin" => DanceKind.Spin,
@@ -253,7 +253,7 @@ public static class GameThemeLoader
 
         private static string[] AmountsOf(DanceKind kind) => kind switch
         {
-            DanceKind.Dancer => [nameof(ThemeDanceFile.danceMoveAmount), nameof(ThemeDanceFile.danceRotationAmount), nameof(ThemeDanceFile.danceScaleAmount), nameof(ThemeDanceFile.dir)],
+            DanceKind.Sway => [nameof(ThemeDanceFile.danceMoveAmount), nameof(ThemeDanceFile.danceRotationAmount), nameof(ThemeDanceFile.danceScaleAmount), nameof(ThemeDanceFile.dir)],
             DanceKind.Face => [nameof(ThemeDanceFile.danceAmount)],
             DanceKind.Pulse => [nameof(ThemeDanceFile.startOnLoop)],
             _ => [nameof(ThemeDanceFile.rotationSpeed), nameof(ThemeDanceFile.maxRotationSpeed)],

@@ -24,7 +24,7 @@ public static class GameplayScene
 
         ResetSceneStatics();
         // Before the game manager's creation spawns the theme's scenery.
-        GameLinks.SceneryDancers = new SceneryDancers(content.GameData.danceCurveCatcher);
+        GameLinks.SceneryDancers = new SceneryDancerBuilder(content.GameData.danceCurveCatcher);
         var prefabs = PlayfieldTemplates.Build(content.Art);
         var master = new MasterManager
         {

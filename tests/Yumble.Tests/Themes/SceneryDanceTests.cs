@@ -19,7 +19,7 @@ public sealed class SceneryDanceTests : IDisposable
     private static CoreFixture Scene()
     {
         var f = new CoreFixture();
-        GameLinks.SceneryDancers = new SceneryDancers(FaceCurve);
+        GameLinks.SceneryDancers = new SceneryDancerBuilder(FaceCurve);
         return f;
     }
 

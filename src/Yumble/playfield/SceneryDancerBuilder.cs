@@ -6,18 +6,18 @@ namespace Yumble.Core;
 /// Gives a piece of theme scenery its dancing component with the theme's amounts; amounts the
 /// theme leaves out keep the component's defaults.
 /// </summary>
-public sealed class SceneryDancers : ISceneryDancers
+public sealed class SceneryDancerBuilder : ISceneryDancers
 {
     private readonly FloatCurve? faceCurve;
 
     /// <param name="faceCurve">The bob of a face piece: the curve the catcher's face bobs on.</param>
-    public SceneryDancers(FloatCurve? faceCurve) => this.faceCurve = faceCurve;
+    public SceneryDancerBuilder(FloatCurve? faceCurve) => this.faceCurve = faceCurve;
 
     public void AddDance(GameObject piece, SceneryDance dance)
     {
         switch (dance.kind)
         {
-            case DanceKind.Dancer:
+            case DanceKind.Sway:
                 var dancer = piece.AddComponent<Dancer>();
                 if (dance.danceMoveAmount is { } move) dancer.danceMoveAmount = move;
                 if (dance.danceRotationAmount is { } turn) dancer.danceRotationAmount = turn;
