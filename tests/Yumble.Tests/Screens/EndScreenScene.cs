@@ -54,6 +54,8 @@ internal sealed class EndScreenScene : IDisposable
     public UiManager Ui { get; }
     public GameEndScreen End { get; }
     public List<string> Log => game.Folder.Log.Lines;
+    public HeadlessHost Host => game.Host;
+    public DataFolders Folders => DataFolders.Current;
 
     /// <summary>The song's record as the save file holds it.</summary>
     public SongSaveData Saved => SaveManager.Load()!.songSaveData![0];
@@ -137,7 +139,8 @@ internal sealed class EndScreenScene : IDisposable
         public int InterstitialFrequency { get; set; } = 3;
         public bool FromServer => false;
 
-        public bool InterstitialDue(int plays) => throw new InvalidOperationException("the end page keeps its own rule");
+        public bool InterstitialDue(int plays) =>
+            new YumbleConfig { minPlaysToSeeAd = MinPlaysToSeeAd, interstitialFrequency = InterstitialFrequency }.InterstitialDue(plays);
 
         public void ShowAd(bool giveReward) => throw new InvalidOperationException("no rewarded advert at the end of a game");
 
