@@ -59,7 +59,7 @@ public static class ContentJson
         }
         catch (JsonException e)
         {
-            throw new ContentLoadException(file, "malformed JSON: " + e.Message, e);
+            throw new ContentLoadException(file, "malformed JSON: " + JsonTypeProblem.Describe(e), e);
         }
     }
 

@@ -109,7 +109,7 @@ public sealed class GameThemeLoaderTests : IDisposable
         { "vectorBG", Dancing("{ \"kind\": \"wiggle\" }"), "\"vectorBG.children[0].dance.kind\": \"wiggle\" is not one of dancer, face, pulse or spin" },
         { "vectorBG", Dancing("{ \"danceScaleAmount\": 1.1 }"), "\"vectorBG.children[0].dance.kind\" is missing" },
         { "vectorBG", Dancing("{ \"kind\": \"pulse\", \"danceScaleAmount\": 1.1 }"), "\"vectorBG.children[0].dance.danceScaleAmount\": a pulse takes only startOnLoop" },
-        { "vectorBG", Dancing("{ \"kind\": \"dancer\", \"danceRotationAmount\": \"lots\" }"), "vectorBG.children[0].dance.danceRotationAmount" },
+        { "vectorBG", Dancing("{ \"kind\": \"dancer\", \"danceRotationAmount\": \"lots\" }"), "\"vectorBG.children[0].dance.danceRotationAmount\" must be a number" },
         { "vectorBG", Dancing("{ \"kind\": \"dancer\", \"danceMoveAmount\": [1] }"), "\"vectorBG.children[0].dance.danceMoveAmount\" must be [x, y]" },
         { "vectorBG", Dancing("{ \"kind\": \"dancer\", \"dir\": 0 }"), "\"vectorBG.children[0].dance.dir\" must be 1 or -1" },
         { "vectorBG", Dancing("{ \"kind\": \"dancer\", \"danceScaleAmount\": 0 }"), "\"vectorBG.children[0].dance.danceScaleAmount\" must be above 0" },
