@@ -44,8 +44,14 @@ internal static class PageKit
     public static RectTransform Slide(UiScreen page, RectTransform rect, bool firstGroup)
     {
         var axis = page.transitionType == TransitionType.Vertical ? Vector2.UnitY : Vector2.UnitX;
+        return SlideBy(page, rect, (firstGroup ? axis : -axis) * page.offScreenAmount, firstGroup);
+    }
+
+    /// <summary>Adds an element to a group that leaves by <paramref name="offset"/> from where it stands, whatever the page's axis.</summary>
+    public static RectTransform SlideBy(UiScreen page, RectTransform rect, Vector2 offset, bool firstGroup)
+    {
         var on = rect.anchoredPosition;
-        var off = on + (firstGroup ? axis : -axis) * page.offScreenAmount;
+        var off = on + offset;
         (firstGroup ? page.group1 : page.group2).Add(new UIElement
         {
             rect = rect,
