@@ -196,13 +196,7 @@ public sealed class GameEndScreen : Component, IGameEndPage
         SetActive(overlay, false);
     }
 
-    /// <summary>
-    /// An interstitial after the game that made the play count <paramref name="plays"/>: past the
-    /// first few games and every so many after; a frequency of 0 never shows one.
-    /// </summary>
-    public static bool InterstitialDue(int plays, int minPlaysToSeeAd, int interstitialFrequency) =>
-        interstitialFrequency != 0 && plays > minPlaysToSeeAd && plays % interstitialFrequency == 0;
-
+    // The remote configuration owns the rule as well as its values.
     private static bool InterstitialDue(int plays)
     {
         var config = GameLinks.RemoteConfig;
@@ -211,10 +205,8 @@ public sealed class GameEndScreen : Component, IGameEndPage
             Log.Info("No advert configuration; no interstitial");
             return false;
         }
-        return InterstitialDue(plays, config.MinPlaysToSeeAd, config.InterstitialFrequency);
+        return config.InterstitialDue(plays);
     }
-
-    public enum Invitation { None, Songs, Themes }
 
     /// <summary>Which page the end of a game invites the player to, if any; the coin flip decides for a player who lacks both.</summary>
     public static Invitation ChooseInvitation(bool allSongs, bool allThemes, int plays, bool testThemeOverlay, bool testSongsOverlay, bool coinFlipForThemes)

@@ -10,8 +10,6 @@ namespace Yumble.Core;
 /// </summary>
 public sealed class UiManager : Component, IScreenFlow
 {
-    public const int CoinsFromAd = 200;
-
     public static UiManager? instance;
 
     /// <summary>True while a page change runs; page requests are dropped meanwhile.</summary>
@@ -310,11 +308,6 @@ public sealed class UiManager : Component, IScreenFlow
     public void OnAdForCoinsThemes() => ShowRewardedAd();
 
     public void OnAdForCoinsSongs() => ShowRewardedAd();
-
-    public void OnGetCoinsFromAd() => GameLinks.Game?.Purse?.IncrementCoins(CoinsFromAd);
-
-    /// <summary>A failed advert pays as a watched one does.</summary>
-    public void OnAdFailed() => GameLinks.Game?.Purse?.IncrementCoins(CoinsFromAd);
 
     private void ShowRewardedAd()
     {

@@ -137,7 +137,8 @@ internal sealed class EndScreenScene : IDisposable
         public int InterstitialFrequency { get; set; } = 3;
         public bool FromServer => false;
 
-        public bool InterstitialDue(int plays) => throw new InvalidOperationException("the end page keeps its own rule");
+        public bool InterstitialDue(int plays) =>
+            new YumbleConfig { minPlaysToSeeAd = MinPlaysToSeeAd, interstitialFrequency = InterstitialFrequency }.InterstitialDue(plays);
 
         public void ShowAd(bool giveReward) => throw new InvalidOperationException("no rewarded advert at the end of a game");
 

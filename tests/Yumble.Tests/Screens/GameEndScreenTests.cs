@@ -144,23 +144,23 @@ public sealed class GameEndScreenTests
         Assert.False(scene.End.songsOverlay!.activeSelf || scene.End.themesOverlay!.activeSelf);
     }
 
-    public static TheoryData<int, bool, bool, bool, bool, bool, GameEndScreen.Invitation> Invitations => new()
+    public static TheoryData<int, bool, bool, bool, bool, bool, Invitation> Invitations => new()
     {
         // plays, all songs, all themes, test themes, test songs, coin flip for themes → invitation
-        { 2, true, true, false, false, true, GameEndScreen.Invitation.None },
-        { 3, false, false, false, false, true, GameEndScreen.Invitation.None },
-        { 2, false, false, false, false, true, GameEndScreen.Invitation.Themes },
-        { 2, false, false, false, false, false, GameEndScreen.Invitation.Songs },
-        { 2, true, false, false, false, false, GameEndScreen.Invitation.Themes },
-        { 2, false, true, false, false, true, GameEndScreen.Invitation.Songs },
-        { 3, true, true, true, false, false, GameEndScreen.Invitation.Themes },
-        { 3, true, true, true, true, true, GameEndScreen.Invitation.Songs },
+        { 2, true, true, false, false, true, Invitation.None },
+        { 3, false, false, false, false, true, Invitation.None },
+        { 2, false, false, false, false, true, Invitation.Themes },
+        { 2, false, false, false, false, false, Invitation.Songs },
+        { 2, true, false, false, false, false, Invitation.Themes },
+        { 2, false, true, false, false, true, Invitation.Songs },
+        { 3, true, true, true, false, false, Invitation.Themes },
+        { 3, true, true, true, true, true, Invitation.Songs },
     };
 
     [Theory]
     [MemberData(nameof(Invitations))]
     public void The_invitation_depends_on_what_is_owned_the_play_count_and_the_test_switches(
-        int plays, bool allSongs, bool allThemes, bool testThemes, bool testSongs, bool coinFlip, GameEndScreen.Invitation expected)
+        int plays, bool allSongs, bool allThemes, bool testThemes, bool testSongs, bool coinFlip, Invitation expected)
     {
         Assert.Equal(expected, GameEndScreen.ChooseInvitation(allSongs, allThemes, plays, testThemes, testSongs, coinFlip));
     }

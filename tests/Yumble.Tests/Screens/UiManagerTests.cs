@@ -181,16 +181,6 @@ public sealed class UiManagerTests
     }
 
     [Fact]
-    public void Coins_for_an_advert_are_the_same_200_whether_it_was_watched_or_failed()
-    {
-        using var s = new ScreenFlowScene();
-        s.Ui.OnGetCoinsFromAd();
-        Assert.Equal(200, s.Record.coins);
-        s.Ui.OnAdFailed();
-        Assert.Equal(400, s.Record.coins);
-    }
-
-    [Fact]
     public void Without_an_advert_service_asking_for_one_grants_nothing_and_says_so_once()
     {
         var lines = new List<string>();
