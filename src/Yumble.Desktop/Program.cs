@@ -229,6 +229,7 @@ public static class Program
         // The webcam, when settings.json allows it, for the camera-face theme; without one its drawn face shows.
         using var webcams = settings.Camera ? new FlashCapCameras(Yumble.Engine.Log.Warning) : null;
         if (webcams != null) Cameras.Service = webcams;
+        FolderOpener.Service = new CacheFolderOpener(DataFolders.Current.CachePath);
         GameContent? loaded = null;
         AudioSource? splashVoice = null;
         var code = new RaylibHost(options).Run(progress =>

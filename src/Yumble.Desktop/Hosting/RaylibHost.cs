@@ -42,6 +42,7 @@ internal sealed class RaylibHost
         AppIcon.Service = new WindowIcon();
         if (options.FullScreen) WindowMode.ToggleFullScreen();
         Application.UrlOpener = UrlOpener.Open;
+        Clipboard.Service = new WindowClipboard();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(0); // the pacer below waits for the frame, without spinning
 
@@ -54,6 +55,7 @@ internal sealed class RaylibHost
         var targetFps = 60;
         var vp = Viewport.Fit(options.Width, options.Height);
         var frameStep = new FrameStep();
+        var capture = new WindowCapture();
         // Keys first, so a script's key press lands on this frame's state; then whoever holds the
         // pointer: the script, the bot in play, else the mouse. Pages take the mouse while the bot plays.
         frameStep.FeedInput += FeedKeys;
@@ -101,6 +103,7 @@ internal sealed class RaylibHost
                 {
                     world = loading.Result();
                     world.Screen.Resize(vp.Width, vp.Height);
+                    world.Screen.Capture = capture;
                     report.Attach(world);
                     onSceneReady?.Invoke(world);
                 }
@@ -118,6 +121,7 @@ internal sealed class RaylibHost
                 // A stalled frame (window dragged, debugger) must not throw the game forward.
                 var dt = Math.Min(elapsed, 0.1f);
                 if (frame == 0 || dt <= 0f) dt = 1f / targetFps;
+                capture.Deliver();
                 frameStep.Run(world, dt);
                 report.StartupMs ??= StartupClock.MillisecondsSinceStart();
             }
@@ -137,6 +141,7 @@ internal sealed class RaylibHost
                 if (last && options.ScreenshotPath != null && !SaveScreenshot(options.ScreenshotPath)) exitCode = 1;
                 if (screenshotDue != null) SaveScreenshot(screenshotDue, makeFolder: true);
                 screenshotDue = null;
+                if (capture.Due) capture.TakeDrawnFrame();
                 Raylib.EndDrawing(); // shows the frame and reads input
             }
             else Raylib.PollInputEvents();
@@ -152,6 +157,7 @@ internal sealed class RaylibHost
         world?.Unload();
         logo?.Dispose();
         renderer.Dispose(); // GPU objects go before the context does
+        Clipboard.Reset();
         Raylib.CloseWindow();
         return exitCode;
     }
@@ -226,21 +232,14 @@ internal sealed class RaylibHost
     /// failure is one line with its reason rather than the library's own lines.
     /// </summary>
     /// <param name="makeFolder">for an input script's screenshots, whose paths were not checked at start</param>
-    private static unsafe bool SaveScreenshot(string path, bool makeFolder = false)
+    private static bool SaveScreenshot(string path, bool makeFolder = false)
     {
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
-        byte[]? png = null;
+        byte[]? png;
         try
         {
-            int size = 0;
-            byte* data;
-            fixed (byte* type = ".png\0"u8) data = Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
-            if (data != null)
-            {
-                png = new ReadOnlySpan<byte>(data, size).ToArray();
-                Raylib.MemFree(data);
-            }
+            png = ScreenshotPng.Encode(image);
         }
         finally
         {

@@ -2,14 +2,16 @@ namespace Yumble.Engine;
 
 /// <summary>
 /// Steps a world at a fixed frame time with nothing drawn: for tests, benchmarks and bots.
+/// With nothing drawn there is no picture to capture, so a capture fails, on the next frame.
 /// </summary>
-public sealed class HeadlessHost
+public sealed class HeadlessHost : IScreenCapture
 {
     public HeadlessHost(World world, float frameTime = 1f / 60f)
     {
         if (frameTime <= 0f) throw new ArgumentOutOfRangeException(nameof(frameTime));
         World = world;
         FrameTime = frameTime;
+        world.Screen.Capture = this;
     }
 
     public World World { get; }
@@ -42,7 +44,32 @@ public sealed class HeadlessHost
 
     public double SimulatedSeconds => FramesRun * (double)FrameTime;
 
-    public void Step() => frame.Run(World, FrameTime);
+    private string? capturePath;
+    private Action<ScreenCaptureResult>? captureDone;
+
+    public void RequestCapture(string path, Action<ScreenCaptureResult> done)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        ArgumentNullException.ThrowIfNull(done);
+        capturePath = path;
+        captureDone = done;
+    }
+
+    public void Step()
+    {
+        if (captureDone != null) DeliverCapture();
+        frame.Run(World, FrameTime);
+    }
+
+    private void DeliverCapture()
+    {
+        var done = captureDone!;
+        var path = capturePath!;
+        captureDone = null;
+        capturePath = null;
+        World.Current = World;
+        done(ScreenCaptureResult.Failed(path, "nothing is drawn in a headless run"));
+    }
 
     public void Run(int frames)
     {

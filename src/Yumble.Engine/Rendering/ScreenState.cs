@@ -9,6 +9,9 @@ public sealed class ScreenState
     /// <summary>The part of the view not covered by notches or rounded corners, pixels, y up.</summary>
     public RectF SafeArea { get; set; } = new(0, 0, 540, 960);
 
+    /// <summary>The host's way to take a picture of the screen; null when it has none.</summary>
+    public IScreenCapture? Capture { get; set; }
+
     public void Resize(int width, int height)
     {
         Width = Math.Max(1, width);

@@ -3,7 +3,7 @@ namespace Yumble.Core;
 /// <summary>The platform services the host supplies, which live across scenes.</summary>
 public static class PlatformStatics
 {
-    /// <summary>Back to the silent haptics, no cameras, no language loaded, no URL opener, no app icon, no configuration server, no phone platform and no game services.</summary>
+    /// <summary>Back to the silent haptics, no cameras, no language loaded, no URL opener, no app icon, no configuration server, no phone platform, no game services, no clipboard and no folder opener.</summary>
     public static void ResetHostServices()
     {
         Cameras.Reset();
@@ -14,5 +14,7 @@ public static class PlatformStatics
         ConfigServer.Reset();
         RunningPlatform.Reset();
         GameServices.Reset();
+        Clipboard.Reset();
+        FolderOpener.Reset();
     }
 }

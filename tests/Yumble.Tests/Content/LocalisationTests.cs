@@ -26,6 +26,7 @@ public sealed partial class LocalisationTests : IDisposable
         "Music Lover", "Buy a song with coins", "Dress Up", "Buy a theme with coins", "Dink!", "Catch a character after one bounce",
         "Double Dink!", "Catch a character after two or more bounces", "Good Listener", "Listen to the whole audio sync track",
         "#SONG# Complete", "Reach the end of the song", "#SONG# Perfect", "Reach the end of the song without a miss",
+        "Copy text", "Open folder", "Text copied", "Could not copy the text", "Folder opened", "Could not open the folder",
     };
 
     private readonly string scratch = Path.Combine(Path.GetTempPath(), "yumble-lang-" + Guid.NewGuid().ToString("N"));

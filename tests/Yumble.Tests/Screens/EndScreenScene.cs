@@ -54,6 +54,8 @@ internal sealed class EndScreenScene : IDisposable
     public UiManager Ui { get; }
     public GameEndScreen End { get; }
     public List<string> Log => game.Folder.Log.Lines;
+    public HeadlessHost Host => game.Host;
+    public DataFolders Folders => DataFolders.Current;
 
     /// <summary>The song's record as the save file holds it.</summary>
     public SongSaveData Saved => SaveManager.Load()!.songSaveData![0];

@@ -51,6 +51,7 @@ internal static class GameEndPageLayout
         end.songCompleteParticle = Confetti("CompleteConfetti", 40);
         end.songsOverlay = Invitation("SongsOverlay", "Try a new song!", "Songs", ui.SongsPageFromGameEnd, end);
         end.themesOverlay = Invitation("ThemesOverlay", "Try a new theme!", "Themes", ui.ThemesPageFromGameEnd, end);
+        end.share = SharePanelLayout.Build();
         return page;
     }
 
