@@ -60,6 +60,9 @@ public static class GameLinks
     /// <summary>The coin reward burst.</summary>
     public static ICoinRewards? CoinRewards;
 
+    /// <summary>Makes theme scenery dance; without it the pieces stand still.</summary>
+    public static ISceneryDancers? SceneryDancers;
+
     public static int Loop => MusicClock?.Loop ?? 0;
     public static float LoopProgress => MusicClock?.LoopProgress ?? 0f;
     public static float SongProgress => MusicClock?.SongProgress ?? 0f;
@@ -89,5 +92,6 @@ public static class GameLinks
         Scores = null;
         EndPage = null;
         CoinRewards = null;
+        SceneryDancers = null;
     }
 }

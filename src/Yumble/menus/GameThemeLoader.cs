@@ -210,7 +210,65 @@ public static class GameThemeLoader
             if (template.children is not null)
                 for (int i = 0; i < template.children.Count; i++) children.Add(Piece(template.children[i], $"{field}.children[{i}]"));
             if (sprite is null && children.Count == 0) throw Problem($"\"{field}\" has neither a sprite nor children");
-            return new TemplatePiece(template.name ?? "piece", sprite, template.sortingOrder, Vector2(template.position, field + ".position"), scale, color, children);
+            var dance = template.dance is null ? null : Dance(template.dance, field + ".dance");
+            return new TemplatePiece(template.name ?? "piece", sprite, template.sortingOrder, Vector2(template.position, field + ".position"), scale, color, children, dance);
+        }
+
+        private SceneryDance Dance(ThemeDanceFile file, string field)
+        {
+            var kind = file.kind switch
+            {
+                null => throw Problem($"\"{field}.kind\" is missing ({DanceKinds})"),
+                "dancer" => DanceKind.Sway,
+                "face" => DanceKind.Face,
+                "pulse" => DanceKind.Pulse,
+                "spin" => DanceKind.Spin,
+                _ => throw Problem($"\"{field}.kind\": \"{file.kind}\" is not one of {DanceKinds}"),
+            };
+            var takes = AmountsOf(kind);
+            foreach (var (amount, given) in GivenAmounts(file))
+                if (given && Array.IndexOf(takes, amount) < 0)
+                    throw Problem($"\"{field}.{amount}\": a {file.kind} takes only {string.Join(", ", takes)}");
+
+            var dance = new SceneryDance { kind = kind };
+            if (file.danceMoveAmount is not null) dance.danceMoveAmount = Vector2(file.danceMoveAmount, field + ".danceMoveAmount");
+            if (file.danceRotationAmount is { } turn) dance.danceRotationAmount = Finite(turn, field + ".danceRotationAmount");
+            if (file.danceScaleAmount is { } swell)
+                dance.danceScaleAmount = Finite(swell, field + ".danceScaleAmount") > 0f ? swell : throw Problem($"\"{field}.danceScaleAmount\" must be above 0");
+            if (file.dir is { } dir) dance.dir = dir is 1 or -1 ? dir : throw Problem($"\"{field}.dir\" must be 1 or -1");
+            if (file.danceAmount is not null) dance.danceAmount = Vector2(file.danceAmount, field + ".danceAmount");
+            if (file.startOnLoop is { } loop) dance.startOnLoop = loop >= 0 ? loop : throw Problem($"\"{field}.startOnLoop\" is below 0");
+            if (file.rotationSpeed is not null)
+            {
+                var speed = Vector3(file.rotationSpeed, field + ".rotationSpeed");
+                // The component sets the y turn from maxRotationSpeed; a y here would be silently lost.
+                if (speed.Y != 0f) throw Problem($"\"{field}.rotationSpeed\": the y turn is set by maxRotationSpeed; write [x, 0, z]");
+                dance.rotationSpeed = speed;
+            }
+            if (file.maxRotationSpeed is { } max) dance.maxRotationSpeed = Finite(max, field + ".maxRotationSpeed");
+            return dance;
+        }
+
+        private const string DanceKinds = "dancer, face, pulse or spin";
+
+        private static string[] AmountsOf(DanceKind kind) => kind switch
+        {
+            DanceKind.Sway => [nameof(ThemeDanceFile.danceMoveAmount), nameof(ThemeDanceFile.danceRotationAmount), nameof(ThemeDanceFile.danceScaleAmount), nameof(ThemeDanceFile.dir)],
+            DanceKind.Face => [nameof(ThemeDanceFile.danceAmount)],
+            DanceKind.Pulse => [nameof(ThemeDanceFile.startOnLoop)],
+            _ => [nameof(ThemeDanceFile.rotationSpeed), nameof(ThemeDanceFile.maxRotationSpeed)],
+        };
+
+        private static IEnumerable<(string, bool)> GivenAmounts(ThemeDanceFile file)
+        {
+            yield return (nameof(file.danceMoveAmount), file.danceMoveAmount is not null);
+            yield return (nameof(file.danceRotationAmount), file.danceRotationAmount is not null);
+            yield return (nameof(file.danceScaleAmount), file.danceScaleAmount is not null);
+            yield return (nameof(file.dir), file.dir is not null);
+            yield return (nameof(file.danceAmount), file.danceAmount is not null);
+            yield return (nameof(file.startOnLoop), file.startOnLoop is not null);
+            yield return (nameof(file.rotationSpeed), file.rotationSpeed is not null);
+            yield return (nameof(file.maxRotationSpeed), file.maxRotationSpeed is not null);
         }
 
         private static void Build(GameObject target, TemplatePiece piece)
@@ -222,6 +280,7 @@ public static class GameThemeLoader
                 renderer.sortingOrder = piece.SortingOrder;
                 renderer.color = piece.Color;
             }
+            if (piece.Dance is not null) GameLinks.SceneryDancers?.AddDance(target, piece.Dance);
             foreach (var child in piece.Children)
             {
                 var go = new GameObject(child.Name, target.transform);
@@ -249,5 +308,5 @@ public static class GameThemeLoader
         private ContentLoadException Problem(string problem) => new(file, problem);
     }
 
-    private sealed record TemplatePiece(string Name, Sprite? Sprite, int SortingOrder, Vector2 Position, Vector2 Scale, Color Color, List<TemplatePiece> Children);
+    private sealed record TemplatePiece(string Name, Sprite? Sprite, int SortingOrder, Vector2 Position, Vector2 Scale, Color Color, List<TemplatePiece> Children, SceneryDance? Dance);
 }

@@ -2,7 +2,7 @@ using System.Text.Json.Serialization;
 
 namespace Yumble.Core;
 
-/// <summary>A template object in theme.json (the floor divider, the scenery): a sprite with optional children.</summary>
+/// <summary>A template object in theme.json (the floor divider, the scenery): a sprite with optional children, any of which may dance.</summary>
 [JsonUnmappedMemberHandling(JsonUnmappedMemberHandling.Disallow)]
 public sealed class ThemeTemplateFile
 {
@@ -13,4 +13,7 @@ public sealed class ThemeTemplateFile
     public float[]? scale;
     public string? color;
     public List<ThemeTemplateFile>? children;
+
+    /// <summary>Beat motion for this piece; none when absent.</summary>
+    public ThemeDanceFile? dance;
 }

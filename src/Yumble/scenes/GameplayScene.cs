@@ -23,6 +23,8 @@ public static class GameplayScene
         PhysicsLayers.IgnoreLayerCollision(Catchable.SpentLayerName, PhysicsLayers.Default);
 
         ResetSceneStatics();
+        // Before the game manager's creation spawns the theme's scenery.
+        GameLinks.SceneryDancers = new SceneryDancerBuilder(content.GameData.danceCurveCatcher);
         var prefabs = PlayfieldTemplates.Build(content.Art);
         var master = new MasterManager
         {

@@ -50,6 +50,7 @@ public class ContentValidatorTests
         { "broken sound recipe", "unknown wave \"banjo\"" },
         { "missing game sound", "sounds/coin-loop.json: not found: the game plays \"sfx:coin-loop\"" },
         { "missing theme picture", "themes/plain/body.svg: file not found (\"catcherBody\" in " },
+        { "scenery dance of no kind", "themes/plain/theme.json: \"vectorBG.children[0].dance.kind\": \"wiggle\" is not one of dancer, face, pulse or spin" },
         { "missing song folder", "songs/ghost: song folder not found (song \"ghost\")" },
         { "unknown game-data key", "unknown key \"trakcs\"" },
         { "game-data value of the wrong type", "game-data.json: malformed JSON" },
@@ -94,6 +95,9 @@ public class ContentValidatorTests
         ["broken sound recipe"] = c => c.Write("sounds/pop.json", """{ "layers": [ { "wave": "banjo" } ] }"""),
         ["missing game sound"] = c => File.Delete(Path.Combine(c.Root, "sounds", "coin-loop.json")),
         ["missing theme picture"] = c => File.Delete(Path.Combine(c.Root, "themes", "plain", "body.svg")),
+        ["scenery dance of no kind"] = c => c.Write("themes/plain/theme.json", ContentFixture.PlainTheme.Replace(
+            "\"divider\": { \"sprite\": \"body.svg\" },",
+            "\"divider\": { \"sprite\": \"body.svg\" }, \"vectorBG\": { \"children\": [ { \"sprite\": \"body.svg\", \"dance\": { \"kind\": \"wiggle\" } } ] },")),
         ["missing song folder"] = c => c.Write("game-data.json", """{ "tracks": ["demo", "ghost"], "themes": ["plain"] }"""),
         ["unknown game-data key"] = c => c.Write("game-data.json", """{ "tracks": ["demo"], "trakcs": [], "themes": ["plain"] }"""),
         ["game-data value of the wrong type"] = c => c.Write("game-data.json", """{ "tracks": "demo", "themes": ["plain"] }"""),

@@ -1,5 +1,6 @@
 using Yumble.Core;
 using Yumble.Engine;
+using Yumble.Tests.Themes;
 
 namespace Yumble.Tests.Playfield;
 
@@ -43,20 +44,26 @@ public sealed class PlaySceneDisplaysTests
     [Fact]
     public void Dancers_and_coins_move_in_play_and_hold_while_paused()
     {
-        using var scene = new PlayScene();
+        using var themes = new SceneryThemes();
+        var theme = themes.Load("swaying", """[ { "name": "cloud", "sprite": "sky.svg", "position": [1, 3], "dance": { "kind": "dancer", "danceRotationAmount": 10 } } ]""");
+        using var scene = new PlayScene(content: data => data.themes[0] = theme);
         scene.WaitForPlay();
         var coin = scene.Throw(0f, coin: true).coinObject!.transform;
-        var label = scene.World.FindFirst<Dancer>()!.transform;
+        var label = scene.World.FindFirst<LevelDisplay>()!.levelText!.gameObject.GetComponent<Dancer>()!.transform;
         var face = scene.World.FindFirst<FaceDancer>()!.gameObject.GetComponent<Yumble.Engine.UI.RectTransform>()!;
+        var cloud = scene.Manager.spawnedBG!.transform.GetChild(0);
+        Assert.NotNull(cloud.gameObject.GetComponent<Dancer>());
 
         var before = (coin.localEulerAngles, label.localEulerAngles, face.anchoredPosition);
+        var cloudBefore = cloud.localEulerAngles;
         scene.Host.Run(7);
         Assert.NotEqual(before, (coin.localEulerAngles, label.localEulerAngles, face.anchoredPosition));
+        Assert.NotEqual(cloudBefore, cloud.localEulerAngles);
 
         scene.Manager.Pause();
         scene.Host.Step();
-        var paused = (coin.localEulerAngles, label.localEulerAngles, label.localScale, face.anchoredPosition);
+        var paused = (coin.localEulerAngles, label.localEulerAngles, label.localScale, face.anchoredPosition, cloud.localEulerAngles, cloud.localScale);
         scene.Host.Run(30);
-        Assert.Equal(paused, (coin.localEulerAngles, label.localEulerAngles, label.localScale, face.anchoredPosition));
+        Assert.Equal(paused, (coin.localEulerAngles, label.localEulerAngles, label.localScale, face.anchoredPosition, cloud.localEulerAngles, cloud.localScale));
     }
 }

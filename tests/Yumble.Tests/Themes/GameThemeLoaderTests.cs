@@ -9,15 +9,19 @@ public sealed class GameThemeLoaderTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("yumble-theme-").FullName;
 
-    public GameThemeLoaderTests()
-    {
-        foreach (var f in new[] { "body.svg", "ball.svg", "mini.svg", "squash.svg", "back.svg", "face.svg", "happy.svg", "sad.svg", "ballface.svg", "star.svg", "floor.svg", "sky.svg" })
-            File.WriteAllText(Path.Combine(folder, f), "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"10\" height=\"10\"/>");
-    }
+    public GameThemeLoaderTests() => WriteSprites(folder);
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    private static JsonObject Minimal() => JsonNode.Parse("""
+    /// <summary>Every picture <see cref="Minimal"/> names, as tiny SVGs in <paramref name="themeFolder"/>.</summary>
+    internal static void WriteSprites(string themeFolder)
+    {
+        foreach (var f in new[] { "body.svg", "ball.svg", "mini.svg", "squash.svg", "back.svg", "face.svg", "happy.svg", "sad.svg", "ballface.svg", "star.svg", "floor.svg", "sky.svg" })
+            File.WriteAllText(Path.Combine(themeFolder, f), "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"10\" height=\"10\"/>");
+    }
+
+    /// <summary>A theme with every required field, its scenery one still piece.</summary>
+    internal static JsonObject Minimal() => JsonNode.Parse("""
         {
           "themeName": "Test", "price": 250, "hasCameraFace": true, "iconName": "test",
           "catcherBodyPos": [1, 2], "fillerPositions": [[1, 2], [3, 4]],
@@ -102,10 +106,25 @@ public sealed class GameThemeLoaderTests : IDisposable
         { "catcherBody", "{ \"file\": \"body.svg\", \"pivit\": [0, 0] }", "pivit" },
         { "vectorBG", "{ \"sortingOrder\": 3 }", "vectorBG" },
         { "vectorBG", "{ \"sprite\": \"sky.svg\", \"colour\": \"#fff\" }", "colour" },
+        { "vectorBG", Dancing("{ \"kind\": \"wiggle\" }"), "\"vectorBG.children[0].dance.kind\": \"wiggle\" is not one of dancer, face, pulse or spin" },
+        { "vectorBG", Dancing("{ \"danceScaleAmount\": 1.1 }"), "\"vectorBG.children[0].dance.kind\" is missing" },
+        { "vectorBG", Dancing("{ \"kind\": \"pulse\", \"danceScaleAmount\": 1.1 }"), "\"vectorBG.children[0].dance.danceScaleAmount\": a pulse takes only startOnLoop" },
+        { "vectorBG", Dancing("{ \"kind\": \"dancer\", \"danceRotationAmount\": \"lots\" }"), "vectorBG.children[0].dance.danceRotationAmount" },
+        { "vectorBG", Dancing("{ \"kind\": \"dancer\", \"danceMoveAmount\": [1] }"), "\"vectorBG.children[0].dance.danceMoveAmount\" must be [x, y]" },
+        { "vectorBG", Dancing("{ \"kind\": \"dancer\", \"dir\": 0 }"), "\"vectorBG.children[0].dance.dir\" must be 1 or -1" },
+        { "vectorBG", Dancing("{ \"kind\": \"dancer\", \"danceScaleAmount\": 0 }"), "\"vectorBG.children[0].dance.danceScaleAmount\" must be above 0" },
+        { "vectorBG", Dancing("{ \"kind\": \"pulse\", \"startOnLoop\": -1 }"), "\"vectorBG.children[0].dance.startOnLoop\" is below 0" },
+        { "vectorBG", Dancing("{ \"kind\": \"spin\", \"rotationSpeed\": [0, 90, 0] }"), "the y turn is set by maxRotationSpeed" },
+        { "vectorBG", Dancing("{ \"kind\": \"face\", \"bob\": 1 }"), "bob" },
+        { "vectorBG", Dancing("{ \"kind\": \"face\" }", sprite: "moon.svg"), "moon.svg: file not found (\"vectorBG.children[0].sprite\"" },
         { "backgroundColor", "\"blue\"", "blue" },
         { "price", "-5", "price" },
         { "spritez", "1", "spritez" },
     };
+
+    /// <summary>A scenery of one piece that dances as <paramref name="dance"/> says.</summary>
+    private static string Dancing(string dance, string sprite = "sky.svg") =>
+        $$"""{ "sprite": "sky.svg", "children": [ { "sprite": "{{sprite}}", "position": [1, 2], "dance": {{dance}} } ] }""";
 
     [Theory]
     [MemberData(nameof(BrokenFiles))]
