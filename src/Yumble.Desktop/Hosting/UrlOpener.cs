@@ -36,21 +36,24 @@ internal static class UrlOpener
         return start;
     }
 
-    public static void Open(string url)
+    /// <summary>Hands the address to the browser; false, with one warning line, when it was refused or could not be handed over.</summary>
+    public static bool Open(string url)
     {
         var uri = Check(url, out var problem);
         if (uri == null)
         {
             Yumble.Engine.Log.Warning($"link not opened: {problem}");
-            return;
+            return false;
         }
         try
         {
             using var process = Process.Start(StartInfo(uri));
+            return process != null;
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException or IOException)
         {
             Yumble.Engine.Log.Warning($"link not opened: {Program} could not be started ({e.Message})");
+            return false;
         }
     }
 }

@@ -1,0 +1,31 @@
+namespace Yumble.Tests.Desktop;
+
+/// <summary>The link buttons in the real window reach the desktop's browser.</summary>
+public sealed class LinkWindowTests
+{
+    [Fact]
+    public void The_settings_page_links_reach_the_browser_as_single_arguments()
+    {
+        // The window runs under the virtual display, and the browser stand-in is a shell script.
+        if (OperatingSystem.IsWindows()) return;
+        using var data = new PlayerDataDir();
+        // A browser of our own on the path: it writes down each address it is handed.
+        var bin = Path.Combine(data.Root, "bin");
+        Directory.CreateDirectory(bin);
+        var opened = Path.Combine(data.Root, "opened.txt");
+        var browser = Path.Combine(bin, "xdg-open");
+        File.WriteAllText(browser, $"#!/bin/sh\nprintf '%s|%s\\n' \"$#\" \"$1\" >> \"{opened}\"\n");
+        File.SetUnixFileMode(browser, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        var script = Path.Combine(data.Root, "script.txt");
+        // Studio, then More Games, on the settings page.
+        File.WriteAllText(script, "2 tap 240 1260\n3 tap 540 990\n4.5 quit\n");
+        var path = bin + Path.PathSeparator + Environment.GetEnvironmentVariable("PATH");
+
+        var (code, _, stderr) = DesktopProcess.Run($"--scene Settings --input-script \"{script}\"" + data.Argument, underXvfb: true,
+            environment: new Dictionary<string, string?> { ["PATH"] = path });
+
+        Assert.True(code == 0, $"exit {code}: {stderr}");
+        Assert.True(File.Exists(opened), "no address reached the browser: " + string.Join(" / ", File.ReadAllLines(data.LogPath).TakeLast(5)));
+        Assert.Equal(new[] { "1|https://example.com/yumble/social/maker", "1|https://example.com/yumble/android" }, File.ReadAllLines(opened));
+    }
+}
