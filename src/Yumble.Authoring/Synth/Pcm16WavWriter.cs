@@ -11,7 +11,7 @@ namespace Yumble.Authoring.Synth;
 /// </summary>
 public sealed class Pcm16WavWriter : IDisposable
 {
-    public const int HeaderBytes = 44;
+    public const int HeaderBytes = WavHeader.Size;
 
     private readonly string path;
     private readonly string temporary;
@@ -33,20 +33,7 @@ public sealed class Pcm16WavWriter : IDisposable
         temporary = path + ".part";
         stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None, 1 << 16);
         Span<byte> header = stackalloc byte[HeaderBytes];
-        int dataBytes = (int)(sampleCount * 2);
-        "RIFF"u8.CopyTo(header);
-        BinaryPrimitives.WriteInt32LittleEndian(header[4..], 36 + dataBytes);
-        "WAVE"u8.CopyTo(header[8..]);
-        "fmt "u8.CopyTo(header[12..]);
-        BinaryPrimitives.WriteInt32LittleEndian(header[16..], 16);
-        BinaryPrimitives.WriteInt16LittleEndian(header[20..], 1);
-        BinaryPrimitives.WriteInt16LittleEndian(header[22..], (short)channels);
-        BinaryPrimitives.WriteInt32LittleEndian(header[24..], sampleRate);
-        BinaryPrimitives.WriteInt32LittleEndian(header[28..], sampleRate * channels * 2);
-        BinaryPrimitives.WriteInt16LittleEndian(header[32..], (short)(channels * 2));
-        BinaryPrimitives.WriteInt16LittleEndian(header[34..], 16);
-        "data"u8.CopyTo(header[36..]);
-        BinaryPrimitives.WriteInt32LittleEndian(header[40..], dataBytes);
+        WavHeader.Write(header, WavHeader.Pcm, channels, sampleRate, 16, (int)(sampleCount * 2));
         Emit(header);
     }
 

@@ -17,20 +17,8 @@ public static class WavFile
     public static void WriteFloat(Stream stream, float[] interleaved, int channels, int sampleRate)
     {
         int dataBytes = checked(interleaved.Length * 4);
-        Span<byte> header = stackalloc byte[44];
-        "RIFF"u8.CopyTo(header);
-        BinaryPrimitives.WriteInt32LittleEndian(header[4..], 36 + dataBytes);
-        "WAVE"u8.CopyTo(header[8..]);
-        "fmt "u8.CopyTo(header[12..]);
-        BinaryPrimitives.WriteInt32LittleEndian(header[16..], 16);
-        BinaryPrimitives.WriteInt16LittleEndian(header[20..], 3);
-        BinaryPrimitives.WriteInt16LittleEndian(header[22..], (short)channels);
-        BinaryPrimitives.WriteInt32LittleEndian(header[24..], sampleRate);
-        BinaryPrimitives.WriteInt32LittleEndian(header[28..], sampleRate * channels * 4);
-        BinaryPrimitives.WriteInt16LittleEndian(header[32..], (short)(channels * 4));
-        BinaryPrimitives.WriteInt16LittleEndian(header[34..], 32);
-        "data"u8.CopyTo(header[36..]);
-        BinaryPrimitives.WriteInt32LittleEndian(header[40..], dataBytes);
+        Span<byte> header = stackalloc byte[WavHeader.Size];
+        WavHeader.Write(header, WavHeader.Float, channels, sampleRate, 32, dataBytes);
         stream.Write(header);
         if (BitConverter.IsLittleEndian)
         {

@@ -1,6 +1,7 @@
 using Yumble.Authoring.Build;
 using Yumble.Core;
 using Yumble.Core.Save;
+using Yumble.Engine.Files;
 
 namespace Yumble.Desktop.Boot;
 
@@ -56,15 +57,12 @@ internal static class ContentBoot
     public static bool TryFindRoot(string folder, out string? root, out string? problem)
     {
         root = null;
-        try
-        {
-            root = Path.GetFullPath(folder);
-        }
-        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        if (!FullPaths.TryGet(folder, out var full))
         {
             problem = $"--content: \"{folder}\" is not a usable path";
             return false;
         }
+        root = full;
         problem = null;
         if (!Directory.Exists(root)) problem = $"--content: {folder} is not a folder";
         else if (!File.Exists(Path.Combine(root, ContentLoader.GameDataFileName))) problem = $"--content: {folder} holds no {ContentLoader.GameDataFileName}";

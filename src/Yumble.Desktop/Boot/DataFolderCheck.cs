@@ -11,15 +11,7 @@ internal static class DataFolderCheck
     /// </summary>
     public static string? Problem(string dataDir, bool create = true)
     {
-        string full;
-        try
-        {
-            full = Path.GetFullPath(dataDir);
-        }
-        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
-        {
-            return $"--data-dir: \"{dataDir}\" is not a usable path";
-        }
+        if (!FullPaths.TryGet(dataDir, out var full)) return $"--data-dir: \"{dataDir}\" is not a usable path";
         var kind = PathKinds.Of(full);
         if (kind == PathKind.Directory) return null;
         if (kind != PathKind.Missing) return $"--data-dir: {dataDir} is {PathKinds.Describe(kind)}, not a folder";

@@ -12,15 +12,7 @@ internal static class OutputFileCheck
     /// <summary>Why <paramref name="path"/> cannot take what <paramref name="option"/> writes, or none when it can.</summary>
     public static string? Problem(string option, string path)
     {
-        string full;
-        try
-        {
-            full = Path.GetFullPath(path);
-        }
-        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
-        {
-            return $"{option}: \"{path}\" is not a usable path";
-        }
+        if (!FullPaths.TryGet(path, out var full)) return $"{option}: \"{path}\" is not a usable path";
         var folder = Path.GetDirectoryName(full);
         if (folder == null || !Directory.Exists(folder)) return $"{option}: the folder of {path} does not exist";
         var kind = PathKinds.Of(full);

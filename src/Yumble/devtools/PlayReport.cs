@@ -20,9 +20,7 @@ public sealed class PlayReport
     private readonly Action coin;
     private double arrivalErrorSum;
     private int playFrames;
-    private long allocationStart;
-    private int allocationFrames;
-    private long allocatedBytes;
+    private readonly FrameAllocations allocations = new();
     private double lastAudio;
     private MusicManager? clock;
     private readonly Action<AudioClip, float, float> effectStarted;
@@ -79,7 +77,17 @@ public sealed class PlayReport
     /// <summary>From the process's start to its first frame of play, when the host measured it.</summary>
     public double? StartupMs { get; set; }
 
-    public double AllocatedBytesPerFrame => allocationFrames == 0 ? 0 : allocatedBytes / (double)allocationFrames;
+    /// <summary>What the game thread allocated in each frame of steady play, on average (after <see cref="WarmUpFrames"/>).</summary>
+    public double AllocatedBytesPerFrame => allocations.Frames == 0 ? 0 : allocations.Bytes / (double)allocations.Frames;
+
+    /// <summary>Frames of steady play that allocated anything.</summary>
+    public int AllocatingFrames => allocations.AllocatingFrames;
+
+    /// <summary>The first of them, counted in frames from the start of play; none when none did.</summary>
+    public int? FirstAllocatingFrame => allocations.FirstAllocatingFrame;
+
+    /// <summary>The most any one of them allocated.</summary>
+    public long MostAllocatedInAFrame => allocations.MostInOneFrame;
 
     /// <summary>Starts watching the game of <paramref name="world"/>; its music clock is read as it plays.</summary>
     public void Attach(World world)
@@ -143,12 +151,8 @@ public sealed class PlayReport
                 if (drift > ClockDriftMsMax) ClockDriftMsMax = drift;
                 device?.SampleFrame(clock.animationTime - audible, clock.musicSource.Pitch);
             }
-            if (playFrames == WarmUpFrames) allocationStart = GC.GetAllocatedBytesForCurrentThread();
-            else if (playFrames > WarmUpFrames)
-            {
-                allocationFrames++;
-                allocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocationStart;
-            }
+            if (playFrames == WarmUpFrames) allocations.Start();
+            else if (playFrames > WarmUpFrames) allocations.EndFrame(playFrames);
         }
         if (session != null && !Ended && playFrames > 0 && !session.GameActive)
         {
@@ -201,6 +205,9 @@ public sealed class PlayReport
             doc["arrivalErrorMsMean"] = Math.Round(ArrivalErrorMsMean, 3);
             doc["clockDriftMsMax"] = Math.Round(ClockDriftMsMax, 3);
             doc["allocatedBytesPerFrame"] = Math.Round(AllocatedBytesPerFrame, 2);
+            doc["allocatingFrames"] = AllocatingFrames;
+            doc["firstAllocatingFrame"] = FirstAllocatingFrame;
+            doc["mostAllocatedInAFrame"] = MostAllocatedInAFrame;
             if (EffectJitterMsRms is double jitter) doc["effectJitterMsRms"] = Math.Round(jitter, 3);
         }
         if (StartupMs is { } startup) doc["startupMs"] = Math.Round(startup, 1);

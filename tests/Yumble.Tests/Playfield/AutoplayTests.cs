@@ -30,18 +30,21 @@ public sealed class AutoplayTests
         Assert.InRange(r.GetProperty("arrivalErrorMsMax").GetDouble(), 0.0, 1000.0 / 60.0 * 1.6);
         Assert.True(r.GetProperty("arrivalErrorMsMean").GetDouble() > 0.0);
         Assert.True(r.GetProperty("clockDriftMsMax").GetDouble() < 1.0, summary);
-        var allocated = r.GetProperty("allocatedBytesPerFrame").GetDouble();
-        if (allocated > 0)
+        if (r.GetProperty("allocatedBytesPerFrame").GetDouble() > 0)
         {
             // The seeded game is the same every time, so an allocation in its frames shows again in
             // a second game. On a heavily loaded machine a first game has shown a few bytes a frame
-            // that a second never did; that one is not yet explained, and the first figure stays in
-            // the message.
+            // that a second never did; that one is not yet explained, so the first game's figures
+            // (which frame, how much at most) stay in the message.
             var (again, _) = Play(song, "autoplay-again-" + song);
             Assert.True(again.GetProperty("allocatedBytesPerFrame").GetDouble() == 0.0,
-                $"allocated {allocated} and then {again.GetProperty("allocatedBytesPerFrame").GetDouble()} bytes a frame: {summary}");
+                $"first game: {Allocation(r)}; second game: {Allocation(again)}: {summary}");
         }
     }
+
+    private static string Allocation(JsonElement report) =>
+        $"{report.GetProperty("allocatedBytesPerFrame").GetDouble()} bytes a frame, in {report.GetProperty("allocatingFrames").GetInt32()} frames "
+        + $"from play frame {report.GetProperty("firstAllocatingFrame")}, at most {report.GetProperty("mostAllocatedInAFrame").GetInt64()} in one";
 
     /// <summary>
     /// One seeded bot game on a save of its own, so games run side by side do not see each other's

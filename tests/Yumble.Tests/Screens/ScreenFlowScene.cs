@@ -1,4 +1,3 @@
-using System.Numerics;
 using Yumble.Core;
 using Yumble.Engine;
 using Yumble.Tests.Core;
@@ -14,22 +13,11 @@ public sealed class ScreenFlowScene : IDisposable
     public ScreenFlowScene(Action<GameTests>? switches = null, bool toHome = true)
     {
         Screens = new ScreensFixture();
-        Screens.References.openScreen = Core.CoreFixture.Silence("open");
-        Screens.References.closeScreen = Core.CoreFixture.Silence("close");
         GameLinks.PlayerRecord = Record;
         GameLinks.MusicClock = Clock;
         Game = new GameFlowStandIn(Screens.World, Record);
         GameLinks.Game = Game;
-
-        var camera = new GameObject("Main Camera");
-        camera.transform.position = new Vector3(0f, 0f, -10f);
-        var cam = camera.AddComponent<Camera>();
-        cam.orthographicSize = 5f;
-        var managers = new GameObject("Managers");
-        var tests = managers.AddComponent<GameTests>();
-        switches?.Invoke(tests);
-        Ui = managers.AddComponent<UiManager>();
-        ScreenPages.Build(Ui, cam);
+        Ui = Screens.BuildPages(switches);
         UiManager.OnHomeScreenShow += onHome => HomeShown.Add(onHome);
         if (toHome) RunUntilSettled();
     }
@@ -47,10 +35,7 @@ public sealed class ScreenFlowScene : IDisposable
     public void RunSeconds(float seconds) => Screens.RunSeconds(seconds);
 
     /// <summary>Runs until no page change is under way (at most 5 s).</summary>
-    public void RunUntilSettled()
-    {
-        for (var i = 0; i < 300 && (UiManager.inTransition || Ui.currentScreen == null); i++) Step();
-    }
+    public void RunUntilSettled() => Screens.RunUntilSettled(Ui);
 
     /// <summary>The camera poses with priority 1, by name.</summary>
     public string[] LivePoses() =>

@@ -50,6 +50,34 @@ public sealed class ScreensFixture : IDisposable
     /// <summary>Frames of 1/60 s until <paramref name="seconds"/> of real time have passed.</summary>
     public void RunSeconds(float seconds) => Host.Run((int)MathF.Round(seconds * 60f));
 
+    /// <summary>
+    /// The game's pages under a main camera, opening and closing with silent sounds. The managers'
+    /// object takes the developer switches first, so the pages are built under them, then what
+    /// <paramref name="addManagers"/> adds.
+    /// </summary>
+    public UiManager BuildPages(Action<GameTests>? switches, Action<GameObject>? addManagers = null)
+    {
+        References.openScreen = Core.CoreFixture.Silence("open");
+        References.closeScreen = Core.CoreFixture.Silence("close");
+        var camera = new GameObject("Main Camera");
+        camera.transform.position = new Vector3(0f, 0f, -10f);
+        var cam = camera.AddComponent<Camera>();
+        cam.orthographicSize = 5f;
+        var managers = new GameObject("Managers");
+        var tests = managers.AddComponent<GameTests>();
+        switches?.Invoke(tests);
+        addManagers?.Invoke(managers);
+        var ui = managers.AddComponent<UiManager>();
+        ScreenPages.Build(ui, cam);
+        return ui;
+    }
+
+    /// <summary>Runs until no page change is under way and a page is up (at most 5 s).</summary>
+    public void RunUntilSettled(UiManager ui)
+    {
+        for (var i = 0; i < 300 && (UiManager.inTransition || ui.currentScreen == null); i++) Host.Step();
+    }
+
     public void Dispose()
     {
         ui.Dispose();

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Yumble.Core;
 using Yumble.Core.Save;
 using Yumble.Engine;
@@ -22,8 +21,6 @@ internal sealed class ShopScene : IDisposable
         Screens = new ScreensFixture();
         if (icon != null) AppIcon.Service = icon;
         folder = new TempSaveFolder();
-        Screens.References.openScreen = CoreFixture.Silence("open");
-        Screens.References.closeScreen = CoreFixture.Silence("close");
         foreach (var (name, price, rating) in new[] { ("starter", 0, SongDifficulty.Easy), ("second", 500, SongDifficulty.Easy), ("third", 1000, SongDifficulty.Medium), ("fourth", 2500, SongDifficulty.Hard), ("fifth", 3000, SongDifficulty.Hard), ("sixth", 4000, SongDifficulty.Medium) })
         {
             GameData.tracks.Add(new TrackData
@@ -52,17 +49,11 @@ internal sealed class ShopScene : IDisposable
         Game = new GameFlowStandIn(Screens.World, System.playerInventory);
         GameLinks.Game = Game;
 
-        var camera = new GameObject("Main Camera");
-        camera.transform.position = new Vector3(0f, 0f, -10f);
-        var cam = camera.AddComponent<Camera>();
-        cam.orthographicSize = 5f;
-        var managers = new GameObject("Managers");
-        var tests = managers.AddComponent<GameTests>();
-        switches?.Invoke(tests);
-        managers.AddComponent<MenuAudio>();
-        managers.AddComponent<GlobalAnimations>();
-        Ui = managers.AddComponent<UiManager>();
-        ScreenPages.Build(Ui, cam);
+        Ui = Screens.BuildPages(switches, managers =>
+        {
+            managers.AddComponent<MenuAudio>();
+            managers.AddComponent<GlobalAnimations>();
+        });
         Songs = SongsPageManager.instance!;
         RunUntilSettled();
     }
@@ -89,10 +80,7 @@ internal sealed class ShopScene : IDisposable
 
     public void RunSeconds(float seconds) => Screens.RunSeconds(seconds);
 
-    public void RunUntilSettled()
-    {
-        for (var i = 0; i < 300 && (UiManager.inTransition || Ui.currentScreen == null); i++) Step();
-    }
+    public void RunUntilSettled() => Screens.RunUntilSettled(Ui);
 
     public void Open(UIScene page)
     {

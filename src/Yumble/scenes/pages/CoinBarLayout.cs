@@ -18,15 +18,7 @@ internal static class CoinBarLayout
         pill.raycastTarget = false;
 
         coin = RectTransform.Create("Coin", rect.transform).Place(new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(96f, 96f));
-        var icon = coin.gameObject.AddComponent<UIImage>();
-        icon.sprite = art?.coinIcon ?? art?.coin;
-        icon.preserveAspect = true;
-        icon.raycastTarget = false;
-        if (icon.sprite == null)
-        {
-            icon.color = Color.FromHex("#FFCD3C");
-            icon.cornerRadius = 48f;
-        }
+        var icon = CoinIcon(coin, art);
 
         var label = RectTransform.Create("Count", rect.transform).Stretch();
         label.anchorMin = new Vector2(0f, 0f);

@@ -14,6 +14,7 @@ internal static class PageKit
     public static readonly Color Paper = Color.FromHex("#FFE3C2");
     public static readonly Color Accent = Color.FromHex("#FF7A59");
     public static readonly Color Calm = Color.FromHex("#5BB8C9");
+    public static readonly Color Gold = Color.FromHex("#FFCD3C");
     public static readonly Color BackdropColor = new(1f, 0.97f, 0.93f, 0.94f);
 
     public static readonly Vector2 Top = new(0.5f, 1f);
@@ -43,8 +44,14 @@ internal static class PageKit
     public static RectTransform Slide(UiScreen page, RectTransform rect, bool firstGroup)
     {
         var axis = page.transitionType == TransitionType.Vertical ? Vector2.UnitY : Vector2.UnitX;
+        return SlideBy(page, rect, (firstGroup ? axis : -axis) * page.offScreenAmount, firstGroup);
+    }
+
+    /// <summary>Adds an element to a group that leaves by <paramref name="offset"/> from where it stands, whatever the page's axis.</summary>
+    public static RectTransform SlideBy(UiScreen page, RectTransform rect, Vector2 offset, bool firstGroup)
+    {
         var on = rect.anchoredPosition;
-        var off = on + (firstGroup ? axis : -axis) * page.offScreenAmount;
+        var off = on + offset;
         (firstGroup ? page.group1 : page.group2).Add(new UIElement
         {
             rect = rect,
@@ -103,6 +110,21 @@ internal static class PageKit
         var label = RectTransform.Create("Label", rect.transform).Stretch();
         Text(label, term, MathF.Min(size.Y * 0.42f, 84f), color == Paper ? Ink : Color.White);
         return button;
+    }
+
+    /// <summary>The coin on <paramref name="rect"/>: the art's, or a gold disc where there is no art.</summary>
+    public static UIImage CoinIcon(RectTransform rect, SharedArt? art)
+    {
+        var icon = rect.gameObject.AddComponent<UIImage>();
+        icon.sprite = art?.coinIcon ?? art?.coin;
+        icon.preserveAspect = true;
+        icon.raycastTarget = false;
+        if (icon.sprite == null)
+        {
+            icon.color = Gold;
+            icon.cornerRadius = rect.sizeDelta.X * 0.5f;
+        }
+        return icon;
     }
 
     private static UIText Text(RectTransform rect, string term, float size, Color color)

@@ -145,7 +145,7 @@ internal static class PlayDisplaysLayout
         bar.faceSadSprite = art.barFaceSad;
         bar.faceStarSprite = art.barFaceStar;
         bar.scalePopCurve = Pop(1.12f);
-        SlideAcross(page, rect, -300f, firstGroup: false);
+        SlideBy(page, rect, new Vector2(-300f, 0f), firstGroup: false);
     }
 
     private static void Fill(RectTransform bar, string name, Color color, float width, float height)
@@ -161,22 +161,6 @@ internal static class PlayDisplaysLayout
     /// <summary>Up to <paramref name="peak"/> at the middle and back.</summary>
     private static FloatCurve Pop(float peak) =>
         new(new[] { new CurveKey(0f, 1f, 0f, 0f), new CurveKey(0.5f, peak, 0f, 0f), new CurveKey(1f, 1f, 0f, 0f) });
-
-    /// <summary>Joins a slide group, leaving sideways by <paramref name="dx"/> instead of along the page's axis.</summary>
-    private static void SlideAcross(UiScreen page, RectTransform rect, float dx, bool firstGroup)
-    {
-        var on = rect.anchoredPosition;
-        var off = on + new Vector2(dx, 0f);
-        (firstGroup ? page.group1 : page.group2).Add(new UIElement
-        {
-            rect = rect,
-            onScreenPos = on,
-            offScreenPos = off,
-            onScreenRot = rect.transform.localEulerAngles,
-            offScreenRot = rect.transform.localEulerAngles,
-        });
-        rect.anchoredPosition = off;
-    }
 
     private static UIText Text(RectTransform rect, float size, Color color)
     {

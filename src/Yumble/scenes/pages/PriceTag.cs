@@ -18,15 +18,7 @@ internal static class PriceTag
         wordText.alignment = TextAlignment.Left;
 
         var coin = RectTransform.Create("Coin", button.transform).Place(new Vector2(0.5f, 0.5f), new Vector2(-10f, 0f), new Vector2(84f, 84f));
-        var icon = coin.gameObject.AddComponent<UIImage>();
-        icon.sprite = art?.coinIcon ?? art?.coin;
-        icon.preserveAspect = true;
-        icon.raycastTarget = false;
-        if (icon.sprite == null)
-        {
-            icon.color = Color.FromHex("#FFCD3C");
-            icon.cornerRadius = 42f;
-        }
+        PageKit.CoinIcon(coin, art);
 
         var price = RectTransform.Create("Price", button.transform).Place(new Vector2(1f, 0.5f), new Vector2(-40f, 0f), new Vector2(220f, 100f));
         var priceText = price.gameObject.AddComponent<UIText>();

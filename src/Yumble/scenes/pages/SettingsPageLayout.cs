@@ -52,10 +52,8 @@ internal static class SettingsPageLayout
     private static UISlider Slider(UiScreen page, Vector2 position, SettingsPage controller)
     {
         var rect = RectTransform.Create("Sensitivity", page.transform).Place(Centre, position, new Vector2(760f, 90f));
-        var track = RectTransform.Create("Track", rect.transform).Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(760f, 24f));
-        var trackImage = track.gameObject.AddComponent<UIImage>();
-        trackImage.color = Paper;
-        trackImage.cornerRadius = 12f;
+        var track = RectTransform.Create("Track", rect.transform).Place(Centre, Vector2.Zero, new Vector2(760f, 24f));
+        Rounded(track, Paper, 12f);
         // The whole strip takes the touch, not only the thin track.
         var hit = rect.gameObject.AddComponent<UIImage>();
         hit.color = Color.Clear;
@@ -65,18 +63,10 @@ internal static class SettingsPageLayout
         fill.anchorMax = new Vector2(0.5f, 0.5f);
         fill.pivot = new Vector2(0f, 0.5f);
         fill.sizeDelta = new Vector2(0f, 24f);
-        var fillImage = fill.gameObject.AddComponent<UIImage>();
-        fillImage.color = Calm;
-        fillImage.cornerRadius = 12f;
+        Rounded(fill, Calm, 12f);
 
-        var handle = RectTransform.Create("Handle", rect.transform);
-        handle.anchorMin = new Vector2(0.5f, 0.5f);
-        handle.anchorMax = new Vector2(0.5f, 0.5f);
-        handle.pivot = new Vector2(0.5f, 0.5f);
-        handle.sizeDelta = new Vector2(80f, 80f);
-        var handleImage = handle.gameObject.AddComponent<UIImage>();
-        handleImage.color = Accent;
-        handleImage.cornerRadius = 40f;
+        var handle = RectTransform.Create("Handle", rect.transform).Place(Centre, Vector2.Zero, new Vector2(80f, 80f));
+        Rounded(handle, Accent, 40f);
 
         var slider = rect.gameObject.AddComponent<UISlider>();
         slider.fillRect = fill;
@@ -87,5 +77,12 @@ internal static class SettingsPageLayout
         slider.onValueChanged += controller.OnSliderChange;
         Slide(page, rect, firstGroup: true);
         return slider;
+    }
+
+    private static void Rounded(RectTransform rect, Color color, float cornerRadius)
+    {
+        var image = rect.gameObject.AddComponent<UIImage>();
+        image.color = color;
+        image.cornerRadius = cornerRadius;
     }
 }

@@ -19,19 +19,13 @@ internal static class SongButtonTemplate
         var bg = go.AddComponent<UIImage>();
         bg.cornerRadius = 44f;
 
-        var faceRect = RectTransform.Create("Face", go.transform).Place(new Vector2(0f, 0.5f), new Vector2(30f, 0f), new Vector2(180f, 180f));
-        var face = faceRect.gameObject.AddComponent<UIImage>();
-        face.preserveAspect = true;
-        face.raycastTarget = false;
+        var face = Picture(go.transform, "Face", new Vector2(0f, 0.5f), new Vector2(30f, 0f), new Vector2(180f, 180f));
 
         var title = Text(go.transform, "Title", LeftTop, new Vector2(240f, -22f), new Vector2(660f, 90f), 68f, TextAlignment.Left);
 
-        var iconRect = RectTransform.Create("StatusIcon", go.transform).Place(LeftTop, new Vector2(240f, -135f), new Vector2(100f, 100f));
-        var icon = iconRect.gameObject.AddComponent<UIImage>();
+        var icon = Picture(go.transform, "StatusIcon", LeftTop, new Vector2(240f, -135f), new Vector2(100f, 100f));
         icon.sprite = art?.padlock;
-        icon.preserveAspect = true;
         icon.color = Ink;
-        icon.raycastTarget = false;
         var status = Text(go.transform, "Status", LeftTop, new Vector2(360f, -145f), new Vector2(500f, 80f), 54f, TextAlignment.Left);
 
         var button = go.AddComponent<SongButton>();
@@ -66,10 +60,7 @@ internal static class SongButtonTemplate
         rect.gameObject.AddComponent<UIButton>();
         var label = Text(rect.transform, "Label", Top, new Vector2(0f, -12f), new Vector2(200f, 60f), 44f, TextAlignment.Center);
         var status = Text(rect.transform, "Status", Bottom, new Vector2(0f, 16f), new Vector2(204f, 46f), 25f, TextAlignment.Center);
-        var markRect = RectTransform.Create("Mark", rect.transform).Place(RightTop, new Vector2(14f, 14f), new Vector2(56f, 56f));
-        var mark = markRect.gameObject.AddComponent<UIImage>();
-        mark.preserveAspect = true;
-        mark.raycastTarget = false;
+        var mark = Picture(rect.transform, "Mark", RightTop, new Vector2(14f, 14f), new Vector2(56f, 56f));
 
         var d = rect.gameObject.AddComponent<SongDifficultyButton>();
         d.myDifficulty = difficulty;
@@ -82,6 +73,15 @@ internal static class SongButtonTemplate
         d.completedSprite = art?.badgeCompleted;
         d.perfectSprite = art?.badgePerfect;
         return d;
+    }
+
+    /// <summary>A picture that keeps its shape and leaves the touch to the card under it.</summary>
+    private static UIImage Picture(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var image = RectTransform.Create(name, parent).Place(anchor, position, size).gameObject.AddComponent<UIImage>();
+        image.preserveAspect = true;
+        image.raycastTarget = false;
+        return image;
     }
 
     private static UIText Text(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, float fontSize, TextAlignment alignment)

@@ -40,18 +40,11 @@ internal static class ThemesPageLayout
         Button(page, "<", Top, new Vector2(-450f, -820f), new Vector2(120f, 160f), Paper, () => manager.Flip(-1), firstGroup: false);
         Button(page, ">", Top, new Vector2(450f, -820f), new Vector2(120f, 160f), Paper, () => manager.Flip(1), firstGroup: false);
 
-        var select = Button(page, "Select", Bottom, new Vector2(0f, 320f), new Vector2(560f, 160f), Calm, manager.OnSelect, firstGroup: false);
-        select.isDefault = true;
-        manager.unlockedButtons = select.gameObject;
-        var buy = Button(page, "", Bottom, new Vector2(0f, 320f), new Vector2(560f, 160f), Accent, manager.OnBuy, firstGroup: false);
-        manager.lockedButtons = buy.gameObject;
-        manager.songPriceText = PriceTag.Build(buy.rectTransform, art);
-
-        var advert = Button(page, "", Bottom, new Vector2(0f, 485f), new Vector2(640f, 110f), Paper, ui.OnAdForCoinsThemes, firstGroup: false);
-        advert.gameObject.AddComponent<AdForCoinsText>().buttonText = advert.GetComponentInChildren<UIText>()!;
-        manager.coinsForAdRect = advert.rectTransform;
-
-        Button(page, "Back", Bottom, new Vector2(0f, 140f), new Vector2(440f, 140f), Accent, manager.OnBack, firstGroup: false).isCancel = true;
+        var buttons = ShopButtonsLayout.Build(page, art, manager.OnSelect, manager.OnBuy, ui.OnAdForCoinsThemes, manager.OnBack);
+        manager.unlockedButtons = buttons.Select;
+        manager.lockedButtons = buttons.Buy;
+        manager.songPriceText = buttons.Price;
+        manager.coinsForAdRect = buttons.Advert;
 
         builder.container = content;
         builder.pagePrefab = ThemePageTemplate.Build(art);
