@@ -47,8 +47,9 @@ internal static class ContentBoot
             throw new ContentLoadException("sound effects", e.Message, e);
         }
         var art = SharedArt.Load(root, source.ThemeAssets);
-        // Shared art is on screen from the first frame: read now, where a damaged raster is rebuilt.
-        foreach (var sprite in new[] { art.coin, art.coinRemains, art.sparkle, art.star, art.shadow }) sprite?.Texture.LoadPixels();
+        // Shared art is uploaded before the first frame: read now, off the window's thread, where a
+        // damaged raster is rebuilt.
+        foreach (var sprite in art.Sprites()) sprite.Texture.LoadPixels();
         BootLanguage.Load(root, language, Yumble.Engine.Log.Warning);
         return new GameContent(gameData, references, art) { Config = GameConfig.Load(root) };
     }

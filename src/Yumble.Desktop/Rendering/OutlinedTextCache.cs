@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Yumble.Engine;
 using RayColor = Raylib_cs.Color;
 
 namespace Yumble.Desktop.Rendering;
@@ -8,15 +9,16 @@ namespace Yumble.Desktop.Rendering;
 /// Outlined texts, each drawn into a texture of its own when its text or style changes and then
 /// shown as one quad a frame, instead of eight outline copies and the fill every frame. A fade
 /// (both colours' alpha scaled together) and a size within half to one times the drawn size reuse
-/// the texture. Allocates nothing per frame once a text is drawn.
+/// the texture. A text keeps its texture while its component lives: a pooled pop shown again after
+/// a long while is not drawn anew. Allocates nothing per frame for a text reserved or drawn before.
 /// </summary>
 internal sealed class OutlinedTextCache : IDisposable
 {
     /// <summary>Clear pixels around the outline, so filtering never reads past the picture.</summary>
     private const int Padding = 2;
 
-    /// <summary>Texts not shown for this many frames give their texture back.</summary>
-    private const int ForgetAfterFrames = 600;
+    /// <summary>How often the textures of destroyed texts are given back.</summary>
+    private const int PruneEveryFrames = 600;
 
     /// <summary>A text that grows is drawn this much larger, so a pop-in animation draws it a few times, not every frame.</summary>
     private const float GrowthHeadroom = 1.25f;
@@ -25,8 +27,7 @@ internal sealed class OutlinedTextCache : IDisposable
     private const int GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlOne = 1, GlFuncAdd = 0x8006;
 
     private readonly Font font;
-    private readonly Dictionary<object, Baked> baked = new(ReferenceEqualityComparer.Instance);
-    private readonly List<object> forgotten = new();
+    private readonly Dictionary<Component, Baked> baked = new(ReferenceEqualityComparer.Instance);
     private int frame;
 
     public OutlinedTextCache(Font font) => this.font = font;
@@ -37,15 +38,20 @@ internal sealed class OutlinedTextCache : IDisposable
     /// <summary>Once a frame, before anything is drawn.</summary>
     public void BeginFrame()
     {
-        if (++frame % ForgetAfterFrames != 0) return;
+        if (++frame % PruneEveryFrames != 0) return;
+        // A dictionary may lose entries while it is walked.
         foreach (var (owner, entry) in baked)
-            if (frame - entry.LastUsed >= ForgetAfterFrames) forgotten.Add(owner);
-        for (var i = 0; i < forgotten.Count; i++)
         {
-            Raylib.UnloadRenderTexture(baked[forgotten[i]].Target);
-            baked.Remove(forgotten[i]);
+            if (!owner.IsDestroyed) continue;
+            if (entry.Target.Id != 0) Raylib.UnloadRenderTexture(entry.Target);
+            baked.Remove(owner);
         }
-        forgotten.Clear();
+    }
+
+    /// <summary>Makes <paramref name="owner"/>'s record now, so its first draw allocates nothing; its texture is made then.</summary>
+    public void Reserve(Component owner)
+    {
+        if (!baked.ContainsKey(owner)) baked[owner] = new Baked();
     }
 
     /// <summary>
@@ -55,7 +61,7 @@ internal sealed class OutlinedTextCache : IDisposable
     /// the anchor. <paramref name="textVersion"/> tells a changed text from the one drawn before.
     /// <paramref name="scissor"/> is the clip in force, restored after a redraw.
     /// </summary>
-    public unsafe void Draw(object owner, byte[] utf8, int textVersion, float size, float outlineShare, RayColor fill, RayColor outline,
+    public unsafe void Draw(Component owner, byte[] utf8, int textVersion, float size, float outlineShare, RayColor fill, RayColor outline,
         Vector2 anchor, float alignX, float rotation, in Rectangle scissor)
     {
         var alpha = Math.Max(fill.A, outline.A);
@@ -70,7 +76,6 @@ internal sealed class OutlinedTextCache : IDisposable
         else if (entry.Style != style) Bake(entry, style, size, scissor);
         else if (size > entry.Size * 1.001f) Bake(entry, style, size * GrowthHeadroom, scissor);
         else if (size < entry.Size * 0.5f) Bake(entry, style, size, scissor);
-        entry.LastUsed = frame;
 
         // Texture pixels to window pixels.
         var k = size / (entry.Size * entry.Fit);
@@ -199,6 +204,5 @@ internal sealed class OutlinedTextCache : IDisposable
         public Vector2 Measured;
         public int Width;
         public int Height;
-        public int LastUsed;
     }
 }

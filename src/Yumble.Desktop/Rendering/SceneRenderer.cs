@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Yumble.Engine;
+using Yumble.Engine.UI;
 using EngineColor = Yumble.Engine.Color;
 using RayColor = Raylib_cs.Color;
 
@@ -25,6 +26,8 @@ internal sealed class SceneRenderer : IDisposable
     private int quads;
     private int texts;
     private int frames;
+    private World? prepared;
+    private long preparedChanges;
 
     public Font Font => font;
 
@@ -42,12 +45,14 @@ internal sealed class SceneRenderer : IDisposable
         font = FontLibrary.Load(out ownsFont);
         outlined = new OutlinedTextCache(font);
         ui = new UiRenderer(textures, font, outlined);
+        textures.Get(disc);
     }
 
     public void Draw(World world, Viewport vp)
     {
         quads = 0;
         texts = 0;
+        Prepare(world);
         outlined.BeginFrame();
         if (++frames % 600 == 0) encodedText.Prune();
         var cam = FirstCamera(world);
@@ -83,6 +88,57 @@ internal sealed class SceneRenderer : IDisposable
         }
         Raylib.EndScissorMode();
         ui.Draw(world, vp);
+    }
+
+    /// <summary>
+    /// Uploads the pictures the game named, and whenever components came or went, makes the cache
+    /// entries of every text in the world (pooled ones parked inactive too) and uploads the pictures
+    /// in memory that renderers and images hold, so that play draws without allocating.
+    /// </summary>
+    private void Prepare(World world)
+    {
+        var upcoming = world.UpcomingTextures;
+        if (upcoming.Count > 0)
+        {
+            for (var i = 0; i < upcoming.Count; i++) textures.Get(upcoming[i]);
+            upcoming.Clear();
+        }
+        if (world == prepared && world.ComponentChanges == preparedChanges) return;
+        prepared = world;
+        preparedChanges = world.ComponentChanges;
+        var renderers = world.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            switch (renderers[i])
+            {
+                case SpriteRenderer sr:
+                    UploadIfInMemory(sr.sprite);
+                    break;
+                case ParticleBurst pb:
+                    UploadIfInMemory(pb.sprite);
+                    break;
+                case TextRenderer tr:
+                    encodedText.Reserve(tr, tr.chars);
+                    outlined.Reserve(tr);
+                    break;
+            }
+        }
+        var objects = world.Objects;
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var components = objects[i].Components;
+            for (var c = 0; c < components.Count; c++)
+            {
+                if (components[c] is UIText txt) ui.Reserve(txt);
+                else if (components[c] is UIImage img) UploadIfInMemory(img.sprite);
+            }
+        }
+    }
+
+    /// <summary>A picture still on disk is left for the game to name or to draw: reading it here would stall this frame.</summary>
+    private void UploadIfInMemory(Sprite? sprite)
+    {
+        if (sprite is { Texture: { HostHandle: null, IsLoaded: true, IsLive: false } texture }) textures.Get(texture);
     }
 
     private static Camera? FirstCamera(World world)

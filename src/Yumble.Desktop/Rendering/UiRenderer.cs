@@ -29,6 +29,14 @@ internal sealed class UiRenderer
         this.outlined = outlined;
     }
 
+    /// <summary>Makes <paramref name="txt"/>'s cache entries now, so its first draw allocates nothing.</summary>
+    public void Reserve(UIText txt)
+    {
+        if (txt.richText) return; // laid out again whenever it changes, which allocates anyway
+        encoded.Reserve(txt, txt.chars);
+        outlined.Reserve(txt);
+    }
+
     public int QuadsDrawn { get; private set; }
     public int TextsDrawn { get; private set; }
 
@@ -231,10 +239,9 @@ internal sealed class UiRenderer
 
     private void PruneRich()
     {
-        List<UIText>? gone = null;
+        // A dictionary may lose entries while it is walked.
         foreach (var key in rich.Keys)
-            if (key.gameObject == null || key.gameObject.IsDestroyed || key.GetComponent<UIText>() != key) (gone ??= new()).Add(key);
-        if (gone != null) foreach (var k in gone) rich.Remove(k);
+            if (key.IsDestroyed) rich.Remove(key);
     }
 
     /// <summary>A rich text's runs and their encoded characters, for the version of the text last laid out.</summary>

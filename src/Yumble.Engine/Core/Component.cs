@@ -37,6 +37,9 @@ public abstract class Component
         }
     }
 
+    /// <summary>Destroyed, on its own or with its object; a pooled object's parked components are not.</summary>
+    public bool IsDestroyed => Destroyed;
+
     /// <summary>Enabled, on an active object, and not destroyed.</summary>
     public bool isActiveAndEnabled => enabledFlag && !Destroyed && gameObject != null && gameObject.activeInHierarchy;
 

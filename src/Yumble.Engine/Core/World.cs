@@ -56,6 +56,12 @@ public sealed class World
 
     public List<Camera> Cameras { get; } = new();
 
+    /// <summary>Moves on whenever a component is added or removed: a host keeping something per component looks again only then.</summary>
+    public long ComponentChanges { get; private set; }
+
+    /// <summary>Pictures the game is about to show, for the host to have ready before they are first drawn.</summary>
+    public UpcomingTextures UpcomingTextures { get; } = new();
+
     public IReadOnlyList<GameObject> Objects => objects;
 
     /// <summary>Seconds of fixed physics step.</summary>
@@ -85,6 +91,7 @@ public sealed class World
     internal void OnComponentAdded(Component c)
     {
         c.Hooks = HooksOf(c.GetType());
+        ComponentChanges++;
         if (c is Renderer r) Renderers.Add(r);
         if (c is Camera cam) Cameras.Add(cam);
         if (buildDepth > 0) deferredCreation.Add(c);
@@ -321,6 +328,7 @@ public sealed class World
     {
         pendingStart.Remove(c);
         deferredCreation.Remove(c);
+        ComponentChanges++;
         if (c is Renderer r) Renderers.Remove(r);
         if (c is Camera cam) Cameras.Remove(cam);
         if (c is Collider2D col) col.RemoveFromPhysics();

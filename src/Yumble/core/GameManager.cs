@@ -295,6 +295,7 @@ public sealed class GameManager : Component, IGameFlow
     {
         // Only the theme in force is in memory; its pixels are read here, not on its first frames.
         newTheme.LoadSprites();
+        gameObject.World.UpcomingTextures.Add(newTheme.sprites);
         gameTheme = newTheme;
         OnThemeChange?.Invoke();
         SetThemeThings();

@@ -36,6 +36,8 @@ public static class GameplayScene
 
         var world = new World();
         world.Physics.gravity = new Vector2(0f, -20f);
+        // Play, its end and the menus draw from the shared art: all of it ready before the first game.
+        world.UpcomingTextures.Add(content.Art.Sprites());
         using (world.Building())
         {
             var camObj = new GameObject("Main Camera");

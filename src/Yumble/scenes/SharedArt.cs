@@ -41,6 +41,20 @@ public sealed class SharedArt
     /// <summary>The cloud transition's pictures, largest first.</summary>
     public List<Sprite> clouds = new();
 
+    /// <summary>Every sprite above, the clouds too; none that failed to load.</summary>
+    public IEnumerable<Sprite> Sprites()
+    {
+        Sprite?[] named =
+        [
+            coin, coinRemains, sparkle, star, shadow, coinIcon, padlock, easyFace, mediumFace, hardFace, badgeCompleted,
+            badgePerfect, barFace, barFaceSad, barFaceStar, badgePerfectRound, best, present, videoIcon, musicNote, starIcon,
+        ];
+        foreach (var sprite in named)
+            if (sprite != null) yield return sprite;
+        foreach (var cloud in clouds)
+            if (cloud != null) yield return cloud;
+    }
+
     /// <summary>
     /// Every shared sprite from content/art. A missing or unreadable file fails with one
     /// <see cref="ContentLoadException"/> naming it.
