@@ -73,7 +73,9 @@ internal sealed class OutlinedTextCache : IDisposable
             baked[owner] = entry;
             Bake(entry, style, size, scissor);
         }
-        else if (entry.Style != style) Bake(entry, style, size, scissor);
+        // A changed text keeps the size drawn before while it still serves, so a score that pops
+        // on every change is drawn once a change, not again as it grows.
+        else if (entry.Style != style) Bake(entry, style, size <= entry.Size && size >= entry.Size * 0.5f ? entry.Size : size, scissor);
         else if (size > entry.Size * 1.001f) Bake(entry, style, size * GrowthHeadroom, scissor);
         else if (size < entry.Size * 0.5f) Bake(entry, style, size, scissor);
 

@@ -48,10 +48,15 @@ public sealed class PullLine
 
     public int Pulls => count;
 
-    /// <summary>Frames handed to the device by <paramref name="atTicks"/> on the line; false where too few pulls lie near.</summary>
+    /// <summary>
+    /// Frames handed to the device by <paramref name="atTicks"/> on the line; false where too few pulls
+    /// lie near, and outside the pulls' own span: before the device began (a sound put during boot)
+    /// or after it stopped, the line would only be a guess.
+    /// </summary>
     public bool TryAt(long atTicks, out double frames)
     {
         frames = 0;
+        if (count == 0 || atTicks < ticks[0] || atTicks > ticks[count - 1]) return false;
         long half = (long)(HalfWidthSeconds * Stopwatch.Frequency);
         int lo = LowerBound(atTicks - half);
         int hi = LowerBound(atTicks + half + 1);

@@ -48,6 +48,8 @@ public sealed class WindowTests
         Assert.True(frames > 300, line);
         Assert.True(int.Parse(match.Groups[2].Value) > 0, line);
         Assert.True(redraws > 0, $"no pop-up was drawn: {line}");
-        Assert.True(redraws * 10 < frames, line);
+        // Redrawn on every catch (the score and the best change), never every frame: a text redrawn
+        // each frame alone would give as many redraws as frames.
+        Assert.True(redraws * 4 < frames, line);
     }
 }

@@ -37,6 +37,8 @@ internal static class PlayDisplaysLayout
         var number = RectTransform.Create("Number", rect.transform).Place(new Vector2(0.5f, 0.5f), new Vector2(-50f, 0f), new Vector2(520f, 150f));
         number.pivot = new Vector2(0f, 0.5f);
         var text = Text(number, 120f, Ink);
+        // Ringed in white so the number reads on a night sky as well as a day one.
+        text.outlineColor = Color.White;
         text.alignment = TextAlignment.Left;
 
         var display = rect.gameObject.AddComponent<ScoreDisplay>();
@@ -57,6 +59,7 @@ internal static class PlayDisplaysLayout
         image.raycastTarget = false;
         var number = RectTransform.Create("Number", rect.transform).Place(new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(220f, 80f));
         var text = Text(number, 58f, Ink);
+        text.outlineColor = Color.White;
         text.alignment = TextAlignment.Right;
         var display = rect.gameObject.AddComponent<ScoreDisplay>();
         display.isHighScoreDisplay = true;
