@@ -48,7 +48,7 @@ internal static class GameServicePages
                 rank = Text(rect, "Rank", new Vector2(-350f, 0f), new Vector2(200f, 90f), 64f, TextAlignment.Center),
                 name = Text(rect, "Name", new Vector2(20f, 28f), new Vector2(500f, 80f), 56f, TextAlignment.Left),
                 date = Text(rect, "Date", new Vector2(20f, -42f), new Vector2(500f, 56f), 38f, TextAlignment.Left),
-                score = Text(rect, "Score", new Vector2(330f, 0f), new Vector2(280f, 90f), 60f, TextAlignment.Right),
+                score = Text(rect, "Score", new Vector2(300f, 0f), new Vector2(280f, 90f), 60f, TextAlignment.Right),
             };
             rows[i].panel.gameObject.SetActive(false);
         }
@@ -92,7 +92,7 @@ internal static class GameServicePages
                 panel = panel,
                 name = Text(rect, "Name", new Vector2(-20f, 30f), new Vector2(880f, 76f), 50f, TextAlignment.Left),
                 description = Text(rect, "Description", new Vector2(-150f, -38f), new Vector2(620f, 56f), 30f, TextAlignment.Left),
-                state = Text(rect, "State", new Vector2(330f, -38f), new Vector2(260f, 56f), 34f, TextAlignment.Right),
+                state = Text(rect, "State", new Vector2(310f, -38f), new Vector2(260f, 56f), 34f, TextAlignment.Right),
             };
         }
         overlay.rows = rows;
