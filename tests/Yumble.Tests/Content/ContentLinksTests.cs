@@ -71,10 +71,10 @@ public sealed class ContentLinksTests
         string song = Path.Combine(folder.Content, "songs", "sunny-steps");
         using var special = fault switch
         {
-            "fifo at game-data.json" => Replaced(Path.Combine(folder.Content, ContentLoader.GameDataFileName), SpecialKind.Fifo),
-            "fifo at a song's MIDI" => Replaced(Path.Combine(song, "song.mid"), SpecialKind.Fifo),
+            "fifo at game-data.json" => Replaced(Path.Combine(folder.Content, ContentLoader.GameDataFileName), NonRegularKind.Fifo),
+            "fifo at a song's MIDI" => Replaced(Path.Combine(song, "song.mid"), NonRegularKind.Fifo),
             // A short path: a socket's path must fit in 108 bytes.
-            "socket at a sound recipe" => Replaced(Path.Combine(folder.Content, "sounds", "coin.json"), SpecialKind.Socket),
+            "socket at a sound recipe" => Replaced(Path.Combine(folder.Content, "sounds", "coin.json"), NonRegularKind.Socket),
             _ => null,
         };
         if (fault == "link") folder.Link("songs/sunny-steps/extra.mid -> /outside/coin.svg");
@@ -99,14 +99,14 @@ public sealed class ContentLinksTests
         // A MIDI that does not read is blamed for its own fault, not for audio the build lacks.
         Assert.DoesNotContain("the content build has no", lines[0]);
         if (special != null)
-            Assert.Contains(SpecialFiles.Finishes(() => ContentValidator.Run(folder.Content).Problems),
+            Assert.Contains(NonRegularFiles.Finishes(() => ContentValidator.Run(folder.Content).Problems),
                 p => p.EndsWith(message.Replace("/content/", "", StringComparison.Ordinal), StringComparison.Ordinal));
     }
 
-    private static IDisposable Replaced(string file, SpecialKind kind)
+    private static IDisposable Replaced(string file, NonRegularKind kind)
     {
         File.Delete(file);
-        return SpecialFiles.Make(kind, file);
+        return NonRegularFiles.Make(kind, file);
     }
 
     /// <summary>A content folder beside a folder "outside" holding a file, in a temporary folder.</summary>

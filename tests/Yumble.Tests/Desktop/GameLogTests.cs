@@ -31,14 +31,14 @@ public sealed class GameLogTests
     }
 
     [Theory]
-    [InlineData(SpecialKind.Fifo, "FIFO")]
-    [InlineData(SpecialKind.Socket, "socket")]
-    [InlineData(SpecialKind.Device, "character device")]
-    public void Special_file_at_the_log_path_is_refused_and_left_as_it_is(SpecialKind kind, string named)
+    [InlineData(NonRegularKind.Fifo, "FIFO")]
+    [InlineData(NonRegularKind.Socket, "socket")]
+    [InlineData(NonRegularKind.Device, "character device")]
+    public void Special_file_at_the_log_path_is_refused_and_left_as_it_is(NonRegularKind kind, string named)
     {
         using var data = new PlayerDataDir();
-        using var made = SpecialFiles.Make(kind, data.LogPath);
-        var problem = SpecialFiles.Finishes(() =>
+        using var made = NonRegularFiles.Make(kind, data.LogPath);
+        var problem = NonRegularFiles.Finishes(() =>
         {
             using var log = new GameLog(DataFolders.FromEnvironment(data.Root));
             EngineLog.Info("a line");
@@ -56,7 +56,7 @@ public sealed class GameLogTests
         using var data = new PlayerDataDir();
         data.WriteSave(new PlayerSaveData { coins = 12, selectedSong = "sunny-steps" });
         var before = data.ReadSave();
-        using var made = SpecialFiles.Make(SpecialKind.Fifo, data.LogPath);
+        using var made = NonRegularFiles.Make(NonRegularKind.Fifo, data.LogPath);
 
         var (code, stdout, stderr) = DesktopProcess.Run("--headless --frames 120" + data.Argument, timeoutMs: 60_000);
 

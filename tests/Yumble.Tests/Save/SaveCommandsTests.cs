@@ -73,12 +73,12 @@ public class SaveCommandsTests
     {
         using var folder = new TempSaveFolder();
         File.WriteAllText(Path.Combine(folder.Root, "a-file"), "not a folder");
-        using var fifo = SpecialFiles.Make(SpecialKind.Fifo, Path.Combine(folder.Root, "a-fifo"));
+        using var fifo = NonRegularFiles.Make(NonRegularKind.Fifo, Path.Combine(folder.Root, "a-fifo"));
         Directory.CreateDirectory(Path.Combine(folder.Root, "folder-at-save", "SaveData", "yumbleData.orvane"));
         var stdout = new StringWriter();
         var stderr = new StringWriter();
 
-        int code = SpecialFiles.Finishes(() => SaveCommands.Show(dataDir.Replace("{root}", folder.Root), stdout, stderr), Path.Combine(folder.Root, "a-fifo"));
+        int code = NonRegularFiles.Finishes(() => SaveCommands.Show(dataDir.Replace("{root}", folder.Root), stdout, stderr), Path.Combine(folder.Root, "a-fifo"));
 
         Assert.Equal(exitCode, code);
         Assert.Equal(error.Replace("{root}", folder.Root), stderr.ToString().TrimEnd());

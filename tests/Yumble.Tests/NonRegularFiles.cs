@@ -4,7 +4,7 @@ using System.Net.Sockets;
 namespace Yumble.Tests;
 
 /// <summary>The special files a careless or hostile user can leave where the game keeps a file.</summary>
-public enum SpecialKind
+public enum NonRegularKind
 {
     Fifo,
     Socket,
@@ -12,26 +12,26 @@ public enum SpecialKind
 }
 
 /// <summary>Makes them, and guards a call that would hang forever on one.</summary>
-internal static class SpecialFiles
+internal static class NonRegularFiles
 {
     /// <summary>Makes a <paramref name="kind"/> at <paramref name="path"/>; dispose the result when done (a socket stays bound until then).</summary>
-    public static IDisposable Make(SpecialKind kind, string path)
+    public static IDisposable Make(NonRegularKind kind, string path)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         switch (kind)
         {
-            case SpecialKind.Fifo:
+            case NonRegularKind.Fifo:
                 using (var mkfifo = Process.Start(new ProcessStartInfo("mkfifo", [path]) { UseShellExecute = false })!)
                 {
                     mkfifo.WaitForExit();
                     Assert.Equal(0, mkfifo.ExitCode);
                 }
                 return new Nothing();
-            case SpecialKind.Socket:
+            case NonRegularKind.Socket:
                 var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
                 socket.Bind(new UnixDomainSocketEndPoint(path));
                 return socket;
-            case SpecialKind.Device:
+            case NonRegularKind.Device:
                 // A character device reached through a link is a device to whoever opens the path.
                 File.CreateSymbolicLink(path, "/dev/zero");
                 return new Nothing();

@@ -5,17 +5,17 @@ using Yumble.Engine.Files;
 namespace Yumble.Tests.Save;
 
 /// <summary>A FIFO, socket or device where the save or its backup should be: never opened, set aside or refused in one line.</summary>
-public class SpecialFileTests
+public class NonRegularFileTests
 {
     [Theory]
-    [InlineData(SpecialKind.Fifo, PathKind.Fifo)]
-    [InlineData(SpecialKind.Socket, PathKind.Socket)]
-    [InlineData(SpecialKind.Device, PathKind.CharacterDevice)]
-    public void Path_kinds_tell_special_files_from_regular_ones(SpecialKind kind, PathKind expected)
+    [InlineData(NonRegularKind.Fifo, PathKind.Fifo)]
+    [InlineData(NonRegularKind.Socket, PathKind.Socket)]
+    [InlineData(NonRegularKind.Device, PathKind.CharacterDevice)]
+    public void Path_kinds_tell_special_files_from_regular_ones(NonRegularKind kind, PathKind expected)
     {
         using var folder = new TempSaveFolder();
         string special = Path.Combine(folder.Root, "special");
-        using var made = SpecialFiles.Make(kind, special);
+        using var made = NonRegularFiles.Make(kind, special);
         string regular = Path.Combine(folder.Root, "regular");
         File.WriteAllText(regular, "x");
 
@@ -28,10 +28,10 @@ public class SpecialFileTests
     }
 
     [Theory]
-    [InlineData(SpecialKind.Fifo, "FIFO")]
-    [InlineData(SpecialKind.Socket, "socket")]
-    [InlineData(SpecialKind.Device, "character device")]
-    public void Special_file_at_the_save_path_is_set_aside_and_the_backup_restored(SpecialKind kind, string named)
+    [InlineData(NonRegularKind.Fifo, "FIFO")]
+    [InlineData(NonRegularKind.Socket, "socket")]
+    [InlineData(NonRegularKind.Device, "character device")]
+    public void Special_file_at_the_save_path_is_set_aside_and_the_backup_restored(NonRegularKind kind, string named)
     {
         using var game = new ProgressionFixture();
         var saved = new PlayerSaveData { coins = 777, selectedSong = "songB" };
@@ -39,9 +39,9 @@ public class SpecialFileTests
         SaveManager.Save(saved);
         byte[] backup = File.ReadAllBytes(game.Folder.BackupPath);
         File.Delete(game.Folder.SavePath);
-        using var made = SpecialFiles.Make(kind, game.Folder.SavePath);
+        using var made = NonRegularFiles.Make(kind, game.Folder.SavePath);
 
-        var system = SpecialFiles.Finishes(game.Start, game.Folder.SavePath);
+        var system = NonRegularFiles.Finishes(game.Start, game.Folder.SavePath);
 
         Assert.Equal(777, system.saveData.coins);
         Assert.Equal("songB", system.saveData.selectedSong);
@@ -56,15 +56,15 @@ public class SpecialFileTests
     }
 
     [Theory]
-    [InlineData(SpecialKind.Fifo)]
-    [InlineData(SpecialKind.Device)]
-    public void Special_file_at_the_backup_path_is_refused_when_the_save_is_unreadable(SpecialKind kind)
+    [InlineData(NonRegularKind.Fifo)]
+    [InlineData(NonRegularKind.Device)]
+    public void Special_file_at_the_backup_path_is_refused_when_the_save_is_unreadable(NonRegularKind kind)
     {
         using var game = new ProgressionFixture();
         game.Folder.WriteSaveFile([1, 2, 3]);
-        using var made = SpecialFiles.Make(kind, game.Folder.BackupPath);
+        using var made = NonRegularFiles.Make(kind, game.Folder.BackupPath);
 
-        var system = SpecialFiles.Finishes(game.Start, game.Folder.BackupPath);
+        var system = NonRegularFiles.Finishes(game.Start, game.Folder.BackupPath);
 
         Assert.True(SaveSystem.initiated);
         Assert.Equal(0, system.saveData.coins);
@@ -81,9 +81,9 @@ public class SpecialFileTests
         using var folder = new TempSaveFolder();
         SaveManager.Save(new PlayerSaveData { coins = 1 });
         string scratch = folder.SavePath + suffix;
-        using var made = SpecialFiles.Make(SpecialKind.Fifo, scratch);
+        using var made = NonRegularFiles.Make(NonRegularKind.Fifo, scratch);
 
-        SpecialFiles.Finishes(() =>
+        NonRegularFiles.Finishes(() =>
         {
             SaveManager.Save(new PlayerSaveData { coins = 2 });
             return 0;
@@ -95,18 +95,18 @@ public class SpecialFileTests
     }
 
     [Theory]
-    [InlineData(SpecialKind.Fifo, "FIFO")]
-    [InlineData(SpecialKind.Socket, "socket")]
-    [InlineData(SpecialKind.Device, "character device")]
-    public void Save_show_and_check_refuse_a_special_file_in_one_line(SpecialKind kind, string named)
+    [InlineData(NonRegularKind.Fifo, "FIFO")]
+    [InlineData(NonRegularKind.Socket, "socket")]
+    [InlineData(NonRegularKind.Device, "character device")]
+    public void Save_show_and_check_refuse_a_special_file_in_one_line(NonRegularKind kind, string named)
     {
         using var folder = new TempSaveFolder();
-        using var made = SpecialFiles.Make(kind, folder.SavePath);
+        using var made = NonRegularFiles.Make(kind, folder.SavePath);
 
         foreach (var command in new Func<TextWriter, int>[] { o => SaveCommands.Show(folder.Root, o), o => SaveCommands.Check(folder.SavePath, o) })
         {
             var output = new StringWriter();
-            int code = SpecialFiles.Finishes(() => command(output), folder.SavePath);
+            int code = NonRegularFiles.Finishes(() => command(output), folder.SavePath);
             Assert.Equal(SaveCommands.Unreadable, code);
             var line = Assert.Single(output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
             Assert.Contains(named, line);
