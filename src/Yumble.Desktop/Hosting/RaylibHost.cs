@@ -41,7 +41,6 @@ internal sealed class RaylibHost
         Raylib.SetWindowMinSize(180, 320);
         AppIcon.Service = new WindowIcon();
         if (options.FullScreen) WindowMode.ToggleFullScreen();
-        Application.UrlOpener = url => UrlOpener.Open(url);
         Yumble.Core.UrlOpener.Service = new BrowserLinks();
         Clipboard.Service = new WindowClipboard();
         Raylib.SetExitKey(KeyboardKey.Null);

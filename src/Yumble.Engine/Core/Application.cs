@@ -9,9 +9,4 @@ public static class Application
     public static void Quit() => QuitRequested = true;
 
     public static void ResetQuit() => QuitRequested = false;
-
-    /// <summary>Fired by the host when a URL should open; the desktop host opens http and https only.</summary>
-    public static Action<string>? UrlOpener { get; set; }
-
-    public static void OpenURL(string url) => UrlOpener?.Invoke(url);
 }
