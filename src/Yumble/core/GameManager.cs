@@ -182,6 +182,30 @@ public sealed class GameManager : Component, IGameFlow
         }
     }
 
+    /// <summary>
+    /// The whole catch decision for a catchable at the catch line; the catchable only acts on the
+    /// outcome. <see cref="CheckForCatch"/> decides for the catcher and raises its events; the
+    /// switches after it change what the catchable does, not what the catcher has already shown.
+    /// </summary>
+    public static CatchOutcome DecideCatch(float catchableX, float catchableRadius, bool isCoin, bool isLastNote, int bounceCount)
+    {
+        CheckForCatch(catchableX, catchableRadius, isCoin, out var caught, out var hitEdge);
+
+        var switches = GameLinks.Switches;
+        if (switches.DinkTest && isLastNote && bounceCount == 0) caught = false;
+        if (switches.AutoCatchJustNotes && isCoin)
+        {
+            caught = false;
+            hitEdge = bounceCount == 0;
+        }
+        if (switches.LastCatchIsDink && isLastNote && bounceCount <= 1 && GameLinks.MusicClock != null
+            && GameLinks.Loop >= GameLinks.RoundCount - 1)
+            caught = false;
+
+        if (caught) return CatchOutcome.Caught;
+        return hitEdge ? CatchOutcome.Bounce : CatchOutcome.Miss;
+    }
+
     public static void SetCatchPos(Vector2 point)
     {
         if (instance != null) instance.catchPos = point;

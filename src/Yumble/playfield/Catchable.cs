@@ -213,21 +213,10 @@ public sealed class Catchable : Component, IThrowable
     {
         checkedForCatch = true;
         var p = transform.position;
-        GameManager.CheckForCatch(p.X, cc.radius, isCoin, out var caught, out var hitEdge);
-
-        var switches = GameLinks.Switches;
-        if (switches.DinkTest && isLastNote && bounceCount == 0) caught = false;
-        if (switches.AutoCatchJustNotes && isCoin)
-        {
-            caught = false;
-            hitEdge = bounceCount == 0;
-        }
-        if (switches.LastCatchIsDink && isLastNote && bounceCount <= 1 && GameLinks.MusicClock != null
-            && GameLinks.Loop >= GameLinks.RoundCount - 1)
-            caught = false;
+        var outcome = GameManager.DecideCatch(p.X, cc.radius, isCoin, isLastNote, bounceCount);
 
         var session = GameLinks.Session;
-        if (caught)
+        if (outcome == CatchOutcome.Caught)
         {
             SpawnTimed(winPhrasePrefab, p + new Vector3(0f, 0.5f, 0f), 0f);
             if (isCoin)
@@ -248,7 +237,7 @@ public sealed class Catchable : Component, IThrowable
             OnCaught?.Invoke(this);
             EndUse();
         }
-        else if (hitEdge)
+        else if (outcome == CatchOutcome.Bounce)
         {
             if (faceRenderer != null) faceRenderer.sprite = GameManager.Theme?.catchableStarFace ?? starFace;
             didCatch = true;

@@ -84,6 +84,47 @@ public sealed class CatchDecisionTests
         Assert.Equal(hitEdge, gotEdge);
     }
 
+    // Same zone as above. The catcher's events follow its own view of the catch; the developer
+    // switches that read the catchable's note and bounces change only the outcome.
+    [Theory]
+    [InlineData("", 1.0f, false, false, 0, false, CatchOutcome.Caught, "catch")]
+    [InlineData("", 1.0f, true, false, 0, false, CatchOutcome.Caught, "catch coin")]
+    [InlineData("", 1.5f, false, false, 0, false, CatchOutcome.Bounce, "edge+1")]
+    [InlineData("", 0.5f, true, true, 2, true, CatchOutcome.Bounce, "edge-1")]
+    [InlineData("", 3.0f, false, true, 0, true, CatchOutcome.Miss, "")]
+    [InlineData("dinkTest", 1.0f, false, true, 0, false, CatchOutcome.Bounce, "catch")]
+    [InlineData("dinkTest", 1.0f, false, true, 1, false, CatchOutcome.Caught, "catch")]
+    [InlineData("dinkTest", 1.0f, false, false, 0, false, CatchOutcome.Caught, "catch")]
+    [InlineData("autoCatchJustNotes", 3.0f, false, false, 0, false, CatchOutcome.Caught, "catch")]
+    [InlineData("autoCatchJustNotes", 1.0f, true, false, 0, false, CatchOutcome.Bounce, "catch coin")]
+    [InlineData("autoCatchJustNotes", 1.0f, true, false, 1, false, CatchOutcome.Miss, "catch coin")]
+    [InlineData("autoCatchJustNotes", 3.0f, true, false, 0, false, CatchOutcome.Bounce, "")]
+    [InlineData("lastCatchIsDink", 1.0f, false, true, 1, true, CatchOutcome.Bounce, "catch")]
+    [InlineData("lastCatchIsDink", 1.0f, false, true, 2, true, CatchOutcome.Caught, "catch")]
+    [InlineData("lastCatchIsDink", 1.0f, false, true, 0, false, CatchOutcome.Caught, "catch")]
+    [InlineData("lastCatchIsDink", 1.0f, false, false, 0, true, CatchOutcome.Caught, "catch")]
+    public void One_decision_gives_the_catchable_its_outcome_after_the_catcher_has_reacted(
+        string switchOn, float x, bool isCoin, bool isLastNote, int bounceCount, bool finalRound,
+        CatchOutcome expected, string events)
+    {
+        using var f = new CoreFixture();
+        f.Manager.catchRadius = 0.5f;
+        GameManager.SetCatchPos(new Vector2(1f, -1f));
+        f.Switches.dinkTest = switchOn == "dinkTest";
+        f.Switches.autoCatchJustNotes = switchOn == "autoCatchJustNotes";
+        f.Switches.lastCatchIsDink = switchOn == "lastCatchIsDink";
+        f.Clock.Loop = finalRound ? f.Clock.RoundCount - 1 : 0;
+        var raised = new List<string>();
+        GameManager.OnCatch += () => raised.Add("catch");
+        GameManager.OnCatchCoin += () => raised.Add("coin");
+        GameManager.OnHitEdge += side => raised.Add(side > 0 ? "edge+1" : "edge-1");
+
+        var outcome = GameManager.DecideCatch(x, 0.25f, isCoin, isLastNote, bounceCount);
+
+        Assert.Equal(expected, outcome);
+        Assert.Equal(events, string.Join(" ", raised));
+    }
+
     [Fact]
     public void Catch_decisions_allocate_nothing()
     {
