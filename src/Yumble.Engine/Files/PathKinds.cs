@@ -82,6 +82,8 @@ public static class PathKinds
         return File.Exists(path) ? PathKind.RegularFile : PathKind.Missing;
     }
 
+    // Kept here, not in the desktop host: the content tool and the tests open files without that
+    // host, and a guard each entry point had to install would hang the one that forgot it.
     [DllImport("libc.so.6", EntryPoint = "statx", SetLastError = true)]
     private static extern int Statx(int folder, string path, int flags, uint mask, byte[] buffer);
 }
