@@ -73,14 +73,14 @@ public sealed class GameManager : Component, IGameFlow
     public override void OnDestroy()
     {
         if (instance == this) instance = null;
-        if (ReferenceEquals(GameLinks.Game, this)) GameLinks.Game = null;
+        if (ReferenceEquals(GameLinks.Game, this)) GameLinks.Game = NoGame.Shared;
     }
 
     public override void Start() => StartCoroutine(StartSequence());
 
     private IEnumerator StartSequence()
     {
-        while (!(GameLinks.PlayerRecord?.Initiated ?? false)) yield return null;
+        while (!GameLinks.PlayerRecord.Initiated) yield return null;
 
         ApplyTheme(SavedTheme(MasterManager.GameData!.themes, GameLinks.PlayerRecord!.SelectedTheme));
 
@@ -210,7 +210,7 @@ public sealed class GameManager : Component, IGameFlow
 
         OnGameOver?.Invoke();
         OnShowEndScreen?.Invoke();
-        GameLinks.Screens?.SetScene(UIScene.GameEnd);
+        GameLinks.Screens.SetScene(UIScene.GameEnd);
         GameLinks.PlayClip(MasterManager.AudioReferences?.GetLoseSound());
         DropPatterns.Init();
     }
@@ -252,7 +252,7 @@ public sealed class GameManager : Component, IGameFlow
     {
         yield return new WaitForSeconds(2f);
         trackEndSequence = null;
-        GameLinks.Screens?.SetScene(UIScene.GameEnd);
+        GameLinks.Screens.SetScene(UIScene.GameEnd);
         OnShowEndScreen?.Invoke();
     }
 
@@ -275,7 +275,7 @@ public sealed class GameManager : Component, IGameFlow
     {
         var clouds = GameLinks.Clouds;
         // Already covered (or no clouds to wait for): no new slide, the theme changes now.
-        if (clouds == null || clouds.Covering)
+        if (clouds.Covering)
         {
             ApplyTheme(newTheme);
             return;

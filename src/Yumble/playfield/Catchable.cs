@@ -100,7 +100,7 @@ public sealed class Catchable : Component, IThrowable
         transform.position = startPos;
 
         var clock = GameLinks.MusicClock;
-        startTime = clock != null ? (float)clock.AudioTime : 0f;
+        startTime = (float)clock.AudioTime;
         noteTime = startTime + lookAheadTime;
 
         gameObject.Layer = defaultLayer;
@@ -142,7 +142,7 @@ public sealed class Catchable : Component, IThrowable
     private void Fly(float dt)
     {
         var clock = GameLinks.MusicClock;
-        var now = clock != null ? clock.AnimationTime : 0f;
+        var now = clock.AnimationTime;
         t = noteTime == startTime ? 0f : Math.Clamp((now - startTime) / (noteTime - startTime), 0f, 1f);
         var e = MathF.Min(t * t, 1f);
         var p = startPos + e * (endPos - startPos);
@@ -222,7 +222,7 @@ public sealed class Catchable : Component, IThrowable
             caught = false;
             hitEdge = bounceCount == 0;
         }
-        if (switches.LastCatchIsDink && isLastNote && bounceCount <= 1 && GameLinks.MusicClock != null
+        if (switches.LastCatchIsDink && isLastNote && bounceCount <= 1 && GameLinks.MusicClock is not NoMusicClock
             && GameLinks.Loop >= GameLinks.RoundCount - 1)
             caught = false;
 
@@ -241,7 +241,7 @@ public sealed class Catchable : Component, IThrowable
             {
                 var refs = MasterManager.AudioReferences;
                 if (refs != null && refs.flipCatches.Count > 0) AudioController.PlayClip(refs.GetFlipCatchSound());
-                GameLinks.Scores?.UnlockAchievement(bounceCount == 1 ? "Dink10" : "Dink20");
+                GameLinks.Scores.UnlockAchievement(bounceCount == 1 ? "Dink10" : "Dink20");
                 SpawnTimed(MasterManager.PrefabManager?.GetBounceMultiplier(bounceCount), p, 2f);
             }
             didCatch = true;
@@ -255,7 +255,7 @@ public sealed class Catchable : Component, IThrowable
             bounceCount++;
             inTime = false;
             HitFloor();
-            if (session != null && session.InFlip)
+            if (session.InFlip)
             {
                 var up = transform.position + new Vector3(0f, 0.5f, 0f);
                 transform.position = up;
@@ -267,7 +267,7 @@ public sealed class Catchable : Component, IThrowable
     /// <summary>Launches it as a free body, away from the catcher.</summary>
     private void HitFloor()
     {
-        var dir = transform.position.X > (GameLinks.Game?.CatchPos.X ?? 0f) ? 1f : -1f;
+        var dir = transform.position.X > GameLinks.Game.CatchPos.X ? 1f : -1f;
         rb.bodyType = RigidbodyType2D.Dynamic;
         rb.simulated = true;
         var settings = GameLinks.Settings;
@@ -285,7 +285,7 @@ public sealed class Catchable : Component, IThrowable
     private void VisualHitFloor()
     {
         var p = transform.position;
-        GameLinks.MusicClock?.StopNotes();
+        GameLinks.MusicClock.StopNotes();
         var prefabs = MasterManager.PrefabManager;
         var floorY = GameArea.FloorCenter.Y;
         if (isCoin)
@@ -317,7 +317,7 @@ public sealed class Catchable : Component, IThrowable
     public void EndUse()
     {
         if (!inUse) return;
-        if (isLastNoteInSong) GameLinks.Game?.TrackEnd();
+        if (isLastNoteInSong) GameLinks.Game.TrackEnd();
         inUse = false;
         solidIn = -1f;
         // Never thrown (handed out and ended at once): it has not been created yet.
