@@ -12,7 +12,7 @@ internal static class RunReport
     /// </summary>
     public static bool Write(LaunchOptions options, PlayReport report)
     {
-        var songName = GameLinks.MusicClock?.Track?.name ?? options.Song ?? "";
+        var songName = GameLinks.MusicClock.Track?.name ?? options.Song ?? "";
         var played = PlayedDifficulty(songName) ?? options.Difficulty ?? TrackDifficulty.Normal;
         report.WithSong(songName).WithDifficulty(played.ToString());
         if (options.ReportPath == null) return true;

@@ -73,14 +73,14 @@ public sealed class GameManager : Component, IGameFlow
     public override void OnDestroy()
     {
         if (instance == this) instance = null;
-        if (ReferenceEquals(GameLinks.Game, this)) GameLinks.Game = null;
+        if (ReferenceEquals(GameLinks.Game, this)) GameLinks.Game = NoGame.Shared;
     }
 
     public override void Start() => StartCoroutine(StartSequence());
 
     private IEnumerator StartSequence()
     {
-        while (!(GameLinks.PlayerRecord?.Initiated ?? false)) yield return null;
+        while (!GameLinks.PlayerRecord.Initiated) yield return null;
 
         ApplyTheme(SavedTheme(MasterManager.GameData!.themes, GameLinks.PlayerRecord!.SelectedTheme));
 
@@ -198,7 +198,7 @@ public sealed class GameManager : Component, IGameFlow
             caught = false;
             hitEdge = bounceCount == 0;
         }
-        if (switches.LastCatchIsDink && isLastNote && bounceCount <= 1 && GameLinks.MusicClock != null
+        if (switches.LastCatchIsDink && isLastNote && bounceCount <= 1 && GameLinks.MusicClock is not NoMusicClock
             && GameLinks.Loop >= GameLinks.RoundCount - 1)
             caught = false;
 
@@ -234,7 +234,7 @@ public sealed class GameManager : Component, IGameFlow
 
         OnGameOver?.Invoke();
         OnShowEndScreen?.Invoke();
-        GameLinks.Screens?.SetScene(UIScene.GameEnd);
+        GameLinks.Screens.SetScene(UIScene.GameEnd);
         GameLinks.PlayClip(MasterManager.AudioReferences?.GetLoseSound());
         DropPatterns.Init();
     }
@@ -276,7 +276,7 @@ public sealed class GameManager : Component, IGameFlow
     {
         yield return new WaitForSeconds(2f);
         trackEndSequence = null;
-        GameLinks.Screens?.SetScene(UIScene.GameEnd);
+        GameLinks.Screens.SetScene(UIScene.GameEnd);
         OnShowEndScreen?.Invoke();
     }
 
@@ -299,7 +299,7 @@ public sealed class GameManager : Component, IGameFlow
     {
         var clouds = GameLinks.Clouds;
         // Already covered (or no clouds to wait for): no new slide, the theme changes now.
-        if (clouds == null || clouds.Covering)
+        if (clouds.Covering)
         {
             ApplyTheme(newTheme);
             return;

@@ -95,7 +95,7 @@ public sealed class GameSession : Component, IPlaySession
     public override void OnDestroy()
     {
         if (instance == this) instance = null;
-        if (ReferenceEquals(GameLinks.Session, this)) GameLinks.Session = null;
+        if (ReferenceEquals(GameLinks.Session, this)) GameLinks.Session = NoSession.Shared;
     }
 
     /// <summary>Forgets every handler of the session's events (a new scene, or between tests).</summary>
@@ -127,7 +127,7 @@ public sealed class GameSession : Component, IPlaySession
         Array.Fill(s.perfectRounds, true);
 
         // Counted here, so the scene start counts as a play too; written at the next save point.
-        GameLinks.PlayerRecord?.CountPlay();
+        GameLinks.PlayerRecord.CountPlay();
     }
 
     /// <summary>A caught catchable; <paramref name="position"/> is where the gain is shown.</summary>
@@ -135,7 +135,7 @@ public sealed class GameSession : Component, IPlaySession
     {
         var s = instance;
         if (s == null) return;
-        if (GameLinks.PlayerRecord?.VibrationEnabled == true) Haptics.Emphasis(1f, 0f);
+        if (GameLinks.PlayerRecord.VibrationEnabled) Haptics.Emphasis(1f, 0f);
 
         var amount = s.multiplier;
         if (bounceCount >= 1) amount += amount * BounceBonus(bounceCount);
@@ -159,7 +159,7 @@ public sealed class GameSession : Component, IPlaySession
     {
         if (instance == null) return;
         var coins = bounceCount <= 0 ? 1 : (int)MathF.Round(1f + BounceBonus(bounceCount), MidpointRounding.ToEven);
-        GameLinks.PlayerRecord?.IncrementCoins(coins);
+        GameLinks.PlayerRecord.IncrementCoins(coins);
     }
 
     /// <summary>A non-coin catchable reached the floor. The game over, when it comes, runs before the energy is clamped and announced.</summary>

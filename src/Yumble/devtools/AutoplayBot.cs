@@ -81,7 +81,7 @@ public sealed class AutoplayBot
             input.SetPointer(closePoint, false, now);
             return;
         }
-        var close = GameLinks.EndPage?.OpenOverlayCloseButton();
+        var close = GameLinks.EndPage.OpenOverlayCloseButton();
         if (close == null || !close.isActiveAndEnabled)
         {
             closeSeenSince = -1;
@@ -129,7 +129,7 @@ public sealed class AutoplayBot
         var session = GameLinks.Session;
         var input = world.Input;
         var cam = Camera.main;
-        if (session == null || cam == null || !session.GameActive || !UiManager.inGamePlay || GameManager.IsPaused)
+        if (cam == null || !session.GameActive || !UiManager.inGamePlay || GameManager.IsPaused)
         {
             if (fingerDown)
             {
@@ -204,7 +204,7 @@ public sealed class AutoplayBot
         frames = 0;
         target = null;
         var clock = GameLinks.MusicClock;
-        if (pool == null || clock == null) return null;
+        if (pool == null || clock is NoMusicClock) return null;
         var dt = world.Time.deltaTime > 0f ? world.Time.deltaTime : 1f / 60f;
         var pitch = clock.Pitch;
         var catchY = GameArea.CatchFromCenter.Y;
@@ -315,7 +315,7 @@ public sealed class AutoplayBot
     private float PredictSway(Catcher c, int m, float dt)
     {
         var clock = GameLinks.MusicClock;
-        if (clock == null) return 0f;
+        if (clock is NoMusicClock) return 0f;
         var cycle = 2.0 * clock.SecPerBeat;
         var now = clock.AnimationTime;
         var then = now + m * dt * clock.Pitch;

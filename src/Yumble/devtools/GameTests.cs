@@ -94,10 +94,9 @@ public sealed class GameTests : Component, IDeveloperSwitches
     /// <summary>Key C: 1000 coins, saved at once.</summary>
     public void OnCoins(InputActionContext context)
     {
-        var purse = GameLinks.Game?.Purse ?? GameLinks.PlayerRecord?.Purse;
-        if (purse == null) return;
+        var purse = GameLinks.Game.Purse ?? GameLinks.PlayerRecord.Purse;
         purse.IncrementCoins(CoinsPerPress);
-        GameLinks.PlayerRecord?.Save();
+        GameLinks.PlayerRecord.Save();
     }
 
     /// <summary>Key G.</summary>

@@ -138,7 +138,7 @@ public sealed class PlayReport
     {
         Frames++;
         var session = GameLinks.Session;
-        if (session != null && clock?.musicSource != null && session.GameActive && clock.musicSource.IsPlaying)
+        if (clock?.musicSource != null && session.GameActive && clock.musicSource.IsPlaying)
         {
             playFrames++;
             var audible = clock.musicSource.TimeSamples / (double)clock.trackFrequency;
@@ -154,7 +154,7 @@ public sealed class PlayReport
             if (playFrames == WarmUpFrames) allocations.Start();
             else if (playFrames > WarmUpFrames) allocations.EndFrame(playFrames);
         }
-        if (session != null && !Ended && playFrames > 0 && !session.GameActive)
+        if (session is not NoSession && !Ended && playFrames > 0 && !session.GameActive)
         {
             Ended = true;
             Completed = session.CompletedSong;
@@ -211,10 +211,10 @@ public sealed class PlayReport
             if (EffectJitterMsRms is double jitter) doc["effectJitterMsRms"] = Math.Round(jitter, 3);
         }
         if (StartupMs is { } startup) doc["startupMs"] = Math.Round(startup, 1);
-        doc["scene"] = GameLinks.Screens?.CurrentScene.ToString();
-        doc["coins"] = GameLinks.PlayerRecord?.Purse.Coins ?? 0;
-        doc["plays"] = GameLinks.PlayerRecord?.Plays ?? 0;
-        if (GameLinks.RemoteConfig is { } config)
+        doc["scene"] = GameLinks.Screens is NoScreens ? null : GameLinks.Screens.CurrentScene.ToString();
+        doc["coins"] = GameLinks.PlayerRecord.Purse.Coins;
+        doc["plays"] = GameLinks.PlayerRecord.Plays;
+        if (GameLinks.RemoteConfig is not NoRemoteConfig and var config)
         {
             doc["config"] = new Dictionary<string, object>
             {

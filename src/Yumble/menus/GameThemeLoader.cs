@@ -280,7 +280,7 @@ public static class GameThemeLoader
                 renderer.sortingOrder = piece.SortingOrder;
                 renderer.color = piece.Color;
             }
-            if (piece.Dance is not null) GameLinks.SceneryDancers?.AddDance(target, piece.Dance);
+            if (piece.Dance is not null) GameLinks.SceneryDancers.AddDance(target, piece.Dance);
             foreach (var child in piece.Children)
             {
                 var go = new GameObject(child.Name, target.transform);

@@ -90,7 +90,7 @@ public sealed class PresentScreen : Component, IPresentScreen
         if (adCoinButton != null) adCoinButton.text = "+" + Localisation.FormatNumber(coinCounts.adCoin);
 
         // Nothing to watch an advert on: the offer is not made at all.
-        var adverts = GameLinks.Adverts != null;
+        var adverts = GameLinks.Adverts is not NoAdverts;
         if (!adverts) TellMissing("adverts");
         adCoinsButton?.SetActive(adverts);
         if (freeCoinsButton?.GetComponent<RectTransform>() is { } freeRect)
@@ -163,7 +163,7 @@ public sealed class PresentScreen : Component, IPresentScreen
         else
         {
             var adverts = GameLinks.Adverts;
-            if (adverts == null)
+            if (adverts is NoAdverts)
             {
                 // The service went away after the offer was made: the free amount, as for a failed advert.
                 TellMissing("adverts");
@@ -204,7 +204,7 @@ public sealed class PresentScreen : Component, IPresentScreen
         {
             // No burst to fly them in: the coins still reach the balance.
             TellMissing("coin burst");
-            GameLinks.PlayerRecord?.Purse.IncrementCoins(reward);
+            GameLinks.PlayerRecord.Purse.IncrementCoins(reward);
         }
         CloseScreen();
     }
@@ -253,7 +253,7 @@ public sealed class PresentScreen : Component, IPresentScreen
         }
     }
 
-    private static bool EventDoubles => GameLinks.RemoteConfig?.EventID == 1;
+    private static bool EventDoubles => GameLinks.RemoteConfig.EventID == 1;
 
     private void StoreToday()
     {

@@ -44,7 +44,7 @@ public sealed class AudioController : Component, ISoundEffects
     public override void OnDestroy()
     {
         if (instance == this) instance = null;
-        if (ReferenceEquals(GameLinks.SoundEffects, this)) GameLinks.SoundEffects = null;
+        if (ReferenceEquals(GameLinks.SoundEffects, this)) GameLinks.SoundEffects = NoSoundEffects.Shared;
         foreach (var s in sources) s.Dispose();
     }
 

@@ -168,12 +168,12 @@ public sealed class MusicManager : Component, IMusicClock
         gameEvents.Unsubscribe();
         DestroyVoices();
         if (instance == this) instance = null;
-        if (ReferenceEquals(GameLinks.MusicClock, this)) GameLinks.MusicClock = null;
+        if (ReferenceEquals(GameLinks.MusicClock, this)) GameLinks.MusicClock = NoMusicClock.Shared;
     }
 
     private IEnumerator StartSequence()
     {
-        while (!(GameLinks.PlayerRecord?.Initiated ?? false)) yield return null;
+        while (!GameLinks.PlayerRecord.Initiated) yield return null;
 
         var record = GameLinks.PlayerRecord;
         latencyCompensation = record.LatencyCompensation;
@@ -278,7 +278,7 @@ public sealed class MusicManager : Component, IMusicClock
     /// <summary>Starts a game: the session 0.1 s from now, every voice 0.1 s after that, on one sample.</summary>
     public void StartGame()
     {
-        if (GameLinks.Session != null) GameLinks.Session.PerfectSong = true;
+        GameLinks.Session.PerfectSong = true;
         GameManager.RaiseNewGame();
         if (trackSequence != null) StopCoroutine(trackSequence);
         trackSequence = StartCoroutine(TrackSequence());
@@ -327,7 +327,7 @@ public sealed class MusicManager : Component, IMusicClock
         if (!initialised || GameManager.IsPaused) return;
 
         var session = GameLinks.Session;
-        if (musicSource != null && musicSource.IsPlaying && session != null && session.GameActive)
+        if (musicSource != null && musicSource.IsPlaying && session.GameActive)
         {
             if (roundsOver)
             {
@@ -430,7 +430,7 @@ public sealed class MusicManager : Component, IMusicClock
 
             var flight = LookAheadTime;
             NoteTaken?.Invoke(note, i, flight, isLastNote, isLastNoteInSong);
-            GameLinks.Game?.DoNote(note, flight, i, isLastNote, isLastNoteInSong);
+            GameLinks.Game.DoNote(note, flight, i, isLastNote, isLastNoteInSong);
         }
     }
 

@@ -100,7 +100,7 @@ public sealed class Catchable : Component, IThrowable
         transform.position = startPos;
 
         var clock = GameLinks.MusicClock;
-        startTime = clock != null ? (float)clock.AudioTime : 0f;
+        startTime = (float)clock.AudioTime;
         noteTime = startTime + lookAheadTime;
 
         gameObject.Layer = defaultLayer;
@@ -142,7 +142,7 @@ public sealed class Catchable : Component, IThrowable
     private void Fly(float dt)
     {
         var clock = GameLinks.MusicClock;
-        var now = clock != null ? clock.AnimationTime : 0f;
+        var now = clock.AnimationTime;
         t = noteTime == startTime ? 0f : Math.Clamp((now - startTime) / (noteTime - startTime), 0f, 1f);
         var e = MathF.Min(t * t, 1f);
         var p = startPos + e * (endPos - startPos);
@@ -230,7 +230,7 @@ public sealed class Catchable : Component, IThrowable
             {
                 var refs = MasterManager.AudioReferences;
                 if (refs != null && refs.flipCatches.Count > 0) AudioController.PlayClip(refs.GetFlipCatchSound());
-                GameLinks.Scores?.UnlockAchievement(bounceCount == 1 ? "Dink10" : "Dink20");
+                GameLinks.Scores.UnlockAchievement(bounceCount == 1 ? "Dink10" : "Dink20");
                 SpawnTimed(MasterManager.PrefabManager?.GetBounceMultiplier(bounceCount), p, 2f);
             }
             didCatch = true;
@@ -244,7 +244,7 @@ public sealed class Catchable : Component, IThrowable
             bounceCount++;
             inTime = false;
             HitFloor();
-            if (session != null && session.InFlip)
+            if (session.InFlip)
             {
                 var up = transform.position + new Vector3(0f, 0.5f, 0f);
                 transform.position = up;
@@ -256,7 +256,7 @@ public sealed class Catchable : Component, IThrowable
     /// <summary>Launches it as a free body, away from the catcher.</summary>
     private void HitFloor()
     {
-        var dir = transform.position.X > (GameLinks.Game?.CatchPos.X ?? 0f) ? 1f : -1f;
+        var dir = transform.position.X > GameLinks.Game.CatchPos.X ? 1f : -1f;
         rb.bodyType = RigidbodyType2D.Dynamic;
         rb.simulated = true;
         var settings = GameLinks.Settings;
@@ -274,7 +274,7 @@ public sealed class Catchable : Component, IThrowable
     private void VisualHitFloor()
     {
         var p = transform.position;
-        GameLinks.MusicClock?.StopNotes();
+        GameLinks.MusicClock.StopNotes();
         var prefabs = MasterManager.PrefabManager;
         var floorY = GameArea.FloorCenter.Y;
         if (isCoin)
@@ -306,7 +306,7 @@ public sealed class Catchable : Component, IThrowable
     public void EndUse()
     {
         if (!inUse) return;
-        if (isLastNoteInSong) GameLinks.Game?.TrackEnd();
+        if (isLastNoteInSong) GameLinks.Game.TrackEnd();
         inUse = false;
         solidIn = -1f;
         // Never thrown (handed out and ended at once): it has not been created yet.

@@ -127,7 +127,7 @@ public sealed class Catcher : Component
                 .On(h => touch.OnTouchEnded += h, h => touch.OnTouchEnded -= h, (Action)TouchEnded);
         }
         events.Subscribe();
-        GameLinks.HomeScoreLabel?.SetFollower(transform, body);
+        GameLinks.HomeScoreLabel.SetFollower(transform, body);
         if (GameManager.Theme != null) ApplyTheme();
     }
 
@@ -176,7 +176,7 @@ public sealed class Catcher : Component
             {
                 flipAmount = 0f;
                 flipRunning = false;
-                if (GameLinks.Session != null) GameLinks.Session.InFlip = false;
+                GameLinks.Session.InFlip = false;
             }
         }
     }
@@ -192,13 +192,13 @@ public sealed class Catcher : Component
     {
         state = State.Idle;
         var session = GameLinks.Session;
-        if (session != null && !session.InFlip) StartFlip(session);
+        if (session is not NoSession && !session.InFlip) StartFlip(session);
     }
 
     public override void Update()
     {
         var session = GameLinks.Session;
-        var active = session != null && session.GameActive;
+        var active = session.GameActive;
         var dt = gameObject.World.Time.deltaTime;
 
         if (TouchManager.TouchActive) Drag(active);
@@ -236,7 +236,7 @@ public sealed class Catcher : Component
         rotation.Z = flipAmount + Math.Clamp((bx - bodyCenter.X) * rotationAmount, -maxRotation, maxRotation);
         body.localEulerAngles = rotation;
 
-        if (session == null || !session.InFlip)
+        if (!session.InFlip)
         {
             var e = rotation.Z / maxRotation;
             faceTransform.localPosition = new Vector3(facePos.X + e * faceMoveAmount.X * 2f, facePos.Y + MathF.Abs(e * faceMoveAmount.Y), 0f);
@@ -275,7 +275,7 @@ public sealed class Catcher : Component
             var hi = GameArea.TopRight.X - edgeOfScreen;
             myPos = new Vector3(Math.Clamp(myPos.X + dir * keyboardSpeed * dt, lo, hi), centerPos.Y, 0f);
         }
-        if (input.GetKeyDown(KeyCode.Space) && GameLinks.Session is { InFlip: false } session) StartFlip(session);
+        if (input.GetKeyDown(KeyCode.Space) && GameLinks.Session is not NoSession and { InFlip: false } and var session) StartFlip(session);
     }
 
     private void StartFlip(IPlaySession session)

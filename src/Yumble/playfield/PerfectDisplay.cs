@@ -78,7 +78,7 @@ public sealed class PerfectDisplay : Component
         // A losing pop still running would hide the badge just shown.
         losingPop.Stop();
         if (perfectIcon != null)
-            perfectIcon.sprite = GameLinks.Session?.PerfectSong == true ? perfectSongSprite : perfectRoundSprite;
+            perfectIcon.sprite = GameLinks.Session.PerfectSong ? perfectSongSprite : perfectRoundSprite;
         SetWordShown(true);
         wordLeft = WordSeconds;
     }

@@ -27,8 +27,8 @@ public sealed class PulseDancer : Component
     public override void Update()
     {
         var clock = GameLinks.MusicClock;
-        var round = clock?.Loop ?? 0;
-        var lost = clock?.Plays ?? 0;
+        var round = clock.Loop;
+        var lost = clock.Plays;
         if (round < startOnLoop && lost <= 0) return;
         beatT = MusicBeatT.GetBeatT(BeatSpeed.Double, false);
         var c = Math.Clamp(danceCurve?.Evaluate(beatT) ?? 0f, 0f, 1f);

@@ -26,7 +26,7 @@ public static class RoundLabel
 
     /// <summary>The label for the game in progress.</summary>
     public static int WriteCurrent(Span<char> destination) =>
-        Write(GameLinks.Session?.Level ?? 1, GameLinks.RoundCount, destination);
+        Write(GameLinks.Session.Level, GameLinks.RoundCount, destination);
 
     public static void Show(UIText text)
     {

@@ -80,7 +80,9 @@ public sealed class ScoreBar : Component
     public override void Update()
     {
         var time = gameObject.World.Time;
-        var target = GameLinks.Session?.Energy ?? energy;
+        var session = GameLinks.Session;
+        // Without a session the bar holds where it stands.
+        var target = session is NoSession ? energy : session.Energy;
         energy += (target - energy) * Math.Clamp(time.deltaTime * 20f, 0f, 1f);
         ShowEnergy();
 

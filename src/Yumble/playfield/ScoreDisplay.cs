@@ -56,13 +56,13 @@ public sealed class ScoreDisplay : Component
 
     private void NewGame()
     {
-        highScore = GameLinks.PlayerRecord?.CurrentTrackHighScore ?? 0;
+        highScore = GameLinks.PlayerRecord.CurrentTrackHighScore;
         Show(highScore);
     }
 
     private void ScoreChanged()
     {
-        var score = GameLinks.Session?.Score ?? 0;
+        var score = GameLinks.Session.Score;
         if (isHighScoreDisplay)
         {
             if (score >= highScore) Show(score);

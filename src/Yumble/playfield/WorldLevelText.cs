@@ -40,7 +40,7 @@ public sealed class WorldLevelText : Component
         Shown(perfectStreakText, false);
         Shown(bonusText, false);
         if (bonusP != null) bonusP.enabled = false;
-        if (levelOnly || session == null || !session.PerfectRound) return;
+        if (levelOnly || !session.PerfectRound) return;
 
         cheerDue = true;
         var streak = session.PerfectSong ? perfectStreakText : streakText;

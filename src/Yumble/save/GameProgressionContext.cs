@@ -23,7 +23,7 @@ public sealed class GameProgressionContext : IProgressionContext
     public TrackData? ForcedTestTrack =>
         GameLinks.Switches is { PlayTestTrack: true, TestTrack: { } track } ? track : null;
 
-    public TrackData? LoadedTrack => GameLinks.MusicClock?.Track;
+    public TrackData? LoadedTrack => GameLinks.MusicClock.Track;
 
     private static GameSettings? Settings => GameLinks.Settings;
 }

@@ -186,9 +186,9 @@ public sealed class SaveSystem : Component, IPlayerRecord, IShopRecord, IPresent
         if (instance == this)
             instance = null;
         if (GameLinks.PlayerRecord == this)
-            GameLinks.PlayerRecord = null;
+            GameLinks.PlayerRecord = NoPlayerRecord.Shared;
         if (GameLinks.ShopRecord == this)
-            GameLinks.ShopRecord = null;
+            GameLinks.ShopRecord = NoShopRecord.Shared;
     }
 
     private void RunStartSequence()

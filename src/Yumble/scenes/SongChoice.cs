@@ -22,7 +22,7 @@ public sealed class SongChoice : Component
 
     private IEnumerator Apply()
     {
-        while (!(GameLinks.PlayerRecord?.Initiated ?? false)) yield return null;
+        while (!GameLinks.PlayerRecord.Initiated) yield return null;
         var record = GameLinks.PlayerRecord;
         var name = song ?? record.SelectedSong;
         if (name == null) yield break;

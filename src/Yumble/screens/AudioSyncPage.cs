@@ -88,7 +88,7 @@ public sealed class AudioSyncPage : Component, IAudioSyncPage
 
     public void OpenPage()
     {
-        latencyCompensation = LatencyCompensationRange.Clamp(GameLinks.PlayerRecord?.LatencyCompensation ?? 0f);
+        latencyCompensation = LatencyCompensationRange.Clamp(GameLinks.PlayerRecord.LatencyCompensation);
         beatNum = -1;
         var clip = MasterManager.AudioReferences?.calibration;
         if (calibrationVoice != null && clip != null)
@@ -119,7 +119,7 @@ public sealed class AudioSyncPage : Component, IAudioSyncPage
     private static IEnumerator AchievementTimer(float seconds)
     {
         yield return new WaitForSeconds(seconds);
-        GameLinks.Scores?.UnlockAchievement(SecretAchievement);
+        GameLinks.Scores.UnlockAchievement(SecretAchievement);
     }
 
     /// <summary>A step of <see cref="latencyStep"/> up (+1) or down (−1); 0 only shows the value. Stops at ±500 ms.</summary>
@@ -144,8 +144,8 @@ public sealed class AudioSyncPage : Component, IAudioSyncPage
         MenuAudio.Resume();
         calibrationVoice?.Stop();
         open = false;
-        if (GameLinks.PlayerRecord is { } record) record.LatencyCompensation = latencyCompensation;
-        if (GameLinks.MusicClock is { } clock) clock.LatencyCompensation = latencyCompensation;
+        GameLinks.PlayerRecord.LatencyCompensation = latencyCompensation;
+        GameLinks.MusicClock.LatencyCompensation = latencyCompensation;
         screens?.SetScene(UIScene.Settings);
     }
 

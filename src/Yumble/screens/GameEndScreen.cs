@@ -74,7 +74,7 @@ public sealed class GameEndScreen : Component, IGameEndPage
     {
         if (showEnd != null) GameManager.OnShowEndScreen -= showEnd;
         if (instance == this) instance = null;
-        if (GameLinks.EndPage == this) GameLinks.EndPage = null;
+        if (GameLinks.EndPage == this) GameLinks.EndPage = NoEndPage.Shared;
     }
 
     public void OnShowEndScreen() => StartCoroutine(EndOfGameSequence());
@@ -82,9 +82,9 @@ public sealed class GameEndScreen : Component, IGameEndPage
     private IEnumerator EndOfGameSequence()
     {
         var record = GameLinks.PlayerRecord;
-        var track = GameLinks.MusicClock?.Track;
+        var track = GameLinks.MusicClock.Track;
         var session = GameLinks.Session;
-        if (record == null || track == null || session == null || !record.TryGetLoadedSong(out var selected, out var oldBest))
+        if (track == null || session is NoSession || !record.TryGetLoadedSong(out var selected, out var oldBest))
             yield break;
         ResultPending = true;
 
@@ -103,7 +103,7 @@ public sealed class GameEndScreen : Component, IGameEndPage
         // A lost game is submitted too.
         var board = track.GetLeaderboardID(selected);
         var scores = GameLinks.Scores;
-        if (scores != null)
+        if (scores is not NoLeaderboardServices)
         {
             scores.SubmitScore(board, score);
             Log.Info(LoadScoresLog + board);
@@ -118,7 +118,7 @@ public sealed class GameEndScreen : Component, IGameEndPage
         if (InterstitialDue(plays))
         {
             var adverts = GameLinks.Adverts;
-            if (adverts != null)
+            if (adverts is not NoAdverts)
             {
                 adverts.ShowInterstitial();
                 while (adverts.AdOpen) yield return new WaitForSeconds(0.5f);
@@ -200,7 +200,7 @@ public sealed class GameEndScreen : Component, IGameEndPage
     private static bool InterstitialDue(int plays)
     {
         var config = GameLinks.RemoteConfig;
-        if (config == null)
+        if (config is NoRemoteConfig)
         {
             Log.Info("No advert configuration; no interstitial");
             return false;
@@ -221,9 +221,9 @@ public sealed class GameEndScreen : Component, IGameEndPage
         return choice;
     }
 
-    private static void UnlockAchievement(ILeaderboardServices? scores, string id)
+    private static void UnlockAchievement(ILeaderboardServices scores, string id)
     {
-        if (scores != null) scores.UnlockAchievement(id);
+        if (scores is not NoLeaderboardServices) scores.UnlockAchievement(id);
         else Log.Info("No leaderboard services; achievement " + id + " is not unlocked");
     }
 
@@ -266,10 +266,10 @@ public sealed class GameEndScreen : Component, IGameEndPage
     public void OnShowLeaderboard()
     {
         var record = GameLinks.PlayerRecord;
-        var track = GameLinks.MusicClock?.Track;
-        if (record == null || track == null || !record.TryGetLoadedSong(out var selected, out _)) return;
+        var track = GameLinks.MusicClock.Track;
+        if (track == null || !record.TryGetLoadedSong(out var selected, out _)) return;
         var overlay = GameLinks.Leaderboards;
-        if (overlay != null) overlay.ShowLeaderboard(track.GetLeaderboardID(selected));
+        if (overlay is not NoLeaderboardOverlay) overlay.ShowLeaderboard(track.GetLeaderboardID(selected));
         else Log.Info("No leaderboard overlay here; nothing shown");
     }
 

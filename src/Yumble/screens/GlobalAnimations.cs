@@ -29,7 +29,7 @@ public sealed class GlobalAnimations : Component, IScalePop
     public override void OnDestroy()
     {
         if (instance == this) instance = null;
-        if (ReferenceEquals(GameLinks.Animations, this)) GameLinks.Animations = null;
+        if (ReferenceEquals(GameLinks.Animations, this)) GameLinks.Animations = NoScalePop.Shared;
     }
 
     public static void ScalePop(RectTransform element, Vector2 initScale) => ScalePop(element.transform, initScale);

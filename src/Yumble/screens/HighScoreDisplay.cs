@@ -58,12 +58,12 @@ public sealed class HighScoreDisplay : Component, IHomeScoreLabel
     {
         events?.Unsubscribe();
         if (instance == this) instance = null;
-        if (ReferenceEquals(GameLinks.HomeScoreLabel, this)) GameLinks.HomeScoreLabel = null;
+        if (ReferenceEquals(GameLinks.HomeScoreLabel, this)) GameLinks.HomeScoreLabel = NoHomeScoreLabel.Shared;
     }
 
     private IEnumerator StartSequence()
     {
-        while (!(GameLinks.PlayerRecord?.Initiated ?? false)) yield return null;
+        while (!GameLinks.PlayerRecord.Initiated) yield return null;
         events = new Subscriptions()
             .On(h => UiManager.OnHomeScreenShow += h, h => UiManager.OnHomeScreenShow -= h, (Action<bool>)OnHomeScreenShow)
             .On(h => GameManager.OnSongChange += h, h => GameManager.OnSongChange -= h, (Action)OnSongChange);
@@ -87,7 +87,7 @@ public sealed class HighScoreDisplay : Component, IHomeScoreLabel
     public void OnHomeScreenShow(bool onHome)
     {
         var record = GameLinks.PlayerRecord;
-        if (record == null || !record.TryGetSelectedSongMarks(out var marks)) return;
+        if (!record.TryGetSelectedSongMarks(out var marks)) return;
         // A song never scored at Normal leaves the label as it was.
         if (onHome && marks.NormalBest == 0) return;
 

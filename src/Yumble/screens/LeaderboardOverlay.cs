@@ -32,7 +32,7 @@ public sealed class LeaderboardOverlay : Component, ILeaderboardOverlay
 
     public override void OnDestroy()
     {
-        if (GameLinks.Leaderboards == this) GameLinks.Leaderboards = null;
+        if (GameLinks.Leaderboards == this) GameLinks.Leaderboards = NoLeaderboardOverlay.Shared;
     }
 
     public void ShowLeaderboard(string leaderboardId)

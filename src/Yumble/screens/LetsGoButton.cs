@@ -42,7 +42,7 @@ public sealed class LetsGoButton : Component
         if (!Active) return;
         Active = false;
         if (button != null) button.interactable = false;
-        GameLinks.Screens?.SetScene(UIScene.Gameplay);
-        GameLinks.MusicClock?.StartGame();
+        GameLinks.Screens.SetScene(UIScene.Gameplay);
+        GameLinks.MusicClock.StartGame();
     }
 }

@@ -66,7 +66,7 @@ public sealed class ProgressBar : Component
 
     public override void Update()
     {
-        if (!(GameLinks.Session?.GameActive ?? false)) return;
+        if (!GameLinks.Session.GameActive) return;
         progress = GameLinks.SongProgress;
         if (circleRect != null) circleRect.anchoredPosition = new Vector2(barWidth * progress - barWidth / 2f, 0f);
         if (barRect != null) barRect.sizeDelta = new Vector2(barWidth * progress, 13f);

@@ -18,7 +18,7 @@ public sealed class RankButton : Component
         refresh = RefreshButton;
         GameManager.OnNewGame += refresh;
         subscribed = GameLinks.Scores;
-        if (subscribed != null) subscribed.OnRanksChanged += refresh;
+        subscribed.OnRanksChanged += refresh;
         RefreshButton();
     }
 
@@ -32,8 +32,8 @@ public sealed class RankButton : Component
     public void RefreshButton()
     {
         var record = GameLinks.PlayerRecord;
-        var track = GameLinks.MusicClock?.Track;
-        if (record == null || track == null || !record.TryGetLoadedSong(out var selected, out _)) return;
+        var track = GameLinks.MusicClock.Track;
+        if (track == null || !record.TryGetLoadedSong(out var selected, out _)) return;
         var board = track.GetLeaderboardID(selected);
         if (GameLinks.Scores is { } scores && scores.GetRank(board, out int rank))
         {

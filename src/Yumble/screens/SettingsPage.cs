@@ -38,7 +38,7 @@ public sealed class SettingsPage : Component, ISettingsPage
 
     private IEnumerator FillWhenRecordReady()
     {
-        while (!(GameLinks.PlayerRecord?.Initiated ?? false)) yield return null;
+        while (!GameLinks.PlayerRecord.Initiated) yield return null;
         OnShowPage();
     }
 
@@ -51,7 +51,7 @@ public sealed class SettingsPage : Component, ISettingsPage
     {
         ShowButtonText();
         // The slider shows the player's own sensitivity: closing the page untouched keeps it.
-        var stored = GameLinks.PlayerRecord?.TouchMultiplier ?? -1f;
+        var stored = GameLinks.PlayerRecord.TouchMultiplier;
         if (slider != null && stored > 0f && float.IsFinite(stored)) slider.SetValueWithoutNotify(stored);
         developerButton?.SetActive(GameLinks.Switches.DeveloperMode);
     }
@@ -59,14 +59,16 @@ public sealed class SettingsPage : Component, ISettingsPage
     public void ShowButtonText()
     {
         if (vibrationButtonText == null) return;
-        var on = GameLinks.PlayerRecord?.VibrationEnabled ?? true;
+        var record = GameLinks.PlayerRecord;
+        // Without a record the label reads as a new save's: on.
+        var on = record is NoPlayerRecord || record.VibrationEnabled;
         vibrationButtonText.text = Localisation.Get(VibrationTerm) + ": " + Localisation.Get(on ? OnTerm : OffTerm);
     }
 
     public void OnVibrationsButton()
     {
         var record = GameLinks.PlayerRecord;
-        if (record == null) return;
+        if (record is NoPlayerRecord) return;
         record.VibrationEnabled = !record.VibrationEnabled;
         ShowButtonText();
     }
@@ -85,7 +87,7 @@ public sealed class SettingsPage : Component, ISettingsPage
     public void OnGiveCoins()
     {
         if (!GameLinks.Switches.DeveloperMode) return;
-        GameLinks.PlayerRecord?.ApplySettingsGrant();
+        GameLinks.PlayerRecord.ApplySettingsGrant();
     }
 
     public void OnCloseSettings()
@@ -94,7 +96,7 @@ public sealed class SettingsPage : Component, ISettingsPage
         var record = GameLinks.PlayerRecord;
         if (slider != null)
         {
-            if (record != null) record.TouchMultiplier = slider.value;
+            record.TouchMultiplier = slider.value;
             if (GameLinks.Settings != null) GameLinks.Settings.touchMultiplier = slider.value;
         }
         uiManager?.OnHome();

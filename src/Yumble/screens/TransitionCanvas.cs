@@ -53,7 +53,7 @@ public sealed class TransitionCanvas : Component, ICloudTransition
     public override void OnDestroy()
     {
         if (instance == this) instance = null;
-        if (ReferenceEquals(GameLinks.Clouds, this)) GameLinks.Clouds = null;
+        if (ReferenceEquals(GameLinks.Clouds, this)) GameLinks.Clouds = NoClouds.Shared;
     }
 
     bool ICloudTransition.Covering => state == TransitionState.On;

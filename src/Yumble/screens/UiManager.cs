@@ -74,7 +74,7 @@ public sealed class UiManager : Component, IScreenFlow
 
     public override void OnDestroy()
     {
-        if (ReferenceEquals(GameLinks.Screens, this)) GameLinks.Screens = null;
+        if (ReferenceEquals(GameLinks.Screens, this)) GameLinks.Screens = NoScreens.Shared;
         if (instance != this) return;
         instance = null;
         inGamePlay = false;
@@ -91,10 +91,10 @@ public sealed class UiManager : Component, IScreenFlow
 
     private IEnumerator StartSequence()
     {
-        while (!(GameLinks.PlayerRecord?.Initiated ?? false)) yield return null;
+        while (!GameLinks.PlayerRecord.Initiated) yield return null;
         yield return new WaitForSeconds(0.1f);
         // Taken once: a later theme change leaves the pause background as it was.
-        if (pauseBG != null && GameLinks.Game?.Theme is { } theme) pauseBG.color = theme.pauseBgColor;
+        if (pauseBG != null && GameLinks.Game.Theme is { } theme) pauseBG.color = theme.pauseBgColor;
         if (coinCanvas != null) coinCanvas.StartCoroutine(coinCanvas.ShowSequence());
         SetScene(UIScene.Home);
 
@@ -108,9 +108,9 @@ public sealed class UiManager : Component, IScreenFlow
         {
             yield return new WaitForSeconds(1f);
             // A game can only start on a loaded song.
-            while (GameLinks.MusicClock is { Initialised: false }) yield return null;
+            while (!GameLinks.MusicClock.Initialised) yield return null;
             SetScene(UIScene.Gameplay);
-            GameLinks.MusicClock?.StartGame();
+            GameLinks.MusicClock.StartGame();
         }
         if (switches.TestPresentScreen)
         {
@@ -215,7 +215,7 @@ public sealed class UiManager : Component, IScreenFlow
     public void OnHome()
     {
         SetScene(UIScene.Home);
-        GameLinks.MusicClock?.OnGameOver();
+        GameLinks.MusicClock.OnGameOver();
     }
 
     public void OnSettings()
@@ -238,20 +238,20 @@ public sealed class UiManager : Component, IScreenFlow
     {
         gameEndScreen?.CloseOverlay();
         SetScene(page);
-        GameLinks.MusicClock?.OnGameOver();
+        GameLinks.MusicClock.OnGameOver();
         MenuAudio.PlayMenu();
     }
 
     public void OnPause()
     {
-        GameLinks.Game?.Pause();
+        GameLinks.Game.Pause();
         if (pauseCanvas != null) pauseCanvas.StartCoroutine(pauseCanvas.ShowSequence());
         PlayOpenScreen();
     }
 
     public void OnResume()
     {
-        GameLinks.Game?.Resume();
+        GameLinks.Game.Resume();
         if (pauseCanvas != null) pauseCanvas.StartCoroutine(pauseCanvas.HideSequence());
         PlayCloseScreen();
     }
@@ -259,8 +259,8 @@ public sealed class UiManager : Component, IScreenFlow
     /// <summary>Quits the game from the pause overlay: normal speed first, so the end and the slide run at it.</summary>
     public void OnHomeFromPause()
     {
-        GameLinks.Game?.Resume();
-        GameLinks.Game?.GameOverFromPause();
+        GameLinks.Game.Resume();
+        GameLinks.Game.GameOverFromPause();
         if (pauseCanvas != null) pauseCanvas.StartCoroutine(pauseCanvas.HideSequence());
         SetScene(UIScene.Home);
         PlayCloseScreen();
@@ -268,10 +268,10 @@ public sealed class UiManager : Component, IScreenFlow
 
     public void OnShowLeaderboard()
     {
-        var track = GameLinks.MusicClock?.Track;
+        var track = GameLinks.MusicClock.Track;
         if (track == null) return;
         var board = GameLinks.Leaderboards;
-        if (board == null)
+        if (board is NoLeaderboardOverlay)
         {
             TellMissing("leaderboards");
             return;
@@ -282,7 +282,7 @@ public sealed class UiManager : Component, IScreenFlow
     public void OnShowAchievements()
     {
         var overlay = GameLinks.Leaderboards;
-        if (overlay == null)
+        if (overlay is NoLeaderboardOverlay)
         {
             TellMissing("leaderboards");
             return;
@@ -312,7 +312,7 @@ public sealed class UiManager : Component, IScreenFlow
     private void ShowRewardedAd()
     {
         var adverts = GameLinks.Adverts;
-        if (adverts == null)
+        if (adverts is NoAdverts)
         {
             TellMissing("adverts");
             return;

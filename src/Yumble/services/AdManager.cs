@@ -54,7 +54,7 @@ public sealed class AdManager : Component, IAdverts, IAdLoadListener, IAdShowLis
     public override void OnDestroy()
     {
         if (instance == this) instance = null;
-        if (GameLinks.Adverts == this) GameLinks.Adverts = null;
+        if (GameLinks.Adverts == this) GameLinks.Adverts = NoAdverts.Shared;
     }
 
     private IEnumerator StartUp()
@@ -165,6 +165,6 @@ public sealed class AdManager : Component, IAdverts, IAdLoadListener, IAdShowLis
         if (GameConfigManager.config.eventID == 1) coins *= 2;
         if (GameLinks.CoinRewards is { } burst) burst.GiveCoins(coins);
         // Without the burst on screen the coins are still the player's.
-        else GameLinks.Game?.Purse?.IncrementCoins(coins);
+        else GameLinks.Game.Purse?.IncrementCoins(coins);
     }
 }

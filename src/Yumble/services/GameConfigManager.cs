@@ -56,7 +56,7 @@ public sealed class GameConfigManager : Component, IRemoteConfig
     {
         if (instance != this) return;
         instance = null;
-        if (GameLinks.RemoteConfig == this) GameLinks.RemoteConfig = null;
+        if (GameLinks.RemoteConfig == this) GameLinks.RemoteConfig = NoRemoteConfig.Shared;
     }
 
     /// <summary>The one download of the launch.</summary>

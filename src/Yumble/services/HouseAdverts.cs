@@ -200,8 +200,8 @@ public sealed class HouseAdverts : Component, IAdvertService
     {
         var record = GameLinks.ShopRecord;
         return HouseAdvertCard.Choose(MasterManager.GameData,
-            ownsSong: track => record != null && record.TryGetMarks(track.name, TrackDifficulty.Normal, out var marks) && marks.Unlocked,
-            ownsTheme: theme => record != null && record.ThemeUnlocked(theme.name),
+            ownsSong: track => record.TryGetMarks(track.name, TrackDifficulty.Normal, out var marks) && marks.Unlocked,
+            ownsTheme: theme => record.ThemeUnlocked(theme.name),
             songArt: track => songArt.Length > (int)track.songDifficulty ? songArt[(int)track.songDifficulty] : null);
     }
 }

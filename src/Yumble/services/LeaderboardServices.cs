@@ -46,7 +46,7 @@ public sealed class LeaderboardServices : Component, ILeaderboardServices
     {
         if (loadCurrentGameScores != null) GameManager.OnNewGame -= loadCurrentGameScores;
         if (instance == this) instance = null;
-        if (GameLinks.Scores == this) GameLinks.Scores = null;
+        if (GameLinks.Scores == this) GameLinks.Scores = NoLeaderboardServices.Shared;
     }
 
     public override void Update() => GameServices.Service?.DeliverCompletions();
@@ -76,9 +76,9 @@ public sealed class LeaderboardServices : Component, ILeaderboardServices
     /// <summary>Refreshes the rank of the song about to be played, at its selected difficulty.</summary>
     public void LoadCurrentGameScores()
     {
-        var track = GameLinks.MusicClock?.Track;
+        var track = GameLinks.MusicClock.Track;
         var record = GameLinks.PlayerRecord;
-        if (track == null || record == null) return;
+        if (track == null) return;
         if (!record.TryGetSelectedDifficulty(record.SelectedSong, out var difficulty)) return;
         LoadScores(track.GetLeaderboardID(difficulty));
     }

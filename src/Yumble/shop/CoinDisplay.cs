@@ -49,7 +49,7 @@ public sealed class CoinDisplay : Component
         initScale = new Vector2(s.X, s.Y);
         scalePopCurve ??= MasterManager.GameData?.scalePopCurveMaster ?? DefaultPopCurve;
         // The purse exists once the save record is ready.
-        while ((purse = GameLinks.Game?.Purse) == null) yield return null;
+        while ((purse = GameLinks.Game.Purse) == null) yield return null;
         coinsUpdated = OnCoinsUpdated;
         purse.OnCoinsUpdated += coinsUpdated;
         OnCoinsUpdated();

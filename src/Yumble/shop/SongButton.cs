@@ -57,7 +57,7 @@ public sealed class SongButton : Component
 
     private IEnumerator StartSequence()
     {
-        while (!(GameLinks.ShopRecord?.Initiated ?? false)) yield return null;
+        while (!GameLinks.ShopRecord.Initiated) yield return null;
         if (myTrack != null && ReadRecord()) UpdateButton();
     }
 

@@ -96,7 +96,7 @@ public sealed class SongDifficultyButton : Component
         var track = myTrack;
         if (track == null || GameLinks.ShopRecord is not { } record || !record.TryGetMarks(track.name, myDifficulty, out var marks) || !marks.Unlocked) return;
         Log.Info($"myTrack.name: {track.name}, myDifficulty: {myDifficulty}");
-        GameLinks.PlayerRecord?.SetSelectedDifficultyForSong(track.name, myDifficulty);
+        GameLinks.PlayerRecord.SetSelectedDifficultyForSong(track.name, myDifficulty);
         GameLinks.PlayClip(MasterManager.AudioReferences?.GetButtonDown());
         if (isActiveAndEnabled)
         {

@@ -17,14 +17,14 @@ public sealed class SongNameDisplay : Component
 
     private IEnumerator StartSequence()
     {
-        while (!(GameLinks.PlayerRecord?.Initiated ?? false)) yield return null;
+        while (!GameLinks.PlayerRecord.Initiated) yield return null;
         yield return null;
         changed = OnSongChange;
         record = GameLinks.PlayerRecord;
         GameManager.OnSongChange += changed;
         record!.OnSongDataUpdated += changed;
         // Shown from the first page on, not only after the first change, once a song is loaded.
-        while (GameLinks.MusicClock is { Initialised: false }) yield return null;
+        while (!GameLinks.MusicClock.Initialised) yield return null;
         OnSongChange();
     }
 
@@ -37,7 +37,7 @@ public sealed class SongNameDisplay : Component
 
     public void OnSongChange()
     {
-        var track = GameLinks.MusicClock?.Track;
+        var track = GameLinks.MusicClock.Track;
         if (track == null) return;
         if (displayType == DisplayType.Name)
         {

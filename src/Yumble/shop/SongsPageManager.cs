@@ -53,7 +53,7 @@ public sealed class SongsPageManager : Component, ISongsPage
 
     private IEnumerator StartSequence()
     {
-        while (!(GameLinks.PlayerRecord?.Initiated ?? false)) yield return null;
+        while (!GameLinks.PlayerRecord.Initiated) yield return null;
         record = GameLinks.PlayerRecord;
         songDataUpdated = OnSongDataUpdated;
         record!.OnSongDataUpdated += songDataUpdated;
@@ -68,7 +68,7 @@ public sealed class SongsPageManager : Component, ISongsPage
     public void SnapToSelectedTrack()
     {
         gameObject.World.UI.Layout();
-        var saved = GameLinks.PlayerRecord?.SelectedSong;
+        var saved = GameLinks.PlayerRecord.SelectedSong;
         var data = MasterManager.GameData;
         if (saved == null || data == null || !data.GetTrackDataByName(saved, out var track) || track == null) return;
         if (!songPageBuilder.GetSelectedButton(track, out var button) || button == null) return;
@@ -80,7 +80,7 @@ public sealed class SongsPageManager : Component, ISongsPage
 
     public void OpenPage()
     {
-        selectedTrack = GameLinks.MusicClock?.Track;
+        selectedTrack = GameLinks.MusicClock.Track;
         loadedTrack = selectedTrack;
         SetSelectedTrack();
         ShowCount();
@@ -107,7 +107,7 @@ public sealed class SongsPageManager : Component, ISongsPage
 
     public void ShowCount()
     {
-        var owned = GameLinks.ShopRecord?.OwnedSongCount ?? 0;
+        var owned = GameLinks.ShopRecord.OwnedSongCount;
         var all = MasterManager.GameData?.tracks.Count ?? 0;
         songCountText.text = string.Format(CultureInfo.CurrentCulture, "({0}/{1})", owned, all);
     }
@@ -133,9 +133,9 @@ public sealed class SongsPageManager : Component, ISongsPage
         var track = selectedTrack;
         if (track == null) return;
         if (GameLinks.PlayerRecord is { } r) r.SelectedSong = track.name;
-        GameLinks.MusicClock?.SetTrack(track);
+        GameLinks.MusicClock.SetTrack(track);
         GameManager.RaiseSongChange();
-        GameLinks.Screens?.SetScene(UIScene.Home);
+        GameLinks.Screens.SetScene(UIScene.Home);
         GameLinks.PlayClip(MasterManager.AudioReferences?.closeScreen);
     }
 
@@ -147,7 +147,7 @@ public sealed class SongsPageManager : Component, ISongsPage
             MenuAudio.SetTrack(loadedTrack);
             MenuAudio.PlayTrack(loadedTrack);
         }
-        GameLinks.Screens?.SetScene(UIScene.Home);
+        GameLinks.Screens.SetScene(UIScene.Home);
         GameLinks.PlayClip(MasterManager.AudioReferences?.closeScreen);
     }
 
@@ -160,7 +160,7 @@ public sealed class SongsPageManager : Component, ISongsPage
         if (track == null || shop == null || purse == null || !shop.TryGetMarks(track.name, TrackDifficulty.Normal, out _)) return;
         var balance = purse.Coins;
         var price = track.price;
-        if (balance < price) GameLinks.Animations?.ScalePop(coinsForAdRect, coinsInitScale);
+        if (balance < price) GameLinks.Animations.ScalePop(coinsForAdRect, coinsInitScale);
         else
         {
             purse.IncrementCoins(-price);
@@ -172,7 +172,7 @@ public sealed class SongsPageManager : Component, ISongsPage
             if (songPageBuilder.GetSelectedButton(track, out var button) && button != null)
             {
                 button.OnBuy();
-                GameLinks.Scores?.UnlockAchievement("GetSong");
+                GameLinks.Scores.UnlockAchievement("GetSong");
             }
         }
         Log.Info($"balance: {balance}");

@@ -49,7 +49,7 @@ public sealed class ThemePageManager : Component, IThemesPage
 
     private IEnumerator StartSequence()
     {
-        while (!(GameLinks.ShopRecord?.Initiated ?? false)) yield return null;
+        while (!GameLinks.ShopRecord.Initiated) yield return null;
         var saved = SavedIndex();
         selectedThemeIndex = saved;
         selectedTheme = Themes()?[saved];
@@ -73,7 +73,7 @@ public sealed class ThemePageManager : Component, IThemesPage
     {
         var themes = Themes();
         var record = GameLinks.ShopRecord;
-        if (themes == null || themes.Count == 0 || record == null) return;
+        if (themes == null || themes.Count == 0 || record is NoShopRecord) return;
         selectedThemeIndex = selectedNum;
         selectedTheme = themes[selectedNum];
         var pages = themePageBuilder.spawnedThemePages;
@@ -93,7 +93,7 @@ public sealed class ThemePageManager : Component, IThemesPage
 
     public void ShowCount()
     {
-        var owned = GameLinks.ShopRecord?.OwnedThemeCount ?? 0;
+        var owned = GameLinks.ShopRecord.OwnedThemeCount;
         var all = Themes()?.Count ?? 0;
         themeCountText.text = string.Format(CultureInfo.CurrentCulture, "({0}/{1})", owned, all);
     }
@@ -103,7 +103,7 @@ public sealed class ThemePageManager : Component, IThemesPage
     {
         var themes = Themes();
         var record = GameLinks.ShopRecord;
-        if (themes == null || themes.Count == 0 || record == null) return;
+        if (themes == null || themes.Count == 0 || record is NoShopRecord) return;
         var p = horizontalScrollSnap.currentPage;
         var t = themes[p];
         if (IconChanges(p, record.SelectedIcon, t.iconName))
@@ -113,8 +113,8 @@ public sealed class ThemePageManager : Component, IThemesPage
         }
         GameLinks.PlayClip(MasterManager.AudioReferences?.closeScreen);
         record.SelectedTheme = p;
-        GameLinks.Game?.ChangeTheme(t);
-        GameLinks.Screens?.SetScene(UIScene.Home);
+        GameLinks.Game.ChangeTheme(t);
+        GameLinks.Screens.SetScene(UIScene.Home);
     }
 
     /// <summary>
@@ -131,10 +131,10 @@ public sealed class ThemePageManager : Component, IThemesPage
         var theme = selectedTheme;
         var record = GameLinks.ShopRecord;
         var purse = GameLinks.PlayerRecord?.Purse;
-        if (theme == null || record == null || purse == null) return;
+        if (theme == null || record is NoShopRecord || purse == null) return;
         if (purse.Coins < theme.price)
         {
-            GameLinks.Animations?.ScalePop(coinsForAdRect, coinsInitScale);
+            GameLinks.Animations.ScalePop(coinsForAdRect, coinsInitScale);
             return;
         }
         if (unlockParticles != null && unlockParticlesPos != null)
@@ -149,12 +149,12 @@ public sealed class ThemePageManager : Component, IThemesPage
         lockedButtons.SetActive(false);
         UpdatePageStates(selectedThemeIndex);
         ShowCount();
-        GameLinks.Scores?.UnlockAchievement("GetTheme");
+        GameLinks.Scores.UnlockAchievement("GetTheme");
     }
 
     public void OnBack()
     {
-        GameLinks.Screens?.SetScene(UIScene.Home);
+        GameLinks.Screens.SetScene(UIScene.Home);
         GameLinks.PlayClip(MasterManager.AudioReferences?.closeScreen);
     }
 
@@ -166,7 +166,7 @@ public sealed class ThemePageManager : Component, IThemesPage
     {
         var themes = Themes();
         var record = GameLinks.ShopRecord;
-        if (themes == null || themes.Count == 0 || record == null) return;
+        if (themes == null || themes.Count == 0 || record is NoShopRecord) return;
         var icon = record.SelectedIcon;
         var shown = themes[0];
         if (!string.IsNullOrEmpty(icon))
@@ -181,7 +181,7 @@ public sealed class ThemePageManager : Component, IThemesPage
     private static int SavedIndex()
     {
         var count = Themes()?.Count ?? 0;
-        var saved = GameLinks.ShopRecord?.SelectedTheme ?? 0;
+        var saved = GameLinks.ShopRecord.SelectedTheme;
         return saved >= 0 && saved < count ? saved : 0;
     }
 }

@@ -57,14 +57,14 @@ public class SaveSystemInSceneTests
     public void The_game_core_reaches_the_record_through_its_link()
     {
         using var game = new ProgressionFixture();
-        GameLinks.PlayerRecord = null;
+        GameLinks.PlayerRecord = NoPlayerRecord.Shared;
         var system = new GameObject("SaveSystem").AddComponent<SaveSystem>();
-        Assert.False(GameLinks.PlayerRecord?.Initiated ?? false);
+        Assert.False(GameLinks.PlayerRecord.Initiated);
         game.Host.Step();
 
         var record = GameLinks.PlayerRecord;
         Assert.Same(system, record);
-        Assert.True(record!.Initiated);
+        Assert.True(record.Initiated);
         int updates = 0;
         system.playerInventory.OnCoinsUpdated += () => updates++;
         record.IncrementCoins(3);
@@ -92,7 +92,8 @@ public class SaveSystemInSceneTests
         Assert.False(record.TryGetSelectedDifficulty("no such song", out _));
 
         Component.DestroyImmediate(system.gameObject);
-        Assert.Null(GameLinks.PlayerRecord);
+        Assert.Same(NoPlayerRecord.Shared, GameLinks.PlayerRecord);
+        Assert.Same(NoShopRecord.Shared, GameLinks.ShopRecord);
         Assert.Null(SaveSystem.instance);
     }
 }

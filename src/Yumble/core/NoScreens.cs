@@ -1,0 +1,17 @@
+namespace Yumble.Core;
+
+/// <summary>No screen manager: no page changes.</summary>
+public sealed class NoScreens : IScreenFlow
+{
+    public static readonly NoScreens Shared = new();
+
+    private NoScreens()
+    {
+    }
+
+    public UIScene CurrentScene => default;
+
+    public void SetScene(UIScene uiScene)
+    {
+    }
+}
