@@ -23,6 +23,9 @@ public static class GameLinks
     /// <summary>The record as the song and theme pages change it.</summary>
     public static IShopRecord? ShopRecord;
 
+    /// <summary>The one way coins are paid, spent and shown: the save system's purse over the record's balance.</summary>
+    public static ICoinPurse Purse = EmptyPurse.Shared;
+
     /// <summary>The pool of catchables the game manager throws from.</summary>
     public static ICatchablePool? Catchables;
 
@@ -79,6 +82,7 @@ public static class GameLinks
         MusicClock = null;
         PlayerRecord = null;
         ShopRecord = null;
+        Purse = EmptyPurse.Shared;
         Catchables = null;
         SoundEffects = null;
         Screens = null;

@@ -94,10 +94,10 @@ public sealed class GameTests : Component, IDeveloperSwitches
     /// <summary>Key C: 1000 coins, saved at once.</summary>
     public void OnCoins(InputActionContext context)
     {
-        var purse = GameLinks.Game?.Purse ?? GameLinks.PlayerRecord?.Purse;
-        if (purse == null) return;
-        purse.IncrementCoins(CoinsPerPress);
-        GameLinks.PlayerRecord?.Save();
+        var record = GameLinks.PlayerRecord;
+        if (record == null) return;
+        GameLinks.Purse.IncrementCoins(CoinsPerPress);
+        record.Save();
     }
 
     /// <summary>Key G.</summary>

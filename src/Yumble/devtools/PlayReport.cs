@@ -212,7 +212,7 @@ public sealed class PlayReport
         }
         if (StartupMs is { } startup) doc["startupMs"] = Math.Round(startup, 1);
         doc["scene"] = GameLinks.Screens?.CurrentScene.ToString();
-        doc["coins"] = GameLinks.PlayerRecord?.Purse.Coins ?? 0;
+        doc["coins"] = GameLinks.Purse.Coins;
         doc["plays"] = GameLinks.PlayerRecord?.Plays ?? 0;
         if (GameLinks.RemoteConfig is { } config)
         {
