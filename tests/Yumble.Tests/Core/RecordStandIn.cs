@@ -72,14 +72,8 @@ public sealed class RecordStandIn : IPlayerRecord, ICoinPurse
 
     public int Saves { get; private set; }
 
-    /// <summary>The day of the month the last free present was stored, if any.</summary>
-    public int? PresentDay { get; private set; }
-
-    public bool StorePresentDay(int dayOfMonth)
-    {
-        PresentDay = dayOfMonth;
-        return Save();
-    }
+    /// <summary>The day itself is not kept; storing it counts as a save.</summary>
+    public bool StorePresentDay(int dayOfMonth) => Save();
 
     public bool Save()
     {
