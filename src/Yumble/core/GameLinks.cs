@@ -24,6 +24,9 @@ public static class GameLinks
     /// <summary>The record as the song and theme pages change it.</summary>
     public static IShopRecord ShopRecord = NoShopRecord.Shared;
 
+    /// <summary>The one way coins are paid, spent and shown: the save system's purse over the record's balance.</summary>
+    public static ICoinPurse Purse = EmptyPurse.Shared;
+
     /// <summary>The pool of catchables the game manager throws from.</summary>
     public static ICatchablePool? Catchables;
 
@@ -80,6 +83,7 @@ public static class GameLinks
         MusicClock = NoMusicClock.Shared;
         PlayerRecord = NoPlayerRecord.Shared;
         ShopRecord = NoShopRecord.Shared;
+        Purse = EmptyPurse.Shared;
         Catchables = null;
         SoundEffects = NoSoundEffects.Shared;
         Screens = NoScreens.Shared;

@@ -35,7 +35,7 @@ public sealed class GameManager : Component, IGameFlow
 
     public GameObject? spawnedBG;
 
-    /// <summary>The coin purse, taken up once the save record is ready; coin catches are paid into it.</summary>
+    /// <summary>The coin purse (<see cref="GameLinks.Purse"/>), taken up once the save record is ready.</summary>
     public ICoinPurse? playerInventory;
 
     private Coroutine? trackEndSequence;
@@ -60,7 +60,6 @@ public sealed class GameManager : Component, IGameFlow
 
     Vector2 IGameFlow.CatchPos => catchPos;
     GameTheme? IGameFlow.Theme => gameTheme;
-    ICoinPurse? IGameFlow.Purse => playerInventory;
 
     public override void Awake()
     {
@@ -84,8 +83,8 @@ public sealed class GameManager : Component, IGameFlow
 
         ApplyTheme(SavedTheme(MasterManager.GameData!.themes, GameLinks.PlayerRecord!.SelectedTheme));
 
-        // The record keeps the one purse over its balance, so every coin display sees each change.
-        playerInventory = GameLinks.PlayerRecord.Purse;
+        // The save system keeps the one purse over its balance, so every coin display sees each change.
+        playerInventory = GameLinks.Purse;
         BuildChannelPositions();
         Time.targetFrameRate = 60;
         pooledCatchables ??= GameLinks.Catchables;

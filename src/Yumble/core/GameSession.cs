@@ -159,7 +159,7 @@ public sealed class GameSession : Component, IPlaySession
     {
         if (instance == null) return;
         var coins = bounceCount <= 0 ? 1 : (int)MathF.Round(1f + BounceBonus(bounceCount), MidpointRounding.ToEven);
-        GameLinks.PlayerRecord.IncrementCoins(coins);
+        GameLinks.Purse.IncrementCoins(coins);
     }
 
     /// <summary>A non-coin catchable reached the floor. The game over, when it comes, runs before the energy is clamped and announced.</summary>

@@ -4,7 +4,7 @@ namespace Yumble.Core;
 
 /// <summary>
 /// The game manager as other subsystems reach it: throwing a note's catchable, the catch point,
-/// the theme and coin purse in force, and the moves of a game's flow.
+/// the theme in force, and the moves of a game's flow.
 /// </summary>
 public interface IGameFlow
 {
@@ -13,9 +13,6 @@ public interface IGameFlow
 
     /// <summary>The theme in force.</summary>
     GameTheme? Theme { get; }
-
-    /// <summary>The coin purse, once the save record is ready.</summary>
-    ICoinPurse? Purse { get; }
 
     /// <summary>Throws one catchable for a note.</summary>
     void DoNote(ParsedMidiNote? note, float lookAheadTime, int track, bool isLastNote, bool isLastNoteInSong);

@@ -1,7 +1,10 @@
 namespace Yumble.Core;
 
-/// <summary>What the rest of the game reads and changes of the player's saved record.</summary>
-public interface IPlayerRecord
+/// <summary>
+/// What the rest of the game reads and changes of the player's saved record. Its coins are
+/// reached through <see cref="GameLinks.Purse"/>.
+/// </summary>
+public interface IPlayerRecord : IPresentRecord
 {
     /// <summary>The record is loaded and reconciled with the content.</summary>
     bool Initiated { get; }
@@ -26,9 +29,6 @@ public interface IPlayerRecord
 
     /// <summary>The best score of the loaded song at its selected difficulty; 0 when it has none.</summary>
     int CurrentTrackHighScore { get; }
-
-    /// <summary>The coin purse over the record's balance; everything that pays or shows coins uses it.</summary>
-    ICoinPurse Purse { get; }
 
     /// <summary>Raised when a song's selected difficulty changes.</summary>
     event Action? OnSongDataUpdated;
@@ -69,9 +69,6 @@ public interface IPlayerRecord
 
     /// <summary>Counts one more game in the record (not written to disk).</summary>
     void CountPlay();
-
-    /// <summary>Adds coins (negative to take) to the balance (not written to disk).</summary>
-    void IncrementCoins(int amount);
 
     /// <summary>Writes the record now; false when the file system refused (the record stays in memory).</summary>
     bool Save();

@@ -23,6 +23,9 @@ public interface IShopRecord
     /// <summary>Names in the list of owned themes.</summary>
     int OwnedThemeCount { get; }
 
+    /// <summary>Asset name of the selected song, or none; a purchase selects the song it buys.</summary>
+    string? SelectedSong { get; set; }
+
     /// <summary>Index of the selected theme in the content's theme list.</summary>
     int SelectedTheme { get; set; }
 

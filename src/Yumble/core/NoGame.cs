@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Yumble.Core;
 
-/// <summary>No game manager in the scene: nothing is thrown, the catch point is the centre, and there is no purse.</summary>
+/// <summary>No game manager in the scene: nothing is thrown, the catch point is the centre.</summary>
 public sealed class NoGame : IGameFlow
 {
     public static readonly NoGame Shared = new();
@@ -13,7 +13,6 @@ public sealed class NoGame : IGameFlow
 
     public Vector2 CatchPos => Vector2.Zero;
     public GameTheme? Theme => null;
-    public ICoinPurse? Purse => null;
 
     public void DoNote(ParsedMidiNote? note, float lookAheadTime, int track, bool isLastNote, bool isLastNoteInSong)
     {

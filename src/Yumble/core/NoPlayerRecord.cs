@@ -1,7 +1,7 @@
 namespace Yumble.Core;
 
 /// <summary>
-/// No save record yet: never initiated, nothing saved, no coins, and every change dropped.
+/// No save record yet: never initiated, nothing saved, and every change dropped.
 /// Pages wait on <see cref="Initiated"/>, so they stay waiting until the real record comes up.
 /// </summary>
 public sealed class NoPlayerRecord : IPlayerRecord
@@ -23,7 +23,6 @@ public sealed class NoPlayerRecord : IPlayerRecord
     public float LatencyCompensation { get => 0f; set { } }
     public int Plays => 0;
     public int CurrentTrackHighScore => 0;
-    public ICoinPurse Purse => NoCoins.Shared;
 
     public event Action? OnSongDataUpdated
     {
@@ -76,11 +75,9 @@ public sealed class NoPlayerRecord : IPlayerRecord
     {
     }
 
-    public void IncrementCoins(int amount)
-    {
-    }
-
     public bool Save() => false;
+
+    public bool StorePresentDay(int dayOfMonth) => false;
 
     public void ApplySettingsGrant()
     {

@@ -1,6 +1,6 @@
 namespace Yumble.Core;
 
-/// <summary>No screen manager: no page changes.</summary>
+/// <summary>No screen manager: no page changes and no present screen.</summary>
 public sealed class NoScreens : IScreenFlow
 {
     public static readonly NoScreens Shared = new();
@@ -14,4 +14,10 @@ public sealed class NoScreens : IScreenFlow
     public void SetScene(UIScene uiScene)
     {
     }
+
+    public void ShowPresentScreen()
+    {
+    }
+
+    public bool PresentScreenOpen => false;
 }

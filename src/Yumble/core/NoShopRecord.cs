@@ -30,6 +30,7 @@ public sealed class NoShopRecord : IShopRecord
     public int OwnedThemeCount => 0;
     public int SelectedTheme { get => 0; set { } }
     public string? SelectedIcon { get => null; set { } }
+    public string? SelectedSong { get => null; set { } }
 
     public bool Save() => false;
 }

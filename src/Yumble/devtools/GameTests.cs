@@ -94,8 +94,7 @@ public sealed class GameTests : Component, IDeveloperSwitches
     /// <summary>Key C: 1000 coins, saved at once.</summary>
     public void OnCoins(InputActionContext context)
     {
-        var purse = GameLinks.Game.Purse ?? GameLinks.PlayerRecord.Purse;
-        purse.IncrementCoins(CoinsPerPress);
+        GameLinks.Purse.IncrementCoins(CoinsPerPress);
         GameLinks.PlayerRecord.Save();
     }
 

@@ -212,7 +212,7 @@ public sealed class PlayReport
         }
         if (StartupMs is { } startup) doc["startupMs"] = Math.Round(startup, 1);
         doc["scene"] = GameLinks.Screens is NoScreens ? null : GameLinks.Screens.CurrentScene.ToString();
-        doc["coins"] = GameLinks.PlayerRecord.Purse.Coins;
+        doc["coins"] = GameLinks.Purse.Coins;
         doc["plays"] = GameLinks.PlayerRecord.Plays;
         if (GameLinks.RemoteConfig is not NoRemoteConfig and var config)
         {

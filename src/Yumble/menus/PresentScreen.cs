@@ -204,7 +204,7 @@ public sealed class PresentScreen : Component, IPresentScreen
         {
             // No burst to fly them in: the coins still reach the balance.
             TellMissing("coin burst");
-            GameLinks.PlayerRecord.Purse.IncrementCoins(reward);
+            GameLinks.Purse.IncrementCoins(reward);
         }
         CloseScreen();
     }
@@ -257,7 +257,8 @@ public sealed class PresentScreen : Component, IPresentScreen
 
     private void StoreToday()
     {
-        if (GameLinks.PlayerRecord is IPresentRecord record) record.StorePresentDay(DateTime.Now.Day);
+        var record = GameLinks.PlayerRecord;
+        if (record != null) record.StorePresentDay(DateTime.Now.Day);
         else TellMissing("record to store the day in");
     }
 

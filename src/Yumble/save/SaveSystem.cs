@@ -31,17 +31,20 @@ public sealed class SaveSystem : Component, IPlayerRecord, IShopRecord, IPresent
     public bool keptAcrossSceneLoads;
 
     /// <summary>
-    /// The one coin purse over this record. Everything that pays or shows coins uses this one, so
-    /// every change reaches every coin display; the game manager's purse is this object.
+    /// The one coin purse over this record, registered as <see cref="GameLinks.Purse"/>. Everything
+    /// that pays or shows coins goes through it, so every change reaches every coin display.
     /// </summary>
-    public readonly PlayerInventory playerInventory = new();
+    public readonly PlayerInventory playerInventory;
 
     /// <summary>Raised when a song's selected difficulty changes.</summary>
     public event Action? OnSongDataUpdated;
 
+    public SaveSystem() => playerInventory = new PlayerInventory(this);
+
     bool IPlayerRecord.Initiated => initiated && instance == this;
 
-    string? IPlayerRecord.SelectedSong
+    /// <summary>The song to play, as the pages and a song purchase select it.</summary>
+    public string? SelectedSong
     {
         get => saveData.selectedSong;
         set => saveData.selectedSong = value;
@@ -78,8 +81,6 @@ public sealed class SaveSystem : Component, IPlayerRecord, IShopRecord, IPresent
             return best;
         }
     }
-
-    ICoinPurse IPlayerRecord.Purse => playerInventory;
 
     bool IPlayerRecord.TryGetSelectedDifficulty(string? songName, out TrackDifficulty difficulty)
     {
@@ -123,10 +124,6 @@ public sealed class SaveSystem : Component, IPlayerRecord, IShopRecord, IPresent
         if (saveData.plays < int.MaxValue)
             saveData.plays++;
     }
-
-    void IPlayerRecord.IncrementCoins(int amount) => playerInventory.IncrementCoins(amount);
-
-    void IPlayerRecord.ApplySettingsGrant() => ApplySettingsGrant(playerInventory);
 
     bool IShopRecord.Initiated => initiated && instance == this;
 
@@ -189,6 +186,8 @@ public sealed class SaveSystem : Component, IPlayerRecord, IShopRecord, IPresent
             GameLinks.PlayerRecord = NoPlayerRecord.Shared;
         if (GameLinks.ShopRecord == this)
             GameLinks.ShopRecord = NoShopRecord.Shared;
+        if (GameLinks.Purse == playerInventory)
+            GameLinks.Purse = EmptyPurse.Shared;
     }
 
     private void RunStartSequence()
@@ -201,6 +200,7 @@ public sealed class SaveSystem : Component, IPlayerRecord, IShopRecord, IPresent
         instance = this;
         GameLinks.PlayerRecord = this;
         GameLinks.ShopRecord = this;
+        GameLinks.Purse = playerInventory;
 
         if (SaveManager.SaveExists())
         {
@@ -427,12 +427,9 @@ public sealed class SaveSystem : Component, IPlayerRecord, IShopRecord, IPresent
     }
 
     /// <summary>The settings page's grant: coins, every song owned and completed, every theme owned; then a save.</summary>
-    public void ApplySettingsGrant(PlayerInventory? inventory)
+    public void ApplySettingsGrant()
     {
-        if (inventory != null)
-            inventory.IncrementCoins(SettingsGrantCoins);
-        else
-            saveData.coins = ProgressionRules.AddCoins(saveData.coins, SettingsGrantCoins);
+        playerInventory.IncrementCoins(SettingsGrantCoins);
 
         var gameData = context?.GameData;
         if (gameData != null)

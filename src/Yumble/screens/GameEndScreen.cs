@@ -170,10 +170,11 @@ public sealed class GameEndScreen : Component, IGameEndPage
         ResultsSaved++;
 
         var threshold = MasterManager.GameData?.scoreThresholdToShowPresentScreen ?? int.MaxValue;
-        if (score >= threshold && GameLinks.Screens is UiManager ui)
+        var screens = GameLinks.Screens;
+        if (score >= threshold && screens != null)
         {
-            ui.ShowPresentScreen();
-            while (ui.presentScreenOpen) yield return new WaitForSeconds(1f);
+            screens.ShowPresentScreen();
+            while (screens.PresentScreenOpen) yield return new WaitForSeconds(1f);
         }
 
         var switches = GameLinks.Switches;

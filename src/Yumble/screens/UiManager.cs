@@ -63,6 +63,7 @@ public sealed class UiManager : Component, IScreenFlow
     private readonly HashSet<string> missingServicesTold = new(StringComparer.Ordinal);
 
     UIScene IScreenFlow.CurrentScene => currentScene;
+    bool IScreenFlow.PresentScreenOpen => presentScreenOpen;
 
     public override void Awake()
     {

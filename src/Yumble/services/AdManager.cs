@@ -165,6 +165,6 @@ public sealed class AdManager : Component, IAdverts, IAdLoadListener, IAdShowLis
         if (GameConfigManager.config.eventID == 1) coins *= 2;
         if (GameLinks.CoinRewards is { } burst) burst.GiveCoins(coins);
         // Without the burst on screen the coins are still the player's.
-        else GameLinks.Game.Purse?.IncrementCoins(coins);
+        else GameLinks.Purse.IncrementCoins(coins);
     }
 }

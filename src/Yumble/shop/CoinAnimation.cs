@@ -244,7 +244,7 @@ public sealed class CoinAnimation : Component, ICoinRewards
                     hasAddedCoin = true;
                     if (coinLoop != null) PlayOnOverlay(coinLoop, loop: true);
                 }
-                GameLinks.Game.Purse?.IncrementCoins(1);
+                GameLinks.Purse.IncrementCoins(1);
                 AudioController.PlayClip(MasterManager.AudioReferences?.GetCoinSound(), Rng.Range(0.95f, 1.05f));
             }
             spawnedObjects.RemoveAt(i);

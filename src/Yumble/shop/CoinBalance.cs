@@ -10,7 +10,7 @@ public sealed class CoinBalance : Component
 
     public override void OnEnable()
     {
-        var coins = GameLinks.Game.Purse?.Coins ?? 0;
+        var coins = GameLinks.Purse.Coins;
         txt.text = Localisation.FormatNumber(coins);
     }
 }

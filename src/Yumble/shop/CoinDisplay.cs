@@ -48,8 +48,9 @@ public sealed class CoinDisplay : Component
         var s = scalePopRect.transform.localScale;
         initScale = new Vector2(s.X, s.Y);
         scalePopCurve ??= MasterManager.GameData?.scalePopCurveMaster ?? DefaultPopCurve;
-        // The purse exists once the save record is ready.
-        while ((purse = GameLinks.Game.Purse) == null) yield return null;
+        // The save system's purse is linked before its record is ready.
+        while (!GameLinks.PlayerRecord.Initiated) yield return null;
+        purse = GameLinks.Purse;
         coinsUpdated = OnCoinsUpdated;
         purse.OnCoinsUpdated += coinsUpdated;
         OnCoinsUpdated();

@@ -155,18 +155,13 @@ public sealed class SongsPageManager : Component, ISongsPage
     public void OnBuy()
     {
         var track = selectedTrack;
-        var shop = GameLinks.ShopRecord;
-        var purse = GameLinks.PlayerRecord?.Purse;
-        if (track == null || shop == null || purse == null || !shop.TryGetMarks(track.name, TrackDifficulty.Normal, out _)) return;
-        var balance = purse.Coins;
-        var price = track.price;
-        if (balance < price) GameLinks.Animations.ScalePop(coinsForAdRect, coinsInitScale);
-        else
+        if (track == null) return;
+        var balance = GameLinks.Purse.Coins;
+        var outcome = CoinPurchase.BuySong(track, GameLinks.Purse, GameLinks.ShopRecord);
+        if (outcome == PurchaseOutcome.NotInRecord) return;
+        if (outcome == PurchaseOutcome.TooFewCoins) GameLinks.Animations.ScalePop(coinsForAdRect, coinsInitScale);
+        else if (outcome == PurchaseOutcome.Bought)
         {
-            purse.IncrementCoins(-price);
-            GameLinks.PlayerRecord!.SelectedSong = track.name;
-            shop.UnlockSong(track.name);
-            shop.Save();
             SetSelectedTrack();
             ShowCount();
             if (songPageBuilder.GetSelectedButton(track, out var button) && button != null)
@@ -176,6 +171,6 @@ public sealed class SongsPageManager : Component, ISongsPage
             }
         }
         Log.Info($"balance: {balance}");
-        Log.Info($"selectedTrack: {price}");
+        Log.Info($"selectedTrack: {track.price}");
     }
 }

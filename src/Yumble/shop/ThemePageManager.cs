@@ -130,21 +130,15 @@ public sealed class ThemePageManager : Component, IThemesPage
     {
         var theme = selectedTheme;
         var record = GameLinks.ShopRecord;
-        var purse = GameLinks.PlayerRecord?.Purse;
-        if (theme == null || record is NoShopRecord || purse == null) return;
-        if (purse.Coins < theme.price)
-        {
-            GameLinks.Animations.ScalePop(coinsForAdRect, coinsInitScale);
-            return;
-        }
+        if (theme == null || record is NoShopRecord) return;
+        var outcome = CoinPurchase.BuyTheme(theme, GameLinks.Purse, record);
+        if (outcome == PurchaseOutcome.TooFewCoins) GameLinks.Animations.ScalePop(coinsForAdRect, coinsInitScale);
+        if (outcome != PurchaseOutcome.Bought) return;
         if (unlockParticles != null && unlockParticlesPos != null)
         {
             var burst = Instantiate(unlockParticles, unlockParticlesPos.transform);
             Destroy(burst, 8f);
         }
-        purse.IncrementCoins(-theme.price);
-        record.UnlockTheme(theme);
-        record.Save();
         unlockedButtons.SetActive(true);
         lockedButtons.SetActive(false);
         UpdatePageStates(selectedThemeIndex);

@@ -18,7 +18,6 @@ public sealed class AbsentLinksTests : IDisposable
     // What the callers read when the piece is absent; a change made first must not stay.
     private static readonly Dictionary<string, (Func<object?> Read, object? Absent)> Reads = new()
     {
-        ["game has no purse"] = (() => GameLinks.Game.Purse, null),
         ["game has no theme"] = (() => GameLinks.Game.Theme, null),
         ["catch point at the centre"] = (() => GameLinks.Game.CatchPos, Vector2.Zero),
         ["session inactive"] = (() => GameLinks.Session.GameActive, false),
@@ -36,7 +35,9 @@ public sealed class AbsentLinksTests : IDisposable
         ["record not initiated"] = (() => GameLinks.PlayerRecord.Initiated, false),
         ["no stored sensitivity"] = (() => GameLinks.PlayerRecord.TouchMultiplier, -1f),
         ["no haptics without a record"] = (() => GameLinks.PlayerRecord.VibrationEnabled, false),
-        ["coins not kept"] = (() => { GameLinks.PlayerRecord.Purse.IncrementCoins(5); GameLinks.PlayerRecord.IncrementCoins(5); return GameLinks.PlayerRecord.Purse.Coins; }, 0),
+        ["coins not kept"] = (() => { GameLinks.Purse.IncrementCoins(5); return GameLinks.Purse.Coins; }, 0),
+        ["present day not kept"] = (() => GameLinks.PlayerRecord.StorePresentDay(3), false),
+        ["no present screen"] = (() => { GameLinks.Screens.ShowPresentScreen(); return GameLinks.Screens.PresentScreenOpen; }, false),
         ["plays not kept"] = (() => { GameLinks.PlayerRecord.CountPlay(); return GameLinks.PlayerRecord.Plays; }, 0),
         ["song choice not kept"] = (() => { GameLinks.PlayerRecord.SelectedSong = "songA"; return GameLinks.PlayerRecord.SelectedSong; }, null),
         ["no best score"] = (() => GameLinks.PlayerRecord.CurrentTrackHighScore, 0),

@@ -38,6 +38,7 @@ public sealed class CoreFixture : IDisposable
         AssetRegistry.Register(new MasterManager { gameData = GameData, audioReferences = Sounds, prefabManager = Prefabs });
 
         GameLinks.PlayerRecord = Record;
+        GameLinks.Purse = Record;
         GameLinks.MusicClock = Clock;
 
         var camObj = new GameObject("camera");

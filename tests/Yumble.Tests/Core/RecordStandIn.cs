@@ -2,7 +2,7 @@ using Yumble.Core;
 
 namespace Yumble.Tests.Core;
 
-/// <summary>A player record held in memory, ready at once unless told otherwise.</summary>
+/// <summary>A player record held in memory, ready at once unless told otherwise, and its coin purse.</summary>
 public sealed class RecordStandIn : IPlayerRecord, ICoinPurse
 {
     public bool Initiated { get; set; } = true;
@@ -13,7 +13,6 @@ public sealed class RecordStandIn : IPlayerRecord, ICoinPurse
     public float LatencyCompensation { get; set; }
     public int Plays => plays;
     public int CurrentTrackHighScore { get; set; }
-    public ICoinPurse Purse => this;
     public Dictionary<string, TrackDifficulty> Difficulties { get; } = new();
     public int plays;
     public int coins;
@@ -72,6 +71,9 @@ public sealed class RecordStandIn : IPlayerRecord, ICoinPurse
     }
 
     public int Saves { get; private set; }
+
+    /// <summary>The day itself is not kept; storing it counts as a save.</summary>
+    public bool StorePresentDay(int dayOfMonth) => Save();
 
     public bool Save()
     {

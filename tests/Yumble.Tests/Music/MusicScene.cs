@@ -35,6 +35,7 @@ internal sealed class MusicScene : IDisposable
         SaveSystem.instance = Save;
         SaveSystem.initiated = saveReady;
         GameLinks.PlayerRecord = Save;
+        GameLinks.Purse = Save.playerInventory;
 
         var root = new GameObject("Game");
         // Only the hub runs: its start (theme, pool, session) is not part of this scene.

@@ -67,15 +67,15 @@ public class SaveSystemInSceneTests
         Assert.True(record.Initiated);
         int updates = 0;
         system.playerInventory.OnCoinsUpdated += () => updates++;
-        record.IncrementCoins(3);
+        Assert.Same(system.playerInventory, GameLinks.Purse);
+        GameLinks.Purse.IncrementCoins(3);
         record.CountPlay();
         record.CountPlay();
-        Assert.Equal(3, PlayerInventory.Coins);
+        Assert.Equal(3, system.saveData.coins);
         Assert.Equal(1, updates);
         Assert.Equal(2, system.saveData.plays);
         Assert.True(record.VibrationEnabled);
-        Assert.Same(system.playerInventory, record.Purse);
-        Assert.Equal(3, record.Purse.Coins);
+        Assert.Equal(3, GameLinks.Purse.Coins);
         Assert.Equal(2, record.Plays);
 
         // What the music clock and the pages read and select goes to the working record.
@@ -94,6 +94,7 @@ public class SaveSystemInSceneTests
         Component.DestroyImmediate(system.gameObject);
         Assert.Same(NoPlayerRecord.Shared, GameLinks.PlayerRecord);
         Assert.Same(NoShopRecord.Shared, GameLinks.ShopRecord);
+        Assert.Same(EmptyPurse.Shared, GameLinks.Purse);
         Assert.Null(SaveSystem.instance);
     }
 }

@@ -152,17 +152,17 @@ public class SaveSystemRulesTests
     {
         using var game = new ProgressionFixture();
         var system = game.Start();
-        var purse = new PlayerInventory();
+        var purse = system.playerInventory;
         int updates = 0;
         purse.OnCoinsUpdated += () => updates++;
 
         purse.IncrementCoins(100);
         purse.IncrementCoins(-500);
-        Assert.Equal(-400, PlayerInventory.Coins);
+        Assert.Equal(-400, purse.Coins);
 
         system.saveData.coins = int.MaxValue - 1;
         purse.IncrementCoins(1000);
-        Assert.Equal(int.MaxValue, PlayerInventory.Coins);
+        Assert.Equal(int.MaxValue, purse.Coins);
         Assert.Equal(3, updates);
         // Coins are held in memory until a save point.
         Assert.Equal(0, SaveManager.Load()!.coins);
@@ -173,13 +173,15 @@ public class SaveSystemRulesTests
     {
         using var game = new ProgressionFixture();
         var system = game.Start();
-        var purse = new PlayerInventory();
         system.saveData.coins = 18;
+        var updates = 0;
+        system.playerInventory.OnCoinsUpdated += () => updates++;
 
-        system.ApplySettingsGrant(purse);
+        system.ApplySettingsGrant();
 
         var saved = SaveManager.Load()!;
         Assert.Equal(200, saved.coins);
+        Assert.Equal(1, updates);
         Assert.All(saved.songSaveData!, s =>
         {
             Assert.True(s.unlocked && s.unlockedHard && s.unlockedComedy);

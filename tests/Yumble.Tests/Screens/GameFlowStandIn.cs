@@ -5,13 +5,12 @@ using Yumble.Engine;
 namespace Yumble.Tests.Screens;
 
 /// <summary>A game manager that writes down each move of the flow with the time scale it met; pause sets the time scale 0 as the real one does.</summary>
-public sealed class GameFlowStandIn(World world, ICoinPurse purse) : IGameFlow
+public sealed class GameFlowStandIn(World world) : IGameFlow
 {
     public List<(string Move, float TimeScale)> Moves { get; } = new();
 
     public Vector2 CatchPos => Vector2.Zero;
     public GameTheme? Theme { get; set; }
-    public ICoinPurse? Purse => purse;
 
     public void DoNote(ParsedMidiNote? note, float lookAheadTime, int track, bool isLastNote, bool isLastNoteInSong) { }
     public void TrackEnd() => Moves.Add(("TrackEnd", world.Time.timeScale));

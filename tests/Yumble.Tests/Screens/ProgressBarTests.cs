@@ -22,11 +22,12 @@ public sealed class ProgressBarTests
         public bool InFlip { get; set; }
     }
 
-    private static (ProgressBar bar, ClockStandIn clock) MakeBar(ScreensFixture f, int rounds)
+    private static (ProgressBar bar, ClockStandIn clock, SessionStandIn session) MakeBar(ScreensFixture f, int rounds)
     {
         var clock = new ClockStandIn { RoundCount = rounds };
         GameLinks.MusicClock = clock;
-        GameLinks.Session = new SessionStandIn();
+        var session = new SessionStandIn();
+        GameLinks.Session = session;
         var frame = f.Rect("progress").Place(new Vector2(0.5f, 0.9f), Vector2.Zero, new Vector2(400f, 13f));
         var bar = frame.gameObject.AddComponent<ProgressBar>();
         bar.myRect = frame;
@@ -39,7 +40,7 @@ public sealed class ProgressBarTests
             go.AddComponent<ProgressBarNubba>();
         });
         f.Host.Step(); // start: listens for new games
-        return (bar, clock);
+        return (bar, clock, session);
     }
 
     [Theory]
@@ -49,7 +50,7 @@ public sealed class ProgressBarTests
     public void A_new_game_lays_one_faint_marker_at_the_start_of_every_round_after_the_first(int rounds, float[] xs)
     {
         using var f = new ScreensFixture();
-        var (bar, _) = MakeBar(f, rounds);
+        var (bar, _, _) = MakeBar(f, rounds);
         GameManager.RaiseNewGame();
         Assert.Equal(rounds, bar.roundCount);
         Assert.Equal(xs.Length, bar.nubbas.Count);
@@ -68,7 +69,7 @@ public sealed class ProgressBarTests
     public void The_next_game_replaces_the_markers_of_the_last()
     {
         using var f = new ScreensFixture();
-        var (bar, clock) = MakeBar(f, 7);
+        var (bar, clock, _) = MakeBar(f, 7);
         GameManager.RaiseNewGame();
         var old = bar.nubbas.ToList();
         clock.RoundCount = 3;
@@ -82,7 +83,7 @@ public sealed class ProgressBarTests
     public void Progress_moves_the_fill_and_dot_and_a_marker_turns_opaque_at_exactly_its_share()
     {
         using var f = new ScreensFixture();
-        var (bar, clock) = MakeBar(f, 4);
+        var (bar, clock, session) = MakeBar(f, 4);
         GameManager.RaiseNewGame();
 
         clock.SongProgress = 0.5f - 1e-4f;
@@ -96,7 +97,7 @@ public sealed class ProgressBarTests
         Assert.Equal(new Vector2(0f, 0f), bar.circleRect!.anchoredPosition);
 
         // Between games the bar stays as the last game left it.
-        ((SessionStandIn)GameLinks.Session!).GameActive = false;
+        session.GameActive = false;
         clock.SongProgress = 1f;
         f.Host.Step();
         Assert.Equal(0.5f, bar.progress);

@@ -14,8 +14,9 @@ public sealed class ScreenFlowScene : IDisposable
     {
         Screens = new ScreensFixture();
         GameLinks.PlayerRecord = Record;
+        GameLinks.Purse = Record;
         GameLinks.MusicClock = Clock;
-        Game = new GameFlowStandIn(Screens.World, Record);
+        Game = new GameFlowStandIn(Screens.World);
         GameLinks.Game = Game;
         Ui = Screens.BuildPages(switches);
         UiManager.OnHomeScreenShow += onHome => HomeShown.Add(onHome);

@@ -26,7 +26,8 @@ internal sealed class AdvertScene : IDisposable
         Data.coinsForAd = coinsForAd;
         AssetRegistry.Register(new MasterManager { gameData = Data });
         GameLinks.PlayerRecord = Record;
-        GameLinks.Game = new GameFlowStandIn(World, Record);
+        GameLinks.Purse = Record;
+        GameLinks.Game = new GameFlowStandIn(World);
         GameLinks.CoinRewards = Burst;
         Log.Sink = (_, line) => Lines.Add(line);
         World.Screen.Resize(540, 960);

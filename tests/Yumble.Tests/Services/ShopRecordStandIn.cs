@@ -18,6 +18,7 @@ internal sealed class ShopRecordStandIn(IReadOnlyCollection<string> ownedSongs, 
     public bool ThemeUnlocked(string? themeName) => themeName != null && ownedThemes.Contains(themeName);
     public void UnlockTheme(GameTheme theme) { }
     public int OwnedThemeCount => ownedThemes.Count;
+    public string? SelectedSong { get; set; }
     public int SelectedTheme { get; set; }
     public string? SelectedIcon { get; set; }
     public bool Save() => true;

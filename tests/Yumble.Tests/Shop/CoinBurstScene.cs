@@ -16,7 +16,8 @@ public sealed class CoinBurstScene : IDisposable
         Screens.References.coinEnd = CoreFixture.Silence("coin-end");
         var sounds = new AudioReferences { burstSounds = { CoreFixture.Silence("burst") }, coinLoop = CoreFixture.Silence("coin-loop") };
         GameLinks.PlayerRecord = Record;
-        GameLinks.Game = new GameFlowStandIn(Screens.World, Record);
+        GameLinks.Purse = Record;
+        GameLinks.Game = new GameFlowStandIn(Screens.World);
         GameLinks.Screens = Flow;
         Bar = CoinBarLayout.Build(null, out var coin);
         Bar.myCanvas.enabled = true;
@@ -65,5 +66,9 @@ public sealed class CoinBurstScene : IDisposable
         public UIScene CurrentScene { get; set; } = UIScene.Home;
 
         public void SetScene(UIScene uiScene) => CurrentScene = uiScene;
+
+        public void ShowPresentScreen() { }
+
+        public bool PresentScreenOpen => false;
     }
 }

@@ -46,7 +46,7 @@ internal sealed class ShopScene : IDisposable
         System = new GameObject("SaveSystem").AddComponent<SaveSystem>();
         Clock.Track = GameData.tracks.First(t => t.name == loaded);
         GameLinks.MusicClock = Clock;
-        Game = new GameFlowStandIn(Screens.World, System.playerInventory);
+        Game = new GameFlowStandIn(Screens.World);
         GameLinks.Game = Game;
 
         Ui = Screens.BuildPages(switches, managers =>
