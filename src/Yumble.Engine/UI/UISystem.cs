@@ -28,8 +28,6 @@ public sealed class UISystem
 
     internal UISystem(World world) => this.world = world;
 
-    public IReadOnlyList<Canvas> Canvases => canvases;
-
     /// <summary>The graphics of the last <see cref="Layout"/>, bottom first.</summary>
     public ReadOnlySpan<UIDrawItem> DrawItems => new(items, 0, count);
 
