@@ -121,8 +121,6 @@ public sealed class UISystem
         if (rt != null)
         {
             rt.LayOut(parentRect, parentToCanvas, out toCanvas, out local);
-            rt.LayoutMatrix = toCanvas;
-            rt.LayoutRect = local;
         }
         else
         {
