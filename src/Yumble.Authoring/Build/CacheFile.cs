@@ -13,14 +13,6 @@ public sealed class CacheFile
     public long Length { get; set; }
     public string Sha256 { get; set; } = "";
 
-    /// <summary>The record of a file just written.</summary>
-    public static CacheFile Of(string path) => new()
-    {
-        Name = Path.GetFileName(path),
-        Length = new FileInfo(path).Length,
-        Sha256 = HashOf(File.ReadAllBytes(path)),
-    };
-
     /// <summary>The record of bytes about to be written under <paramref name="name"/>.</summary>
     public static CacheFile Of(string name, ReadOnlySpan<byte> bytes) => new() { Name = name, Length = bytes.Length, Sha256 = HashOf(bytes) };
 

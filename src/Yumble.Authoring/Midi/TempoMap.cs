@@ -49,8 +49,6 @@ public sealed class TempoMap
         return seconds[i] + SegmentSeconds(tick - ticks[i], microsPerQuarter[i]);
     }
 
-    public double BpmAt(long tick) => 60_000_000.0 / microsPerQuarter[SegmentAt(tick)];
-
     private int SegmentAt(long tick)
     {
         int index = Array.BinarySearch(ticks, tick);

@@ -62,13 +62,6 @@ public static class SvgRasterizer
         return new Sprite(name ?? texture.Name, texture, new RectInt(0, 0, texture.Width, texture.Height), pivot, exactPpu);
     }
 
-    /// <summary>The SVG's size in user units (its view box, or its width and height).</summary>
-    public static SKSize ReadSize(string path)
-    {
-        using var svg = LoadSvg(path, out var picture, out var bounds);
-        return bounds.Size;
-    }
-
     private static SKSvg LoadSvg(string path, out SKPicture picture, out SKRect bounds)
     {
         if (!File.Exists(path)) throw new FileNotFoundException($"sprite \"{path}\" does not exist", path);

@@ -30,22 +30,6 @@ public sealed class SvgThemeAssets : IThemeAssets
         return (folder, assetName) => GameThemeLoader.Load(folder, assets, assetName);
     }
 
-    /// <summary>Rasterises the files on every core; a file that fails is left for the loader to report.</summary>
-    public void Preload(IEnumerable<string> svgFiles)
-    {
-        Parallel.ForEach(svgFiles, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, file =>
-        {
-            try
-            {
-                Raster(Path.GetFullPath(file));
-            }
-            catch (Exception e) when (e is IOException or InvalidDataException or ArgumentException)
-            {
-                // Reported with the field that names the file, if one does.
-            }
-        });
-    }
-
     public Sprite LoadSprite(string svgFile, Vector2 pivot)
     {
         var raster = Raster(Path.GetFullPath(svgFile));

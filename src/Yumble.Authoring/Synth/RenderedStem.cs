@@ -13,6 +13,4 @@ public sealed record RenderedStem(string TrackName, string Instrument, bool HasN
         foreach (float s in Samples) peak = Math.Max(peak, Math.Abs(s));
         return peak;
     }
-
-    public AudioClip ToClip(string name) => new(name, Samples, 2, SampleRate);
 }

@@ -26,7 +26,6 @@ public sealed unsafe class RaylibAudioSink : IAudioSink
     private static readonly object OpenLock = new();
     private static AudioMixer? feeding;
     private static long callbackCount;
-    private static long framesDelivered;
     private static long lastCallbackTicks;
     private static int periodFrames;
     private static long periodWindowStart;
@@ -59,9 +58,6 @@ public sealed unsafe class RaylibAudioSink : IAudioSink
 
     /// <summary>Frames the device took in its last second of pulls, at the largest.</summary>
     public int PeriodFrames => Volatile.Read(ref periodFrames);
-
-    /// <summary>Frames the device has pulled from the mixer so far.</summary>
-    public long FramesDelivered => Interlocked.Read(ref framesDelivered);
 
     public long CallbackCount => Interlocked.Read(ref callbackCount);
 
@@ -140,7 +136,6 @@ public sealed unsafe class RaylibAudioSink : IAudioSink
             }
 
             Interlocked.Exchange(ref callbackCount, 0);
-            Interlocked.Exchange(ref framesDelivered, 0);
             Interlocked.Exchange(ref pullCount, 0);
             Interlocked.Exchange(ref firstPullTicks, 0);
             Interlocked.Exchange(ref lastPullTicks, 0);
@@ -189,7 +184,6 @@ public sealed unsafe class RaylibAudioSink : IAudioSink
             output.Clear();
         }
         Interlocked.Increment(ref callbackCount);
-        Interlocked.Add(ref framesDelivered, frames);
         TrackPeriod((int)frames, mixer);
     }
 

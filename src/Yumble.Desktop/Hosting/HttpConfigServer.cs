@@ -33,8 +33,6 @@ internal sealed class HttpConfigServer : IConfigServer, IDisposable
         client = new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
     }
 
-    public Uri Host => host;
-
     /// <summary>Runs on the thread pool, so not even the name lookup holds the caller's frame.</summary>
     public Task<ConfigReply> Get(string path) => Task.Run(() => Fetch(new Uri(host, path)));
 

@@ -27,8 +27,6 @@ internal sealed class ScoreDatabase : IDisposable
     /// <summary>The file, or ":memory:" for a board kept only while the game runs.</summary>
     public string Path { get; }
 
-    public bool InMemory => Path == InMemoryPath;
-
     private const string InMemoryPath = ":memory:";
 
     /// <summary>

@@ -14,15 +14,6 @@ public static class AssetRegistry
             if (!Loaded.Contains(asset)) Loaded.Add(asset);
     }
 
-    public static void Unregister(object asset)
-    {
-        lock (Loaded)
-        {
-            if (Kept.Contains(asset)) return;
-            Loaded.Remove(asset);
-        }
-    }
-
     /// <summary>All loaded objects of type T, in load order.</summary>
     public static T[] FindObjectsOfTypeAll<T>() where T : class
     {

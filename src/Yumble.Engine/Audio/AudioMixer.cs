@@ -60,7 +60,6 @@ public sealed unsafe class AudioMixer
     private long lastHeardFrame;
     private bool frameSampled;
     private long frameHeardFrame;
-    private long frameDeviceFrame;
     private double frameAudioTime;
     private long frameTicks;
     private long frameLatencyFrames;
@@ -239,7 +238,6 @@ public sealed unsafe class AudioMixer
         {
             long heard = Math.Max(0, pulls.LatestFrames - latency);
             frameHeardFrame = heard;
-            frameDeviceFrame = heard;
             frameAudioTime = pulls.LatestFrames / (double)SampleRate;
         }
         else
@@ -247,7 +245,6 @@ public sealed unsafe class AudioMixer
             pullsFed = pullHistory.FeedFrom(pullsFed, deviceClock);
             double clock = deviceClock.Read(pulls, now);
             frameHeardFrame = HeardOnDevice(clock, pulls.LatestFrames, latency);
-            frameDeviceFrame = Math.Max(0, Math.Min((long)Math.Round(DeviceClock.Raw(pulls, now) - latency), pulls.LatestFrames));
             frameAudioTime = clock / SampleRate + ScheduleMarginSeconds;
         }
         frameSampled = true;
@@ -262,12 +259,6 @@ public sealed unsafe class AudioMixer
 
     /// <summary>Output frame heard at the start of this frame, on the device clock.</summary>
     public long FrameHeardFrame => frameHeardFrame;
-
-    /// <summary>
-    /// Output frame heard at the start of this frame by the device's own word: its last whole pull
-    /// carried on by wall time, unsmoothed. Reports measure the device clock against it.
-    /// </summary>
-    public long FrameDeviceFrame => frameDeviceFrame;
 
     /// <summary>When this frame sampled the clocks (<see cref="Stopwatch"/> ticks; 0 before the first).</summary>
     public long FrameTicks => frameTicks;

@@ -22,9 +22,6 @@ public static class AudioSystem
         set => Volatile.Write(ref mixer, value ?? throw new ArgumentNullException(nameof(value)));
     }
 
-    /// <summary>The current mixer's DSP clock in seconds.</summary>
-    public static double DspTime => Mixer.DspTime;
-
     /// <summary>Where audio diagnostics go (one line each); standard error unless a host sets it.</summary>
     public static Action<string>? Log { get; set; } = line => Console.Error.WriteLine(line);
 

@@ -138,20 +138,6 @@ public sealed class DeviceClock
         return output;
     }
 
-    /// <summary>
-    /// The device's own word, unsmoothed: its last whole pull carried on by wall time (at most
-    /// <see cref="RunOnSeconds"/>).
-    /// </summary>
-    public static double Raw(in DevicePulls pulls, long nowTicks, int sampleRate = AudioMixer.SampleRate)
-    {
-        if (pulls.None) return 0;
-        bool latestWhole = nowTicks - pulls.LatestTicks >= (long)(BurstGapSeconds * Stopwatch.Frequency);
-        long frames = latestWhole || pulls.WholeTicks == 0 ? pulls.LatestFrames : pulls.WholeFrames;
-        long ticks = latestWhole || pulls.WholeTicks == 0 ? pulls.LatestTicks : pulls.WholeTicks;
-        double since = Math.Clamp((nowTicks - ticks) / (double)Stopwatch.Frequency, 0, RunOnSeconds);
-        return frames + since * sampleRate;
-    }
-
     private double LineAt(long ticks) => lineFrames + pace * ((ticks - lineTicks) / (double)Stopwatch.Frequency);
 
     private void Take(long frames, long ticks)

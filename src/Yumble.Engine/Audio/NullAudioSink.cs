@@ -64,14 +64,6 @@ public sealed class NullAudioSink : IAudioSink
         RenderFrames(frames);
     }
 
-    /// <summary>Mixes a whole number of output frames.</summary>
-    public void AdvanceFrames(long frames)
-    {
-        if (IsRealTime) throw new InvalidOperationException("a wall-clock sink cannot be stepped");
-        ArgumentOutOfRangeException.ThrowIfNegative(frames);
-        RenderFrames(frames);
-    }
-
     public void Dispose()
     {
         running = false;

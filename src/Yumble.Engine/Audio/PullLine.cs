@@ -46,8 +46,6 @@ public sealed class PullLine
         }
     }
 
-    public int Pulls => count;
-
     /// <summary>
     /// Frames handed to the device by <paramref name="atTicks"/> on the line; false where too few pulls
     /// lie near, and outside the pulls' own span: before the device began (a sound put during boot)

@@ -72,8 +72,6 @@ public abstract class Component
         if (coroutine != null) gameObject.World.Coroutines.Stop(coroutine);
     }
 
-    public void StopAllCoroutines() => gameObject.World.Coroutines.StopAll(this);
-
     public static GameObject Instantiate(Prefab prefab, Vector3 position, Transform? parent = null) =>
         prefab.Instantiate(position, parent);
 

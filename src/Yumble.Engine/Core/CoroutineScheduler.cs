@@ -13,8 +13,6 @@ public sealed class CoroutineScheduler
 
     internal CoroutineScheduler(World world) => this.world = world;
 
-    public int Count => running.Count;
-
     internal Coroutine Start(Component owner, IEnumerator routine)
     {
         var co = new Coroutine(owner);
@@ -70,8 +68,6 @@ public sealed class CoroutineScheduler
                 return world.Time.unscaledTime >= co.WaitUntilTime - 1e-9;
             case WaitUntil wu:
                 return wu.Condition();
-            case WaitWhile ww:
-                return !ww.Condition();
             case Coroutine other:
                 return other.IsDone;
             default:
@@ -107,10 +103,6 @@ public sealed class CoroutineScheduler
                 case WaitUntil wu:
                     co.Wait = wu;
                     if (wu.Condition()) continue;
-                    return;
-                case WaitWhile ww:
-                    co.Wait = ww;
-                    if (!ww.Condition()) continue;
                     return;
                 case Coroutine other:
                     co.Wait = other;

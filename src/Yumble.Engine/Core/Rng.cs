@@ -7,13 +7,7 @@ public static class Rng
 {
     private static System.Random source = new();
 
-    public static int? CurrentSeed { get; private set; }
-
-    public static void Seed(int seed)
-    {
-        source = new System.Random(seed);
-        CurrentSeed = seed;
-    }
+    public static void Seed(int seed) => source = new System.Random(seed);
 
     /// <summary>Uniform in [0, 1], both ends included.</summary>
     public static float Value => (float)(source.Next(0, 16_777_217) / 16_777_216.0);

@@ -7,10 +7,6 @@ public static class Time
 
     public static float deltaTime => State.deltaTime;
     public static float unscaledDeltaTime => State.unscaledDeltaTime;
-    public static float time => (float)State.time;
-    public static float unscaledTime => (float)State.unscaledTime;
-    public static int frameCount => State.frameCount;
-    public static float fixedDeltaTime => World.Current!.FixedDeltaTime;
 
     public static float timeScale
     {

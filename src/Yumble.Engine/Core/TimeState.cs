@@ -28,8 +28,6 @@ public sealed class TimeState
     /// <summary>Frames per second the host aims at.</summary>
     public int targetFrameRate { get; set; } = 60;
 
-    internal bool InFixedStep;
-
     internal void Advance(float unscaled)
     {
         if (unscaled < 0f || float.IsNaN(unscaled)) unscaled = 0f;

@@ -96,15 +96,5 @@ public sealed class Transform
         parent = null;
     }
 
-    public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
-
-    public Vector3 InverseTransformPoint(Vector3 world)
-    {
-        Matrix4x4.Invert(LocalToWorld, out var inv);
-        return Vector3.Transform(world, inv);
-    }
-
-    public void Translate(Vector3 delta) => localPosition += delta;
-
     private static float Deg(float degrees) => degrees * (MathF.PI / 180f);
 }

@@ -20,10 +20,3 @@ public sealed class WaitUntil
     public WaitUntil(Func<bool> condition) => Condition = condition;
     public Func<bool> Condition { get; }
 }
-
-/// <summary>Waits while the condition holds, testing it once a frame.</summary>
-public sealed class WaitWhile
-{
-    public WaitWhile(Func<bool> condition) => Condition = condition;
-    public Func<bool> Condition { get; }
-}

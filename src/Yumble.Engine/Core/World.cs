@@ -199,7 +199,6 @@ public sealed class World
         {
             physicsAccumulator -= FixedDeltaTime;
             steps++;
-            Time.InFixedStep = true;
             fixedUpdaters.Compact();
             var fc = fixedUpdaters.Count;
             for (var i = 0; i < fc; i++)
@@ -208,7 +207,6 @@ public sealed class World
                 if (c != null && c.Started && c.Enabled_CallbackState) c.FixedUpdate();
             }
             Physics.Step(FixedDeltaTime);
-            Time.InFixedStep = false;
         }
         if (steps == 8) physicsAccumulator = 0; // a long stall: drop the backlog rather than spiral
 

@@ -19,9 +19,6 @@ public static class PathKinds
     /// <summary>What <paramref name="path"/> is, following links (a link to a FIFO is a FIFO).</summary>
     public static PathKind Of(string path) => Query(path, follow: true);
 
-    /// <summary>What <paramref name="path"/> itself is; a link reads as <see cref="PathKind.Other"/>.</summary>
-    public static PathKind OfEntry(string path) => Query(path, follow: false);
-
     /// <summary>True for anything other than a regular file or nothing at all.</summary>
     public static bool IsSpecial(string path) => Of(path) is not (PathKind.Missing or PathKind.RegularFile);
 

@@ -25,16 +25,6 @@ public sealed class InputActionAsset
     /// <summary>The devices the maps may read; null for every device there is (the keyboard).</summary>
     public IReadOnlyList<string>? devices { get; set; }
 
-    public bool enabled
-    {
-        get
-        {
-            foreach (var m in maps)
-                if (m.enabled) return true;
-            return false;
-        }
-    }
-
     /// <exception cref="FormatException">The description is not one of action maps over keyboard keys.</exception>
     public static InputActionAsset FromJson(string json)
     {

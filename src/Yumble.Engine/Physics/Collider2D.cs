@@ -38,19 +38,13 @@ public abstract class Collider2D : Component
     }
 
     private float bouncinessValue = 0.5f;
-    private float frictionValue = 0.2f;
+    private const float Friction = 0.2f;
     private bool listed;
 
     public float bounciness
     {
         get => bouncinessValue;
         set { bouncinessValue = value; if (fixture != null) fixture.Restitution = value; }
-    }
-
-    public float friction
-    {
-        get => frictionValue;
-        set { frictionValue = value; if (fixture != null) fixture.Friction = value; }
     }
 
     public Rigidbody2D? attachedRigidbody => gameObject.GetComponent<Rigidbody2D>();
@@ -91,7 +85,7 @@ public abstract class Collider2D : Component
         fixture = CreateFixture(body, new AVector2(offsetValue.X * scale.X, offsetValue.Y * scale.Y), MathF.Abs(scale.X), MathF.Abs(scale.Y));
         fixture.Tag = this;
         fixture.Restitution = bouncinessValue;
-        fixture.Friction = frictionValue;
+        fixture.Friction = Friction;
         filterVersion = -1;
         RefreshFilter();
     }

@@ -15,5 +15,4 @@ public readonly struct Collision2D
     public Collider2D collider { get; }
     public Collider2D otherCollider { get; }
     public Vector2 normal { get; }
-    public GameObject gameObject => otherCollider.gameObject;
 }

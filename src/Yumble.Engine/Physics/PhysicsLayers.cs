@@ -26,8 +26,6 @@ public static class PhysicsLayers
         }
     }
 
-    public static string NameOf(int index) => Names[index];
-
     /// <summary>Layers named so far.</summary>
     internal static int Count
     {
@@ -42,8 +40,6 @@ public static class PhysicsLayers
         if (ignore) Ignored.Add(key); else Ignored.Remove(key);
         Version++;
     }
-
-    public static bool Collides(string a, string b) => Collides(IndexOf(a), IndexOf(b));
 
     public static bool Collides(int a, int b) => !Ignored.Contains(a < b ? (a, b) : (b, a));
 

@@ -11,7 +11,6 @@ namespace Yumble.Engine;
 public sealed class Rigidbody2D : Component
 {
     private RigidbodyType2D type = RigidbodyType2D.Dynamic;
-    private float gravityScaleValue = 1f;
 
     internal Body? Body;
 
@@ -43,12 +42,6 @@ public sealed class Rigidbody2D : Component
         }
     }
 
-    public bool isKinematic
-    {
-        get => type != RigidbodyType2D.Dynamic;
-        set => bodyType = value ? RigidbodyType2D.Kinematic : RigidbodyType2D.Dynamic;
-    }
-
     public Vector2 velocity
     {
         get => Body == null ? Vector2.Zero : new Vector2(Body.LinearVelocity.X, Body.LinearVelocity.Y);
@@ -61,24 +54,6 @@ public sealed class Rigidbody2D : Component
         set { EnsureBody(); Body!.AngularVelocity = value * (MathF.PI / 180f); Body.Awake = true; }
     }
 
-    public float gravityScale
-    {
-        get => gravityScaleValue;
-        set
-        {
-            gravityScaleValue = value;
-            if (Body != null) Body.IgnoreGravity = value == 0f;
-        }
-    }
-
-    public bool freezeRotation
-    {
-        get => Body?.FixedRotation ?? false;
-        set { EnsureBody(); Body!.FixedRotation = value; }
-    }
-
-    public Vector2 position => Body == null ? new Vector2(transform.position.X, transform.position.Y) : new Vector2(Body.Position.X, Body.Position.Y);
-
     public override void Awake() => EnsureBody();
 
     internal void EnsureBody()
@@ -88,7 +63,6 @@ public sealed class Rigidbody2D : Component
         var p = transform.position;
         Body = solver.CreateBody(new AVector2(p.X, p.Y), transform.eulerAngles.Z * (MathF.PI / 180f), ToAether(type));
         Body.Tag = this;
-        Body.IgnoreGravity = gravityScaleValue == 0f;
         Body.SleepingAllowed = true;
         gameObject.World.Physics.Add(this);
         // Colliders added before the body move onto it.
@@ -122,19 +96,6 @@ public sealed class Rigidbody2D : Component
     }
 
     internal int LastSyncedVersion = -1;
-
-    public void AddForce(Vector2 force)
-    {
-        EnsureBody();
-        Body!.ApplyForce(new AVector2(force.X, force.Y));
-    }
-
-    public void MovePosition(Vector2 p)
-    {
-        EnsureBody();
-        Body!.Position = new AVector2(p.X, p.Y);
-        transform.position = new Vector3(p.X, p.Y, transform.position.Z);
-    }
 
     private static BodyType ToAether(RigidbodyType2D t) => t switch
     {

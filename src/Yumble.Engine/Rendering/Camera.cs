@@ -10,9 +10,6 @@ public sealed class Camera : Component
 
     public Color backgroundColor { get; set; } = new(0.2f, 0.25f, 0.3f);
 
-    /// <summary>Higher depth draws later (on top).</summary>
-    public float depth { get; set; }
-
     public static Camera? main
     {
         get
@@ -52,8 +49,4 @@ public sealed class Camera : Component
         var sy = ((world.Y - p.Y) / halfH + 1f) * 0.5f * pixelHeight;
         return new Vector3(sx, sy, world.Z - p.Z);
     }
-
-    /// <summary>Viewport fractions (0..1, y up) to world, like <see cref="ScreenToWorldPoint"/>.</summary>
-    public Vector3 ViewportToWorldPoint(Vector3 viewport) =>
-        ScreenToWorldPoint(new Vector3(viewport.X * pixelWidth, viewport.Y * pixelHeight, viewport.Z));
 }

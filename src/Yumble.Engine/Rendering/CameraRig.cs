@@ -22,7 +22,6 @@ public sealed class CameraRig : Component
     public bool useUnscaledTime { get; set; } = true;
 
     public VirtualCamera? ActivePose => target;
-    public bool IsBlending => blending;
 
     internal static void Register(VirtualCamera v)
     {

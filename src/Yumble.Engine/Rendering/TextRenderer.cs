@@ -19,6 +19,5 @@ public sealed class TextRenderer : Renderer
 
     public float fontSize { get; set; } = 0.5f;
     public TextAlignment alignment { get; set; } = TextAlignment.Center;
-    public bool bold { get; set; } = true;
     public Color outlineColor { get; set; } = Color.Clear;
 }

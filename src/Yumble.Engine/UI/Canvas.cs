@@ -12,23 +12,10 @@ public sealed class Canvas : Component
 {
     public static readonly Vector2 DefaultReferenceResolution = new(1080f, 1920f);
 
-    private Vector2 reference = DefaultReferenceResolution;
-
     public int sortingOrder { get; set; }
 
     /// <summary>While this canvas is up, the keyboard reaches only its buttons (an overlay over a page).</summary>
     public bool modal { get; set; }
-
-    /// <summary>The size the layout is authored at, in canvas units.</summary>
-    public Vector2 referenceResolution
-    {
-        get => reference;
-        set
-        {
-            if (!(value.X > 0f) || !(value.Y > 0f)) throw new ArgumentOutOfRangeException(nameof(referenceResolution));
-            reference = value;
-        }
-    }
 
     /// <summary>Screen pixels per canvas unit.</summary>
     public float scaleFactor
@@ -36,7 +23,7 @@ public sealed class Canvas : Component
         get
         {
             var screen = gameObject.World.Screen;
-            return MathF.Min(screen.Width / reference.X, screen.Height / reference.Y);
+            return MathF.Min(screen.Width / DefaultReferenceResolution.X, screen.Height / DefaultReferenceResolution.Y);
         }
     }
 

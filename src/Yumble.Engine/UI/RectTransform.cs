@@ -21,10 +21,6 @@ public sealed class RectTransform : Component
     public Vector2 anchoredPosition { get; set; }
     public Vector2 sizeDelta { get; set; } = new(100f, 100f);
 
-    /// <summary>Cached by the last layout pass: local (pivot-relative) to canvas units.</summary>
-    internal Matrix3x2 LayoutMatrix;
-    internal RectF LayoutRect;
-
     /// <summary>Creates a UI object with a rectangle under <paramref name="parent"/>.</summary>
     public static RectTransform Create(string name, Transform parent)
     {

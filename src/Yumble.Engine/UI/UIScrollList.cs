@@ -31,8 +31,6 @@ public sealed class UIScrollList : Component, IUIDragTakeover
 
     public RectTransform rectTransform => gameObject.GetComponent<RectTransform>() ?? gameObject.AddComponent<RectTransform>();
 
-    public bool isDragging => dragging;
-
     /// <summary>Canvas units a second, positive scrolling down the list.</summary>
     public float scrollVelocity => velocity;
 
@@ -56,8 +54,6 @@ public sealed class UIScrollList : Component, IUIDragTakeover
 
     /// <summary>Canvas units kept in view beyond a focused button, so the next one shows and the keys can reach it.</summary>
     public float focusMargin { get; set; } = 60f;
-
-    public void StopMovement() => velocity = 0f;
 
     private void SetOffset(float y)
     {

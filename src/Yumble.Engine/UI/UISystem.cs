@@ -28,8 +28,6 @@ public sealed class UISystem
 
     internal UISystem(World world) => this.world = world;
 
-    public IReadOnlyList<Canvas> Canvases => canvases;
-
     /// <summary>The graphics of the last <see cref="Layout"/>, bottom first.</summary>
     public ReadOnlySpan<UIDrawItem> DrawItems => new(items, 0, count);
 
@@ -123,8 +121,6 @@ public sealed class UISystem
         if (rt != null)
         {
             rt.LayOut(parentRect, parentToCanvas, out toCanvas, out local);
-            rt.LayoutMatrix = toCanvas;
-            rt.LayoutRect = local;
         }
         else
         {

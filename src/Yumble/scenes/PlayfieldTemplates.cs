@@ -9,7 +9,6 @@ namespace Yumble.Core;
 /// </summary>
 public static class PlayfieldTemplates
 {
-    public const int BackgroundOrder = -100;
     public const int RemainsOrder = 0;
     public const int CatcherBackOrder = 8;
     public const int FillerOrder = 9;

@@ -21,8 +21,6 @@ public sealed class AchievementsOverlay : Component
     private bool open;
     private int loads;
 
-    public bool IsOpen => open;
-
     public void Show()
     {
         Fill([]);

@@ -1,15 +1,11 @@
 namespace Yumble.Core;
 
-/// <summary>The easing curves of the menus' motion, each from start s to end e at v in [0, 1].</summary>
+/// <summary>The easing curves of the menus' motion at v in [0, 1].</summary>
 public static class Easing
 {
     public static float InQuad(float v) => v * v;
 
     public static float OutQuad(float v) => -v * (v - 2f);
-
-    public static float InQuad(float s, float e, float v) => (e - s) * v * v + s;
-
-    public static float OutQuad(float s, float e, float v) => s - (e - s) * v * (v - 2f);
 
     /// <summary>A spring that overshoots the end and settles on it; exact at both ends.</summary>
     public static float ElasticOut(float s, float e, float v)

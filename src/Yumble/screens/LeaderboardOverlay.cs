@@ -26,8 +26,6 @@ public sealed class LeaderboardOverlay : Component, ILeaderboardOverlay
     private int loads;
     private bool open;
 
-    public bool IsOpen => open;
-
     public override void Awake() => GameLinks.Leaderboards = this;
 
     public override void OnDestroy()

@@ -40,16 +40,11 @@ public sealed class HouseAdverts : Component, IAdvertService
     private float remaining;
     private int shownSecond = -1;
 
-    public bool Initialized => initialized;
-
     /// <summary>The placement whose card is up, or none.</summary>
     public string? Showing => showing;
 
     /// <summary>The card up now, or none.</summary>
     public HouseAdvertCard? Card { get; private set; }
-
-    /// <summary>Whole seconds left on the countdown as shown.</summary>
-    public int SecondsShown => shownSecond;
 
     public override void Start() => Wire();
 

@@ -25,8 +25,6 @@ public sealed class ThemePage : Component
     public UIImage catchableFaceImage = null!;
     public UIImage padlock = null!;
     public UIImage backImage = null!;
-    public UIImage catcherShadowImage = null!;
-    public UIImage catchableShadowImage = null!;
     public readonly List<UIImage> fillers = new();
     public RectTransform backImageRect = null!;
     public RectTransform catcherBodyRect = null!;

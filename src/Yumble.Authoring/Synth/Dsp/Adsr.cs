@@ -27,10 +27,6 @@ public struct Adsr
         attacking = true;
     }
 
-    /// <summary>Frames until the release has decayed below -40 dB.</summary>
-    public static int LengthFrames(float noteSeconds, float release, int sampleRate) =>
-        (int)((noteSeconds + release) * sampleRate) + 1;
-
     public float Next()
     {
         if (frame++ >= releaseAt)

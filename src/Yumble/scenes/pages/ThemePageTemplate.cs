@@ -23,9 +23,9 @@ internal static class ThemePageTemplate
         page.bgImage.raycastTarget = false;
 
         page.catcherShadowRect = Piece(go.transform, "CatcherShadow", Vector2.Zero, Vector2.One);
-        page.catcherShadowImage = Image(page.catcherShadowRect, art?.shadow, new Color(0.29f, 0.23f, 0.21f, 0.35f));
+        Image(page.catcherShadowRect, art?.shadow, new Color(0.29f, 0.23f, 0.21f, 0.35f));
         page.catchableShadowRect = Piece(go.transform, "CatchableShadow", Vector2.Zero, Vector2.One);
-        page.catchableShadowImage = Image(page.catchableShadowRect, art?.shadow, new Color(0.29f, 0.23f, 0.21f, 0.35f));
+        Image(page.catchableShadowRect, art?.shadow, new Color(0.29f, 0.23f, 0.21f, 0.35f));
         Sized(page.catcherShadowRect, art?.shadow);
         Sized(page.catchableShadowRect, art?.shadow);
 
