@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
 using Yumble.Authoring.Build;
-using Yumble.Core;
+using Yumble.Content;
 
 namespace Yumble.Bench;
 

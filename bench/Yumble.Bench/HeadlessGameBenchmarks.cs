@@ -1,10 +1,15 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Yumble.Authoring.Build;
+using Yumble.Content;
 using Yumble.Core;
-using Yumble.Core.Save;
+using Yumble.Devtools;
 using Yumble.Engine;
 using Yumble.Engine.Audio;
+using Yumble.Music;
+using Yumble.Playfield;
+using Yumble.Save;
+using Yumble.Scenes;
 
 namespace Yumble.Bench;
 

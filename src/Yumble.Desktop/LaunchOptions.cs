@@ -1,4 +1,6 @@
+using Yumble.Content;
 using Yumble.Core;
+using Yumble.Devtools;
 
 namespace Yumble.Desktop;
 

@@ -1,13 +1,18 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
+using Yumble.Content;
 using Yumble.Core;
-using Yumble.Core.Save;
 using Yumble.Desktop.Boot;
 using Yumble.Desktop.Hosting;
 using Yumble.Desktop.Services;
 using Yumble.Desktop.Webcam;
+using Yumble.Devtools;
 using Yumble.Engine;
 using Yumble.Engine.Audio;
+using Yumble.Music;
+using Yumble.Platform;
+using Yumble.Save;
+using Yumble.Scenes;
 
 namespace Yumble.Desktop;
 

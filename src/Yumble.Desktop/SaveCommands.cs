@@ -1,7 +1,7 @@
 using System.CommandLine;
-using Yumble.Core.Save;
 using Yumble.Desktop.Boot;
 using Yumble.Engine.Files;
+using Yumble.Save;
 
 namespace Yumble.Desktop;
 

@@ -2,10 +2,10 @@ using System.CommandLine;
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
-using Yumble.Core;
-using Yumble.Core.Save;
 using Yumble.Desktop.Boot;
 using Yumble.Desktop.Services;
+using Yumble.Platform;
+using Yumble.Save;
 
 namespace Yumble.Desktop;
 

@@ -1,5 +1,5 @@
 using System.Runtime.CompilerServices;
-using Yumble.Core.Save;
+using Yumble.Save;
 
 namespace Yumble.Tests;
 

@@ -1,6 +1,7 @@
 using Yumble.Authoring.Synth;
-using Yumble.Core;
+using Yumble.Content;
 using Yumble.Engine.Audio;
+using Yumble.Themes;
 
 namespace Yumble.Authoring.Build;
 

@@ -1,9 +1,10 @@
 using System.Collections.Concurrent;
 using System.Numerics;
 using Yumble.Authoring.Sprites;
-using Yumble.Core;
+using Yumble.Content;
 using Yumble.Engine;
 using Yumble.Engine.Audio;
+using Yumble.Themes;
 
 namespace Yumble.Authoring.Build;
 

@@ -3,8 +3,9 @@ using System.Diagnostics;
 using System.Security.Cryptography;
 using System.Text;
 using Yumble.Authoring.Sprites;
-using Yumble.Core;
+using Yumble.Content;
 using Yumble.Engine;
+using Yumble.Themes;
 
 namespace Yumble.Authoring.Build;
 

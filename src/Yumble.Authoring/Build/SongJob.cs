@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
 using Yumble.Authoring.Midi;
 using Yumble.Authoring.Synth;
-using Yumble.Core;
+using Yumble.Content;
 
 namespace Yumble.Authoring.Build;
 

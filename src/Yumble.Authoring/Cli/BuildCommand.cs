@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.Globalization;
 using Yumble.Authoring.Build;
+using Yumble.Content;
 
 namespace Yumble.Authoring.Cli;
 
@@ -42,6 +43,6 @@ public static class BuildCommand
             if (!given.Exists) throw new IOException($"content folder not found: {given.FullName}");
             return given.FullName;
         }
-        return Core.ContentLoader.FindContentRoot() ?? throw new IOException("no content folder found here or above; name one");
+        return ContentLoader.FindContentRoot() ?? throw new IOException("no content folder found here or above; name one");
     }
 }

@@ -1,6 +1,7 @@
 using System.CommandLine;
-using Yumble.Core;
+using Yumble.Content;
 using Yumble.Engine;
+using Yumble.Services;
 
 namespace Yumble.Authoring.Cli;
 

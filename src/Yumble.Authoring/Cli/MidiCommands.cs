@@ -1,7 +1,7 @@
 using System.CommandLine;
 using System.Globalization;
 using Yumble.Authoring.Midi;
-using Yumble.Core;
+using Yumble.Content;
 
 namespace Yumble.Authoring.Cli;
 

@@ -1,8 +1,9 @@
 using System.Numerics;
 using SkiaSharp;
-using Yumble.Core;
+using Yumble.Content;
 using Yumble.Engine;
 using Yumble.Engine.Audio;
+using Yumble.Themes;
 
 namespace Yumble.Authoring.Sprites;
 

@@ -1,8 +1,9 @@
 using System.Collections.Concurrent;
 using System.Numerics;
-using Yumble.Core;
+using Yumble.Content;
 using Yumble.Engine;
 using Yumble.Engine.Audio;
+using Yumble.Themes;
 
 namespace Yumble.Authoring.Sprites;
 

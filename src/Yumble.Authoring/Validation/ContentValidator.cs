@@ -3,8 +3,11 @@ using System.Text.Json;
 using Yumble.Authoring.Midi;
 using Yumble.Authoring.Sfx;
 using Yumble.Authoring.Sprites;
-using Yumble.Core;
+using Yumble.Content;
 using Yumble.Engine.Audio;
+using Yumble.Platform;
+using Yumble.Scenes;
+using Yumble.Themes;
 
 namespace Yumble.Authoring.Validation;
 

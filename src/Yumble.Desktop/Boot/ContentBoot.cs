@@ -1,7 +1,9 @@
 using Yumble.Authoring.Build;
-using Yumble.Core;
-using Yumble.Core.Save;
+using Yumble.Content;
 using Yumble.Engine.Files;
+using Yumble.Save;
+using Yumble.Scenes;
+using Yumble.Services;
 
 namespace Yumble.Desktop.Boot;
 

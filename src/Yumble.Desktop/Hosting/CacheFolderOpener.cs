@@ -1,7 +1,7 @@
 using System.ComponentModel;
 using System.Diagnostics;
-using Yumble.Core;
 using Yumble.Engine;
+using Yumble.Platform;
 
 namespace Yumble.Desktop.Hosting;
 

@@ -1,6 +1,6 @@
 using Microsoft.Extensions.Logging;
-using Yumble.Core.Save;
 using Yumble.Engine.Files;
+using Yumble.Save;
 using EngineLog = Yumble.Engine.Log;
 using EngineLevel = Yumble.Engine.LogLevel;
 

@@ -1,7 +1,10 @@
+using Yumble.Content;
 using Yumble.Core;
-using Yumble.Core.Save;
+using Yumble.Devtools;
 using Yumble.Engine;
 using Yumble.Engine.Audio;
+using Yumble.Music;
+using Yumble.Scenes;
 
 namespace Yumble.Desktop.Hosting;
 

@@ -1,6 +1,5 @@
 using System.Net;
-using System.Net.Http;
-using Yumble.Core;
+using Yumble.Platform;
 
 namespace Yumble.Desktop.Hosting;
 

@@ -1,9 +1,11 @@
 using System.Numerics;
 using Raylib_cs;
-using Yumble.Core;
+using Yumble.Content;
 using Yumble.Desktop.Rendering;
+using Yumble.Devtools;
 using Yumble.Engine;
 using Yumble.Engine.Audio;
+using Yumble.Platform;
 
 namespace Yumble.Desktop.Hosting;
 
@@ -41,7 +43,7 @@ internal sealed class RaylibHost
         Raylib.SetWindowMinSize(180, 320);
         AppIcon.Service = new WindowIcon();
         if (options.FullScreen) WindowMode.ToggleFullScreen();
-        Yumble.Core.UrlOpener.Service = new BrowserLinks();
+        Yumble.Platform.UrlOpener.Service = new BrowserLinks();
         Clipboard.Service = new WindowClipboard();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(0); // the pacer below waits for the frame, without spinning

@@ -1,5 +1,6 @@
+using Yumble.Content;
 using Yumble.Core;
-using Yumble.Core.Save;
+using Yumble.Devtools;
 
 namespace Yumble.Desktop.Hosting;
 

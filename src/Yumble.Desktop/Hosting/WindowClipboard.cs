@@ -1,5 +1,5 @@
 using Raylib_cs;
-using Yumble.Core;
+using Yumble.Platform;
 
 namespace Yumble.Desktop.Hosting;
 

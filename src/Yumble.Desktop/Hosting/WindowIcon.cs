@@ -1,5 +1,6 @@
 using Raylib_cs;
-using Yumble.Core;
+using Yumble.Content;
+using Yumble.Platform;
 
 namespace Yumble.Desktop.Hosting;
 

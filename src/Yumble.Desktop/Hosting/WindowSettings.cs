@@ -106,7 +106,7 @@ internal sealed record WindowSettings
             if (root.TryGetProperty("language", out var language))
             {
                 var code = language.ValueKind == JsonValueKind.String ? language.GetString() : null;
-                if (Yumble.Core.Localisation.IsLanguageCode(code)) settings = settings with { Language = code };
+                if (Yumble.Platform.Localisation.IsLanguageCode(code)) settings = settings with { Language = code };
                 else warn($"{FileName}: \"language\" must be a language code such as \"en\" or \"fr\", not {language.GetRawText()}; the system's language is used");
             }
             if (root.TryGetProperty("configServer", out var server))

@@ -1,6 +1,6 @@
 using Raylib_cs;
 using Yumble.Authoring.Sprites;
-using Yumble.Core;
+using Yumble.Content;
 
 namespace Yumble.Desktop.Rendering;
 

@@ -1,5 +1,5 @@
 using Microsoft.Data.Sqlite;
-using Yumble.Core;
+using Yumble.Platform;
 
 namespace Yumble.Desktop.Services;
 

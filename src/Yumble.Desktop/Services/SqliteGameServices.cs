@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using Microsoft.Data.Sqlite;
-using Yumble.Core;
 using Yumble.Engine;
+using Yumble.Platform;
 
 namespace Yumble.Desktop.Services;
 

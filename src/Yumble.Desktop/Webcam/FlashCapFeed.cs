@@ -1,5 +1,5 @@
 using FlashCap;
-using Yumble.Core;
+using Yumble.Platform;
 
 namespace Yumble.Desktop.Webcam;
 

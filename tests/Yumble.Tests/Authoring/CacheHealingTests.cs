@@ -1,7 +1,6 @@
-using System.Text.Json;
 using System.Text.Json.Nodes;
 using Yumble.Authoring.Build;
-using Yumble.Core;
+using Yumble.Content;
 using Yumble.Engine;
 
 namespace Yumble.Tests.Authoring;

@@ -2,8 +2,10 @@ using System.Text.Json.Nodes;
 using Yumble.Authoring.Build;
 using Yumble.Authoring.Sprites;
 using Yumble.Authoring.Validation;
-using Yumble.Core;
+using Yumble.Content;
 using Yumble.Engine.Audio;
+using Yumble.Scenes;
+using Yumble.Themes;
 
 namespace Yumble.Tests.Authoring;
 
@@ -15,7 +17,7 @@ public class ContentValidatorTests
         using var content = new ContentFixture();
         Assert.Empty(ContentValidator.Run(content.Root).Problems);
 
-        string? repository = Yumble.Core.ContentLoader.FindContentRoot(AppContext.BaseDirectory);
+        string? repository = Yumble.Content.ContentLoader.FindContentRoot(AppContext.BaseDirectory);
         Assert.NotNull(repository);
         var validator = ContentValidator.Run(repository);
         Assert.True(validator.Problems.Count == 0, string.Join("\n", validator.Problems));

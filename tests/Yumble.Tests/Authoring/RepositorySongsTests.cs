@@ -1,7 +1,7 @@
 using Yumble.Authoring.Build;
 using Yumble.Authoring.Midi;
 using Yumble.Authoring.Synth;
-using Yumble.Core;
+using Yumble.Content;
 using Yumble.Engine.Audio;
 
 namespace Yumble.Tests.Authoring;

@@ -1,5 +1,5 @@
 using Yumble.Authoring.Sfx;
-using Yumble.Core;
+using Yumble.Content;
 
 namespace Yumble.Tests.Authoring;
 

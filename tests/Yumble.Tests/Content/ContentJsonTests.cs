@@ -1,4 +1,4 @@
-using Yumble.Core;
+using Yumble.Content;
 
 namespace Yumble.Tests.Content;
 

@@ -1,6 +1,6 @@
 using System.Text.RegularExpressions;
 using Yumble.Authoring.Validation;
-using Yumble.Core;
+using Yumble.Content;
 using Yumble.Tests.Desktop;
 
 namespace Yumble.Tests.Content;

@@ -1,4 +1,4 @@
-using Yumble.Core;
+using Yumble.Content;
 using Yumble.Engine;
 
 namespace Yumble.Tests.Content;

@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
-using Yumble.Core;
+using Yumble.Content;
+using Yumble.Platform;
 
 namespace Yumble.Tests.Content;
 

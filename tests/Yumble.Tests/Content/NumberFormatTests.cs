@@ -1,4 +1,5 @@
-using Yumble.Core;
+using Yumble.Content;
+using Yumble.Platform;
 
 namespace Yumble.Tests.Content;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Yumble.Core;
 using Yumble.Engine;
+using Yumble.Maths;
 
 namespace Yumble.Tests.Content;
 

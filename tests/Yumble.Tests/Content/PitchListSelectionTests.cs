@@ -1,6 +1,10 @@
+using Yumble.Content;
 using Yumble.Core;
-using Yumble.Core.Save;
+using Yumble.Devtools;
 using Yumble.Engine;
+using Yumble.Music;
+using Yumble.Save;
+using Yumble.Scenes;
 
 namespace Yumble.Tests.Content;
 

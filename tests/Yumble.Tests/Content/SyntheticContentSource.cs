@@ -1,4 +1,4 @@
-using Yumble.Core;
+using Yumble.Content;
 using Yumble.Engine.Audio;
 
 namespace Yumble.Tests.Content;

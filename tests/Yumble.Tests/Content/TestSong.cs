@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text;
-using Yumble.Core;
+using Yumble.Content;
 using Yumble.Engine.Audio;
 
 namespace Yumble.Tests.Content;

@@ -1,7 +1,10 @@
 using System.Numerics;
 using System.Reflection;
+using Yumble.Content;
 using Yumble.Core;
 using Yumble.Engine;
+using Yumble.Scenes;
+using Yumble.Screens;
 using Yumble.Tests.Screens;
 
 namespace Yumble.Tests.Core;

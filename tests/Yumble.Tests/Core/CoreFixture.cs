@@ -1,7 +1,13 @@
 using System.Numerics;
+using Yumble.Content;
 using Yumble.Core;
+using Yumble.Devtools;
 using Yumble.Engine;
 using Yumble.Engine.Audio;
+using Yumble.Music;
+using Yumble.Playfield;
+using Yumble.Scenes;
+using Yumble.Screens;
 using Yumble.Tests.Engine;
 
 namespace Yumble.Tests.Core;

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Yumble.Core;
 using Yumble.Engine;
+using Yumble.Playfield;
+using Yumble.Screens;
 using Yumble.Tests.Content;
 using Yumble.Tests.Music;
 

@@ -1,3 +1,4 @@
+using Yumble.Content;
 using Yumble.Core;
 
 namespace Yumble.Tests.Core;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Yumble.Content;
 using Yumble.Core;
 using Yumble.Engine;
 using Yumble.Tests.Engine;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Yumble.Core;
 using Yumble.Engine;
+using Yumble.Playfield;
 
 namespace Yumble.Tests.Core;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Yumble.Core;
+using Yumble.Platform;
 
 namespace Yumble.Tests.Core;
 

@@ -3,6 +3,7 @@ using System.Linq.Expressions;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using Yumble.Core;
+using Yumble.Scenes;
 
 namespace Yumble.Tests.Core;
 

@@ -20,7 +20,7 @@ public sealed partial class SubsystemSeamTests
         Assert.True(cycle == null, "folders depend on each other in a loop: " + cycle);
         // The order the folders stand in, lowest first, as the newcomer's page describes it.
         var order = game.Layers();
-        Assert.True(order.IndexOf("core") < order.IndexOf("save") && order.IndexOf("core") < order.IndexOf("music"),
+        Assert.True(order.IndexOf("Core") < order.IndexOf("Save") && order.IndexOf("Core") < order.IndexOf("Music"),
             "core must sit below save and music: " + string.Join(" < ", order));
     }
 

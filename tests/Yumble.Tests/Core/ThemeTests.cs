@@ -1,5 +1,7 @@
+using Yumble.Content;
 using Yumble.Core;
 using Yumble.Engine;
+using Yumble.Screens;
 
 namespace Yumble.Tests.Core;
 

@@ -1,5 +1,5 @@
-using Yumble.Core;
 using Yumble.Desktop.Boot;
+using Yumble.Platform;
 
 namespace Yumble.Tests.Desktop;
 

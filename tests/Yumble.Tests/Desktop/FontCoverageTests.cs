@@ -1,5 +1,6 @@
-using Yumble.Core;
+using Yumble.Content;
 using Yumble.Desktop.Rendering;
+using Yumble.Platform;
 
 namespace Yumble.Tests.Desktop;
 

@@ -1,7 +1,7 @@
 using System.Diagnostics;
-using Yumble.Core.Save;
 using Yumble.Desktop.Hosting;
 using Yumble.Engine.Files;
+using Yumble.Save;
 using EngineLog = Yumble.Engine.Log;
 
 namespace Yumble.Tests.Desktop;

@@ -1,7 +1,6 @@
 using System.Text.Json;
-using Xunit;
-using Yumble.Core;
-using Yumble.Core.Save;
+using Yumble.Content;
+using Yumble.Save;
 
 namespace Yumble.Tests.Desktop;
 

@@ -1,6 +1,7 @@
 using System.Text;
-using Xunit;
+using Yumble.Content;
 using Yumble.Core;
+using Yumble.Devtools;
 using Yumble.Tests.Core;
 
 namespace Yumble.Tests.Devtools;

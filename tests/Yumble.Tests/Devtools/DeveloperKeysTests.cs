@@ -1,6 +1,6 @@
-using Xunit;
-using Yumble.Core;
+using Yumble.Devtools;
 using Yumble.Engine;
+using Yumble.Scenes.Pages;
 using Yumble.Tests.Screens;
 
 namespace Yumble.Tests.Devtools;

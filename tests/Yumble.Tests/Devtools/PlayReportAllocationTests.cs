@@ -1,4 +1,4 @@
-using Yumble.Core;
+using Yumble.Devtools;
 using Yumble.Tests.Content;
 using Yumble.Tests.Playfield;
 

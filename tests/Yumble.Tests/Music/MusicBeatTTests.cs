@@ -1,4 +1,4 @@
-using Yumble.Core;
+using Yumble.Music;
 
 namespace Yumble.Tests.Music;
 

@@ -1,5 +1,6 @@
 using Yumble.Core;
 using Yumble.Engine;
+using Yumble.Music;
 using Yumble.Tests.Content;
 
 namespace Yumble.Tests.Music;

@@ -1,7 +1,11 @@
+using Yumble.Content;
 using Yumble.Core;
-using Yumble.Core.Save;
+using Yumble.Devtools;
 using Yumble.Engine;
 using Yumble.Engine.Audio;
+using Yumble.Music;
+using Yumble.Save;
+using Yumble.Scenes;
 using Yumble.Tests.Content;
 using Yumble.Tests.Engine;
 

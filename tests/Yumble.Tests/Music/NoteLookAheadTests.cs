@@ -1,4 +1,6 @@
+using Yumble.Content;
 using Yumble.Core;
+using Yumble.Music;
 using Yumble.Tests.Content;
 
 namespace Yumble.Tests.Music;

@@ -1,4 +1,4 @@
-using Yumble.Core;
+using Yumble.Music;
 using Yumble.Tests.Content;
 
 namespace Yumble.Tests.Music;

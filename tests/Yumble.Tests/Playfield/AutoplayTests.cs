@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Yumble.Core;
+using Yumble.Content;
 using Yumble.Tests.Desktop;
 
 namespace Yumble.Tests.Playfield;

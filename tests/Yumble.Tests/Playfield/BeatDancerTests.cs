@@ -1,6 +1,8 @@
 using System.Numerics;
-using Yumble.Core;
+using Yumble.Content;
 using Yumble.Engine;
+using Yumble.Music;
+using Yumble.Playfield;
 using Yumble.Tests.Core;
 
 namespace Yumble.Tests.Playfield;

@@ -1,4 +1,5 @@
 using Yumble.Core;
+using Yumble.Devtools;
 using Yumble.Tests.Content;
 
 namespace Yumble.Tests.Playfield;

@@ -1,6 +1,9 @@
 using System.Numerics;
+using Yumble.Content;
 using Yumble.Core;
 using Yumble.Engine;
+using Yumble.Platform;
+using Yumble.Playfield;
 
 namespace Yumble.Tests.Playfield;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Yumble.Core;
+using Yumble.Playfield;
 using Yumble.Tests.Core;
 
 namespace Yumble.Tests.Playfield;

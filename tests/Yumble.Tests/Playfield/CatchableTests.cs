@@ -1,6 +1,8 @@
 using System.Numerics;
 using Yumble.Core;
-using Yumble.Engine;
+using Yumble.Devtools;
+using Yumble.Playfield;
+using Yumble.Tests.Services;
 
 namespace Yumble.Tests.Playfield;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Yumble.Core;
+using Yumble.Devtools;
 using Yumble.Engine;
 
 namespace Yumble.Tests.Playfield;

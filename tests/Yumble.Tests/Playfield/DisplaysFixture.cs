@@ -1,5 +1,10 @@
+using Yumble.Content;
 using Yumble.Core;
 using Yumble.Engine;
+using Yumble.Playfield;
+using Yumble.Scenes;
+using Yumble.Scenes.Pages;
+using Yumble.Screens;
 using Yumble.Tests.Core;
 
 namespace Yumble.Tests.Playfield;

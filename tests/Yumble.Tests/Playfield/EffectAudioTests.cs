@@ -1,5 +1,4 @@
-using Yumble.Core;
-using Yumble.Engine.Audio;
+using Yumble.Music;
 using Yumble.Tests.Content;
 
 namespace Yumble.Tests.Playfield;

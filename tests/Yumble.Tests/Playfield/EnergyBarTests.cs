@@ -1,6 +1,6 @@
 using System.Numerics;
 using Yumble.Core;
-using Yumble.Engine.UI;
+using Yumble.Playfield;
 
 namespace Yumble.Tests.Playfield;
 

@@ -1,8 +1,12 @@
 using System.Numerics;
+using Yumble.Content;
 using Yumble.Core;
-using Yumble.Core.Save;
 using Yumble.Engine;
 using Yumble.Engine.Audio;
+using Yumble.Music;
+using Yumble.Playfield;
+using Yumble.Save;
+using Yumble.Scenes;
 using Yumble.Tests.Content;
 
 namespace Yumble.Tests.Playfield;

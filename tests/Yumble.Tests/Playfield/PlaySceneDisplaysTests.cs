@@ -1,5 +1,5 @@
 using Yumble.Core;
-using Yumble.Engine;
+using Yumble.Playfield;
 using Yumble.Tests.Themes;
 
 namespace Yumble.Tests.Playfield;

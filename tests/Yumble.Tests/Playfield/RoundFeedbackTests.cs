@@ -1,5 +1,9 @@
+using Yumble.Content;
 using Yumble.Core;
 using Yumble.Engine;
+using Yumble.Platform;
+using Yumble.Playfield;
+using Yumble.Scenes;
 using Yumble.Tests.Core;
 
 namespace Yumble.Tests.Playfield;

@@ -1,5 +1,6 @@
-using Yumble.Core;
 using Yumble.Engine;
+using Yumble.Playfield;
+using Yumble.Scenes;
 using Yumble.Tests.Core;
 
 namespace Yumble.Tests.Playfield;

@@ -1,4 +1,4 @@
-using Yumble.Core.Save;
+using Yumble.Save;
 
 namespace Yumble.Tests.Save;
 

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Yumble.Core.Save;
+using Yumble.Save;
 
 namespace Yumble.Tests.Save;
 

@@ -1,6 +1,6 @@
-using Yumble.Core.Save;
 using Yumble.Desktop;
 using Yumble.Engine.Files;
+using Yumble.Save;
 
 namespace Yumble.Tests.Save;
 

@@ -1,6 +1,6 @@
 using System.Formats.Nrbf;
-using Yumble.Core;
-using Yumble.Core.Save;
+using Yumble.Content;
+using Yumble.Save;
 
 namespace Yumble.Tests.Save;
 

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Yumble.Core.Save;
 using Yumble.Desktop;
 
 namespace Yumble.Tests.Save;

@@ -1,7 +1,7 @@
 using System.Reflection;
 using System.Text.Json;
-using Yumble.Core;
-using Yumble.Core.Save;
+using Yumble.Content;
+using Yumble.Save;
 
 namespace Yumble.Tests.Save;
 

@@ -1,5 +1,5 @@
-using Yumble.Core;
-using Yumble.Core.Save;
+using Yumble.Content;
+using Yumble.Save;
 
 namespace Yumble.Tests.Save;
 

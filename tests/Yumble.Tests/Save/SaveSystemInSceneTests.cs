@@ -1,6 +1,9 @@
+using Yumble.Content;
 using Yumble.Core;
-using Yumble.Core.Save;
+using Yumble.Devtools;
 using Yumble.Engine;
+using Yumble.Music;
+using Yumble.Save;
 
 namespace Yumble.Tests.Save;
 

@@ -1,5 +1,7 @@
+using Yumble.Content;
 using Yumble.Core;
-using Yumble.Core.Save;
+using Yumble.Devtools;
+using Yumble.Save;
 
 namespace Yumble.Tests.Save;
 

@@ -1,5 +1,4 @@
-using Yumble.Core;
-using Yumble.Core.Save;
+using Yumble.Save;
 
 namespace Yumble.Tests.Save;
 

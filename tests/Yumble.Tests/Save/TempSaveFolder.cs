@@ -1,5 +1,4 @@
-using Yumble.Core.Save;
-using Yumble.Engine;
+using Yumble.Save;
 
 namespace Yumble.Tests.Save;
 

@@ -1,7 +1,8 @@
 using System.Text.Json;
+using Yumble.Content;
 using Yumble.Core;
-using Yumble.Core.Save;
 using Yumble.Desktop;
+using Yumble.Save;
 
 namespace Yumble.Tests.Save;
 

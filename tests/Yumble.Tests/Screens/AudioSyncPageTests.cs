@@ -1,5 +1,7 @@
-using Xunit;
 using Yumble.Core;
+using Yumble.Music;
+using Yumble.Screens;
+using Yumble.Tests.Services;
 
 namespace Yumble.Tests.Screens;
 

@@ -1,6 +1,7 @@
-using Yumble.Core;
 using Yumble.Engine;
 using Yumble.Engine.Audio;
+using Yumble.Music;
+using Yumble.Screens;
 using Yumble.Tests.Content;
 
 namespace Yumble.Tests.Screens;

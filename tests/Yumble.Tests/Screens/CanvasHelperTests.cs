@@ -1,7 +1,7 @@
 using System.Numerics;
-using Yumble.Core;
 using Yumble.Engine;
 using Yumble.Engine.UI;
+using Yumble.Screens;
 
 namespace Yumble.Tests.Screens;
 

@@ -2,6 +2,8 @@ using System.Numerics;
 using Yumble.Core;
 using Yumble.Engine;
 using Yumble.Engine.UI;
+using Yumble.Scenes;
+using Yumble.Screens;
 
 namespace Yumble.Tests.Screens;
 

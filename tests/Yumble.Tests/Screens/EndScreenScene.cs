@@ -1,6 +1,11 @@
+using Yumble.Content;
 using Yumble.Core;
-using Yumble.Core.Save;
+using Yumble.Devtools;
 using Yumble.Engine;
+using Yumble.Save;
+using Yumble.Scenes.Pages;
+using Yumble.Screens;
+using Yumble.Services;
 using Yumble.Tests.Core;
 using Yumble.Tests.Save;
 

@@ -1,6 +1,7 @@
-using Yumble.Core;
-using Yumble.Core.Save;
+using Yumble.Content;
 using Yumble.Engine;
+using Yumble.Save;
+using Yumble.Screens;
 
 namespace Yumble.Tests.Screens;
 

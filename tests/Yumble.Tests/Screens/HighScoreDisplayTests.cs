@@ -1,6 +1,8 @@
 using System.Numerics;
+using Yumble.Content;
 using Yumble.Core;
 using Yumble.Engine;
+using Yumble.Screens;
 using Yumble.Tests.Core;
 
 namespace Yumble.Tests.Screens;

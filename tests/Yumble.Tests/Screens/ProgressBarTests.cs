@@ -2,6 +2,7 @@ using System.Numerics;
 using Yumble.Core;
 using Yumble.Engine;
 using Yumble.Engine.UI;
+using Yumble.Screens;
 using Yumble.Tests.Core;
 
 namespace Yumble.Tests.Screens;

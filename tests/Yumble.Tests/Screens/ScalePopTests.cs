@@ -1,6 +1,8 @@
 using System.Numerics;
+using Yumble.Content;
 using Yumble.Core;
 using Yumble.Engine;
+using Yumble.Screens;
 
 namespace Yumble.Tests.Screens;
 

@@ -1,5 +1,6 @@
 using Yumble.Core;
-using Yumble.Engine;
+using Yumble.Devtools;
+using Yumble.Screens;
 using Yumble.Tests.Core;
 
 namespace Yumble.Tests.Screens;

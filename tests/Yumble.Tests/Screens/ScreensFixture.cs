@@ -1,8 +1,14 @@
 using System.Numerics;
+using Yumble.Content;
 using Yumble.Core;
+using Yumble.Devtools;
 using Yumble.Engine;
-using Yumble.Engine.Audio;
 using Yumble.Engine.UI;
+using Yumble.Music;
+using Yumble.Platform;
+using Yumble.Scenes;
+using Yumble.Scenes.Pages;
+using Yumble.Screens;
 using Yumble.Tests.Content;
 using Yumble.Tests.Engine.UI;
 

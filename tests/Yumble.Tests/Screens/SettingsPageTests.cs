@@ -1,5 +1,8 @@
-using Xunit;
+using Yumble.Content;
 using Yumble.Core;
+using Yumble.Devtools;
+using Yumble.Platform;
+using Yumble.Screens;
 using Yumble.Tests.Core;
 
 namespace Yumble.Tests.Screens;

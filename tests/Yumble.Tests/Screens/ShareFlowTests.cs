@@ -1,6 +1,7 @@
-using Yumble.Core;
 using Yumble.Engine;
 using Yumble.Engine.UI;
+using Yumble.Platform;
+using Yumble.Screens;
 
 namespace Yumble.Tests.Screens;
 

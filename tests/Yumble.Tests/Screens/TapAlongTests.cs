@@ -1,5 +1,5 @@
-using Xunit;
 using Yumble.Core;
+using Yumble.Screens;
 
 namespace Yumble.Tests.Screens;
 

@@ -1,6 +1,6 @@
 using Yumble.Core;
 
-namespace Yumble.Tests;
+namespace Yumble.Tests.Services;
 
 /// <summary>Leaderboard services that only note the achievements unlocked.</summary>
 internal sealed class AchievementRecorder : ILeaderboardServices

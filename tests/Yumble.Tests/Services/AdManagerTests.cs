@@ -1,4 +1,6 @@
 using Yumble.Core;
+using Yumble.Platform;
+using Yumble.Services;
 
 namespace Yumble.Tests.Services;
 

@@ -1,5 +1,10 @@
+using Yumble.Content;
 using Yumble.Core;
 using Yumble.Engine;
+using Yumble.Platform;
+using Yumble.Scenes;
+using Yumble.Scenes.Pages;
+using Yumble.Services;
 using Yumble.Tests.Core;
 using Yumble.Tests.Engine;
 using Yumble.Tests.Screens;

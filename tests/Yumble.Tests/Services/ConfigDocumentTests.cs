@@ -1,5 +1,5 @@
 using System.Text;
-using Yumble.Core;
+using Yumble.Services;
 
 namespace Yumble.Tests.Services;
 

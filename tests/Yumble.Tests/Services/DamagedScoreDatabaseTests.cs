@@ -1,6 +1,6 @@
 using Microsoft.Data.Sqlite;
-using Yumble.Core;
 using Yumble.Desktop.Services;
+using Yumble.Platform;
 
 namespace Yumble.Tests.Services;
 

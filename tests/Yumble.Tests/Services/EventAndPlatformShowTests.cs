@@ -1,5 +1,7 @@
-using Yumble.Core;
 using Yumble.Engine;
+using Yumble.Platform;
+using Yumble.Scenes;
+using Yumble.Services;
 using Yumble.Tests.Engine;
 
 namespace Yumble.Tests.Services;

@@ -1,6 +1,9 @@
 using Yumble.Core;
 using Yumble.Desktop.Services;
 using Yumble.Engine;
+using Yumble.Platform;
+using Yumble.Scenes;
+using Yumble.Services;
 using Yumble.Tests.Engine;
 
 namespace Yumble.Tests.Services;

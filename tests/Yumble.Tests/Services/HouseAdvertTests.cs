@@ -1,4 +1,6 @@
+using Yumble.Content;
 using Yumble.Core;
+using Yumble.Services;
 
 namespace Yumble.Tests.Services;
 

@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Yumble.Core.Save;
+using Yumble.Save;
 using Yumble.Tests.Desktop;
 
 namespace Yumble.Tests.Services;

@@ -1,5 +1,7 @@
 using Yumble.Core;
 using Yumble.Desktop.Hosting;
+using Yumble.Platform;
+using Yumble.Services;
 using Yumble.Tests.Playfield;
 
 namespace Yumble.Tests.Services;

@@ -1,4 +1,4 @@
-using Yumble.Core;
+using Yumble.Platform;
 
 namespace Yumble.Tests.Services;
 

@@ -2,6 +2,9 @@ using System.Text;
 using Yumble.Core;
 using Yumble.Desktop.Hosting;
 using Yumble.Engine;
+using Yumble.Platform;
+using Yumble.Scenes;
+using Yumble.Services;
 using Yumble.Tests.Engine;
 
 namespace Yumble.Tests.Services;

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Yumble.Authoring.Build;
 using Yumble.Authoring.Sprites;
-using Yumble.Core;
+using Yumble.Content;
 using Yumble.Engine.Audio;
 
 namespace Yumble.Tests.Themes;

@@ -1,5 +1,5 @@
 using Yumble.Authoring.Sprites;
-using Yumble.Core;
+using Yumble.Themes;
 
 namespace Yumble.Tests.Themes;
 

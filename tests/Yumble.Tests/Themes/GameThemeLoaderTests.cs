@@ -1,7 +1,8 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
-using Yumble.Core;
+using Yumble.Content;
 using Yumble.Engine;
+using Yumble.Themes;
 
 namespace Yumble.Tests.Themes;
 

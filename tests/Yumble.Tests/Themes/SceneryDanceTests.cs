@@ -1,6 +1,10 @@
 using System.Numerics;
+using Yumble.Content;
 using Yumble.Core;
 using Yumble.Engine;
+using Yumble.Music;
+using Yumble.Playfield;
+using Yumble.Screens;
 using Yumble.Tests.Core;
 
 namespace Yumble.Tests.Themes;

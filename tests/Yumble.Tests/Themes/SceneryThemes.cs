@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
-using Yumble.Core;
+using Yumble.Content;
+using Yumble.Themes;
 
 namespace Yumble.Tests.Themes;
 

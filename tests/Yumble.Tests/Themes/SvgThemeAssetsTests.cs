@@ -1,6 +1,6 @@
 using System.Numerics;
 using Yumble.Authoring.Sprites;
-using Yumble.Core;
+using Yumble.Content;
 using Yumble.Engine.Audio;
 
 namespace Yumble.Tests.Themes;

@@ -1,7 +1,8 @@
 using System.Numerics;
-using Yumble.Core;
+using Yumble.Content;
 using Yumble.Engine;
 using Yumble.Engine.Audio;
+using Yumble.Themes;
 
 namespace Yumble.Tests.Themes;
 

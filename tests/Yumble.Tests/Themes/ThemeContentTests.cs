@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Yumble.Authoring.Sprites;
-using Yumble.Core;
 using Yumble.Engine;
+using Yumble.Themes;
 
 namespace Yumble.Tests.Themes;
 

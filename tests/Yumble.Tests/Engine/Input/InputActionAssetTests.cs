@@ -1,5 +1,4 @@
-using Xunit;
-using Yumble.Core;
+using Yumble.Devtools;
 using Yumble.Engine;
 
 namespace Yumble.Tests.Engine.Input;

@@ -1,0 +1,7 @@
+namespace Yumble.Devtools;
+
+/// <summary>Developer tools' static state.</summary>
+public static class DevtoolStatics
+{
+    public static void Reset() => GameTests.instance = null;
+}

@@ -1,0 +1,11 @@
+namespace Yumble.Platform;
+
+/// <summary>Why an advert could not be loaded.</summary>
+public enum AdLoadError
+{
+    Unknown,
+    NotInitialized,
+    InvalidArgument,
+    NoFill,
+    Internal,
+}

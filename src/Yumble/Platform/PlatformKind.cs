@@ -1,0 +1,8 @@
+namespace Yumble.Platform;
+
+public enum PlatformKind
+{
+    Other,
+    Android,
+    Ios,
+}

@@ -1,0 +1,20 @@
+namespace Yumble.Platform;
+
+/// <summary>The platform services the host supplies, which live across scenes.</summary>
+public static class PlatformStatics
+{
+    /// <summary>Back to the silent haptics, no cameras, no language loaded, no URL opener, no app icon, no configuration server, no phone platform, no game services, no clipboard and no folder opener.</summary>
+    public static void ResetHostServices()
+    {
+        Cameras.Reset();
+        Haptics.Reset();
+        Localisation.Reset();
+        UrlOpener.Reset();
+        AppIcon.Reset();
+        ConfigServer.Reset();
+        RunningPlatform.Reset();
+        GameServices.Reset();
+        Clipboard.Reset();
+        FolderOpener.Reset();
+    }
+}

@@ -1,0 +1,107 @@
+using System.Collections;
+using Yumble.Core;
+using Yumble.Engine;
+using Yumble.Engine.UI;
+using Yumble.Platform;
+
+namespace Yumble.Screens;
+
+/// <summary>
+/// The settings page: vibration on or off, the touch sensitivity slider, three social links and,
+/// in developer mode only, a button that grants coins and unlocks everything. The values live in
+/// the save record and reach the file when the page closes.
+/// </summary>
+public sealed class SettingsPage : Component, ISettingsPage
+{
+    public const string VibrationTerm = "Vibration";
+    public const string OnTerm = "On";
+    public const string OffTerm = "Off";
+
+    public static SettingsPage? instance;
+
+    public UIText? vibrationButtonText;
+
+    /// <summary>The touch sensitivity; its range and starting position are authored.</summary>
+    public UISlider? slider;
+
+    public string vibrationsOnString = "Vibration: ON";
+    public string vibrationsOffString = "Vibration: OFF";
+
+    /// <summary>The developer button; shown only in developer mode.</summary>
+    public GameObject? developerButton;
+
+    /// <summary>The screen manager this page goes home through.</summary>
+    public UiManager? uiManager;
+
+    public override void Awake() => instance = this;
+
+    // A page opened straight from the start (a developer's first page) shows the record too.
+    public override void Start() => StartCoroutine(FillWhenRecordReady());
+
+    private IEnumerator FillWhenRecordReady()
+    {
+        while (!GameLinks.PlayerRecord.Initiated) yield return null;
+        OnShowPage();
+    }
+
+    public override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    public void OnShowPage()
+    {
+        ShowButtonText();
+        // The slider shows the player's own sensitivity: closing the page untouched keeps it.
+        var stored = GameLinks.PlayerRecord.TouchMultiplier;
+        if (slider != null && stored > 0f && float.IsFinite(stored)) slider.SetValueWithoutNotify(stored);
+        developerButton?.SetActive(GameLinks.Switches.DeveloperMode);
+    }
+
+    public void ShowButtonText()
+    {
+        if (vibrationButtonText == null) return;
+        var record = GameLinks.PlayerRecord;
+        // Without a record the label reads as a new save's: on.
+        var on = record is NoPlayerRecord || record.VibrationEnabled;
+        vibrationButtonText.text = Localisation.Get(VibrationTerm) + ": " + Localisation.Get(on ? OnTerm : OffTerm);
+    }
+
+    public void OnVibrationsButton()
+    {
+        var record = GameLinks.PlayerRecord;
+        if (record is NoPlayerRecord) return;
+        record.VibrationEnabled = !record.VibrationEnabled;
+        ShowButtonText();
+    }
+
+    public void OnSliderChange(float value) => Log.Info($"Touch sensitivity {value}");
+
+    /// <summary>Opens link 0, 1 or 2 of the content's settings links; any other number does nothing.</summary>
+    public void OnTwitterLink(int link)
+    {
+        var links = MasterManager.GameData?.settingsLinks;
+        if (links == null || link < 0 || link > 2 || link >= links.Count) return;
+        UrlOpener.Open(links[link]);
+    }
+
+    /// <summary>The developer grant; nothing outside developer mode.</summary>
+    public void OnGiveCoins()
+    {
+        if (!GameLinks.Switches.DeveloperMode) return;
+        GameLinks.PlayerRecord.ApplySettingsGrant();
+    }
+
+    public void OnCloseSettings()
+    {
+        GameLinks.PlayClip(MasterManager.AudioReferences?.closeScreen);
+        var record = GameLinks.PlayerRecord;
+        if (slider != null)
+        {
+            record.TouchMultiplier = slider.value;
+            if (GameLinks.Settings != null) GameLinks.Settings.touchMultiplier = slider.value;
+        }
+        uiManager?.OnHome();
+        record?.Save();
+    }
+}

@@ -1,0 +1,8 @@
+namespace Yumble.Screens;
+
+/// <summary>Which way a page's element groups slide.</summary>
+public enum TransitionType
+{
+    Vertical = 0,
+    Horizontal = 1,
+}

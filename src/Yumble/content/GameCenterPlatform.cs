@@ -1,9 +1,0 @@
-namespace Yumble.Core;
-
-/// <summary>A song's leaderboard and achievement identifiers on one platform's game services.</summary>
-public sealed class GameCenterPlatform
-{
-    public GameCenterStrings leaderboard = new();
-    public GameCenterStrings completeAchievement = new();
-    public GameCenterStrings perfectAchievement = new();
-}

@@ -1,9 +1,0 @@
-namespace Yumble.Core;
-
-/// <summary>How well the autoplay bot plays: a player new to the game, one who knows it, or a flawless one.</summary>
-public enum BotSkill
-{
-    Novice = 0,
-    Casual = 1,
-    Expert = 2,
-}

@@ -1,7 +1,0 @@
-namespace Yumble.Core;
-
-/// <summary>Developer tools' static state.</summary>
-public static class DevtoolStatics
-{
-    public static void Reset() => GameTests.instance = null;
-}

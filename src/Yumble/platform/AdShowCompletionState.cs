@@ -1,9 +1,0 @@
-namespace Yumble.Core;
-
-/// <summary>How a shown advert ended: closed early, watched to the end, or not known.</summary>
-public enum AdShowCompletionState
-{
-    Skipped,
-    Completed,
-    Unknown,
-}

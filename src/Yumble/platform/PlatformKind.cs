@@ -1,8 +1,0 @@
-namespace Yumble.Core;
-
-public enum PlatformKind
-{
-    Other,
-    Android,
-    Ios,
-}

@@ -1,8 +1,0 @@
-namespace Yumble.Core;
-
-/// <summary>Which way a page's element groups slide.</summary>
-public enum TransitionType
-{
-    Vertical = 0,
-    Horizontal = 1,
-}

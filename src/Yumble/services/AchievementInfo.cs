@@ -1,4 +1,0 @@
-namespace Yumble.Core;
-
-/// <summary>An achievement the game can unlock, with its name and description in the loaded language.</summary>
-public sealed record AchievementInfo(string id, string name, string description);

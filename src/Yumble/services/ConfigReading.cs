@@ -1,4 +1,0 @@
-namespace Yumble.Core;
-
-/// <summary>A configuration document as read: its outcome, the configuration it gives, and the keys of the wrong type.</summary>
-public sealed record ConfigReading(ConfigOutcome Outcome, YumbleConfig? Config, IReadOnlyList<string> WrongKeys);

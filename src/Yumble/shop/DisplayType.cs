@@ -1,8 +1,0 @@
-namespace Yumble.Core;
-
-/// <summary>What a song name display shows of the loaded song.</summary>
-public enum DisplayType
-{
-    Name = 0,
-    Difficulty = 1,
-}
