@@ -43,7 +43,7 @@ internal sealed class RaylibHost
         Raylib.SetWindowMinSize(180, 320);
         AppIcon.Service = new WindowIcon();
         if (options.FullScreen) WindowMode.ToggleFullScreen();
-        Yumble.Platform.UrlOpener.Service = new BrowserLinks();
+        UrlOpener.Service = new BrowserLinks();
         Clipboard.Service = new WindowClipboard();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(0); // the pacer below waits for the frame, without spinning

@@ -2,7 +2,7 @@ using Yumble.Desktop.Hosting;
 
 namespace Yumble.Tests.Desktop;
 
-public sealed class UrlOpenerTests
+public sealed class BrowserLinksTests
 {
     [Theory]
     [InlineData("https://example.test/games", true)]
@@ -17,7 +17,7 @@ public sealed class UrlOpenerTests
     [InlineData(null, false)]
     public void Only_absolute_web_addresses_are_opened(string? url, bool opened)
     {
-        var uri = UrlOpener.Check(url, out var problem);
+        var uri = BrowserLinks.Check(url, out var problem);
         Assert.Equal(opened, uri != null);
         Assert.Equal(opened, problem == null);
     }
@@ -25,8 +25,8 @@ public sealed class UrlOpenerTests
     [Fact]
     public void The_address_reaches_the_opener_as_one_argument_without_a_shell()
     {
-        var uri = UrlOpener.Check("https://example.test/a page;rm -rf ~&x=$(id)", out _)!;
-        var start = UrlOpener.StartInfo(uri);
+        var uri = BrowserLinks.Check("https://example.test/a page;rm -rf ~&x=$(id)", out _)!;
+        var start = BrowserLinks.StartInfo(uri);
         Assert.Equal("xdg-open", start.FileName);
         Assert.False(start.UseShellExecute);
         Assert.Equal(new[] { uri.AbsoluteUri }, start.ArgumentList);
