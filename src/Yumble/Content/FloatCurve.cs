@@ -25,8 +25,6 @@ public sealed class FloatCurve
     public static FloatCurve Linear(float start, float end) =>
         new(new[] { new CurveKey(0, start, end - start, end - start), new CurveKey(1, end, end - start, end - start) });
 
-    public IReadOnlyList<CurveKey> Keys => keys;
-
     public float Evaluate(float t)
     {
         if (keys.Length == 0) return 0f;

@@ -25,9 +25,6 @@ public sealed class DebugOverlay : Component
     private char[] chars = new char[1024];
     private readonly RichTextLayout measure = new();
 
-    /// <summary>What the overlay says now; empty while it is hidden.</summary>
-    public string Shown => canvas is { enabled: true } && text != null ? text.text : "";
-
     /// <summary>Shows the game's state now, or hides the overlay.</summary>
     public void Refresh(bool visible)
     {

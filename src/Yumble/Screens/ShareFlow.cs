@@ -18,9 +18,6 @@ public sealed class ShareFlow : Component, IShareFlow
     private Action<ScreenCaptureResult>? captured;
     private bool capturing;
 
-    /// <summary>A capture was asked for and has not been answered.</summary>
-    public bool Capturing => capturing;
-
     public override void Awake() => captured = OnCaptured;
 
     public void Share()

@@ -29,9 +29,6 @@ public sealed class SharePanel : Component
 
     public bool IsOpen => open;
 
-    /// <summary>The message the clipboard target copies.</summary>
-    public string Message => message;
-
     public void Open(Texture2D shot, string imagePath, string subject, string text)
     {
         ArgumentNullException.ThrowIfNull(shot);

@@ -43,9 +43,6 @@ public sealed class HouseAdverts : Component, IAdvertService
     private float remaining;
     private int shownSecond = -1;
 
-    /// <summary>The placement whose card is up, or none.</summary>
-    public string? Showing => showing;
-
     /// <summary>The card up now, or none.</summary>
     public HouseAdvertCard? Card { get; private set; }
 

@@ -27,7 +27,7 @@ public sealed class SteadyPlayAllocationTests : IDisposable
     public void Evaluating_a_curve_allocates_nothing_and_matches_its_keys()
     {
         var curve = new FloatCurve(new[] { new CurveKey(1, 0), new CurveKey(0, 1), new CurveKey(0.5f, 3) });
-        Assert.Equal(new[] { 0f, 0.5f, 1f }, curve.Keys.Select(k => k.time));
+        Assert.Equal((0f, 3f, 1f), (curve.Evaluate(1f), curve.Evaluate(0.5f), curve.Evaluate(0f))); // keys given out of order
         Assert.Equal((1f, 3f, 0f), (curve.Evaluate(-1f), curve.Evaluate(0.5f), curve.Evaluate(2f)));
         Assert.InRange(curve.Evaluate(0.25f), 1f, 3.5f);
         Assert.Equal(0.25f, FloatCurve.Linear(0, 1).Evaluate(0.25f), 5);

@@ -64,13 +64,14 @@ public sealed class DeveloperKeysTests
         Assert.True(scene.Tests.autoCatch);
         Assert.True(scene.Tests.drawDebug);
         Assert.True(scene.Tests.megaSpeed);
-        Assert.StartsWith("Start\n[ ", scene.Tests.overlay!.Shown);
+        Assert.True(scene.Tests.overlay!.canvas!.enabled);
+        Assert.StartsWith("Start\n[ ", scene.Tests.overlay.text!.text);
 
         scene.Press(KeyCode.G);
         scene.Press(KeyCode.I);
         scene.Press(KeyCode.P);
         Assert.False(scene.Tests.autoCatch || scene.Tests.drawDebug || scene.Tests.megaSpeed);
-        Assert.Equal("", scene.Tests.overlay.Shown);
+        Assert.False(scene.Tests.overlay.canvas.enabled);
     }
 
     [Fact]
@@ -86,8 +87,8 @@ public sealed class DeveloperKeysTests
         Assert.Equal(5, scene.Flow.Record.coins);
         Assert.Equal(0, scene.Flow.Record.Saves);
         Assert.False(scene.Tests.autoCatch || scene.Tests.megaSpeed);
-        Assert.Equal("", scene.Tests.overlay!.Shown);
-        Assert.False(scene.Tests.overlay.canvas!.enabled);
+        Assert.False(scene.Tests.overlay!.canvas!.enabled);
+        Assert.Equal("", scene.Tests.overlay.text!.text);
     }
 
     [Fact]

@@ -32,10 +32,9 @@ public sealed class ShareFlowTests
         var path = Path.Combine(scene.Folders.CachePath, ShareText.FileName);
 
         scene.End.OnShare();
-        Assert.True(flow.Capturing);
+        Assert.DoesNotContain(scene.Log, l => l.StartsWith(ShareFlow.FailedLog, StringComparison.Ordinal)); // answered once the frame is drawn
         scene.RunSeconds(0.5f);
 
-        Assert.False(flow.Capturing);
         Assert.False(flow.panel!.IsOpen);
         Assert.False(flow.panel.page!.myCanvas.enabled);
         var line = Assert.Single(scene.Log, l => l.StartsWith(ShareFlow.FailedLog, StringComparison.Ordinal));
@@ -73,7 +72,6 @@ public sealed class ShareFlowTests
         Assert.Equal("Yumble!", panel.subjectText!.text);
         var message = ShareText.Message(scene.GameData.iOSStoreLink, scene.GameData.googleStoreLink);
         Assert.Equal(message, panel.messageText!.text);
-        Assert.Equal(message, panel.Message);
         // One sheet at a time.
         scene.End.OnShare();
         Assert.Equal(1, capture.Requests);
@@ -118,7 +116,7 @@ public sealed class ShareFlowTests
 
         Assert.Equal(lines, scene.Log.Where(l => l.StartsWith(SharePanel.ResultLog, StringComparison.Ordinal)));
         if (pressed.Contains("Copy text", StringComparison.Ordinal) && clipboard != null)
-            Assert.All(clipboard.Texts, text => Assert.Equal(panel.Message, text));
+            Assert.All(clipboard.Texts, text => Assert.Equal(ShareText.Message(scene.GameData.iOSStoreLink, scene.GameData.googleStoreLink), text));
         if (pressed.Contains("Open folder", StringComparison.Ordinal) && opener != null)
             Assert.Equal([Path.GetFullPath(scene.Folders.CachePath)], opener.Folders);
         var closed = pressed.EndsWith("Close", StringComparison.Ordinal);

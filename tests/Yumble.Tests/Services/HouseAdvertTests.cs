@@ -49,7 +49,7 @@ public sealed class HouseAdvertTests
         scene.House.closeButton!.Click();
 
         Assert.False(scene.House.canvas!.enabled);
-        Assert.Null(scene.House.Showing);
+        Assert.Contains("House advert Rewarded_Android ended: Skipped", scene.Lines);
         Assert.False(scene.Manager.adOpen);
         Assert.False(scene.Manager.didComplete);
         scene.RunSeconds(4f);
@@ -64,7 +64,8 @@ public sealed class HouseAdvertTests
         scene.StartUp();
 
         scene.Manager.ShowInterstitial();
-        Assert.Equal("Interstitial_Android", scene.House.Showing);
+        Assert.True(scene.House.canvas!.enabled);
+        Assert.Contains(scene.Lines, l => l.StartsWith("House advert Interstitial_Android: ", StringComparison.Ordinal));
         scene.RunSeconds(5.1f);
 
         Assert.False(scene.Manager.adOpen);
@@ -97,7 +98,9 @@ public sealed class HouseAdvertTests
         scene.House.Show("Interstitial_Android", scene.Manager);
 
         Assert.Same(first, scene.House.Card);
-        Assert.Equal("Rewarded_Android", scene.House.Showing);
+        Assert.True(scene.House.canvas!.enabled);
+        Assert.DoesNotContain(scene.Lines, l => l.StartsWith("House advert Interstitial_Android", StringComparison.Ordinal));
+        Assert.DoesNotContain(scene.Lines, l => l.StartsWith("House advert Rewarded_Android ended", StringComparison.Ordinal));
         Assert.Contains(scene.Lines, l => l.StartsWith("Error showing Ad Unit Interstitial_Android: AlreadyShowing", StringComparison.Ordinal));
     }
 
