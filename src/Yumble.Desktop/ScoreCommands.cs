@@ -4,6 +4,7 @@ using System.Text;
 using System.Text.Json;
 using Yumble.Desktop.Boot;
 using Yumble.Desktop.Services;
+using Yumble.Engine.Files;
 using Yumble.Platform;
 using Yumble.Save;
 
@@ -20,6 +21,9 @@ public static class ScoreCommands
 
     /// <summary>Times as the JSON carries them: UTC, to the millisecond.</summary>
     public const string TimeFormat = "yyyy-MM-dd'T'HH:mm:ss.fff'Z'";
+
+    /// <summary>Said when the file holds a write a crash cut short; the boards printed are those from before it.</summary>
+    public const string RolledBackNote = "the game stopped in the middle of writing a score; shown as before that write (the game completes the repair at its next start)";
 
     public static Command BuildCommand()
     {
@@ -47,17 +51,18 @@ public static class ScoreCommands
         var path = Path.Combine(DataFolders.FromEnvironment(dataDir).DataPath, ScoreDatabase.FileName);
         var boards = new SortedDictionary<string, List<LeaderboardScore>>(StringComparer.Ordinal);
         var achievements = new List<AchievementUnlock>();
-        if (File.Exists(path) || Directory.Exists(path))
+        if (PathKinds.OfEntry(path) != PathKind.Missing)
         {
             try
             {
                 using var database = ScoreDatabase.Open(path, create: false);
                 foreach (var board in database.Boards()) boards[board] = database.Entries(board, player: "");
                 achievements = database.Achievements();
+                if (database.RolledBack) errors.WriteLine($"yumble: {path}: {RolledBackNote}");
             }
             catch (ScoreDatabaseException e)
             {
-                errors.WriteLine($"yumble: {path}: unreadable: {e.Message}");
+                errors.WriteLine(e.Damaged ? $"yumble: {path}: unreadable: {e.Message}" : $"yumble: {path}: {e.Message}");
                 return Unreadable;
             }
         }

@@ -10,6 +10,8 @@ public static class TestProgram
     {
         if (args.Length == 2 && args[0] == Save.SaveWriterChild.Mode)
             return Save.SaveWriterChild.Run(args[1]);
+        if (args.Length == 2 && args[0] == Services.ScoreWriterChild.Mode)
+            return Services.ScoreWriterChild.Run(args[1]);
         Console.Error.WriteLine("Yumble.Tests: run through the test runner");
         return 2;
     }

@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using Yumble.Engine.Files;
 using Yumble.Platform;
 
 namespace Yumble.Desktop.Services;
@@ -18,11 +19,24 @@ internal sealed class ScoreDatabase : IDisposable
 
     private readonly SqliteConnection connection;
 
-    private ScoreDatabase(SqliteConnection connection, string path)
+    private ScoreDatabase(SqliteConnection connection, string path, string? scratchFolder = null)
     {
         this.connection = connection;
         Path = path;
+        this.scratchFolder = scratchFolder;
     }
+
+    // The copy a read-only open rolled back in, removed with the connection.
+    private readonly string? scratchFolder;
+
+    /// <summary>
+    /// True when the file holds a write a crash cut short and this read-only view is the file as it
+    /// was before that write (rolled back in a copy; the file itself is left for the game to mend).
+    /// </summary>
+    public bool RolledBack => scratchFolder != null;
+
+    /// <summary>The journal files SQLite may keep beside a database.</summary>
+    public static readonly string[] JournalSuffixes = ["-journal", "-wal", "-shm"];
 
     /// <summary>The file, or ":memory:" for a board kept only while the game runs.</summary>
     public string Path { get; }
@@ -86,6 +100,7 @@ internal sealed class ScoreDatabase : IDisposable
         if (path != InMemoryPath)
         {
             if (Directory.Exists(path)) throw new ScoreDatabaseException("a folder is in its place", damaged: true);
+            if (SpecialFileProblem(path) is { } special) throw new ScoreDatabaseException(special, damaged: true);
             if (File.Exists(path) && create && ReadOnly(path)) throw new ScoreDatabaseException("the file is read-only", damaged: true);
             if (create) Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!);
         }
@@ -102,6 +117,11 @@ internal sealed class ScoreDatabase : IDisposable
             Check(connection, create);
             return new ScoreDatabase(connection, path);
         }
+        catch (SqliteException e) when (!create && e.SqliteExtendedErrorCode == ReadOnlyRollback)
+        {
+            connection.Dispose();
+            return OpenRolledBackCopy(path);
+        }
         catch (SqliteException e)
         {
             connection.Dispose();
@@ -114,6 +134,49 @@ internal sealed class ScoreDatabase : IDisposable
             connection.Dispose();
             throw new ScoreDatabaseException(e.Message, damaged: true, e);
         }
+    }
+
+    // SQLITE_READONLY_ROLLBACK: a journal left by a crash that only a writer may play back.
+    private const int ReadOnlyRollback = 776;
+
+    /// <summary>
+    /// The database as it stood before the write a crash cut short, for a reader that may not change
+    /// the file: the file and its journal are copied aside, and SQLite rolls the copy back.
+    /// </summary>
+    private static ScoreDatabase OpenRolledBackCopy(string path)
+    {
+        var folder = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "yumble-scores-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        var copy = System.IO.Path.Combine(folder, FileName);
+        var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = copy, Mode = SqliteOpenMode.ReadWrite, Pooling = false }.ToString());
+        try
+        {
+            File.Copy(path, copy);
+            foreach (var suffix in JournalSuffixes)
+                if (File.Exists(path + suffix)) File.Copy(path + suffix, copy + suffix);
+            connection.Open();
+            Check(connection, create: false);
+            return new ScoreDatabase(connection, path, folder);
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            connection.Dispose();
+            Directory.Delete(folder, recursive: true);
+            throw new ScoreDatabaseException($"a write cut short by a crash could not be rolled back ({e.Message})", damaged: true, e);
+        }
+    }
+
+    /// <summary>Why the file or a journal beside it is not to be opened (a link to nothing, a FIFO, a device); none when all are regular or missing.</summary>
+    private static string? SpecialFileProblem(string path)
+    {
+        foreach (var suffix in new[] { "" }.Concat(JournalSuffixes))
+        {
+            var file = path + suffix;
+            if (PathKinds.IsDanglingLink(file)) return $"{System.IO.Path.GetFileName(file)} is a link to a missing file";
+            var kind = PathKinds.Of(file);
+            if (kind is not (PathKind.Missing or PathKind.RegularFile)) return $"{System.IO.Path.GetFileName(file)} is {PathKinds.Describe(kind)}, not a regular file";
+        }
+        return null;
     }
 
     // Judged by the file's own mark, which holds for a player running with every right too.
@@ -137,6 +200,7 @@ internal sealed class ScoreDatabase : IDisposable
                     score INTEGER NOT NULL,
                     time INTEGER NOT NULL);
                 CREATE INDEX IF NOT EXISTS scores_by_board ON scores (board, score DESC);
+                CREATE INDEX IF NOT EXISTS scores_by_player ON scores (board, name, score DESC, time, id);
                 CREATE TABLE IF NOT EXISTS achievements (
                     id TEXT PRIMARY KEY,
                     time INTEGER NOT NULL);
@@ -155,6 +219,7 @@ internal sealed class ScoreDatabase : IDisposable
         11 => "the file is damaged",
         14 => "it cannot be opened",
         8 => "the file is read-only",
+        5 or 6 => "it is in use by a running game; try again when that game is on Home or closed",
         _ => e.Message,
     };
 
@@ -164,11 +229,11 @@ internal sealed class ScoreDatabase : IDisposable
         var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
         var aside = $"{path}.damaged-{stamp}";
         for (var n = 2; File.Exists(aside) || Directory.Exists(aside); n++) aside = $"{path}.damaged-{stamp}-{n}";
-        if (Directory.Exists(path)) Directory.Move(path, aside);
-        else if (File.Exists(path)) File.Move(path, aside);
+        if (PathKinds.OfEntry(path) == PathKind.Directory) Directory.Move(path, aside);
+        else if (PathKinds.OfEntry(path) != PathKind.Missing) File.Move(path, aside);
         // A journal left by the old file would be played into the new one.
-        foreach (var suffix in new[] { "-journal", "-wal", "-shm" })
-            if (File.Exists(path + suffix)) File.Move(path + suffix, aside + suffix);
+        foreach (var suffix in JournalSuffixes)
+            if (PathKinds.OfEntry(path + suffix) != PathKind.Missing) File.Move(path + suffix, aside + suffix);
         return aside;
     }
 
@@ -193,19 +258,30 @@ internal sealed class ScoreDatabase : IDisposable
         command.ExecuteNonQuery();
     }
 
+    // One row per player: that player's best (the earliest of equal bests), games of 0 points left
+    // out, ranked 1 + the number of players whose best is higher. One pass over the board, not a
+    // count per row.
+    private const string PlayerBests = """
+        WITH best AS (
+            SELECT name, score, time, id,
+                   ROW_NUMBER() OVER (PARTITION BY name ORDER BY score DESC, time ASC, id ASC) AS n
+            FROM scores WHERE board = $board AND score > 0),
+        ranked AS (
+            SELECT name, score, time, id, RANK() OVER (ORDER BY score DESC) AS rank
+            FROM best WHERE n = 1)
+        """;
+
     /// <summary>
-    /// The board's entries best first, from rank position <paramref name="from"/> (1 is the top),
-    /// at most <paramref name="count"/> of them (all with a negative count). Each entry's rank is 1 +
-    /// the number of entries with a higher score; equal scores keep the order they were reached in.
+    /// The board's players best first, each once with their best, from rank position
+    /// <paramref name="from"/> (1 is the top), at most <paramref name="count"/> of them (all with a
+    /// negative count). Equal bests share a rank and keep the order they were reached in.
     /// </summary>
     public List<LeaderboardScore> Entries(string board, string player, int from = 1, int count = -1)
     {
         using var command = connection.CreateCommand();
-        command.CommandText = """
-            SELECT s.name, s.score, s.time,
-                   1 + (SELECT COUNT(*) FROM scores o WHERE o.board = s.board AND o.score > s.score)
-            FROM scores s WHERE s.board = $board
-            ORDER BY s.score DESC, s.time ASC, s.id ASC
+        command.CommandText = PlayerBests + """
+            SELECT name, score, time, rank FROM ranked
+            ORDER BY score DESC, time ASC, id ASC
             LIMIT $count OFFSET $offset
             """;
         command.Parameters.AddWithValue("$board", board);
@@ -222,20 +298,11 @@ internal sealed class ScoreDatabase : IDisposable
         return list;
     }
 
-    /// <summary>
-    /// The player's best entry, ranked 1 + the number of other entries with a higher score; none
-    /// when the player has no entry on the board.
-    /// </summary>
+    /// <summary>The player's best with its rank on the board as <see cref="Entries"/> gives it; none when the player has no listed game there.</summary>
     public LeaderboardScore? PlayerBest(string board, string player)
     {
         using var command = connection.CreateCommand();
-        command.CommandText = """
-            SELECT s.score, s.time,
-                   1 + (SELECT COUNT(*) FROM scores o WHERE o.board = s.board AND o.score > s.score)
-            FROM scores s WHERE s.board = $board AND s.name = $name
-            ORDER BY s.score DESC, s.time ASC, s.id ASC
-            LIMIT 1
-            """;
+        command.CommandText = PlayerBests + "SELECT score, time, rank FROM ranked WHERE name = $name";
         command.Parameters.AddWithValue("$board", board);
         command.Parameters.AddWithValue("$name", player);
         using var reader = command.ExecuteReader();
@@ -264,7 +331,11 @@ internal sealed class ScoreDatabase : IDisposable
         return list;
     }
 
-    public void Dispose() => connection.Dispose();
+    public void Dispose()
+    {
+        connection.Dispose();
+        if (scratchFolder != null) Directory.Delete(scratchFolder, recursive: true);
+    }
 
     private static object? Scalar(SqliteConnection connection, string sql)
     {

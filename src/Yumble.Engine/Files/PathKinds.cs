@@ -19,6 +19,12 @@ public static class PathKinds
     /// <summary>What <paramref name="path"/> is, following links (a link to a FIFO is a FIFO).</summary>
     public static PathKind Of(string path) => Query(path, follow: true);
 
+    /// <summary>What stands at <paramref name="path"/> itself: a link is <see cref="PathKind.Other"/>, whatever it points at.</summary>
+    public static PathKind OfEntry(string path) => Query(path, follow: false);
+
+    /// <summary>True for a link whose target does not exist: nothing can be read there, and a file made there lands elsewhere.</summary>
+    public static bool IsDanglingLink(string path) => Of(path) == PathKind.Missing && OfEntry(path) != PathKind.Missing;
+
     /// <summary>True for anything other than a regular file or nothing at all.</summary>
     public static bool IsSpecial(string path) => Of(path) is not (PathKind.Missing or PathKind.RegularFile);
 

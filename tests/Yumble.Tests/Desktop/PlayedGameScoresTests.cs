@@ -2,13 +2,13 @@ using System.Text.Json;
 
 namespace Yumble.Tests.Desktop;
 
-/// <summary>Each game the bot plays reaches its song's leaderboard under the player's name, and the scores command shows them.</summary>
+/// <summary>Each game the bot plays reaches its song's leaderboard under the player's name; the scores command shows the player once, with the best.</summary>
 public sealed class PlayedGameScoresTests
 {
     private const string Song = "sunny-steps";
 
     [Fact]
-    public void Two_played_games_are_both_on_the_songs_board_under_the_settings_name()
+    public void Two_played_games_show_the_player_once_on_the_songs_board_with_the_better_under_the_settings_name()
     {
         using var data = new PlayerDataDir();
         Directory.CreateDirectory(Path.Combine(data.Root, "config"));
@@ -31,10 +31,10 @@ public sealed class PlayedGameScoresTests
         var normal = Assert.Single(boards.EnumerateObject());
         Assert.Contains("sunnysteps", normal.Name, StringComparison.Ordinal);
         Assert.Contains("normal", normal.Name, StringComparison.Ordinal);
-        var entries = normal.Value.EnumerateArray().ToList();
-        Assert.Equal(scores.OrderDescending(), entries.Select(e => e.GetProperty("score").GetInt32()));
-        Assert.All(entries, e => Assert.Equal("Ada L.", e.GetProperty("name").GetString()));
-        Assert.Equal(1, entries[0].GetProperty("rank").GetInt32());
+        var entry = Assert.Single(normal.Value.EnumerateArray());
+        Assert.Equal(scores.Max(), entry.GetProperty("score").GetInt32());
+        Assert.Equal("Ada L.", entry.GetProperty("name").GetString());
+        Assert.Equal(1, entry.GetProperty("rank").GetInt32());
         // The bot completes the song: its completed achievement is stored with a time.
         var achievements = board.RootElement.GetProperty("achievements");
         Assert.Contains(achievements.EnumerateObject(), a => a.Name.Contains("complete", StringComparison.OrdinalIgnoreCase) && a.Value.GetString()!.EndsWith('Z'));

@@ -1,5 +1,6 @@
 using Microsoft.Data.Sqlite;
 using Yumble.Desktop.Services;
+using Yumble.Engine.Files;
 using Yumble.Platform;
 
 namespace Yumble.Tests.Services;
@@ -46,6 +47,56 @@ public sealed class DamagedScoreDatabaseTests : IDisposable
         using var reopened = ScoreDatabase.Open(path, create: false);
         Assert.Equal(120, Assert.Single(reopened.Entries("board", "me")).value);
         Assert.Equal("Dink10", Assert.Single(reopened.Achievements()).id);
+    }
+
+    // What a careless user or a crash can leave at the file or its journal instead of a file.
+    public static TheoryData<string, string> SpecialFiles => new()
+    {
+        { "a dangling link", "" },
+        { "a link to /dev/zero", "" },
+        { "a FIFO", "" },
+        { "a FIFO", "-journal" },
+        { "a link to /dev/zero", "-journal" },
+    };
+
+    [Theory]
+    [MemberData(nameof(SpecialFiles))]
+    public void A_special_file_at_the_database_or_its_journal_is_moved_aside_unopened_and_a_new_one_takes_scores(string special, string suffix)
+    {
+        var path = folder.DatabasePath;
+        if (suffix != "")
+            using (var db = ScoreDatabase.Open(path, create: true)) db.AddScore("board", "someone", 1, DateTimeOffset.UnixEpoch);
+        var target = path + suffix;
+        using var made = special switch
+        {
+            "a dangling link" => Link(target, Path.Combine(folder.Root, "gone", "scores.db")),
+            "a link to /dev/zero" => NonRegularFiles.Make(NonRegularKind.Device, target),
+            _ => NonRegularFiles.Make(NonRegularKind.Fifo, target),
+        };
+
+        NonRegularFiles.Finishes(() =>
+        {
+            using var services = new SqliteGameServices(path, "me");
+            services.SubmitScore("board", 120);
+            return true;
+        }, target);
+
+        var line = Assert.Single(folder.Lines);
+        var aside = Assert.Single(folder.SetAside(), p => !p.EndsWith("-journal", StringComparison.Ordinal));
+        Assert.Contains($"{Path.GetFileName(target)} is ", line);
+        Assert.Contains("moved aside to " + aside, line);
+        // The thing itself is kept where it was moved, not opened, not followed.
+        Assert.NotEqual(PathKind.Missing, PathKinds.OfEntry(aside + suffix));
+        Assert.NotEqual(PathKind.RegularFile, PathKinds.OfEntry(aside + suffix));
+        Assert.Equal(PathKind.Missing, PathKinds.OfEntry(path + "-journal"));
+        using var reopened = ScoreDatabase.Open(path, create: false);
+        Assert.Equal(["me 120"], reopened.Entries("board", "me").Select(e => $"{e.userName} {e.value}"));
+    }
+
+    private static IDisposable Link(string path, string target)
+    {
+        File.CreateSymbolicLink(path, target);
+        return new MemoryStream();
     }
 
     [Fact]

@@ -27,7 +27,7 @@ internal sealed class ScoreFolder : IDisposable
         // A file a test made read-only goes with the rest.
         if (!OperatingSystem.IsWindows())
             foreach (var file in Directory.GetFiles(Root, "*", SearchOption.AllDirectories))
-                File.SetUnixFileMode(file, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+                if (new FileInfo(file).LinkTarget == null) File.SetUnixFileMode(file, UnixFileMode.UserRead | UnixFileMode.UserWrite);
         Directory.Delete(Root, true);
     }
 }

@@ -69,7 +69,31 @@ public sealed class ScoreRankTests : IDisposable
         Assert.Equal(Start.AddMinutes(1), top[1].time);
         // A range further down starts where it says, with the same ranks.
         Assert.Equal(["b 450 #2", "d 450 #2"], database.Entries(Board, Me, from: 3, count: 2).Select(e => $"{e.userName} {e.value} #{e.rank}"));
-        Assert.Equal(7, database.Entries(Board, Me).Count);
+        // Six players: my 100 is not listed beside my 450.
+        Assert.Equal(6, database.Entries(Board, Me).Count);
+    }
+
+    [Fact]
+    public void A_board_lists_each_players_best_once_and_no_game_of_zero_points()
+    {
+        // One player's five games would fill the top five, and push everyone else down, if games were listed.
+        foreach (var score in new long[] { 900, 800, 700, 950, 600 }) Add("hog", score);
+        Add("me", 750);
+        Add("a", 750);
+        Add("nobody", 0);
+        Add("me", 0);
+        Add("b", 300);
+        Add("b", 300);
+
+        var board = database.Entries(Board, Me).Select(e => $"{e.userName} {e.value} #{e.rank}").ToList();
+
+        Assert.Equal(["hog 950 #1", "me 750 #2", "a 750 #2", "b 300 #4"], board);
+        // The player's own rank agrees with the board's.
+        Assert.Equal(2, database.PlayerBest(Board, Me)!.rank);
+        Assert.Equal(750, database.PlayerBest(Board, Me)!.value);
+        Assert.Equal(Start.AddMinutes(5), database.PlayerBest(Board, Me)!.time);
+        Assert.Null(database.PlayerBest(Board, "nobody"));
+        Assert.Equal(["a 750 #2", "b 300 #4"], database.Entries(Board, Me, from: 3, count: 5).Select(e => $"{e.userName} {e.value} #{e.rank}"));
     }
 
     [Fact]

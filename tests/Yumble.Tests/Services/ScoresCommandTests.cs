@@ -1,6 +1,9 @@
+using System.Diagnostics;
 using System.Text.Json;
 using Yumble.Desktop;
 using Yumble.Desktop.Services;
+using Yumble.Engine.Files;
+using Yumble.Tests.Desktop;
 
 namespace Yumble.Tests.Services;
 
@@ -44,7 +47,7 @@ public sealed class ScoresCommandTests : IDisposable
         Assert.Equal(["song.hard", "song.normal"], boards.EnumerateObject().Select(p => p.Name));
         var normal = boards.GetProperty("song.normal").EnumerateArray().ToList();
         Assert.Equal(
-            ["Zoë \"Z\" 450 1 2025-03-01T12:01:00.000Z", "me 450 1 2025-03-01T12:02:00.000Z", "me 300 3 2025-03-01T12:00:00.000Z"],
+            ["Zoë \"Z\" 450 1 2025-03-01T12:01:00.000Z", "me 450 1 2025-03-01T12:02:00.000Z"],
             normal.Select(e => $"{e.GetProperty("name").GetString()} {e.GetProperty("score").GetInt64()} {e.GetProperty("rank").GetInt32()} {e.GetProperty("time").GetString()}"));
         Assert.All(normal, e => Assert.Equal(["name", "score", "rank", "time"], e.EnumerateObject().Select(p => p.Name)));
         Assert.Equal("2025-03-01T12:00:00.005Z", boards.GetProperty("song.hard")[0].GetProperty("time").GetString());
@@ -80,5 +83,71 @@ public sealed class ScoresCommandTests : IDisposable
         Assert.Contains(folder.DatabasePath + ": unreadable", errors);
         Assert.Equal(garbage, File.ReadAllBytes(folder.DatabasePath));
         Assert.Empty(folder.SetAside());
+    }
+
+    [Fact]
+    public void A_write_cut_short_by_a_kill_is_shown_rolled_back_with_one_line_and_the_file_left_for_the_game()
+    {
+        using (var db = ScoreDatabase.Open(folder.DatabasePath, create: true))
+        {
+            db.AddScore("board", "me", 300, Noon);
+            db.AddScore("board", "you", 200, Noon);
+        }
+        KillMidWrite(folder.DatabasePath);
+        var journal = folder.DatabasePath + "-journal";
+        Assert.True(new FileInfo(journal).Length > 0, "the kill left no journal");
+        var databaseBefore = File.ReadAllBytes(folder.DatabasePath);
+        var journalBefore = File.ReadAllBytes(journal);
+
+        var (code, output, errors) = DesktopProcess.Run($"scores --data-dir \"{folder.Root}\"");
+
+        Assert.True(code == 0, errors);
+        Assert.Equal($"yumble: {folder.DatabasePath}: {ScoreCommands.RolledBackNote}", Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+        using (var json = JsonDocument.Parse(output))
+            Assert.Equal(["me 300", "you 200"], json.RootElement.GetProperty("boards").GetProperty("board").EnumerateArray()
+                .Select(e => $"{e.GetProperty("name").GetString()} {e.GetProperty("score").GetInt64()}"));
+        Assert.Equal(databaseBefore, File.ReadAllBytes(folder.DatabasePath));
+        Assert.Equal(journalBefore, File.ReadAllBytes(journal));
+
+        // The game's own open plays the journal back: the scores from before the write, the journal gone.
+        using (var game = ScoreDatabase.Open(folder.DatabasePath, create: true))
+            Assert.Equal(["me 300", "you 200"], game.Entries("board", "").Select(e => $"{e.userName} {e.value}"));
+        Assert.False(File.Exists(journal));
+        Assert.Empty(folder.SetAside());
+    }
+
+    [Fact]
+    public void A_dangling_link_at_the_database_is_named_with_exit_code_2_and_left_as_it_is()
+    {
+        File.CreateSymbolicLink(folder.DatabasePath, Path.Combine(folder.Root, "elsewhere", "scores.db"));
+
+        var (code, output, errors) = Run();
+
+        Assert.Equal(2, code);
+        Assert.Empty(output);
+        Assert.Equal($"yumble: {folder.DatabasePath}: unreadable: scores.db is a link to a missing file", errors.Trim());
+        Assert.True(PathKinds.IsDanglingLink(folder.DatabasePath));
+    }
+
+    /// <summary>Starts a writer on <paramref name="path"/>, waits until its rows reach the file uncommitted, and kills it.</summary>
+    private static void KillMidWrite(string path)
+    {
+        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } dotnet ? dotnet : "dotnet";
+        var start = new ProcessStartInfo(host) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.ArgumentList.Add(typeof(ScoreWriterChild).Assembly.Location);
+        start.ArgumentList.Add(ScoreWriterChild.Mode);
+        start.ArgumentList.Add(path);
+        using var writer = Process.Start(start) ?? throw new InvalidOperationException("could not start the writer");
+        try
+        {
+            var said = writer.StandardOutput.ReadLineAsync();
+            Assert.True(said.Wait(TimeSpan.FromSeconds(60)), "the writer never began");
+            Assert.Equal("writing", said.Result);
+        }
+        finally
+        {
+            writer.Kill();
+            writer.WaitForExit();
+        }
     }
 }
