@@ -8,13 +8,17 @@ namespace Yumble.Desktop.Hosting;
 
 /// <summary>
 /// Routes the platform log through Microsoft.Extensions.Logging: warnings and errors to the
-/// console, every line to yumble.log in the data folder (started afresh each run). The log never
+/// console, every line to yumble.log in the data folder, dated. Each run starts the file afresh and
+/// keeps the previous run's as yumble.log.1, so the run that crashed can still be read. The log never
 /// stops the game: when the file cannot be opened or written (a full disk, a FIFO in its place),
 /// one warning says so and every line goes to the console from then on.
 /// </summary>
 internal sealed class GameLog : IDisposable
 {
     public const string FileName = "yumble.log";
+
+    /// <summary>Added to the file's name for the previous run's log.</summary>
+    public const string PreviousSuffix = ".1";
 
     private readonly ILoggerFactory factory;
     private readonly ILogger logger;
@@ -49,6 +53,8 @@ internal sealed class GameLog : IDisposable
             var kind = PathKinds.Of(Path);
             if (kind is not (PathKind.Missing or PathKind.RegularFile))
                 return NoFile($"{Path} is {PathKinds.Describe(kind)}, not a regular file");
+            if (kind == PathKind.RegularFile && PathKinds.Of(Path + PreviousSuffix) is PathKind.Missing or PathKind.RegularFile)
+                File.Move(Path, Path + PreviousSuffix, overwrite: true);
             return new StreamWriter(open(Path)) { AutoFlush = true };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -73,7 +79,7 @@ internal sealed class GameLog : IDisposable
             {
                 try
                 {
-                    file.WriteLine($"{DateTime.UtcNow:HH:mm:ss.fff} {level,-7} {line}");
+                    file.WriteLine($"{DateTime.UtcNow:yyyy-MM-dd HH:mm:ss.fff}Z {level,-7} {line}");
                     toFile = true;
                 }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
@@ -94,6 +100,33 @@ internal sealed class GameLog : IDisposable
                 break;
         }
     }
+
+    /// <summary>
+    /// An exception nothing caught: its whole text, stack and inner exceptions, to the file, and one
+    /// line to <paramref name="errors"/> naming it and where the rest is.
+    /// </summary>
+    public void Crash(Exception e, TextWriter errors)
+    {
+        ArgumentNullException.ThrowIfNull(e);
+        ArgumentNullException.ThrowIfNull(errors);
+        var toFile = false;
+        lock (fileLock)
+        {
+            try
+            {
+                file?.WriteLine($"{DateTime.UtcNow:yyyy-MM-dd HH:mm:ss.fff}Z {EngineLevel.Error,-7} crashed: {e}");
+                toFile = file != null;
+            }
+            catch (Exception failed) when (failed is IOException or UnauthorizedAccessException or ObjectDisposedException)
+            {
+            }
+        }
+        var where = toFile ? $"; the details are in {Path}" : "";
+        errors.WriteLine($"yumble: crashed: {e.GetType().Name}: {OneLine(e.Message)}{where}");
+        errors.Flush();
+    }
+
+    private static string OneLine(string text) => text.ReplaceLineEndings(" ");
 
     // A writer on a full disk throws again when it flushes on close; that is already reported.
     private static void Drop(StreamWriter writer)

@@ -30,6 +30,54 @@ public sealed class GameLogTests
         Assert.Equal(1, disk.Refusals);
     }
 
+    [Fact]
+    public void Each_start_keeps_the_previous_runs_log_and_every_line_is_dated()
+    {
+        using var data = new PlayerDataDir();
+        for (var run = 1; run <= 3; run++)
+        {
+            using var log = new GameLog(DataFolders.FromEnvironment(data.Root));
+            EngineLog.Info($"run {run}");
+        }
+
+        var current = File.ReadAllLines(data.LogPath);
+        var previous = File.ReadAllLines(data.LogPath + GameLog.PreviousSuffix);
+        Assert.EndsWith(" run 3", Assert.Single(current));
+        Assert.EndsWith(" run 2", Assert.Single(previous));
+        var today = DateTime.UtcNow.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Matches($@"^{today} \d\d:\d\d:\d\d\.\d{{3}}Z Info    run 3$", current[0]);
+    }
+
+    [Fact]
+    public void A_crash_writes_its_stack_to_the_log_and_one_line_to_the_error_output()
+    {
+        using var data = new PlayerDataDir();
+        var errors = new StringWriter();
+        using (var log = new GameLog(DataFolders.FromEnvironment(data.Root)))
+        {
+            try
+            {
+                ThrowDeep(3);
+            }
+            catch (InvalidOperationException e)
+            {
+                log.Crash(e, errors);
+            }
+        }
+
+        var line = Assert.Single(errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Equal($"yumble: crashed: InvalidOperationException: the bowl fell over at depth 0; the details are in {data.LogPath}", line.TrimEnd('\r'));
+        var logged = File.ReadAllText(data.LogPath);
+        Assert.Contains("Error   crashed: System.InvalidOperationException: the bowl fell over", logged);
+        Assert.Contains(nameof(ThrowDeep), logged);
+    }
+
+    private static void ThrowDeep(int depth)
+    {
+        if (depth == 0) throw new InvalidOperationException("the bowl fell over\nat depth 0");
+        ThrowDeep(depth - 1);
+    }
+
     [Theory]
     [InlineData(NonRegularKind.Fifo, "FIFO")]
     [InlineData(NonRegularKind.Socket, "socket")]
