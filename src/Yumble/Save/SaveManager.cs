@@ -177,11 +177,25 @@ public static class SaveManager
         File.Move(temporary, backup, overwrite: true);
     }
 
-    // The temporary names are the game's own; whatever else stands there would block the write.
+    // The temporary names are the game's own; whatever else stands there would block the write. A
+    // special file there is removed (it holds nothing), a folder moved aside whole (it may hold
+    // something of the player's), with a line.
     private static void ClearScratch(string temporary)
     {
-        if (PathKinds.Of(temporary) is not (PathKind.Missing or PathKind.RegularFile or PathKind.Directory))
+        var kind = PathKinds.OfEntry(temporary);
+        if (kind == PathKind.Directory)
+        {
+            string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture);
+            string aside = temporary + UnreadableSuffix + stamp;
+            for (int n = 1; PathKinds.OfEntry(aside) != PathKind.Missing; n++)
+                aside = temporary + UnreadableSuffix + stamp + "-" + n;
+            Directory.Move(temporary, aside);
+            Report($"A folder stood at the save's temporary file {temporary}; moved aside to {aside}");
+        }
+        else if (kind is not (PathKind.Missing or PathKind.RegularFile))
+        {
             File.Delete(temporary);
+        }
     }
 
     private static void WriteDurably(string path, byte[] bytes)

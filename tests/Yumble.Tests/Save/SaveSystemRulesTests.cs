@@ -219,15 +219,15 @@ public class SaveSystemRulesTests
         var system = game.Start();
         byte[] before = File.ReadAllBytes(game.Folder.SavePath);
         system.saveData.coins = 50;
-        // A folder where the temporary file has to go makes the write fail.
-        Directory.CreateDirectory(game.Folder.SavePath + ".tmp");
+        // A folder where the backup has to go makes the write fail (one at a temporary name is moved aside).
+        Directory.CreateDirectory(game.Folder.BackupPath);
 
         Assert.False(system.Save());
 
         Assert.Contains(game.Folder.Log.Lines, l => l.StartsWith("Could not write the save file"));
         Assert.Equal(before, File.ReadAllBytes(game.Folder.SavePath));
         Assert.Equal(50, system.saveData.coins);
-        Directory.Delete(game.Folder.SavePath + ".tmp");
+        Directory.Delete(game.Folder.BackupPath);
         Assert.True(system.Save());
         Assert.Equal(50, SaveManager.Load()!.coins);
     }

@@ -128,8 +128,7 @@ public class SaveSystemStartTests
     {
         // what the start finds, the folder that makes every write fail
         { "no save file", "yumbleData.orvane" },
-        { "a readable save", "yumbleData.orvane.tmp" },
-        { "an unreadable save without a backup", "yumbleData.orvane.tmp" },
+        { "a readable save", "yumbleData.orvane.bak" },
     };
 
     [Theory]
