@@ -182,6 +182,18 @@ public static class Program
         }
         if (options.Seed is int s) Rng.Seed(s);
         DataFolders.Current = DataFolders.FromEnvironment(options.DataDir);
+        // Taken before the log starts afresh: the game that holds the folder keeps its log.
+        using var folderLock = DataFolderLock.TryTake(DataFolders.Current.DataPath, out var lockProblem);
+        if (folderLock == null)
+        {
+            if (options.Headless)
+            {
+                Console.Error.WriteLine($"yumble: {lockProblem}");
+                return 1;
+            }
+            // In the window the player sees why, where the loading bar would be.
+            return new RaylibHost(options).Run(_ => throw new IOException(lockProblem));
+        }
         using var log = new GameLog(DataFolders.Current);
         AppDomain.CurrentDomain.UnhandledException += (_, e) => log.Crash((Exception)e.ExceptionObject, Console.Error);
         var settings = WindowSettings.Load(DataFolders.Current.ConfigPath, Yumble.Engine.Log.Warning);
