@@ -1,3 +1,4 @@
+using Yumble.Engine.Files;
 using System.Text.Json;
 
 namespace Yumble.Desktop.Hosting;
@@ -48,13 +49,16 @@ internal sealed record WindowSettings
     public const int MinSide = 180;
     public const int MaxSide = 16384;
 
+    /// <summary>Largest settings file read; a few hundred bytes is usual.</summary>
+    public const int MaxFileBytes = 1 << 20;
+
     public static WindowSettings Load(string configFolder, Action<string> warn)
     {
         var path = Path.Combine(configFolder, FileName);
         if (!File.Exists(path)) return new WindowSettings();
         try
         {
-            return Parse(File.ReadAllText(path), warn);
+            return Parse(FileReader.ReadAllText(path, MaxFileBytes), warn);
         }
         catch (IOException e)
         {

@@ -1,3 +1,5 @@
+using Yumble.Engine.Files;
+
 namespace Yumble.Engine.Audio;
 
 /// <summary>
@@ -10,13 +12,16 @@ public static class AudioClipLoader
     /// <param name="path">The file.</param>
     /// <param name="name">The clip's name; the file name without extension by default.</param>
     /// <param name="sampleRate">The rate to convert to; the mixer's by default, 0 keeps the file's.</param>
+    /// <summary>Largest sound file read: over twenty minutes of CD-quality stereo.</summary>
+    public const long MaxFileBytes = 256L << 20;
+
     public static AudioClip Load(string path, string? name = null, int sampleRate = AudioMixer.SampleRate)
     {
         ArgumentNullException.ThrowIfNull(path);
         byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(path);
+            bytes = FileReader.ReadAllBytes(path, MaxFileBytes);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Yumble.Engine.Files;
 
 namespace Yumble.Engine;
 
@@ -13,12 +14,15 @@ public static class InputScript
     public const float ReferenceWidth = 1080f;
     public const float ReferenceHeight = 1920f;
 
+    /// <summary>Largest script read: hours of input at a line per frame.</summary>
+    public const int MaxFileBytes = 16 << 20;
+
     public static IReadOnlyList<InputScriptStep> Load(string path, bool screenshotsAllowed)
     {
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            text = FileReader.ReadAllText(path, MaxFileBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

@@ -10,6 +10,9 @@ public static class ContentJson
 {
     public static readonly JsonSerializerOptions Options = CreateOptions();
 
+    /// <summary>Largest content file read: a long song's notes are well under a megabyte.</summary>
+    public const int MaxFileBytes = 32 << 20;
+
     /// <summary>
     /// Reads <paramref name="file"/> as a <typeparamref name="T"/>. A missing file, malformed JSON
     /// or a top-level key that names no field fails with one message naming the file. Keys that
@@ -24,7 +27,7 @@ public static class ContentJson
             throw new ContentLoadException(file, ContentFileKinds.Problem(kind));
         try
         {
-            text = File.ReadAllText(file);
+            text = FileReader.ReadAllText(file, MaxFileBytes);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Yumble.Content;
+using Yumble.Engine.Files;
 
 namespace Yumble.Platform;
 
@@ -39,7 +40,7 @@ public sealed class LanguageTable
         string json;
         try
         {
-            json = File.ReadAllText(path);
+            json = FileReader.ReadAllText(path, ContentJson.MaxFileBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
