@@ -54,6 +54,7 @@ public static class Program
         foreach (var o in new Option[] { headless, frames, screenshot, dataDir, seed, play, autoplay, botSkill, song, difficulty, report, contentDir, scene, inputScript, msaa, dev, switches, configServer }) root.Options.Add(o);
         root.Subcommands.Add(SaveCommands.BuildCommand());
         root.Subcommands.Add(ScoreCommands.BuildCommand());
+        root.Subcommands.Add(Layout.LayoutCheckCommand.BuildCommand());
 
         root.SetAction(parse =>
         {

@@ -48,6 +48,38 @@ internal static class FontLibrary
         return font;
     }
 
+    /// <summary>
+    /// The window's face with its glyph metrics only, no texture: it measures as the window's font
+    /// does, without a window. False when this machine has no such face.
+    /// </summary>
+    public static unsafe bool TryLoadMetrics(out Font font, int pixelSize = 96)
+    {
+        font = default;
+        var file = FindFontFile();
+        if (file == null || !File.Exists(file)) return false;
+        var bytes = File.ReadAllBytes(file);
+        var codepoints = Codepoints;
+        GlyphInfo* glyphs;
+        fixed (byte* data = bytes)
+        fixed (int* cps = codepoints)
+            glyphs = Raylib.LoadFontData(data, bytes.Length, pixelSize, cps, codepoints.Length, FontType.Default);
+        if (glyphs == null) return false;
+        // As the window's loader does: the atlas gives each glyph's box, which measuring reads for glyphs without an advance.
+        const int glyphPadding = 4;
+        Rectangle* recs;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, pixelSize, glyphPadding, 0);
+        Raylib.UnloadImage(atlas);
+        font = new Font { BaseSize = pixelSize, GlyphCount = codepoints.Length, GlyphPadding = glyphPadding, Glyphs = glyphs, Recs = recs };
+        return true;
+    }
+
+    /// <summary>Gives back what <see cref="TryLoadMetrics"/> loaded.</summary>
+    public static unsafe void UnloadMetrics(Font font)
+    {
+        if (font.Glyphs != null) Raylib.UnloadFontData(font.Glyphs, font.GlyphCount);
+        if (font.Recs != null) Raylib.MemFree(font.Recs);
+    }
+
     private static string? FcMatch(string pattern)
     {
         try

@@ -155,7 +155,7 @@ internal sealed class UiRenderer
         // The local y axis gives the text's pixel height and its turn; x scale stretches nothing.
         var axisY = new Vector2(m.M21, m.M22);
         var pxPerUnit = axisY.Length();
-        var size = txt.fontSize * pxPerUnit;
+        var size = TextMetrics.FittedSize(font, txt, utf8, rect.Width) * pxPerUnit;
         if (size < 1f) return;
         var rotation = MathF.Atan2(axisY.X, -axisY.Y) * (180f / MathF.PI);
         TextsDrawn++;

@@ -10,6 +10,7 @@ public sealed class UIText : UIGraphic
 {
     private readonly TextChars content = new();
     private float size = 60f;
+    private float minSize;
 
     public UIText() => raycastTarget = false;
 
@@ -32,6 +33,16 @@ public sealed class UIText : UIGraphic
     }
 
     public TextAlignment alignment { get; set; } = TextAlignment.Center;
+
+    /// <summary>
+    /// Above 0 and below <see cref="fontSize"/>: a text too wide for its rectangle is drawn smaller,
+    /// down to this size, so a longer language stays inside its button. 0 keeps the size.
+    /// </summary>
+    public float minFontSize
+    {
+        get => minSize;
+        set => minSize = float.IsFinite(value) ? MathF.Max(0f, value) : 0f;
+    }
 
     /// <summary>Line breaks, tabs and size tags are read, not shown.</summary>
     public bool richText { get; set; }

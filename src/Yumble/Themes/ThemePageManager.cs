@@ -26,6 +26,9 @@ public sealed class ThemePageManager : Component, IThemesPage
     public UIText songPriceText = null!;
     public UIText themeCountText = null!;
     public RectTransform coinsForAdRect = null!;
+    /// <summary>The arrows beside the pager; each is shown off where it leads nowhere.</summary>
+    public UIButton? previousArrow;
+    public UIButton? nextArrow;
     public Prefab? unlockParticles;
     public RectTransform? unlockParticlesPos;
     public int selectedThemeIndex;
@@ -93,13 +96,30 @@ public sealed class ThemePageManager : Component, IThemesPage
         unlockedButtons.SetActive(selectedOwned);
         lockedButtons.SetActive(!selectedOwned);
         songPriceText.text = Localisation.FormatNumber(selectedTheme.price);
+        ShowArrow(previousArrow, selectedNum > 0);
+        ShowArrow(nextArrow, selectedNum < themes.Count - 1);
     }
+
+    /// <summary>An arrow that leads nowhere is faded and takes no press.</summary>
+    private static void ShowArrow(UIButton? arrow, bool on)
+    {
+        if (arrow == null) return;
+        arrow.interactable = on;
+        var shade = on ? 1f : OffArrowAlpha;
+        if (arrow.GetComponent<UIImage>() is { } back) back.color = back.color with { A = shade };
+        if (arrow.GetComponentInChildren<UIText>() is { } word) word.color = word.color with { A = shade };
+    }
+
+    private const float OffArrowAlpha = 0.3f;
+
+    public const string OwnedTerm = "Owned:";
 
     public void ShowCount()
     {
         var owned = GameLinks.ShopRecord.OwnedThemeCount;
         var all = Themes()?.Count ?? 0;
-        themeCountText.text = string.Format(CultureInfo.CurrentCulture, "({0}/{1})", owned, all);
+        // Worded, so it is not read as the page number under the preview.
+        themeCountText.text = string.Format(CultureInfo.CurrentCulture, "{0} {1}/{2}", Localisation.Get(OwnedTerm), owned, all);
     }
 
     /// <summary>Puts the theme under view in force behind the clouds and goes home. Only an owned theme shows the button.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Yumble.Content;
 using Yumble.Core;
 using Yumble.Engine;
+using Yumble.Engine.UI;
 using Yumble.Platform;
 using Yumble.Tests.Services;
 using Yumble.Tests.Songs;
@@ -51,6 +52,29 @@ public sealed class ThemesPageTests
     }
 
     [Fact]
+    public void The_arrow_that_leads_nowhere_is_faded_and_takes_no_press_and_the_count_is_not_a_page_number()
+    {
+        using var s = new ShopScene();
+        s.Open(UIScene.Themes);
+        var m = Themes(s);
+        var seen = new List<(bool, bool, float, float)>();
+        foreach (var page in new[] { 0, 1, 2 })
+        {
+            m.horizontalScrollSnap.SetPage(page, true);
+            s.RunSeconds(0.5f);
+            seen.Add((m.previousArrow!.interactable, m.nextArrow!.interactable,
+                m.previousArrow.GetComponentInChildren<UIText>()!.color.A, m.nextArrow.GetComponent<UIImage>()!.color.A));
+        }
+        Assert.Equal([(false, true, 0.3f, 1f), (true, true, 1f, 1f), (true, false, 1f, 0.3f)], seen);
+
+        m.nextArrow!.Click();
+        s.RunSeconds(0.5f);
+        Assert.Equal(2, m.horizontalScrollSnap.currentPage);
+        Assert.Equal("3/3", Page(s, 2).num!.text);
+        Assert.DoesNotContain("/", m.themeCountText.text.Split(' ')[0], StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_locked_page_under_view_shows_its_padlock_and_background_but_no_title()
     {
         using var s = new ShopScene();
@@ -79,14 +103,14 @@ public sealed class ThemesPageTests
         var m = Themes(s);
         var rest = m.coinsForAdRect.transform.localScale;
         m.horizontalScrollSnap.SetPage(1, false);
-        Assert.Equal("(1/3)", m.themeCountText.text);
+        Assert.Equal("Owned: 1/3", m.themeCountText.text);
 
         m.OnBuy();
         s.Step();
 
         Assert.Equal(bought ? 0 : coins, s.Record.coins);
         Assert.Equal(bought, s.Saved().unlockedThemeList?.Contains("night") ?? false);
-        Assert.Equal(bought ? "(2/3)" : "(1/3)", m.themeCountText.text);
+        Assert.Equal(bought ? "Owned: 2/3" : "Owned: 1/3", m.themeCountText.text);
         Assert.Equal(bought ? ThemePageState.Selected : ThemePageState.SelectedLocked, Page(s, 1).state);
         Assert.Equal(bought, m.unlockedButtons.activeSelf);
         Assert.Equal(0, s.Record.selectedTheme);

@@ -28,6 +28,8 @@ internal static class CoinBarLayout
         var text = label.gameObject.AddComponent<UIText>();
         text.fontSize = 64f;
         text.color = Ink;
+        // The largest purse stays beside the coin.
+        text.minFontSize = 40f;
 
         var display = rect.gameObject.AddComponent<CoinDisplay>();
         display.scalePopRect = rect;

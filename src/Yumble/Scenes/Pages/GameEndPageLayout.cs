@@ -120,6 +120,8 @@ internal static class GameEndPageLayout
         text.text = value;
         text.fontSize = size;
         text.color = color;
+        // A celebration's title is the size of the view: a long word shrinks inside it.
+        text.minFontSize = size * 0.5f;
         return text;
     }
 }

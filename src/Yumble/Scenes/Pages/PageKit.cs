@@ -76,10 +76,13 @@ internal static class PageKit
         return image;
     }
 
+    /// <summary>The smallest share of its size a page's text shrinks to, to stay inside its box in a long language.</summary>
+    public const float LeastShrink = 0.7f;
+
     public static UIText Title(UiScreen page, string term, float y = -170f)
     {
         var rect = RectTransform.Create("Title", page.transform).Place(Top, new Vector2(0f, y), new Vector2(900f, 140f));
-        var text = Text(rect, term, 110f, Ink);
+        var text = Shrinking(Text(rect, term, 110f, Ink));
         Slide(page, rect, firstGroup: true);
         return text;
     }
@@ -87,7 +90,7 @@ internal static class PageKit
     public static UIText Label(UiScreen page, string name, Vector2 anchor, Vector2 position, float size, bool firstGroup)
     {
         var rect = RectTransform.Create(name, page.transform).Place(anchor, position, new Vector2(900f, size * 1.4f));
-        var text = Text(rect, "", size, Ink);
+        var text = Shrinking(Text(rect, "", size, Ink));
         Slide(page, rect, firstGroup);
         return text;
     }
@@ -109,9 +112,18 @@ internal static class PageKit
         var button = rect.gameObject.AddComponent<UIButton>();
         if (onClick != null) button.onClick += onClick;
         rect.gameObject.AddComponent<TouchButton>();
+        // Clear of the rounded ends, so a long word does not touch the edge.
         var label = RectTransform.Create("Label", rect.transform).Stretch();
-        Text(label, term, MathF.Min(size.Y * 0.42f, 84f), color == Paper ? Ink : Color.White);
+        label.sizeDelta = new Vector2(-image.cornerRadius, 0f);
+        Shrinking(Text(label, term, MathF.Min(size.Y * 0.42f, 84f), color == Paper ? Ink : Color.White));
         return button;
+    }
+
+    /// <summary><paramref name="text"/>, made to shrink to its box down to <see cref="LeastShrink"/> of its size.</summary>
+    public static UIText Shrinking(UIText text)
+    {
+        text.minFontSize = text.fontSize * LeastShrink;
+        return text;
     }
 
     /// <summary>The coin on <paramref name="rect"/>: the art's, or a gold disc where there is no art.</summary>

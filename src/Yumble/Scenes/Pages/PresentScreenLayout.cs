@@ -41,6 +41,7 @@ internal static class PresentScreenLayout
         var titleText = title.gameObject.AddComponent<UIText>();
         titleText.text = Localisation.Get("A present for you!");
         titleText.fontSize = 96f;
+        PageKit.Shrinking(titleText);
         titleText.color = Color.White;
 
         screen.presentPos = new Vector2(0f, 150f);
@@ -91,6 +92,7 @@ internal static class PresentScreenLayout
         text.text = Localisation.Get(caption);
         text.fontSize = 48f;
         text.color = Color.White;
+        PageKit.Shrinking(text);
         return button;
     }
 }

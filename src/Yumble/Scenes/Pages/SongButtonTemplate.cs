@@ -23,12 +23,12 @@ internal static class SongButtonTemplate
 
         var face = Picture(go.transform, "Face", new Vector2(0f, 0.5f), new Vector2(30f, 0f), new Vector2(180f, 180f));
 
-        var title = Text(go.transform, "Title", LeftTop, new Vector2(240f, -22f), new Vector2(660f, 90f), 68f, TextAlignment.Left);
+        var title = Shrinking(Text(go.transform, "Title", LeftTop, new Vector2(240f, -16f), new Vector2(660f, 90f), 68f, TextAlignment.Left));
 
         var icon = Picture(go.transform, "StatusIcon", LeftTop, new Vector2(240f, -135f), new Vector2(100f, 100f));
         icon.sprite = art?.padlock;
         icon.color = Ink;
-        var status = Text(go.transform, "Status", LeftTop, new Vector2(360f, -145f), new Vector2(500f, 80f), 54f, TextAlignment.Left);
+        var status = Shrinking(Text(go.transform, "Status", LeftTop, new Vector2(360f, -145f), new Vector2(500f, 80f), 54f, TextAlignment.Left));
 
         var button = go.AddComponent<SongButton>();
         button.rect = rect;
@@ -60,9 +60,10 @@ internal static class SongButtonTemplate
         var bg = rect.gameObject.AddComponent<UIImage>();
         bg.cornerRadius = 34f;
         rect.gameObject.AddComponent<UIButton>();
-        var label = Text(rect.transform, "Label", Top, new Vector2(0f, -12f), new Vector2(200f, 60f), 44f, TextAlignment.Center);
-        var status = Text(rect.transform, "Status", Bottom, new Vector2(0f, 16f), new Vector2(204f, 46f), 25f, TextAlignment.Center);
-        var mark = Picture(rect.transform, "Mark", RightTop, new Vector2(14f, 14f), new Vector2(56f, 56f));
+        // The mark (padlock or badge) sits on the corner above the word, never over it.
+        var label = Shrinking(Text(rect.transform, "Label", Top, new Vector2(0f, -32f), new Vector2(196f, 44f), 40f, TextAlignment.Center));
+        var status = Shrinking(Text(rect.transform, "Status", Bottom, new Vector2(0f, 16f), new Vector2(204f, 46f), 25f, TextAlignment.Center));
+        var mark = Picture(rect.transform, "Mark", RightTop, new Vector2(12f, 12f), new Vector2(44f, 44f));
 
         var d = rect.gameObject.AddComponent<SongDifficultyButton>();
         d.myDifficulty = difficulty;

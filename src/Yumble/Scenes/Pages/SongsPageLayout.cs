@@ -22,7 +22,7 @@ internal static class SongsPageLayout
         var page = Page("SongsPage", 20);
         Backdrop(page, BackdropColor);
         Title(page, "Songs");
-        var count = Label(page, "Count", Top, new Vector2(0f, -282f), 52f, firstGroup: true);
+        var count = Label(page, "Count", Top, new Vector2(0f, -300f), 52f, firstGroup: true);
 
         var view = RectTransform.Create("List", page.transform).Place(Top, new Vector2(0f, ListTop), new Vector2(1000f, ListHeight));
         var viewImage = view.gameObject.AddComponent<UIImage>();

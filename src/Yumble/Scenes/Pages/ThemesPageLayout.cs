@@ -20,7 +20,7 @@ internal static class ThemesPageLayout
         var page = Page("ThemesPage", 20);
         Backdrop(page, BackdropColor);
         Title(page, "Themes");
-        var count = Label(page, "Count", Top, new Vector2(0f, -282f), 52f, firstGroup: true);
+        var count = Label(page, "Count", Top, new Vector2(0f, -300f), 52f, firstGroup: true);
 
         var view = RectTransform.Create("Pager", page.transform).Place(Top, new Vector2(0f, -320f), new Vector2(1080f, 1000f));
         view.gameObject.AddComponent<UIImage>().color = Color.Clear;
@@ -39,8 +39,8 @@ internal static class ThemesPageLayout
         manager.unlockParticles = PurchaseBurst.Build(art, pieces: 36);
         manager.unlockParticlesPos = RectTransform.Create("BurstPoint", view.transform).Place(Centre, new Vector2(0f, -40f), new Vector2(10f, 10f));
 
-        Button(page, "<", Top, new Vector2(-450f, -820f), new Vector2(120f, 160f), Paper, () => manager.Flip(-1), firstGroup: false);
-        Button(page, ">", Top, new Vector2(450f, -820f), new Vector2(120f, 160f), Paper, () => manager.Flip(1), firstGroup: false);
+        manager.previousArrow = Button(page, "<", Top, new Vector2(-450f, -820f), new Vector2(120f, 160f), Paper, () => manager.Flip(-1), firstGroup: false);
+        manager.nextArrow = Button(page, ">", Top, new Vector2(450f, -820f), new Vector2(120f, 160f), Paper, () => manager.Flip(1), firstGroup: false);
 
         var buttons = ShopButtonsLayout.Build(page, art, manager.OnSelect, manager.OnBuy, ui.OnAdForCoinsThemes, manager.OnBack);
         manager.unlockedButtons = buttons.Select;

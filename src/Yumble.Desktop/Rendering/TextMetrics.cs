@@ -1,0 +1,34 @@
+using System.Numerics;
+using Raylib_cs;
+using Yumble.Engine.UI;
+
+namespace Yumble.Desktop.Rendering;
+
+/// <summary>
+/// How wide the window's font draws a text, and the size a shrinking text is drawn at: one rule for
+/// the window and for the layout check, so what the check passes is what the player sees.
+/// </summary>
+internal static class TextMetrics
+{
+    /// <summary>Space between letters, as a share of the size.</summary>
+    public const float SpacingShare = 0.02f;
+
+    /// <summary>The text's width and height at <paramref name="size"/>, in the units of the size.</summary>
+    public static unsafe Vector2 Measure(in Font font, byte[] utf8, float size)
+    {
+        fixed (byte* s = utf8) return Raylib.MeasureTextEx(font, (sbyte*)s, size, size * SpacingShare);
+    }
+
+    /// <summary>
+    /// The size <paramref name="txt"/> is drawn at in a box <paramref name="width"/> wide: its own,
+    /// or smaller when it may shrink and would not fit (width is linear in the size, spacing included).
+    /// </summary>
+    public static float FittedSize(in Font font, UIText txt, byte[] utf8, float width)
+    {
+        var size = txt.fontSize;
+        var least = txt.minFontSize;
+        if (least <= 0f || least >= size || width <= 0f) return size;
+        var measured = Measure(font, utf8, size).X;
+        return measured <= width ? size : MathF.Max(least, size * width / measured);
+    }
+}
