@@ -277,7 +277,7 @@ public static class Program
                 splashVoice = new AudioSource { Clip = splash, Loop = false, Volume = 0.7f };
                 splashVoice.Play();
             }
-        }, options.Autoplay ? new AutoplayBot(options.Seed ?? 1, options.BotSkill).FeedInput : null, script, mixer);
+        }, options.Autoplay ? new AutoplayBot(options.Seed ?? 1, options.BotSkill) : null, script, mixer);
         splashVoice?.Dispose();
         sink?.Dispose();
         Cameras.Reset();

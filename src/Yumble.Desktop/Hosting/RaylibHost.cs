@@ -24,7 +24,7 @@ internal sealed class RaylibHost
     /// then runs the scene it returns until the window closes; returns the exit code. Each frame
     /// samples the clocks of <paramref name="mixer"/> as it begins; a report measures them against the device.
     /// </summary>
-    public int Run(Func<IProgress<float>, Func<World>> load, Action<World>? onSceneReady = null, Action<World>? bot = null,
+    public int Run(Func<IProgress<float>, Func<World>> load, Action<World>? onSceneReady = null, AutoplayBot? bot = null,
         InputScriptPlayer? script = null, AudioMixer? mixer = null)
     {
         // The content loads while the window and its GL context are made.
@@ -67,10 +67,11 @@ internal sealed class RaylibHost
             script.Screenshot = path => screenshotDue = path;
             frameStep.FeedInput += script.FeedInput;
         }
-        if (bot != null) frameStep.FeedInput += w => { if (!w.Input.PointerFed) bot(w); };
+        if (bot != null) frameStep.FeedInput += w => { if (!w.Input.PointerFed) bot.FeedInput(w); };
         frameStep.FeedInput += w => { if (!w.Input.PointerFed) FeedPointer(w, vp); };
         var report = new PlayReport(options.Song ?? "", (options.Difficulty ?? TrackDifficulty.Normal).ToString(), options.Seed);
         frameStep.AfterFrame += report.AfterFrame;
+        if (bot != null) report.BotSkill = bot.Skill;
         DeviceTimingProbe? probe = null;
         if (mixer != null)
         {

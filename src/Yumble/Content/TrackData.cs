@@ -80,13 +80,13 @@ public sealed class TrackData
     /// <summary>
     /// The pitch list for a selection, as a copy the caller may keep: the developer test list when
     /// it is forced or when the song has no save record, else the list of the saved difficulty.
-    /// An empty or absent test list gives the Normal list instead: a song without rounds cannot play.
+    /// An empty or absent test list gives the selected difficulty's list instead (Normal's without a
+    /// record): a song without rounds cannot play.
     /// </summary>
     public List<float> GetPitchList(bool useTestPitchList, IReadOnlyList<float>? testPitchList, TrackDifficulty? savedDifficulty)
     {
-        if (useTestPitchList || savedDifficulty is null)
-            return testPitchList is { Count: > 0 } ? new List<float>(testPitchList) : new List<float>(pitchList);
-        return new List<float>(GetPitchListFor(savedDifficulty.Value));
+        if ((useTestPitchList || savedDifficulty is null) && testPitchList is { Count: > 0 }) return new List<float>(testPitchList);
+        return new List<float>(GetPitchListFor(savedDifficulty ?? TrackDifficulty.Normal));
     }
 
     /// <summary>The authored list of one difficulty (not a copy).</summary>

@@ -25,6 +25,7 @@ public sealed class PlayReport
     private readonly Action coin;
     private double arrivalErrorSum;
     private int playFrames;
+    private double playSeconds;
     private readonly FrameAllocations allocations = new();
     private double lastAudio;
     private MusicManager? clock;
@@ -62,7 +63,7 @@ public sealed class PlayReport
     public BotSkill? BotSkill { get; set; }
 
     /// <summary>Seconds of play, from the song's start to the end of the game.</summary>
-    public double PlaySeconds => playFrames / 60.0;
+    public double PlaySeconds => playSeconds;
     public int Catches { get; private set; }
     public int BounceCatches { get; private set; }
     public int Drops { get; private set; }
@@ -146,6 +147,8 @@ public sealed class PlayReport
         if (clock?.musicSource != null && session.GameActive && clock.musicSource.IsPlaying)
         {
             playFrames++;
+            // The frames' own time: a window's frame rate is the display's, not 60.
+            playSeconds += world.Time.unscaledDeltaTime;
             var audible = clock.musicSource.TimeSamples / (double)clock.trackFrequency;
             // A round change puts the animation clock back to the audio: compare within a round.
             var wrapped = audible < lastAudio;

@@ -77,8 +77,12 @@ public sealed class PerfectDisplay : Component
     {
         SetBadgeShown(true);
         hasLostPerfect = false;
-        // A losing pop still running would hide the badge just shown.
-        losingPop.Stop();
+        // A losing pop still running would hide the badge just shown, and leave it at the pop's size.
+        if (losingPop.Running)
+        {
+            losingPop.Stop();
+            RestScale();
+        }
         if (perfectIcon != null)
             perfectIcon.sprite = GameLinks.Session.PerfectSong ? perfectSongSprite : perfectRoundSprite;
         SetWordShown(true);

@@ -103,8 +103,13 @@ public sealed class CoinAnimation : Component, ICoinRewards
         animationRunning = true;
         releasing++;
         var burst = ++shownBurst;
-        if (burstSounds.Count > 0) PlayOnOverlay(burstSounds[0], loop: false);
         if (!screenActive) hasAddedCoin = false;
+        // A burst joining one whose coins are landing leaves the coin loop on the overlay's voice.
+        if (burstSounds.Count > 0)
+        {
+            if (hasAddedCoin) AudioController.PlayClip(burstSounds[0]);
+            else PlayOnOverlay(burstSounds[0], loop: false);
+        }
         screenActive = true;
         if (myCanvas != null) myCanvas.enabled = true;
         if (coinTarget != null && TargetInContainer(out var target)) coinPos = target;

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using System.Numerics;
 using Yumble.Content;
 using Yumble.Core;
@@ -91,8 +92,8 @@ public sealed class PresentScreen : Component, IPresentScreen
 
         var table = MasterManager.GameData?.presentScreenCoins;
         coinCounts = table is { weights.Count: > 0 } ? table.GetResult() : new PresentCoinAmounts();
-        if (coinButton != null) coinButton.text = "+" + Localisation.FormatNumber(coinCounts.coin);
-        if (adCoinButton != null) adCoinButton.text = "+" + Localisation.FormatNumber(coinCounts.adCoin);
+        if (coinButton != null) coinButton.text = "+" + coinCounts.coin.ToString(CultureInfo.InvariantCulture);
+        if (adCoinButton != null) adCoinButton.text = "+" + coinCounts.adCoin.ToString(CultureInfo.InvariantCulture);
 
         // Nothing to watch an advert on: the offer is not made at all.
         var adverts = GameLinks.Adverts is not NoAdverts;

@@ -33,6 +33,9 @@ public sealed class SettingsPage : Component, ISettingsPage
     /// <summary>The screen manager this page goes home through.</summary>
     public UiManager? uiManager;
 
+    /// <summary>The player moved the slider since the page opened.</summary>
+    private bool sensitivityMoved;
+
     public override void Awake() => instance = this;
 
     // A page opened straight from the start (a developer's first page) shows the record too.
@@ -53,8 +56,9 @@ public sealed class SettingsPage : Component, ISettingsPage
     {
         ShowButtonText();
         // The slider shows the player's own sensitivity: closing the page untouched keeps it.
+        sensitivityMoved = false;
         var stored = GameLinks.PlayerRecord.TouchMultiplier;
-        if (slider != null && stored > 0f && float.IsFinite(stored)) slider.SetValueWithoutNotify(stored);
+        if (slider != null && Usable(stored)) slider.SetValueWithoutNotify(stored);
         developerButton?.SetActive(GameLinks.Switches.DeveloperMode);
     }
 
@@ -75,7 +79,13 @@ public sealed class SettingsPage : Component, ISettingsPage
         ShowButtonText();
     }
 
-    public void OnSliderChange(float value) => Log.Info($"Touch sensitivity {value}");
+    public void OnSliderChange(float value)
+    {
+        sensitivityMoved = true;
+        Log.Info($"Touch sensitivity {value}");
+    }
+
+    private static bool Usable(float sensitivity) => sensitivity > 0f && float.IsFinite(sensitivity);
 
     /// <summary>Opens link 0, 1 or 2 of the content's settings links; any other number does nothing.</summary>
     public void OnTwitterLink(int link)
@@ -98,8 +108,11 @@ public sealed class SettingsPage : Component, ISettingsPage
         var record = GameLinks.PlayerRecord;
         if (slider != null)
         {
-            record.TouchMultiplier = slider.value;
-            if (GameLinks.Settings != null) GameLinks.Settings.touchMultiplier = slider.value;
+            // The slider cannot show a stored value outside its range; untouched, it must not clamp it.
+            var kept = !sensitivityMoved && Usable(record.TouchMultiplier);
+            var sensitivity = kept ? record.TouchMultiplier : slider.value;
+            record.TouchMultiplier = sensitivity;
+            if (GameLinks.Settings != null) GameLinks.Settings.touchMultiplier = sensitivity;
         }
         uiManager?.OnHome();
         record?.Save();

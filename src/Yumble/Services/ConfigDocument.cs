@@ -6,7 +6,8 @@ namespace Yumble.Services;
 /// <summary>
 /// Reads the server's configuration document: a JSON object with the int keys "a", "b" and "c".
 /// A missing key reads as 0 and other keys are ignored. The document comes from outside, so it is
-/// only ever data: a key that is not a whole number keeps the value in use and changes nothing else.
+/// only ever data: a key that is not a whole number keeps the value in use, and a document none of
+/// whose keys is a whole number is refused whole.
 /// </summary>
 public static class ConfigDocument
 {
@@ -39,26 +40,28 @@ public static class ConfigDocument
             if (root.ValueKind == JsonValueKind.Null) return new ConfigReading(ConfigOutcome.NoData, null, []);
             if (root.ValueKind != JsonValueKind.Object) return new ConfigReading(ConfigOutcome.Malformed, null, []);
             var wrong = new List<string>();
+            var taken = 0;
             var secret = new YumbleConfigSecret
             {
-                a = Value(root, "a", current.eventID, wrong),
-                b = Value(root, "b", current.minPlaysToSeeAd, wrong),
-                c = Value(root, "c", current.interstitialFrequency, wrong),
+                a = Value(root, "a", current.eventID, wrong, ref taken),
+                b = Value(root, "b", current.minPlaysToSeeAd, wrong, ref taken),
+                c = Value(root, "c", current.interstitialFrequency, wrong, ref taken),
             };
-            if (wrong.Count == 0) return new ConfigReading(ConfigOutcome.Read, YumbleConfig.FromSecret(secret), wrong);
-            // A document with a bad value changes only what it names with a whole number.
-            var partial = current.Copy();
-            if (!wrong.Contains("a") && root.TryGetProperty("a", out _)) partial.eventID = secret.a;
-            if (!wrong.Contains("b") && root.TryGetProperty("b", out _)) partial.minPlaysToSeeAd = secret.b;
-            if (!wrong.Contains("c") && root.TryGetProperty("c", out _)) partial.interstitialFrequency = secret.c;
-            return new ConfigReading(ConfigOutcome.Read, partial, wrong);
+            // Every key it names is of the wrong type: it is no configuration, whatever the missing keys would read.
+            if (wrong.Count > 0 && taken == 0) return new ConfigReading(ConfigOutcome.NoValues, null, wrong);
+            return new ConfigReading(ConfigOutcome.Read, YumbleConfig.FromSecret(secret), wrong);
         }
     }
 
-    private static int Value(JsonElement root, string key, int kept, List<string> wrong)
+    /// <summary>The key's whole number, 0 when it is missing, the value in use when it is of the wrong type.</summary>
+    private static int Value(JsonElement root, string key, int kept, List<string> wrong, ref int taken)
     {
         if (!root.TryGetProperty(key, out var value)) return 0;
-        if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var number)) return number;
+        if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var number))
+        {
+            taken++;
+            return number;
+        }
         wrong.Add(key);
         return kept;
     }

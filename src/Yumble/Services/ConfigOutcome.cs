@@ -9,6 +9,9 @@ public enum ConfigOutcome
     /// <summary>The body is not JSON, or not an object.</summary>
     Malformed,
 
+    /// <summary>An object whose every configuration key is of the wrong type.</summary>
+    NoValues,
+
     /// <summary>A configuration was read from it.</summary>
     Read,
 }

@@ -106,6 +106,7 @@ public sealed class GameConfigManager : Component, IRemoteConfig
         }
         foreach (var key in reading.WrongKeys)
             Log.Warning($"Configuration key \"{key}\" is not a whole number; its value in use is kept.");
+        if (reading.Outcome == ConfigOutcome.NoValues) return;
         config = reading.Config!;
         fromServer = true;
         OnDataReceived?.Invoke();

@@ -112,7 +112,16 @@ public sealed class SongButton : Component
         if (unlockParticles == null) return;
         var burst = Instantiate(unlockParticles, statusIcon.transform.parent);
         var burstRect = burst.GetComponent<RectTransform>();
-        if (burstRect != null) burstRect.anchoredPosition = statusIcon.rectTransform.anchoredPosition;
+        if (burstRect != null)
+        {
+            // The icon's own rectangle, so the burst's centre is the icon's whatever its anchors.
+            var icon = statusIcon.rectTransform;
+            burstRect.anchorMin = icon.anchorMin;
+            burstRect.anchorMax = icon.anchorMax;
+            burstRect.pivot = icon.pivot;
+            burstRect.anchoredPosition = icon.anchoredPosition;
+            burstRect.sizeDelta = icon.sizeDelta;
+        }
         Destroy(burst, 8f);
     }
 

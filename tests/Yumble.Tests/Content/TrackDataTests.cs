@@ -37,15 +37,16 @@ public class TrackDataTests
         Assert.Throws<ArgumentOutOfRangeException>("difficulty", () => track.GetPitchList(false, testList, (TrackDifficulty)3));
     }
 
-    [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void An_empty_test_pitch_list_falls_back_to_the_normal_list(bool forced)
+    [Fact]
+    public void An_empty_test_pitch_list_falls_back_to_the_selected_difficultys_list_and_to_normal_without_a_record()
     {
         var track = TestSong.Build();
 
-        Assert.Equal(TestSong.PitchList, track.GetPitchList(forced, new List<float>(), forced ? TrackDifficulty.Comedy : null));
-        Assert.Equal(TestSong.PitchList, track.GetPitchList(forced, null, forced ? TrackDifficulty.Hard : null));
+        Assert.Equal(TestSong.PitchListComedy, track.GetPitchList(true, new List<float>(), TrackDifficulty.Comedy));
+        Assert.Equal(TestSong.PitchListHard, track.GetPitchList(true, null, TrackDifficulty.Hard));
+        Assert.Equal(TestSong.PitchList, track.GetPitchList(true, new List<float>(), TrackDifficulty.Normal));
+        Assert.Equal(TestSong.PitchList, track.GetPitchList(true, new List<float>(), null));
+        Assert.Equal(TestSong.PitchList, track.GetPitchList(false, null, null));
     }
 
     [Theory]

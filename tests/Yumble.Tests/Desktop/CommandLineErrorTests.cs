@@ -32,6 +32,7 @@ public sealed class CommandLineErrorTests
         { "--headless --content \"{dir}/none\"", "", 2, "is not a folder" },
         { "--headless --content \"\"", "", 2, "--content: \"\" is not a usable path" },
         { "--headless --config-server ftp://example.org", "", 2, "--config-server: \"ftp://example.org\" is not an http:// or https:// address" },
+        { "--headless --config-server http://example.org", "", 2, "--config-server: \"http://example.org\" is plain http to another machine; use https://" },
         { "--headless --config-server https://example.org/data?x=1", "", 2, "--config-server: \"https://example.org/data?x=1\" must name the host alone" },
         { "--frames 30 --screenshot \"\"", "", 2, "--screenshot: \"\" is not a usable path" },
         { "--frames 30 --screenshot \"{dir}/none/s.png\"", "", 2, "--screenshot: the folder of {dir}/none/s.png does not exist" },

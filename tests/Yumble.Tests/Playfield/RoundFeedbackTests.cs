@@ -82,6 +82,27 @@ public sealed class RoundFeedbackTests : IDisposable
     }
 
     [Fact]
+    public void A_round_that_begins_during_the_losing_pop_shows_the_badge_at_its_rest_size()
+    {
+        using var f = new DisplaysFixture();
+        f.Core.Switches.noDeath = true;
+        f.NewGame();
+        f.Core.Step(10); // the new game's score pop is over
+        var badge = f.Perfect.scalePopRect!.transform;
+        var rest = badge.localScale;
+
+        GameSession.Drop();
+        f.Core.Step(2);
+        Assert.NotEqual(rest, badge.localScale); // mid-pop
+        f.Core.Clock.Loop = 1;
+        GameSession.IncrementLevel();
+        f.Core.Step(30);
+
+        Assert.True(f.Perfect.perfectIcon!.enabled);
+        Assert.Equal(rest, badge.localScale);
+    }
+
+    [Fact]
     public void The_word_comes_with_each_round_and_goes_two_seconds_later()
     {
         using var f = new DisplaysFixture();

@@ -107,6 +107,27 @@ public sealed class CoinAnimationTests
     }
 
     [Fact]
+    public void A_burst_that_joins_while_coins_land_keeps_the_coin_loop_playing_and_its_burst_sound_is_still_heard()
+    {
+        using var s = new CoinBurstScene();
+        CoinAnimation.GiveCoins(30);
+        for (var frame = 0; frame < 300 && s.Coins == 0; frame++) s.Step();
+        Assert.InRange(s.Coins, 1, 29);
+        Assert.Equal("coin-loop", s.Burst.audioSource.Clip!.Name);
+        s.Played.Clear();
+
+        CoinAnimation.GiveCoins(45);
+        s.Step();
+
+        Assert.Equal("coin-loop", s.Burst.audioSource.Clip!.Name);
+        Assert.True(s.Burst.audioSource.Loop && s.Burst.audioSource.IsPlaying);
+        Assert.Contains("burst", s.Played);
+        s.RunUntilDone();
+        Assert.Equal(75, s.Coins);
+        Assert.Equal("coin-end", s.Burst.audioSource.Clip!.Name);
+    }
+
+    [Fact]
     public void Bursts_take_their_clouds_and_coins_from_the_pools_and_give_them_back()
     {
         using var s = new CoinBurstScene();

@@ -112,6 +112,20 @@ public sealed class PresentScreenTests
     }
 
     [Fact]
+    public void The_offers_read_plus_the_amount_as_a_plain_whole_number()
+    {
+        using var s = new PresentScene();
+        var weights = s.GameData.presentScreenCoins.weights;
+        weights.Clear();
+        weights.Add(new(new PresentCoinAmounts { coin = 500, adCoin = 1500 }, 1));
+
+        s.Screen.Show();
+
+        Assert.Equal("+500", s.Screen.coinButton!.text);
+        Assert.Equal("+1500", s.Screen.adCoinButton!.text);
+    }
+
+    [Fact]
     public void Amounts_are_drawn_by_weight_for_each_showing()
     {
         using var s = new PresentScene();
@@ -129,8 +143,8 @@ public sealed class PresentScreenTests
         {
             s.Screen.Show();
             var drawn = s.Screen.coinCounts;
-            Assert.Equal("+" + Localisation.FormatNumber(drawn.coin), s.Screen.coinButton!.text);
-            Assert.Equal("+" + Localisation.FormatNumber(drawn.adCoin), s.Screen.adCoinButton!.text);
+            Assert.Equal($"+{drawn.coin}", s.Screen.coinButton!.text);
+            Assert.Equal($"+{drawn.adCoin}", s.Screen.adCoinButton!.text);
             Assert.Equal(drawn.coin * 3, drawn.adCoin); // one row, not a coin of one and an advert amount of another
             counts[drawn.coin] = counts.GetValueOrDefault(drawn.coin) + 1;
             s.Screen.OnCancel();

@@ -29,18 +29,21 @@ public sealed class SettingsPageTests
         return (scene, scene.Ui.settingsCanvas!.GetComponent<SettingsPage>()!);
     }
 
-    [Fact]
-    public void Closing_untouched_keeps_the_stored_sensitivity_saves_and_goes_home()
+    [Theory]
+    [InlineData(6.5f)]
+    [InlineData(12f)] // past the slider's end
+    [InlineData(0.5f)] // below its start
+    public void Closing_untouched_keeps_the_stored_sensitivity_saves_and_goes_home(float stored)
     {
-        var (scene, page) = OpenSettings(record: r => r.TouchMultiplier = 6.5f);
+        var (scene, page) = OpenSettings(record: r => r.TouchMultiplier = stored);
         using var _ = scene;
         var settings = new Yumble.Engine.GameObject("Settings").AddComponent<GameSettings>();
 
         page.OnCloseSettings();
         scene.RunUntilSettled();
 
-        Assert.Equal(6.5f, scene.Record.TouchMultiplier);
-        Assert.Equal(6.5f, settings.touchMultiplier);
+        Assert.Equal(stored, scene.Record.TouchMultiplier);
+        Assert.Equal(stored, settings.touchMultiplier);
         Assert.Equal(1, scene.Record.Saves);
         Assert.Equal(UIScene.Home, scene.Ui.currentScene);
         Assert.Contains("close", scene.Played);
@@ -57,6 +60,23 @@ public sealed class SettingsPageTests
         page.OnCloseSettings();
 
         Assert.Equal(2.5f, scene.Record.TouchMultiplier);
+    }
+
+    [Fact]
+    public void A_slider_moved_at_an_earlier_opening_does_not_overwrite_a_stored_value_past_its_end()
+    {
+        var (scene, page) = OpenSettings(record: r => r.TouchMultiplier = 6.5f);
+        using var _ = scene;
+        page.slider!.value = 2.5f;
+        page.OnCloseSettings();
+        scene.RunUntilSettled();
+        scene.Record.TouchMultiplier = 12f;
+
+        scene.Ui.OnSettings();
+        scene.RunUntilSettled();
+        page.OnCloseSettings();
+
+        Assert.Equal(12f, scene.Record.TouchMultiplier);
     }
 
     [Fact]

@@ -24,15 +24,39 @@ public sealed class ConfigDocumentTests
         { "<html>busy</html>", ConfigOutcome.Malformed, 2, 5, 7 },
         { "[1,2,3]", ConfigOutcome.Malformed, 2, 5, 7 },
         { "3", ConfigOutcome.Malformed, 2, 5, 7 },
-        // A value of the wrong type changes nothing; the whole numbers beside it are taken.
-        { "{\"a\":\"1\",\"b\":4}", ConfigOutcome.Read, 2, 4, 7 },
-        { "{\"a\":1.5,\"b\":true,\"c\":null}", ConfigOutcome.Read, 2, 5, 7 },
-        { "{\"b\":{\"x\":1},\"c\":9999999999}", ConfigOutcome.Read, 2, 5, 7 },
+        // No key of it is a whole number: refused whole, the missing keys included.
+        { "{\"a\":1.5,\"b\":true,\"c\":null}", ConfigOutcome.NoValues, 2, 5, 7 },
+        { "{\"b\":{\"x\":1},\"c\":9999999999}", ConfigOutcome.NoValues, 2, 5, 7 },
     };
+
+    public static TheoryData<string, ConfigOutcome, int, int, int> OneBadKey() => new()
+    {
+        // The bad key keeps its value in use, a whole number beside it is taken, a missing key reads 0.
+        { "{\"a\":\"1\",\"b\":4,\"c\":9}", ConfigOutcome.Read, 2, 4, 9 },
+        { "{\"a\":\"1\",\"b\":4}", ConfigOutcome.Read, 2, 4, 0 },
+        { "{\"a\":\"1\",\"c\":9}", ConfigOutcome.Read, 2, 0, 9 },
+        { "{\"a\":\"1\"}", ConfigOutcome.NoValues, 2, 5, 7 },
+        { "{\"a\":1,\"b\":\"x\",\"c\":9}", ConfigOutcome.Read, 1, 5, 9 },
+        { "{\"a\":1,\"b\":\"x\"}", ConfigOutcome.Read, 1, 5, 0 },
+        { "{\"b\":\"x\",\"c\":9}", ConfigOutcome.Read, 0, 5, 9 },
+        { "{\"b\":\"x\"}", ConfigOutcome.NoValues, 2, 5, 7 },
+        { "{\"a\":1,\"b\":4,\"c\":[9]}", ConfigOutcome.Read, 1, 4, 7 },
+        { "{\"a\":1,\"c\":2.5}", ConfigOutcome.Read, 1, 0, 7 },
+        { "{\"b\":4,\"c\":false}", ConfigOutcome.Read, 0, 4, 7 },
+        { "{\"c\":9999999999}", ConfigOutcome.NoValues, 2, 5, 7 },
+    };
+
+    [Theory]
+    [MemberData(nameof(OneBadKey))]
+    public void A_bad_key_keeps_only_its_own_value_and_the_others_read_as_written_or_0(string body, ConfigOutcome outcome, int a, int b, int c)
+        => AssertReads(body, outcome, a, b, c);
 
     [Theory]
     [MemberData(nameof(Documents))]
     public void A_document_gives_the_values_it_holds_and_anything_else_keeps_those_in_use(string body, ConfigOutcome outcome, int a, int b, int c)
+        => AssertReads(body, outcome, a, b, c);
+
+    private static void AssertReads(string body, ConfigOutcome outcome, int a, int b, int c)
     {
         var reading = ConfigDocument.Read(Encoding.UTF8.GetBytes(body), InUse());
         var config = reading.Config ?? InUse();

@@ -41,6 +41,8 @@ public sealed class RemoteConfigTests : IDisposable
         "empty body" => LoopbackHttpServer.Reply(stream, "200 OK", "", token),
         "malformed JSON" => LoopbackHttpServer.Reply(stream, "200 OK", "{\"a\":1,\"b\":", token),
         "wrong value types" => LoopbackHttpServer.Reply(stream, "200 OK", "{\"a\":\"1\",\"b\":4,\"c\":[2]}", token),
+        "a wrong type and a key missing" => LoopbackHttpServer.Reply(stream, "200 OK", "{\"a\":1,\"b\":\"x\"}", token),
+        "every key of a wrong type" => LoopbackHttpServer.Reply(stream, "200 OK", "{\"a\":\"1\",\"c\":[2]}", token),
         "redirect" => path == GameConfigManager.DocumentPath
             ? LoopbackHttpServer.Reply(stream, "302 Found", "", token, "Location: /moved.json\r\n")
             : LoopbackHttpServer.Reply(stream, "200 OK", Good, token),
@@ -73,6 +75,8 @@ public sealed class RemoteConfigTests : IDisposable
         { "empty body", 0, 3, 3, "authored", GameConfigManager.NoDataLine, 1 },
         { "malformed JSON", 0, 3, 3, "authored", null, 0 },
         { "wrong value types", 0, 4, 3, "server", "Configuration key \"a\" is not a whole number; its value in use is kept.", 2 },
+        { "a wrong type and a key missing", 1, 3, 0, "server", "Configuration key \"b\" is not a whole number; its value in use is kept.", 1 },
+        { "every key of a wrong type", 0, 3, 3, "authored", "Configuration key \"a\" is not a whole number; its value in use is kept.", 2 },
         { "redirect", 0, 3, 3, "authored", GameConfigManager.ErrorLine, 2 },
     };
 

@@ -1,5 +1,6 @@
 using Yumble.Content;
 using Yumble.Core;
+using Yumble.Engine.UI;
 using Yumble.Music;
 using Yumble.Songs;
 using Yumble.Tests.Services;
@@ -45,6 +46,13 @@ public sealed class SongsPageTests
         Assert.Contains("selectedTrack: 500", s.Log.Lines);
     }
 
+    private static (float X, float Y) CanvasCentre(RectTransform rect)
+    {
+        var r = rect.rect;
+        var centre = rect.LocalToCanvas(new System.Numerics.Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f));
+        return (centre.X, centre.Y);
+    }
+
     [Fact]
     public void A_purchase_bursts_at_the_songs_lock_and_the_burst_goes_after_8_seconds()
     {
@@ -55,7 +63,13 @@ public sealed class SongsPageTests
         var before = button.statusIcon.transform.parent!.Children.Count;
 
         s.Songs.OnBuy();
-        Assert.Equal(before + 1, button.statusIcon.transform.parent!.Children.Count);
+        var children = button.statusIcon.transform.parent!.Children;
+        Assert.Equal(before + 1, children.Count);
+        var burst = children[^1].gameObject.GetComponent<RectTransform>()!;
+        Assert.Equal("PurchaseBurst", burst.gameObject.Name);
+        var (lockX, lockY) = CanvasCentre(button.statusIcon.rectTransform);
+        var (burstX, burstY) = CanvasCentre(burst);
+        Assert.True(MathF.Abs(lockX - burstX) < 0.5f && MathF.Abs(lockY - burstY) < 0.5f, $"padlock at ({lockX}, {lockY}), burst at ({burstX}, {burstY})");
         s.RunSeconds(8.2f);
         Assert.Equal(before, button.statusIcon.transform.parent!.Children.Count);
     }

@@ -74,7 +74,7 @@ internal static class GameEndPageLayout
         back.gameObject.AddComponent<UIImage>().color = backdrop;
         // The backdrop takes the touches meant for the page below.
         back.gameObject.AddComponent<UIButton>();
-        root = go.transform;
+        root = SafeArea(go).transform;
         go.SetActive(false);
         return go;
     }

@@ -28,8 +28,9 @@ internal static class HouseAdvertLayout
         // The shade catches every touch, so nothing under the card can be pressed.
         var shade = RectTransform.Create("Shade", go.transform).Stretch().gameObject.AddComponent<UIImage>();
         shade.color = Shade;
+        var content = SafeArea(go).transform;
 
-        var card = RectTransform.Create("Card", go.transform).Place(Centre, new Vector2(0f, -40f), new Vector2(900f, 1280f));
+        var card = RectTransform.Create("Card", content).Place(Centre, new Vector2(0f, -40f), new Vector2(900f, 1280f));
         var panel = card.gameObject.AddComponent<UIImage>();
         panel.color = Paper;
         panel.cornerRadius = 70f;
@@ -57,14 +58,14 @@ internal static class HouseAdvertLayout
         price.alignment = TextAlignment.Left;
         price.rectTransform.anchoredPosition = new Vector2(170f, 170f);
 
-        var badge = RectTransform.Create("Countdown", go.transform).Place(TopRight, new Vector2(-130f, -150f), new Vector2(170f, 170f));
+        var badge = RectTransform.Create("Countdown", content).Place(TopRight, new Vector2(-130f, -150f), new Vector2(170f, 170f));
         var disc = badge.gameObject.AddComponent<UIImage>();
         disc.color = Accent;
         disc.cornerRadius = 85f;
         disc.raycastTarget = false;
         var countdown = Text(badge, "Seconds", Centre, Vector2.Zero, new Vector2(170f, 170f), 100f, Color.White);
 
-        var close = Button(go.transform, "Close", TopLeft, new Vector2(200f, -150f), new Vector2(300f, 130f), Paper, null);
+        var close = Button(content, "Close", TopLeft, new Vector2(200f, -150f), new Vector2(300f, 130f), Paper, null);
         close.isCancel = true;
         close.isDefault = true;
 

@@ -28,18 +28,34 @@ internal static class PageKit
     /// <summary>Canvas units the elements of a full page travel: far enough to leave a 1920-high view.</summary>
     public const float PageTravel = 1600f;
 
-    /// <summary>A page on its own canvas, hidden until the screen manager shows it.</summary>
+    /// <summary>
+    /// A page on its own canvas, hidden until the screen manager shows it. The page and all it holds
+    /// sit on the canvas's "SafeArea" child, so a notch or a bar never covers them.
+    /// </summary>
     public static UiScreen Page(string name, int sortingOrder, float offScreenAmount = PageTravel)
+    {
+        var (canvas, content) = SafeCanvas(name, sortingOrder);
+        var page = content.gameObject.AddComponent<UiScreen>();
+        page.myCanvas = canvas;
+        page.offScreenAmount = offScreenAmount;
+        return page;
+    }
+
+    /// <summary>A hidden canvas of its own with its safe-area helper, and the "SafeArea" child its content goes under.</summary>
+    public static (Canvas Canvas, RectTransform Content) SafeCanvas(string name, int sortingOrder)
     {
         var go = new GameObject(name);
         var canvas = go.AddComponent<Canvas>();
         canvas.sortingOrder = sortingOrder;
-        var page = go.AddComponent<UiScreen>();
-        page.myCanvas = canvas;
-        page.offScreenAmount = offScreenAmount;
-        go.AddComponent<CanvasHelper>();
         canvas.enabled = false;
-        return page;
+        return (canvas, SafeArea(go));
+    }
+
+    /// <summary>The canvas's "SafeArea" child, kept on the screen's safe area by the canvas's helper; drawn over what the canvas holds already.</summary>
+    public static RectTransform SafeArea(GameObject canvasObject)
+    {
+        canvasObject.AddComponent<CanvasHelper>();
+        return RectTransform.Create(CanvasHelper.SafeAreaName, canvasObject.transform).Stretch();
     }
 
     /// <summary>Adds an element to a group: group 1 leaves upwards (or right), group 2 downwards (or left).</summary>

@@ -21,12 +21,9 @@ internal static class PresentScreenLayout
 
     public static PresentScreen Build(UiManager ui, Sprite? present, Sprite? coin, Sprite? video, AudioClip? balloon)
     {
-        var go = new GameObject("PresentScreen");
-        var canvas = go.AddComponent<Canvas>();
-        canvas.sortingOrder = SortingOrder;
+        var (canvas, content) = SafeCanvas("PresentScreen", SortingOrder);
         canvas.modal = true;
-        go.AddComponent<CanvasHelper>();
-        canvas.enabled = false;
+        var go = canvas.gameObject;
 
         var screen = go.AddComponent<PresentScreen>();
         screen.myCanvas = canvas;
@@ -34,10 +31,10 @@ internal static class PresentScreenLayout
         screen.audioSource = new AudioSource { Loop = false };
         screen.onClosed = () => ui.presentScreenOpen = false;
 
-        var backdrop = RectTransform.Create("Backdrop", go.transform).Stretch();
+        var backdrop = RectTransform.Create("Backdrop", content.transform).Stretch();
         backdrop.gameObject.AddComponent<UIImage>().color = Dim;
 
-        var title = RectTransform.Create("Title", go.transform).Place(Centre, new Vector2(0f, 620f), new Vector2(1000f, 150f));
+        var title = RectTransform.Create("Title", content.transform).Place(Centre, new Vector2(0f, 620f), new Vector2(1000f, 150f));
         var titleText = title.gameObject.AddComponent<UIText>();
         titleText.text = Localisation.Get("A present for you!");
         titleText.fontSize = 96f;
@@ -45,7 +42,7 @@ internal static class PresentScreenLayout
         titleText.color = Color.White;
 
         screen.presentPos = new Vector2(0f, 150f);
-        var box = RectTransform.Create("Present", go.transform).Place(Centre, screen.presentPos, new Vector2(560f, 560f));
+        var box = RectTransform.Create("Present", content.transform).Place(Centre, screen.presentPos, new Vector2(560f, 560f));
         var image = box.gameObject.AddComponent<UIImage>();
         image.sprite = present;
         image.preserveAspect = true;
@@ -53,7 +50,7 @@ internal static class PresentScreenLayout
         screen.presentRect = box;
         screen.presentImage = image;
 
-        var buttons = RectTransform.Create("Offers", go.transform).Place(Centre, new Vector2(0f, -420f), new Vector2(1000f, 260f));
+        var buttons = RectTransform.Create("Offers", content.transform).Place(Centre, new Vector2(0f, -420f), new Vector2(1000f, 260f));
         screen.buttonsContainer = buttons.gameObject;
         var free = Offer(buttons, "Free", coin, new Vector2(-240f, 0f), Calm, () => screen.SelectOption(false), out screen.coinButton);
         free.isDefault = true;
@@ -63,7 +60,7 @@ internal static class PresentScreenLayout
         screen.adCoinsButton = advert.gameObject;
 
         // Authored but never shown again once a showing hides it.
-        var cancel = Button(go.transform, "Close", Bottom, new Vector2(0f, 160f), new Vector2(360f, 120f), Paper, screen.OnCancel);
+        var cancel = Button(content.transform, "Close", Bottom, new Vector2(0f, 160f), new Vector2(360f, 120f), Paper, screen.OnCancel);
         cancel.gameObject.SetActive(false);
         screen.cancelButton = cancel.gameObject;
 
