@@ -65,6 +65,7 @@ public static class SvgRasterizer
     private static SKSvg LoadSvg(string path, out SKPicture picture, out SKRect bounds)
     {
         if (!File.Exists(path)) throw new FileNotFoundException($"sprite \"{path}\" does not exist", path);
+        SvgLimits.Check(path);
         var svg = new SKSvg();
         try
         {

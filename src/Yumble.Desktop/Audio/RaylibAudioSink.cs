@@ -38,6 +38,8 @@ public sealed unsafe class RaylibAudioSink : IAudioSink
 
     private readonly AudioStream stream;
     private readonly bool ownsDevice;
+    private readonly long openedTicks = Stopwatch.GetTimestamp();
+    private IReadOnlyCollection<int> deviceThreads = [];
     private bool disposed;
 
     private RaylibAudioSink(AudioMixer mixer, AudioStream stream, bool ownsDevice)
@@ -60,6 +62,18 @@ public sealed unsafe class RaylibAudioSink : IAudioSink
     public int PeriodFrames => Volatile.Read(ref periodFrames);
 
     public long CallbackCount => Interlocked.Read(ref callbackCount);
+
+    /// <summary>When the device last pulled (or, before its first pull, when it opened), in <see cref="Stopwatch"/> ticks.</summary>
+    public long LastPullTicks => Math.Max(openedTicks, Interlocked.Read(ref lastCallbackTicks));
+
+    /// <summary>
+    /// Stops feeding the mixer to this device, which is no longer heard: anything it still pulls is
+    /// silence, and the mixer is free for another sink before the device is closed.
+    /// </summary>
+    public void Detach() => Volatile.Write(ref feeding, null);
+
+    /// <summary>Wakes the device's own threads, so a close waiting on a dead server's device goes through.</summary>
+    public void WakeDevice() => DeviceThreads.Wake(deviceThreads);
 
     /// <summary>Latency asked of the audio server (ms), or null when the device chose its own.</summary>
     public int? RequestedLatencyMs { get; private init; }
@@ -108,16 +122,21 @@ public sealed unsafe class RaylibAudioSink : IAudioSink
         return NullAudioSink.RealTime(mixer);
     }
 
-    private static RaylibAudioSink? TryOpen(AudioMixer mixer, int? latencyMs, out string? fault)
+    /// <summary>Opens the device feeding from <paramref name="mixer"/>; null, with the reason, when it does not open.</summary>
+    internal static RaylibAudioSink? TryOpen(AudioMixer mixer, int? latencyMs, out string? fault)
     {
         lock (OpenLock)
         {
             if (feeding is not null) throw new InvalidOperationException("an audio device sink is already open");
             bool ownsDevice = false;
             int? asked = null;
+            var threads = new List<int>();
             if (!Raylib.IsAudioDeviceReady())
             {
+                var before = DeviceThreads.Now();
                 asked = ServerLatency.Ask(latencyMs, Raylib.InitAudioDevice);
+                foreach (int thread in DeviceThreads.Now())
+                    if (!before.Contains(thread)) threads.Add(thread);
                 if (!Raylib.IsAudioDeviceReady())
                 {
                     fault = "the device did not open";
@@ -142,7 +161,7 @@ public sealed unsafe class RaylibAudioSink : IAudioSink
             Volatile.Write(ref periodFrames, BufferFrames);
             periodWindowStart = 0;
             periodWindowMax = 0;
-            lastCallbackTicks = 0;
+            Interlocked.Exchange(ref lastCallbackTicks, 0);
             // A server that took our figure holds about that much; otherwise guess from the pulls.
             fixedLatencyFrames = asked is int ms ? ms * AudioMixer.SampleRate / 1000 : 0;
             mixer.SetOutputLatency(fixedLatencyFrames > 0 ? fixedLatencyFrames / (double)AudioMixer.SampleRate : BufferFrames * 2 / (double)AudioMixer.SampleRate, followWallClock: true);
@@ -151,7 +170,7 @@ public sealed unsafe class RaylibAudioSink : IAudioSink
             Raylib.SetAudioStreamCallback(stream, &Fill);
             Raylib.PlayAudioStream(stream);
             fault = null;
-            return new RaylibAudioSink(mixer, stream, ownsDevice) { RequestedLatencyMs = asked };
+            return new RaylibAudioSink(mixer, stream, ownsDevice) { RequestedLatencyMs = asked, deviceThreads = threads };
         }
     }
 
@@ -202,7 +221,7 @@ public sealed unsafe class RaylibAudioSink : IAudioSink
             if (Interlocked.Increment(ref pullCount) == 1) Interlocked.Exchange(ref firstPullTicks, now);
             Interlocked.Exchange(ref lastPullTicks, now);
         }
-        lastCallbackTicks = now;
+        Interlocked.Exchange(ref lastCallbackTicks, now);
 
         if (periodWindowStart == 0 || now - periodWindowStart > Stopwatch.Frequency)
         {

@@ -127,6 +127,9 @@ public class ContentValidatorTests
         { "sprite that is not an SVG", "\"catcherBody\": \"body.png\" is not an .svg file" },
         { "SVG too large to draw", "pixels a side" },
         { "missing shared art", "file not found (shared art)" },
+        { "SVG nested 20,000 deep", "nests elements more than 64 deep" },
+        { "SVG of too many elements", "has more than 20000 elements" },
+        { "SVG of too many bytes", "kB, above the limit of 2048 kB" },
         { "type error in track.json", "malformed JSON" },
         { "unreadable audio file", "cannot load \"stems[0].clip\"" },
     };
@@ -144,6 +147,10 @@ public class ContentValidatorTests
             c.Write("themes/plain/theme.json", ContentFixture.PlainTheme.Replace("\"catchableStarFace\": \"body.svg\"", "\"catchableStarFace\": \"wide.svg\""));
         },
         ["missing shared art"] = c => File.Delete(Path.Combine(c.Root, "art", "particles", "star.svg")),
+        // Read by recursion, this one overflowed the stack and ended the process.
+        ["SVG nested 20,000 deep"] = c => ThemeSprite(c, "<svg xmlns=\"http://www.w3.org/2000/svg\" viewBox=\"0 0 10 10\">" + string.Concat(Enumerable.Repeat("<g>", 20_000)) + "<rect width=\"10\" height=\"10\"/>" + string.Concat(Enumerable.Repeat("</g>", 20_000)) + "</svg>"),
+        ["SVG of too many elements"] = c => ThemeSprite(c, "<svg xmlns=\"http://www.w3.org/2000/svg\" viewBox=\"0 0 10 10\">" + string.Concat(Enumerable.Repeat("<rect width=\"1\" height=\"1\"/>", 20_001)) + "</svg>"),
+        ["SVG of too many bytes"] = c => ThemeSprite(c, "<svg xmlns=\"http://www.w3.org/2000/svg\" viewBox=\"0 0 10 10\"><!--" + new string('x', 3 * 1024 * 1024) + "--><rect width=\"10\" height=\"10\"/></svg>"),
         // A tempo written as text once passed as the default tempo and was then reported as a mismatch.
         ["type error in track.json"] = c => c.EditTrack(t => t["bpm"] = "fast"),
         ["unreadable audio file"] = c =>
@@ -159,6 +166,9 @@ public class ContentValidatorTests
         ["sprite that is not an SVG"] = LoadPlainTheme,
         ["SVG too large to draw"] = LoadPlainTheme,
         ["missing shared art"] = c => SharedArt.Load(c.Root, GameAssets()),
+        ["SVG nested 20,000 deep"] = LoadPlainTheme,
+        ["SVG of too many elements"] = LoadPlainTheme,
+        ["SVG of too many bytes"] = LoadPlainTheme,
         ["type error in track.json"] = c => new ContentLoader(c.Root).ReadTrackFile("demo", out _, out _),
         ["unreadable audio file"] = c => new ContentLoader(c.Root, CachedContentSource.Open(c.Root, Path.Combine(c.Root, "cache"))).LoadTrack("demo"),
     };
@@ -202,6 +212,13 @@ public class ContentValidatorTests
         Assert.Equal(2, lines.Length);
         Assert.StartsWith("songs/demo/track.json: ", lines[0]);
         Assert.StartsWith("themes/plain/theme.json: ", lines[1]);
+    }
+
+    /// <summary>The plain theme's star face drawn from <paramref name="svg"/>.</summary>
+    internal static void ThemeSprite(ContentFixture content, string svg)
+    {
+        content.Write("themes/plain/hostile.svg", svg);
+        content.Write("themes/plain/theme.json", ContentFixture.PlainTheme.Replace("\"catchableStarFace\": \"body.svg\"", "\"catchableStarFace\": \"hostile.svg\""));
     }
 
     private static void LoadPlainTheme(ContentFixture content) =>

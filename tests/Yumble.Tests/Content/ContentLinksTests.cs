@@ -54,6 +54,7 @@ public sealed class ContentLinksTests
     {
         { "link", "is a link to" },
         { "recipe", "sound recipe" },
+        { "theme SVG nested 20,000 deep", "themes/critters/divider.svg\" nests elements more than 64 deep" },
         { "fifo at game-data.json", "/content/game-data.json: is a FIFO (named pipe), not a regular file" },
         { "fifo at a song's MIDI", "/content/songs/sunny-steps/song.mid: is a FIFO (named pipe), not a regular file" },
         { "socket at a sound recipe", "/content/sounds/coin.json: is a socket, not a regular file" },
@@ -78,6 +79,8 @@ public sealed class ContentLinksTests
             _ => null,
         };
         if (fault == "link") folder.Link("songs/sunny-steps/extra.mid -> /outside/coin.svg");
+        if (fault == "theme SVG nested 20,000 deep")
+            File.WriteAllText(Path.Combine(folder.Content, "themes", "critters", "divider.svg"), "<svg xmlns=\"http://www.w3.org/2000/svg\" viewBox=\"0 0 10 10\">" + string.Concat(Enumerable.Repeat("<g>", 20_000)) + string.Concat(Enumerable.Repeat("</g>", 20_000)) + "</svg>");
         if (fault == "recipe") File.WriteAllText(Path.Combine(folder.Content, "sounds", "coin.json"), """{ "layers": [ { "wave": "sine" """);
         if (fault == "empty MIDI") File.WriteAllBytes(Path.Combine(song, "song.mid"), []);
         if (fault == "garbage MIDI") File.WriteAllBytes(Path.Combine(song, "song.mid"), Enumerable.Range(0, 500).Select(i => (byte)(i * 37)).ToArray());

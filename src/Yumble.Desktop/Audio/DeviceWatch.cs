@@ -1,0 +1,139 @@
+using System.Diagnostics;
+using Yumble.Engine.Audio;
+
+namespace Yumble.Desktop.Audio;
+
+/// <summary>
+/// Keeps the game's sound going while the audio device or server comes and goes. A thread of its
+/// own watches the device's pulls: when they stop for <see cref="LostAfterSeconds"/>, the device is
+/// let go (closed on a thread of its own, as a dead server's device may never finish closing), a
+/// silent wall-clock sink feeds the mixer from where the device should have been, so the song keeps
+/// its time, and the device is opened again every <see cref="RetrySeconds"/> until it answers.
+/// Disposing never waits on the device longer than <see cref="CloseWaitSeconds"/>.
+/// </summary>
+public sealed class DeviceWatch : IAudioSink
+{
+    public const double LostAfterSeconds = 0.5;
+
+    /// <summary>A device just opened takes a while to start pulling.</summary>
+    public const double FirstPullSeconds = 3;
+    public const double RetrySeconds = 3;
+    public const double CloseWaitSeconds = 2;
+
+    private static readonly TimeSpan LookEvery = TimeSpan.FromMilliseconds(100);
+    private static readonly long StallTicks = Stopwatch.Frequency / 4;
+
+    private readonly AudioMixer mixer;
+    private readonly Func<RaylibAudioSink?> reopen;
+    private readonly Action<string> log;
+    private readonly ManualResetEventSlim stopping = new();
+    private readonly Thread watcher;
+    private const string NotClosed = "Audio: the sound device did not close; the game ends without it.";
+
+    private volatile RaylibAudioSink? device;
+    private NullAudioSink? silent;
+    private Thread? closing;
+    private RaylibAudioSink? letGo;
+    private long heardSince;
+    private long nextTryTicks;
+
+    /// <param name="reopen">opens the device again, or gives null when it does not open</param>
+    public DeviceWatch(AudioMixer mixer, RaylibAudioSink device, Func<RaylibAudioSink?> reopen, Action<string> log)
+    {
+        this.mixer = mixer;
+        this.device = device;
+        this.reopen = reopen;
+        this.log = log;
+        watcher = new Thread(Watch) { IsBackground = true, Name = "Audio device watch" };
+        watcher.Start();
+    }
+
+    public string Description => device is null ? "silent until the device returns" : "device";
+
+    /// <summary>Whether the device is being heard now.</summary>
+    public bool DeviceHeard => device is not null;
+
+    // Only this thread changes the state until it ends; the getters read it as it stands.
+    private void Watch()
+    {
+        long lastLook = Stopwatch.GetTimestamp();
+        while (!stopping.Wait(LookEvery))
+        {
+            long now = Stopwatch.GetTimestamp();
+            // A look that came late means the whole process stood still (a long collection, a
+            // suspend): the device's silence over that time says nothing about it.
+            if (now - lastLook > StallTicks) heardSince = now;
+            lastLook = now;
+            if (device is { } heard) CheckDevice(heard, now);
+            else if (closing is { IsAlive: true }) letGo?.WakeDevice();
+            else if (now >= nextTryTicks) TryDevice(now);
+        }
+    }
+
+    private void CheckDevice(RaylibAudioSink heard, long now)
+    {
+        double quiet = (now - Math.Max(heard.LastPullTicks, heardSince)) / (double)Stopwatch.Frequency;
+        if (quiet < (heard.CallbackCount == 0 ? FirstPullSeconds : LostAfterSeconds)) return;
+        heard.Detach();
+        device = null;
+        silent = NullAudioSink.TakeOver(mixer, (long)(quiet * AudioMixer.SampleRate));
+        Close(heard);
+        nextTryTicks = now + (long)(RetrySeconds * Stopwatch.Frequency);
+        log($"Audio: the sound device stopped; the game goes on silently and tries it again every {RetrySeconds:0} s.");
+    }
+
+    private void Close(RaylibAudioSink gone)
+    {
+        letGo = gone;
+        closing = new Thread(gone.Dispose) { IsBackground = true, Name = "Audio device close" };
+        closing.Start();
+    }
+
+    private void TryDevice(long now)
+    {
+        nextTryTicks = now + (long)(RetrySeconds * Stopwatch.Frequency);
+        // The silent sink stops first: one sink feeds the mixer at a time.
+        silent?.Dispose();
+        silent = null;
+        long before = Stopwatch.GetTimestamp();
+        var opened = reopen();
+        if (opened is null)
+        {
+            silent = NullAudioSink.TakeOver(mixer, (long)(Stopwatch.GetElapsedTime(before).TotalSeconds * AudioMixer.SampleRate));
+            return;
+        }
+        heardSince = Stopwatch.GetTimestamp();
+        device = opened;
+        log("Audio: the sound device is back.");
+    }
+
+    public void Dispose()
+    {
+        if (stopping.IsSet) return;
+        stopping.Set();
+        long waitUntil = Stopwatch.GetTimestamp() + (long)(CloseWaitSeconds * Stopwatch.Frequency);
+        // A watch stuck in opening a device leaves it be: the process may end without it.
+        if (!watcher.Join(TimeSpan.FromSeconds(CloseWaitSeconds)))
+        {
+            log(NotClosed);
+            return;
+        }
+        silent?.Dispose();
+        silent = null;
+        if (device is { } open)
+        {
+            device = null;
+            Close(open);
+        }
+        while (closing is { IsAlive: true })
+        {
+            if (Stopwatch.GetTimestamp() > waitUntil)
+            {
+                log(NotClosed);
+                return;
+            }
+            letGo?.WakeDevice();
+            closing.Join(LookEvery);
+        }
+    }
+}
