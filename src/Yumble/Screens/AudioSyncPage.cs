@@ -201,17 +201,17 @@ public sealed class AudioSyncPage : Component, IAudioSyncPage
             SetBeat(beatNumInBar);
         }
 
-        if (SpaceTaps()) Tap();
+        if (SpacePressesPad()) PressPad();
     }
 
     /// <summary>
-    /// While a round counts, Space taps, unless the keys have gone to another button on purpose:
-    /// the pad is the page's first focus, and a Space that pressed it has tapped already.
+    /// Space works the pad, unless the keys have gone to another button on purpose: the pad is the
+    /// page's first focus, and a Space that pressed it has done so already.
     /// </summary>
-    private bool SpaceTaps()
+    private bool SpacePressesPad()
     {
         var world = gameObject.World;
-        if (!tapAlong.Counting || !world.Input.GetKeyDown(KeyCode.Space) || padTapFrame == world.Time.frameCount) return false;
+        if (!world.Input.GetKeyDown(KeyCode.Space) || padTapFrame == world.Time.frameCount) return false;
         var focused = world.UI.FocusedButton;
         return focused == null || focused == tapPad || !world.UI.FocusVisible;
     }
@@ -223,9 +223,13 @@ public sealed class AudioSyncPage : Component, IAudioSyncPage
     private void OnTapPad()
     {
         if (!open) return;
-        var world = gameObject.World;
-        padTapFrame = world.Time.frameCount;
-        var now = world.Time.unscaledTime;
+        padTapFrame = gameObject.World.Time.frameCount;
+        PressPad();
+    }
+
+    private void PressPad()
+    {
+        var now = gameObject.World.Time.unscaledTime;
         if (tapAlong.Counting) Tap();
         else if (tapAlong.Count == TapAlong.TapsNeeded && now - lastTapTime < StrayTapSeconds) lastTapTime = now;
         else StartTaps();
