@@ -1,3 +1,6 @@
+using System.Numerics;
+using Yumble.Engine;
+using Yumble.Engine.UI;
 using Yumble.Core;
 using Yumble.Music;
 using Yumble.Screens;
@@ -137,6 +140,9 @@ public sealed class AudioSyncPageTests
         Assert.True(result.SuggestedMs is double s && Math.Abs(s + result.MeanMs) < 1e-9);
         Assert.True(scene.Page.acceptButton!.gameObject.activeSelf);
         Assert.Equal("Tap Again", pad.text);
+        var close = scene.Page.transform.Children.Single(c => c.gameObject.name == "Close").gameObject.GetComponent<UIButton>()!;
+        var (accept, closing) = (Extent(scene.Page.acceptButton.rectTransform), Extent(close.rectTransform));
+        Assert.True(accept.High < closing.Low || closing.High < accept.Low, $"the accept button {accept} touches Close {closing}");
         var shown = scene.Page.tapResult!.text;
         Assert.StartsWith("Mean +", shown);
 
@@ -167,5 +173,19 @@ public sealed class AudioSyncPageTests
 
         scene.Page.OnClosePage();
         Assert.Equal(scene.Page.latencyCompensation, scene.Flow.Clock.LatencyCompensation);
+    }
+
+    /// <summary>The rectangle's extent up and down the canvas.</summary>
+    private static (float Low, float High) Extent(RectTransform rect)
+    {
+        Span<Vector2> corners = stackalloc Vector2[4];
+        rect.GetCanvasCorners(corners);
+        float low = float.MaxValue, high = float.MinValue;
+        foreach (var c in corners)
+        {
+            low = MathF.Min(low, c.Y);
+            high = MathF.Max(high, c.Y);
+        }
+        return (low, high);
     }
 }
