@@ -28,7 +28,7 @@ public sealed partial class LocalisationTests : IDisposable
         "Double Dink!", "Catch a character after two or more bounces", "Good Listener", "Listen to the whole audio sync track",
         "#SONG# Complete", "Reach the end of the song", "#SONG# Perfect", "Reach the end of the song without a miss",
         "Copy text", "Open folder", "Text copied", "Could not copy the text", "Folder opened", "Could not open the folder",
-        "Tap", "Tap Again", "Could not open the link", "Drag to move", "Lift to flip",
+        "Tap", "Tap Again", "Could not open the link",
     };
 
     private readonly string scratch = Path.Combine(Path.GetTempPath(), "yumble-lang-" + Guid.NewGuid().ToString("N"));
