@@ -24,19 +24,19 @@ public sealed class GameData
     /// <summary>Extra score factor after n bounces is entry n − 1; the last entry serves more.</summary>
     public List<int> bounceMultipliers = new() { 5, 10 };
 
-    public string iOSStoreLink = "https://example.com/yumble/ios";
-    public string googleStoreLink = "https://example.com/yumble/android";
+    // Links are unset until the content names real addresses: an unset link's button and share
+    // line are not shown.
+    public string iOSStoreLink = "";
+    public string googleStoreLink = "";
 
     /// <summary>The maker's social-media page.</summary>
-    public string socialLink = "https://example.com/yumble/social";
+    public string socialLink = "";
 
     /// <summary>The settings page's three social pages: the maker's, then two of its people's.</summary>
-    public List<string> settingsLinks = new()
-    {
-        "https://example.com/yumble/social/maker",
-        "https://example.com/yumble/social/design",
-        "https://example.com/yumble/social/music",
-    };
+    public List<string> settingsLinks = new() { "", "", "" };
+
+    /// <summary>Whether <paramref name="link"/> names an address to open (blank is unset).</summary>
+    public static bool IsSet(string? link) => !string.IsNullOrWhiteSpace(link);
     public int coinsForAd = 500;
     public Color songCompleteColor = new(0, 0, 1, 1);
     public Color songPerfectColor = new(1, 0, 1, 1);

@@ -29,6 +29,15 @@ public sealed class AudioSyncPage : Component, IAudioSyncPage
     public const string UseTerm = "Use #VALUE# ms";
     public const string AcceptedTerm = "Accepted";
     public const string TapHintTerm = "Tap each beat you hear: Space, click or touch.";
+    public const string StartTapsTerm = "Tap Along";
+    public const string TapTerm = "Tap";
+    public const string TapAgainTerm = "Tap Again";
+
+    /// <summary>
+    /// After the last tap of a round, pad presses this close to the one before are taps too many,
+    /// not a request to tap again: more than a beat, so tapping on past the end restarts nothing.
+    /// </summary>
+    public const float StrayTapSeconds = 1f;
 
     public static AudioSyncPage? instance;
 
@@ -46,8 +55,9 @@ public sealed class AudioSyncPage : Component, IAudioSyncPage
     public float latencyStep = 0.01f;
     public Coroutine? achievementRoutine;
 
-    /// <summary>The pad a touch or click taps on; Space taps it too.</summary>
+    /// <summary>Starts a round of taps, then is the pad a touch or click taps on; Space taps too.</summary>
     public UIButton? tapPad;
+    public UIText? tapPadLabel;
 
     /// <summary>Taps so far, and what the last round measured.</summary>
     public UIText? tapStatus;
@@ -63,6 +73,7 @@ public sealed class AudioSyncPage : Component, IAudioSyncPage
     private readonly TapAlong tapAlong = new();
     private float flashLeft;
     private int padTapFrame = -1;
+    private double lastTapTime = double.NegativeInfinity;
 
     /// <summary>The last measured round of taps, for the run's report; none before one.</summary>
     public TapCalibrationResult? Calibration => tapAlong.Result;
@@ -112,8 +123,11 @@ public sealed class AudioSyncPage : Component, IAudioSyncPage
         ChangeLatency(0);
         // This is never an iOS device.
         foreach (var b in iOSButtons) b.SetActive(false);
-        tapAlong.Restart();
+        tapAlong.Stop();
+        if (tapResult != null) tapResult.text = "";
+        acceptButton?.gameObject.SetActive(false);
         ShowTapStatus();
+        ShowPadLabel();
 
         if (achievementRoutine != null) StopCoroutine(achievementRoutine);
         achievementRoutine = clip != null ? StartCoroutine(AchievementTimer(clip.SampleCount / (float)clip.Frequency)) : null;
@@ -187,14 +201,14 @@ public sealed class AudioSyncPage : Component, IAudioSyncPage
             SetBeat(beatNumInBar);
         }
 
-        if (SpaceTaps()) Tap();
+        if (SpacePressesPad()) PressPad();
     }
 
     /// <summary>
-    /// Space taps the pad, unless the keys have gone to another button on purpose: the pad is the
-    /// page's first focus, and a Space that pressed it has tapped already.
+    /// Space works the pad, unless the keys have gone to another button on purpose: the pad is the
+    /// page's first focus, and a Space that pressed it has done so already.
     /// </summary>
-    private bool SpaceTaps()
+    private bool SpacePressesPad()
     {
         var world = gameObject.World;
         if (!world.Input.GetKeyDown(KeyCode.Space) || padTapFrame == world.Time.frameCount) return false;
@@ -202,25 +216,52 @@ public sealed class AudioSyncPage : Component, IAudioSyncPage
         return focused == null || focused == tapPad || !world.UI.FocusVisible;
     }
 
+    /// <summary>
+    /// Before a round, the pad starts one (that press is no tap); during it, each press taps; after
+    /// it, a press starts the next round unless it follows the last tap too closely.
+    /// </summary>
     private void OnTapPad()
     {
         if (!open) return;
         padTapFrame = gameObject.World.Time.frameCount;
-        Tap();
+        PressPad();
+    }
+
+    private void PressPad()
+    {
+        var now = gameObject.World.Time.unscaledTime;
+        if (tapAlong.Counting) Tap();
+        else if (tapAlong.Count == TapAlong.TapsNeeded && now - lastTapTime < StrayTapSeconds) lastTapTime = now;
+        else StartTaps();
+    }
+
+    /// <summary>A new round: the count from none, the last result cleared, as the player asked.</summary>
+    private void StartTaps()
+    {
+        tapAlong.Start();
+        if (tapResult != null) tapResult.text = "";
+        acceptButton?.gameObject.SetActive(false);
+        ShowTapStatus();
+        ShowPadLabel();
+    }
+
+    private void ShowPadLabel()
+    {
+        if (tapPadLabel == null) return;
+        var term = tapAlong.Counting ? TapTerm : tapAlong.Count == TapAlong.TapsNeeded ? TapAgainTerm : StartTapsTerm;
+        tapPadLabel.text = Localisation.Get(term);
     }
 
     private double TrackSeconds() => calibrationVoice!.TimeSamples / (double)trackFrequency;
 
     private void Tap()
     {
+        lastTapTime = gameObject.World.Time.unscaledTime;
         var result = tapAlong.Tap(TrackSeconds(), latencyCompensation, secPerBeat);
         ShowTapStatus();
-        if (result != null) ShowResult(result);
-        else if (tapAlong.Count == 1)
-        {
-            if (tapResult != null) tapResult.text = "";
-            acceptButton?.gameObject.SetActive(false);
-        }
+        if (result == null) return;
+        ShowResult(result);
+        ShowPadLabel();
     }
 
     public void OnAccept()

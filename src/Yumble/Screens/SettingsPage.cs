@@ -1,4 +1,5 @@
 using System.Collections;
+using Yumble.Content;
 using Yumble.Core;
 using Yumble.Engine;
 using Yumble.Engine.UI;
@@ -16,6 +17,7 @@ public sealed class SettingsPage : Component, ISettingsPage
     public const string VibrationTerm = "Vibration";
     public const string OnTerm = "On";
     public const string OffTerm = "Off";
+    public const string LinkFailedTerm = "Could not open the link";
 
     public static SettingsPage? instance;
 
@@ -35,6 +37,14 @@ public sealed class SettingsPage : Component, ISettingsPage
 
     /// <summary>The player moved the slider since the page opened.</summary>
     private bool sensitivityMoved;
+
+    /// <summary>The store link's button, the social links' heading and their three buttons: shown only for links that are set.</summary>
+    public GameObject? moreGamesButton;
+    public GameObject? followLabel;
+    public List<GameObject> socialButtons = new();
+
+    /// <summary>Says on the page when a link could not be opened.</summary>
+    public UIText? linkStatus;
 
     public override void Awake() => instance = this;
 
@@ -60,6 +70,33 @@ public sealed class SettingsPage : Component, ISettingsPage
         var stored = GameLinks.PlayerRecord.TouchMultiplier;
         if (slider != null && Usable(stored)) slider.SetValueWithoutNotify(stored);
         developerButton?.SetActive(GameLinks.Switches.DeveloperMode);
+        ShowSetLinks();
+        if (linkStatus != null) linkStatus.text = "";
+    }
+
+    private void ShowSetLinks()
+    {
+        var data = MasterManager.GameData;
+        moreGamesButton?.SetActive(data != null && GameData.IsSet(data.googleStoreLink));
+        var anySocial = false;
+        for (var i = 0; i < socialButtons.Count; i++)
+        {
+            var set = data != null && i < data.settingsLinks.Count && GameData.IsSet(data.settingsLinks[i]);
+            socialButtons[i].SetActive(set);
+            anySocial |= set;
+        }
+        followLabel?.SetActive(anySocial);
+    }
+
+    /// <summary>The store page of the maker's games, through the screen manager; a failure is told on the page.</summary>
+    public void OnMoreGames()
+    {
+        if (uiManager != null) ShowLinkOutcome(uiManager.OnMoreGames());
+    }
+
+    private void ShowLinkOutcome(bool opened)
+    {
+        if (linkStatus != null) linkStatus.text = opened ? "" : Localisation.Get(LinkFailedTerm);
     }
 
     public void ShowButtonText()
@@ -91,8 +128,8 @@ public sealed class SettingsPage : Component, ISettingsPage
     public void OnTwitterLink(int link)
     {
         var links = MasterManager.GameData?.settingsLinks;
-        if (links == null || link < 0 || link > 2 || link >= links.Count) return;
-        UrlOpener.Open(links[link]);
+        if (links == null || link < 0 || link > 2 || link >= links.Count || !GameData.IsSet(links[link])) return;
+        ShowLinkOutcome(UrlOpener.Open(links[link]));
     }
 
     /// <summary>The developer grant; nothing outside developer mode.</summary>

@@ -9,6 +9,8 @@ namespace Yumble.Screens;
 /// offset is measured from that beat in track time. After <see cref="TapsNeeded"/> taps the worst
 /// tenth is dropped; an even round (spread under <see cref="MaxSpreadMs"/>) suggests the
 /// compensation that puts the marker on the taps: taps L ms after the beats suggest −L ms.
+/// A round counts only once started, and a finished round takes no more taps until the next is
+/// started, so a tap too many never wipes the result.
 /// </summary>
 public sealed class TapAlong
 {
@@ -20,21 +22,24 @@ public sealed class TapAlong
     /// <summary>Taps so far in the round under way.</summary>
     public int Count { get; private set; }
 
+    /// <summary>A round is started and not yet finished: taps count.</summary>
+    public bool Counting { get; private set; }
+
     /// <summary>The last round measured; none before the first.</summary>
     public TapCalibrationResult? Result { get; private set; }
 
     /// <summary>
     /// One tap at <paramref name="trackSeconds"/> of the calibration track, with
-    /// <paramref name="compensationSeconds"/> in force. A tap after a measured round starts the next.
+    /// <paramref name="compensationSeconds"/> in force; ignored unless a round is counting.
     /// Returns the round's result on its last tap, else null.
     /// </summary>
     public TapCalibrationResult? Tap(double trackSeconds, double compensationSeconds, double secPerBeat)
     {
-        if (!(secPerBeat > 0) || !double.IsFinite(trackSeconds) || !double.IsFinite(compensationSeconds)) return null;
-        if (Count == TapsNeeded) Count = 0;
+        if (!Counting || !(secPerBeat > 0) || !double.IsFinite(trackSeconds) || !double.IsFinite(compensationSeconds)) return null;
         var beat = Math.Round((trackSeconds + compensationSeconds) / secPerBeat);
         offsets[Count++] = (trackSeconds - beat * secPerBeat) * 1000.0;
         if (Count < TapsNeeded) return null;
+        Counting = false;
         Result = Measure(offsets);
         return Result;
     }
@@ -45,8 +50,19 @@ public sealed class TapAlong
         if (Result is { SuggestedMs: not null } r) Result = r with { Accepted = true };
     }
 
-    /// <summary>Starts a new round; the last result stays.</summary>
-    public void Restart() => Count = 0;
+    /// <summary>Starts a new round: taps count from none; the last result stays until it is measured.</summary>
+    public void Start()
+    {
+        Count = 0;
+        Counting = true;
+    }
+
+    /// <summary>No round under way, none counted: the state of a page just opened. The last result stays.</summary>
+    public void Stop()
+    {
+        Count = 0;
+        Counting = false;
+    }
 
     /// <summary>
     /// Drops the tenth of the taps farthest from their median, then the mean and the (sample)

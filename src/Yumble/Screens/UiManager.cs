@@ -295,17 +295,17 @@ public sealed class UiManager : Component, IScreenFlow
         overlay.ShowAchievements();
     }
 
-    /// <summary>The maker's page in the app store; a desktop is not iOS, so the other store's page.</summary>
-    public void OnMoreGames()
+    /// <summary>The maker's page in the app store; a desktop is not iOS, so the other store's page. False when it could not be opened.</summary>
+    public bool OnMoreGames()
     {
         var data = MasterManager.GameData;
-        if (data != null) UrlOpener.Open(data.googleStoreLink);
+        return data != null && GameData.IsSet(data.googleStoreLink) && UrlOpener.Open(data.googleStoreLink);
     }
 
     public void OnOrvane()
     {
         var data = MasterManager.GameData;
-        if (data != null) UrlOpener.Open(data.socialLink);
+        if (data != null && GameData.IsSet(data.socialLink)) UrlOpener.Open(data.socialLink);
     }
 
     public void OnShare() => Log.Info("On share");

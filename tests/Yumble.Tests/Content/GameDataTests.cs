@@ -39,7 +39,8 @@ public class GameDataTests
         Assert.Equal(new[] { 5, 10 }, data.bounceMultipliers);
         Assert.Equal(new Color(0, 0, 1, 1), data.songCompleteColor);
         Assert.Equal(new Color(1, 0, 1, 1), data.songPerfectColor);
-        Assert.StartsWith("https://", data.iOSStoreLink);
-        Assert.StartsWith("https://", data.googleStoreLink);
+        // No placeholder address: a link is unset until the content names one.
+        Assert.Equal(("", "", ""), (data.iOSStoreLink, data.googleStoreLink, data.socialLink));
+        Assert.All(data.settingsLinks, link => Assert.False(GameData.IsSet(link)));
     }
 }

@@ -1,3 +1,6 @@
+using System.Numerics;
+using Yumble.Engine;
+using Yumble.Engine.UI;
 using Yumble.Core;
 using Yumble.Music;
 using Yumble.Screens;
@@ -107,20 +110,26 @@ public sealed class AudioSyncPageTests
     }
 
     [Fact]
-    public void Sixteen_taps_on_space_offer_the_suggestion_and_one_press_takes_it()
+    public void The_tap_along_button_starts_a_round_sixteen_taps_offer_the_suggestion_and_a_tap_too_many_keeps_it()
     {
         using var scene = new AudioSyncScene();
         scene.Open();
+        var pad = scene.Page.tapPadLabel!;
+        Assert.Equal("Tap Along", pad.text);
         scene.RunToNextPass();
+        // Space presses the focused pad: the round starts, and that press is not a tap.
+        scene.PressSpace();
+        Assert.Equal("Taps: 0 of 16", scene.Page.tapStatus!.text);
+        Assert.Equal("Tap", pad.text);
         // 80 ms after every beat of four passes of the track; a frame is 16.7 ms.
         for (var k = 0; k < 16; k++)
         {
-            if (k > 0 && k % 4 == 0) scene.RunToNextPass();
+            if (k % 4 == 0) scene.RunToNextPass();
             scene.RunToPosition(k % 4 * 0.6 + 0.08);
             Assert.Null(scene.Page.Calibration);
             scene.PressSpace();
         }
-        Assert.Equal("Taps: 16 of 16", scene.Page.tapStatus!.text);
+        Assert.Equal("Taps: 16 of 16", scene.Page.tapStatus.text);
 
         var result = scene.Page.Calibration;
         Assert.NotNull(result);
@@ -130,13 +139,53 @@ public sealed class AudioSyncPageTests
         Assert.True(result.SdMs < 10, $"spread {result.SdMs}");
         Assert.True(result.SuggestedMs is double s && Math.Abs(s + result.MeanMs) < 1e-9);
         Assert.True(scene.Page.acceptButton!.gameObject.activeSelf);
+        Assert.Equal("Tap Again", pad.text);
+        var close = scene.Page.transform.Children.Single(c => c.gameObject.name == "Close").gameObject.GetComponent<UIButton>()!;
+        var (accept, closing) = (Extent(scene.Page.acceptButton.rectTransform), Extent(close.rectTransform));
+        Assert.True(accept.High < closing.Low || closing.High < accept.Low, $"the accept button {accept} touches Close {closing}");
+        var shown = scene.Page.tapResult!.text;
+        Assert.StartsWith("Mean +", shown);
+
+        // Tapping on past the end, a beat apart: nothing restarts, the result stays on screen.
+        for (var k = 0; k < 3; k++)
+        {
+            scene.Flow.RunSeconds(0.6f);
+            scene.PressSpace();
+        }
+        Assert.Equal("Taps: 16 of 16", scene.Page.tapStatus.text);
+        Assert.Equal(shown, scene.Page.tapResult.text);
+        Assert.Same(result, scene.Page.Calibration);
+        Assert.True(scene.Page.acceptButton.gameObject.activeSelf);
 
         scene.Page.OnAccept();
 
         Assert.True(scene.Page.Calibration!.Accepted);
         Assert.Equal((float)(result.SuggestedMs!.Value / 1000), scene.Page.latencyCompensation, 5);
         Assert.False(scene.Page.acceptButton.gameObject.activeSelf);
+        Assert.Equal(shown, scene.Page.tapResult.text);
+
+        // Asked for after a pause, Tap Again clears the result and counts from none.
+        scene.Flow.RunSeconds(1.5f);
+        scene.PressSpace();
+        Assert.Equal("Taps: 0 of 16", scene.Page.tapStatus.text);
+        Assert.Equal("", scene.Page.tapResult.text);
+        Assert.Equal("Tap", pad.text);
+
         scene.Page.OnClosePage();
         Assert.Equal(scene.Page.latencyCompensation, scene.Flow.Clock.LatencyCompensation);
+    }
+
+    /// <summary>The rectangle's extent up and down the canvas.</summary>
+    private static (float Low, float High) Extent(RectTransform rect)
+    {
+        Span<Vector2> corners = stackalloc Vector2[4];
+        rect.GetCanvasCorners(corners);
+        float low = float.MaxValue, high = float.MinValue;
+        foreach (var c in corners)
+        {
+            low = MathF.Min(low, c.Y);
+            high = MathF.Max(high, c.Y);
+        }
+        return (low, high);
     }
 }

@@ -9,16 +9,18 @@ namespace Yumble.Tests.Screens;
 
 public sealed class SettingsPageTests
 {
-    private sealed class OpenedUrls : IUrlOpener
+    private sealed class OpenedUrls(bool opens = true) : IUrlOpener
     {
         public List<string> Opened { get; } = new();
 
         public bool Open(string url)
         {
             Opened.Add(url);
-            return true;
+            return opens;
         }
     }
+
+    private static GameData Links(string store, params string[] social) => new() { googleStoreLink = store, settingsLinks = new List<string>(social) };
 
     private static (ScreenFlowScene Scene, SettingsPage Page) OpenSettings(Action<GameTests>? switches = null, Action<RecordStandIn>? record = null)
     {
@@ -94,22 +96,68 @@ public sealed class SettingsPageTests
     }
 
     [Theory]
-    [InlineData(0, "https://example.com/yumble/social/maker")]
-    [InlineData(1, "https://example.com/yumble/social/design")]
-    [InlineData(2, "https://example.com/yumble/social/music")]
+    [InlineData(0, "https://maker.test/")]
+    [InlineData(1, "https://design.test/")]
+    [InlineData(2, "https://music.test/")]
     [InlineData(3, null)]
     [InlineData(-1, null)]
     public void Links_zero_to_two_open_their_address_and_any_other_number_nothing(int link, string? opened)
     {
         var (scene, page) = OpenSettings();
         using var _ = scene;
-        MasterManager.Instance!.gameData = new GameData();
+        MasterManager.Instance!.gameData = Links("", "https://maker.test/", "https://design.test/", "https://music.test/");
         var urls = new OpenedUrls();
         UrlOpener.Service = urls;
 
         page.OnTwitterLink(link);
 
         Assert.Equal(opened == null ? [] : new[] { opened }, urls.Opened);
+    }
+
+    public static TheoryData<string, string[], bool, bool[]> LinkSets() => new()
+    {
+        // Store link, the three social links: whether More Games, the heading and each social button show.
+        { "", new[] { "", "", "" }, false, new[] { false, false, false } },
+        { "https://store.test/", new[] { "https://maker.test/", " ", "" }, true, new[] { true, false, false } },
+        { "", new[] { "https://maker.test/", "https://design.test/", "https://music.test/" }, false, new[] { true, true, true } },
+    };
+
+    [Theory]
+    [MemberData(nameof(LinkSets))]
+    public void Only_links_with_an_address_have_a_button_and_the_heading_goes_with_the_last_social_one(string store, string[] social, bool moreGames, bool[] shown)
+    {
+        using var scene = new ScreenFlowScene();
+        MasterManager.Instance!.gameData = Links(store, social);
+        scene.Ui.OnSettings();
+        scene.RunUntilSettled();
+        var page = scene.Ui.settingsCanvas!.GetComponent<SettingsPage>()!;
+
+        Assert.Equal(moreGames, page.moreGamesButton!.activeInHierarchy);
+        Assert.Equal(shown, page.socialButtons.Select(b => b.activeInHierarchy).ToArray());
+        Assert.Equal(shown.Any(s => s), page.followLabel!.activeInHierarchy);
+    }
+
+    [Fact]
+    public void A_link_that_cannot_be_opened_says_so_on_the_page_until_one_opens_or_the_page_reopens()
+    {
+        var (scene, page) = OpenSettings();
+        using var _ = scene;
+        MasterManager.Instance!.gameData = Links("https://store.test/", "https://maker.test/", "", "");
+        UrlOpener.Service = new OpenedUrls(opens: false);
+
+        page.OnMoreGames();
+        Assert.Equal("Could not open the link", page.linkStatus!.text);
+        Assert.True(page.linkStatus.gameObject.activeInHierarchy);
+
+        UrlOpener.Service = new OpenedUrls();
+        page.OnTwitterLink(0);
+        Assert.Equal("", page.linkStatus.text);
+
+        UrlOpener.Service = new OpenedUrls(opens: false);
+        page.OnTwitterLink(0);
+        Assert.Equal("Could not open the link", page.linkStatus.text);
+        page.OnShowPage();
+        Assert.Equal("", page.linkStatus.text);
     }
 
     [Theory]

@@ -23,6 +23,21 @@ public sealed class ShareFlowTests
         Assert.Equal("shared img.png", ShareText.FileName);
     }
 
+    [Theory]
+    [InlineData("", "https://android.test/y", "Play Yumble by Orvane Games: \n\n\nAndroid: https://android.test/y")]
+    [InlineData("https://ios.test/y", " ", "Play Yumble by Orvane Games: \n\n\niOS: https://ios.test/y")]
+    [InlineData("", "", "Play Yumble by Orvane Games:")]
+    public void A_store_link_without_an_address_leaves_its_line_out(string iOS, string android, string message) =>
+        Assert.Equal(message, ShareText.Message(iOS, android));
+
+    [Fact]
+    public void The_shipped_content_names_no_example_address()
+    {
+        var root = Yumble.Content.ContentLoader.FindContentRoot() ?? throw new InvalidOperationException("no content folder above the tests");
+        var text = File.ReadAllText(Path.Combine(root, Yumble.Content.ContentLoader.GameDataFileName));
+        Assert.DoesNotContain("example.", text, StringComparison.OrdinalIgnoreCase);
+    }
+
     [Fact]
     public void A_failed_capture_is_logged_and_opens_no_panel_and_a_later_press_tries_again()
     {

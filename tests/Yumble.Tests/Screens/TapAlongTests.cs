@@ -10,6 +10,7 @@ public sealed class TapAlongTests
     /// <summary>Sixteen taps on beats 10 to 25, each <paramref name="offsetsMs"/>[i] after its beat (repeating).</summary>
     private static TapCalibrationResult? TapRound(TapAlong taps, double[] offsetsMs, double compensation = 0, int count = TapAlong.TapsNeeded)
     {
+        if (!taps.Counting) taps.Start();
         TapCalibrationResult? result = null;
         for (var i = 0; i < count; i++)
             result = taps.Tap((10 + i) * Beat + offsetsMs[i % offsetsMs.Length] / 1000.0, compensation, Beat);
@@ -89,19 +90,28 @@ public sealed class TapAlongTests
     }
 
     [Fact]
-    public void Rounds_follow_one_another_and_only_an_offered_value_can_be_accepted()
+    public void Rounds_follow_one_another_only_when_started_and_only_an_offered_value_can_be_accepted()
     {
         var taps = new TapAlong();
+        Assert.Null(taps.Tap(10 * Beat, 0, Beat)); // before a round is started: not a tap
+        Assert.Equal(0, taps.Count);
+
         Assert.Null(TapRound(taps, new[] { 0.0, 100.0 }, count: 15));
         var uneven = TapRound(taps, new[] { 0.0 }, count: 1)!;
         Assert.Null(uneven.SuggestedMs);
+        Assert.False(taps.Counting);
         taps.Accept();
         Assert.False(taps.Result!.Accepted);
 
-        Assert.Null(taps.Tap(100 * Beat + 0.02, 0, Beat)); // the next round starts
-        Assert.Equal(1, taps.Count);
+        // Taps after the sixteenth change nothing: the count and the result stay.
+        Assert.Null(taps.Tap(100 * Beat + 0.02, 0, Beat));
+        Assert.Equal(TapAlong.TapsNeeded, taps.Count);
         Assert.Same(uneven, taps.Result);
-        var even = TapRound(taps, new[] { 20.0 }, count: 15)!;
+
+        taps.Start();
+        Assert.Equal(0, taps.Count);
+        Assert.Same(uneven, taps.Result);
+        var even = TapRound(taps, new[] { 20.0 })!;
         taps.Accept();
         Assert.True(taps.Result!.Accepted);
         Assert.Equal(-20.0, even.SuggestedMs!.Value, 6);

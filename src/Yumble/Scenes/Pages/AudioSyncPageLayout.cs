@@ -67,12 +67,13 @@ internal static class AudioSyncPageLayout
         }
 
         Label(page, "TapHint", Centre, new Vector2(0f, -70f), 40f, firstGroup: false).text = Localisation.Get(AudioSyncPage.TapHintTerm);
-        var pad = Button(page, "Tap Along", Centre, new Vector2(0f, -225f), new Vector2(760f, 180f), Accent, null, firstGroup: false);
+        var pad = Button(page, AudioSyncPage.StartTapsTerm, Centre, new Vector2(0f, -225f), new Vector2(760f, 180f), Accent, null, firstGroup: false);
         pad.isDefault = true;
         controller.tapPad = pad;
-        controller.tapStatus = Label(page, "TapStatus", Centre, new Vector2(0f, -375f), 48f, firstGroup: false);
-        controller.tapResult = Label(page, "TapResult", Centre, new Vector2(0f, -445f), 40f, firstGroup: false);
-        var accept = Button(page, AudioSyncPage.UseTerm, Centre, new Vector2(0f, -560f), new Vector2(560f, 110f), Calm, controller.OnAccept, firstGroup: false);
+        controller.tapPadLabel = pad.GetComponentInChildren<UIText>();
+        controller.tapStatus = Label(page, "TapStatus", Centre, new Vector2(0f, -365f), 48f, firstGroup: false);
+        controller.tapResult = Label(page, "TapResult", Centre, new Vector2(0f, -432f), 40f, firstGroup: false);
+        var accept = Button(page, AudioSyncPage.UseTerm, Centre, new Vector2(0f, -525f), new Vector2(560f, 110f), Calm, controller.OnAccept, firstGroup: false);
         controller.acceptButton = accept;
         controller.acceptLabel = accept.GetComponentInChildren<UIText>();
         return page;

@@ -19,6 +19,8 @@ internal static class GameEndPageLayout
         var page = Page("GameEndPage", 10);
         var end = page.gameObject.AddComponent<GameEndScreen>();
         ui.gameEndScreen = end;
+        // Covers what the song left in the field: its last texts and the caught characters.
+        Backdrop(page, BackdropColor);
 
         end.scoreLabelText = Label(page, "SongAndDifficulty", Top, new Vector2(0f, -260f), 64f, firstGroup: true);
         Word(Label(page, "ScoreLabel", Top, new Vector2(0f, -400f), 60f, firstGroup: true), "Score");

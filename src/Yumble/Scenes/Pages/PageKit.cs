@@ -17,7 +17,8 @@ internal static class PageKit
     public static readonly Color Accent = Color.FromHex("#FF7A59");
     public static readonly Color Calm = Color.FromHex("#5BB8C9");
     public static readonly Color Gold = Color.FromHex("#FFCD3C");
-    public static readonly Color BackdropColor = new(1f, 0.97f, 0.93f, 0.94f);
+    /// <summary>Opaque: a page hides the play field, its texts and the catcher behind it.</summary>
+    public static readonly Color BackdropColor = new(1f, 0.97f, 0.93f, 1f);
 
     public static readonly Vector2 Top = new(0.5f, 1f);
     public static readonly Vector2 Centre = new(0.5f, 0.5f);

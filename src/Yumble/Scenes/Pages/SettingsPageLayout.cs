@@ -35,17 +35,21 @@ internal static class SettingsPageLayout
         controller.slider = Slider(page, new Vector2(0f, 300f), controller);
 
         Button(page, "Audio Sync", Centre, new Vector2(0f, 140f), new Vector2(620f, 140f), Calm, ui.OnAudioSync, firstGroup: false);
-        Button(page, "More Games", Centre, new Vector2(0f, -30f), new Vector2(620f, 140f), Paper, ui.OnMoreGames, firstGroup: false);
+        controller.moreGamesButton = Button(page, "More Games", Centre, new Vector2(0f, -30f), new Vector2(620f, 140f), Paper, controller.OnMoreGames, firstGroup: false).gameObject;
 
-        Label(page, "FollowLabel", Centre, new Vector2(0f, -180f), 56f, firstGroup: false).text = Localisation.Get("Follow Us");
+        var follow = Label(page, "FollowLabel", Centre, new Vector2(0f, -180f), 56f, firstGroup: false);
+        follow.text = Localisation.Get("Follow Us");
+        controller.followLabel = follow.gameObject;
         string[] links = { "Studio", "Design", "Music" };
         for (var i = 0; i < links.Length; i++)
         {
             var link = i;
-            Button(page, links[i], Centre, new Vector2((i - 1) * 300f, -300f), new Vector2(270f, 120f), Calm, () => controller.OnTwitterLink(link), firstGroup: false);
+            controller.socialButtons.Add(Button(page, links[i], Centre, new Vector2((i - 1) * 300f, -300f), new Vector2(270f, 120f), Calm, () => controller.OnTwitterLink(link), firstGroup: false).gameObject);
         }
+        controller.linkStatus = Label(page, "LinkStatus", Centre, new Vector2(0f, -395f), 44f, firstGroup: false);
+        controller.linkStatus.color = Accent;
 
-        var developer = Button(page, "Unlock All", Centre, new Vector2(0f, -470f), new Vector2(560f, 120f), Ink, controller.OnGiveCoins, firstGroup: false);
+        var developer = Button(page, "Unlock All", Centre, new Vector2(0f, -490f), new Vector2(560f, 120f), Ink, controller.OnGiveCoins, firstGroup: false);
         controller.developerButton = developer.gameObject;
         developer.gameObject.SetActive(false);
         return page;
