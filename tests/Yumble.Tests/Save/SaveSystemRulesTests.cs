@@ -222,7 +222,8 @@ public class SaveSystemRulesTests
         // A folder where the temporary file has to go makes the write fail.
         Directory.CreateDirectory(game.Folder.SavePath + ".tmp");
 
-        Assert.False(system.Save());
+        system.Save();
+        BackgroundSaveWriter.WaitForWrites();
 
         Assert.Contains(game.Folder.Log.Lines, l => l.StartsWith("Could not write the save file"));
         Assert.Equal(before, File.ReadAllBytes(game.Folder.SavePath));
