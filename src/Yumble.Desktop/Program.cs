@@ -180,6 +180,7 @@ public static class Program
             Console.Error.WriteLine($"yumble: {displayProblem}");
             return 1;
         }
+        using var closeSignals = new CloseSignals();
         if (options.Seed is int s) Rng.Seed(s);
         DataFolders.Current = DataFolders.FromEnvironment(options.DataDir);
         using var log = new GameLog(DataFolders.Current);

@@ -50,6 +50,7 @@ internal static class HeadlessRun
             if (script != null && !options.Autoplay && script.Finished && ++scriptDoneFrames > 60) break;
         }
 
+        ClosingSavePoint.Run();
         var code = RunReport.Write(options, report) ? 0 : 1;
         if (options.Autoplay)
             Console.WriteLine($"{report.Song} {report.Difficulty}: {(report.Completed ? "completed" : report.Ended ? "lost" : "unfinished")}, score {report.Score}, {report.Catches} catches, {report.Drops} drops, {report.Frames} frames");

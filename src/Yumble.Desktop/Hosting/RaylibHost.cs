@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Yumble.Content;
+using Yumble.Core;
 using Yumble.Desktop.Rendering;
 using Yumble.Devtools;
 using Yumble.Engine;
@@ -155,6 +156,8 @@ internal sealed class RaylibHost
         if (options.Autoplay && stats.Frames > 0) Console.WriteLine(stats.Summary());
         probe?.Detach();
         report.MeasureDevice();
+        // The close button, Alt+F4, a signal, the script's quit or the last of --frames: a save point.
+        if (world != null) ClosingSavePoint.Run();
         if (world != null && !RunReport.Write(options, report) && exitCode == 0) exitCode = 1;
         world?.Unload();
         logo?.Dispose();
