@@ -124,6 +124,8 @@ internal sealed class RaylibHost
                 // A stalled frame (window dragged, debugger) must not throw the game forward.
                 var dt = Math.Min(elapsed, 0.1f);
                 if (frame == 0 || dt <= 0f) dt = 1f / targetFps;
+                // From the previous frame's start to this one's: what the player saw it take.
+                if (report.StartupMs != null) report.FrameTook(elapsed * 1000.0);
                 capture.Deliver();
                 frameStep.Run(world, dt);
                 report.StartupMs ??= StartupClock.MillisecondsSinceStart();
