@@ -181,6 +181,7 @@ public static class Program
             Console.Error.WriteLine($"yumble: {displayProblem}");
             return 1;
         }
+        using var closeSignals = new CloseSignals();
         if (options.Seed is int s) Rng.Seed(s);
         DataFolders.Current = DataFolders.FromEnvironment(options.DataDir);
         // Taken before the log starts afresh: the game that holds the folder keeps its log.

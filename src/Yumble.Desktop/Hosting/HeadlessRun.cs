@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Yumble.Content;
 using Yumble.Core;
 using Yumble.Devtools;
@@ -40,8 +41,10 @@ internal static class HeadlessRun
         var scriptDoneFrames = 0;
         for (var i = 0; i < limit && !Application.QuitRequested; i++)
         {
+            var frameStart = Stopwatch.GetTimestamp();
             host.Step();
             if (i == 0) report.StartupMs = StartupClock.MillisecondsSinceStart();
+            else report.FrameTook(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
             if (options.Frames != null) continue;
             // After the game ends, run on a little so the end sequence plays out, and on until it
             // has stored the result (the bot closes its overlays), within a minute.
@@ -50,6 +53,7 @@ internal static class HeadlessRun
             if (script != null && !options.Autoplay && script.Finished && ++scriptDoneFrames > 60) break;
         }
 
+        ClosingSavePoint.Run();
         var code = RunReport.Write(options, report) ? 0 : 1;
         if (options.Autoplay)
             Console.WriteLine($"{report.Song} {report.Difficulty}: {(report.Completed ? "completed" : report.Ended ? "lost" : "unfinished")}, score {report.Score}, {report.Catches} catches, {report.Drops} drops, {report.Frames} frames");

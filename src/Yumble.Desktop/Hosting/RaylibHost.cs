@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Yumble.Content;
+using Yumble.Core;
 using Yumble.Desktop.Rendering;
 using Yumble.Devtools;
 using Yumble.Engine;
@@ -124,6 +125,8 @@ internal sealed class RaylibHost
                 // A stalled frame (window dragged, debugger) must not throw the game forward.
                 var dt = Math.Min(elapsed, 0.1f);
                 if (frame == 0 || dt <= 0f) dt = 1f / targetFps;
+                // From the previous frame's start to this one's: what the player saw it take.
+                if (report.StartupMs != null) report.FrameTook(elapsed * 1000.0);
                 capture.Deliver();
                 frameStep.Run(world, dt);
                 report.StartupMs ??= StartupClock.MillisecondsSinceStart();
@@ -156,6 +159,8 @@ internal sealed class RaylibHost
         if (options.Autoplay && stats.Frames > 0) Console.WriteLine(stats.Summary());
         probe?.Detach();
         report.MeasureDevice();
+        // The close button, Alt+F4, a signal, the script's quit or the last of --frames: a save point.
+        if (world != null) ClosingSavePoint.Run();
         if (world != null && !RunReport.Write(options, report) && exitCode == 0) exitCode = 1;
         world?.Unload();
         logo?.Dispose();

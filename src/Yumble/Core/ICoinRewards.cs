@@ -8,4 +8,7 @@ public interface ICoinRewards
 
     /// <summary>Starts a burst of <paramref name="amount"/> coins; a burst already running goes on with it.</summary>
     void GiveCoins(int amount);
+
+    /// <summary>Credits at once every coin of the bursts shown that has not landed yet (the game is closing).</summary>
+    void LandAll();
 }

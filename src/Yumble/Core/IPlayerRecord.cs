@@ -72,7 +72,7 @@ public interface IPlayerRecord : IPresentRecord
     /// <summary>Counts one more game in the record (not written to disk).</summary>
     void CountPlay();
 
-    /// <summary>Writes the record now; false when the file system refused (the record stays in memory).</summary>
+    /// <summary>A save point: the record is copied and written in the background (a refused write is logged); false with no record.</summary>
     bool Save();
 
     /// <summary>The developer grant: coins, every song owned and completed, every theme owned; then a save.</summary>

@@ -34,6 +34,6 @@ public interface IShopRecord
     /// <summary>Name of the alternate app icon in use; none and "" are told apart.</summary>
     string? SelectedIcon { get; set; }
 
-    /// <summary>Writes the record to disk; false when the file system refused (the record stays in memory).</summary>
+    /// <summary>A save point: the record is copied and written in the background (a refused write is logged); false with no record.</summary>
     bool Save();
 }

@@ -83,6 +83,19 @@ public sealed class PlayReport
     /// <summary>From the process's start to its first frame of play, when the host measured it.</summary>
     public double? StartupMs { get; set; }
 
+    /// <summary>The longest frame after start-up, in milliseconds of wall time.</summary>
+    public double LongestFrameMs { get; private set; }
+
+    /// <summary>Frames after start-up that took longer than 50 ms: hitches a player sees.</summary>
+    public int FramesOver50Ms { get; private set; }
+
+    /// <summary>Once a frame after start-up, with the frame's wall time as the host measured it.</summary>
+    public void FrameTook(double milliseconds)
+    {
+        if (milliseconds > LongestFrameMs) LongestFrameMs = milliseconds;
+        if (milliseconds > 50.0) FramesOver50Ms++;
+    }
+
     /// <summary>What the game thread allocated in each frame of steady play, on average (after <see cref="WarmUpFrames"/>).</summary>
     public double AllocatedBytesPerFrame => allocations.Frames == 0 ? 0 : allocations.Bytes / (double)allocations.Frames;
 
@@ -219,6 +232,8 @@ public sealed class PlayReport
             if (EffectJitterMsRms is double jitter) doc["effectJitterMsRms"] = Math.Round(jitter, 3);
         }
         if (StartupMs is { } startup) doc["startupMs"] = Math.Round(startup, 1);
+        doc["longestFrameMs"] = Math.Round(LongestFrameMs, 1);
+        doc["framesOver50Ms"] = FramesOver50Ms;
         doc["scene"] = GameLinks.Screens is NoScreens ? null : GameLinks.Screens.CurrentScene.ToString();
         doc["coins"] = GameLinks.Purse.Coins;
         doc["plays"] = GameLinks.PlayerRecord.Plays;

@@ -63,6 +63,9 @@ public sealed class CoinAnimation : Component, ICoinRewards
     private int releasing;
     private int shownBurst;
 
+    // Coins of every burst shown and not yet credited; a close credits them at once.
+    private int coinsToLand;
+
     bool ICoinRewards.AnimationRunning => animationRunning;
 
     public override void Awake()
@@ -98,10 +101,18 @@ public sealed class CoinAnimation : Component, ICoinRewards
 
     void ICoinRewards.GiveCoins(int amount) => GiveCoins(amount);
 
+    /// <summary>Credits every coin still to land, as the game closes; the flying ones then credit nothing.</summary>
+    public void LandAll()
+    {
+        if (coinsToLand > 0) GameLinks.Purse.IncrementCoins(coinsToLand);
+        coinsToLand = 0;
+    }
+
     private IEnumerator GiveCoinsSequence(int amount)
     {
         animationRunning = true;
         releasing++;
+        coinsToLand += amount;
         var burst = ++shownBurst;
         if (!screenActive) hasAddedCoin = false;
         // A burst joining one whose coins are landing leaves the coin loop on the overlay's voice.
@@ -251,7 +262,11 @@ public sealed class CoinAnimation : Component, ICoinRewards
                     hasAddedCoin = true;
                     if (coinLoop != null) PlayOnOverlay(coinLoop, loop: true);
                 }
-                GameLinks.Purse.IncrementCoins(1);
+                if (coinsToLand > 0)
+                {
+                    coinsToLand--;
+                    GameLinks.Purse.IncrementCoins(1);
+                }
                 AudioController.PlayClip(MasterManager.AudioReferences?.GetCoinSound(), Rng.Range(0.95f, 1.05f));
             }
             spawnedObjects.RemoveAt(i);

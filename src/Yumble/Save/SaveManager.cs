@@ -26,14 +26,24 @@ public static class SaveManager
 
     public static bool DirectoryExists() => Directory.Exists(GetDirectoryPath());
 
-    public static bool SaveExists() => File.Exists(GetFullPath());
+    public static bool SaveExists()
+    {
+        BackgroundSaveWriter.WaitForWrites();
+        return File.Exists(GetFullPath());
+    }
 
+    /// <summary>Writes <paramref name="sd"/> now, on this thread; the game's save points go through <see cref="BackgroundSaveWriter"/>.</summary>
     public static void Save(PlayerSaveData sd)
     {
         ArgumentNullException.ThrowIfNull(sd);
-        Directory.CreateDirectory(GetDirectoryPath());
-        byte[] bytes = NrbfSaveWriter.Write(sd);
-        string path = GetFullPath();
+        BackgroundSaveWriter.WaitForWrites(); // after what is queued, never beside it
+        WriteRecord(GetFullPath(), NrbfSaveWriter.Write(sd));
+    }
+
+    /// <summary>Writes a record already made into bytes as the save file at <paramref name="path"/>.</summary>
+    public static void WriteRecord(string path, byte[] bytes)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
 
         if (File.Exists(path))
         {
@@ -51,6 +61,7 @@ public static class SaveManager
 
     public static PlayerSaveData? Load()
     {
+        BackgroundSaveWriter.WaitForWrites();
         string path = GetFullPath();
         if (!File.Exists(path))
             return null;
@@ -67,6 +78,7 @@ public static class SaveManager
     /// </summary>
     public static PlayerSaveData? LoadOrRecover()
     {
+        BackgroundSaveWriter.WaitForWrites();
         string path = GetFullPath();
         if (!File.Exists(path))
             return null;
@@ -104,6 +116,7 @@ public static class SaveManager
 
     public static void EraseData()
     {
+        BackgroundSaveWriter.WaitForWrites();
         if (DirectoryExists() && SaveExists())
             File.Delete(GetFullPath());
     }

@@ -182,6 +182,8 @@ public sealed class SaveSystem : Component, IPlayerRecord, IShopRecord, IPresent
 
     public override void OnDestroy()
     {
+        // The scene ends (the game exits): the last save point reaches the disk first.
+        BackgroundSaveWriter.WaitForWrites();
         if (instance == this)
             instance = null;
         if (GameLinks.PlayerRecord == this)
@@ -384,22 +386,13 @@ public sealed class SaveSystem : Component, IPlayerRecord, IShopRecord, IPresent
     }
 
     /// <summary>
-    /// Writes the record. A file system that refuses the write (full disk, folder not writable)
-    /// is logged and play goes on: the record stays in memory, the file keeps its last whole
-    /// state, and the next save point tries again.
+    /// A save point: the record is copied into bytes here and written on the save writer's worker,
+    /// so the frame does not wait for the disk. A refused write is logged there and play goes on.
     /// </summary>
     public bool Save()
     {
-        try
-        {
-            SaveManager.Save(saveData);
-            return true;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Could not write the save file {SaveManager.GetFullPath()}: {ex.Message}");
-            return false;
-        }
+        BackgroundSaveWriter.Post(SaveManager.GetFullPath(), NrbfSaveWriter.Write(saveData));
+        return true;
     }
 
     bool IPresentRecord.StorePresentDay(int dayOfMonth)

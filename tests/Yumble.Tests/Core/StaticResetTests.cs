@@ -14,9 +14,12 @@ namespace Yumble.Tests.Core;
 /// </summary>
 public sealed class StaticResetTests : IDisposable
 {
-    // Left alone by both resets: tables written once and never changed, and the process's own folders.
+    // Left alone by both resets: tables written once and never changed, the process's own folders,
+    // and the save writer's queue, whose writes a new scene must not drop.
     private static readonly HashSet<string> Kept = new(StringComparer.Ordinal)
     {
+        "BackgroundSaveWriter.pending",
+        "BackgroundSaveWriter.writing",
         "AchievementCatalogue.Difficulties",
         "AchievementCatalogue.Fixed",
         "ContentLoader.ClipKinds",

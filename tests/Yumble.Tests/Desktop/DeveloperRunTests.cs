@@ -33,7 +33,10 @@ public sealed class DeveloperRunTests
         var (code, stdout, stderr) = DesktopProcess.Run($"--headless --autoplay --song sunny-steps --seed 4 --frames 2400 --report \"{report}\" {arguments}" + data.Argument);
         Assert.True(code == 0, $"exit {code}: {stdout} {stderr}");
         var doc = JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(File.ReadAllText(report))!;
+        // Timings differ from run to run.
         doc.Remove("startupMs");
+        doc.Remove("longestFrameMs");
+        doc.Remove("framesOver50Ms");
         return string.Join("\n", doc.Select(kv => $"{kv.Key}={kv.Value.GetRawText()}"));
     }
 

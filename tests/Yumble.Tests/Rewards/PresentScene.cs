@@ -85,6 +85,8 @@ internal sealed class PresentScene : IDisposable
             Given.Add(amount);
             AnimationRunning = true;
         }
+
+        public void LandAll() { }
     }
 
     internal sealed class ConfigStandIn : IRemoteConfig

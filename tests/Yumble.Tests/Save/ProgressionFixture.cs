@@ -31,11 +31,12 @@ internal sealed class ProgressionFixture : IDisposable
 
     public TrackData Track(int index) => GameData.tracks[index];
 
-    /// <summary>Adds the save system to the scene and runs the first frame.</summary>
+    /// <summary>Adds the save system to the scene, runs the first frame and waits for the start's save point to be written.</summary>
     public SaveSystem Start()
     {
         var system = new GameObject("SaveSystem").AddComponent<SaveSystem>();
         Host.Step();
+        BackgroundSaveWriter.WaitForWrites();
         return system;
     }
 

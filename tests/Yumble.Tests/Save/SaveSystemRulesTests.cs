@@ -222,7 +222,8 @@ public class SaveSystemRulesTests
         // A folder where the backup has to go makes the write fail (one at a temporary name is moved aside).
         Directory.CreateDirectory(game.Folder.BackupPath);
 
-        Assert.False(system.Save());
+        system.Save();
+        BackgroundSaveWriter.WaitForWrites();
 
         Assert.Contains(game.Folder.Log.Lines, l => l.StartsWith("Could not write the save file"));
         Assert.Equal(before, File.ReadAllBytes(game.Folder.SavePath));

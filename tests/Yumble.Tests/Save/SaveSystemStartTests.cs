@@ -146,7 +146,8 @@ public class SaveSystemStartTests
         Assert.Equal(found == "a readable save" ? 12 : 0, system.saveData.coins);
         Assert.Single(game.Folder.Log.Lines, l => l.StartsWith("Could not write the save file", StringComparison.Ordinal));
         // The next save point tries again, and says so again.
-        Assert.False(system.Save());
+        system.Save();
+        BackgroundSaveWriter.WaitForWrites();
         Assert.Equal(2, game.Folder.Log.Lines.Count(l => l.StartsWith("Could not write the save file", StringComparison.Ordinal)));
     }
 

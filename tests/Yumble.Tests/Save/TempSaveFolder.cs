@@ -37,6 +37,8 @@ internal sealed class TempSaveFolder : IDisposable
 
     public void Dispose()
     {
+        // A save still being written would make the folder again after it is removed.
+        BackgroundSaveWriter.WaitForWrites();
         DataFolders.Current = previous;
         Yumble.Engine.Log.ResetSink();
         try

@@ -69,6 +69,7 @@ internal sealed class AdvertScene : IDisposable
         public List<int> Amounts { get; } = new();
         public bool AnimationRunning => false;
         public void GiveCoins(int amount) => Amounts.Add(amount);
+        public void LandAll() { }
     }
 
     public void Dispose()
