@@ -33,18 +33,14 @@ public sealed class AudioClip
     /// <paramref name="sampleFrames"/> × <paramref name="channels"/> samples.
     /// </summary>
     public AudioClip(string name, int channels, int frequency, int sampleFrames, Func<float[]> load)
-    {
-        if (channels is < 1 or > 2) throw new ArgumentOutOfRangeException(nameof(channels));
-        if (frequency <= 0) throw new ArgumentOutOfRangeException(nameof(frequency));
-        ArgumentOutOfRangeException.ThrowIfNegative(sampleFrames);
-        Name = name;
-        Channels = channels;
-        Frequency = frequency;
-        SampleCount = sampleFrames;
+        : this(name, channels, frequency, sampleFrames) =>
         loadSamples = load ?? throw new ArgumentNullException(nameof(load));
-    }
 
     private AudioClip(string name, int channels, int frequency, int sampleFrames, Func<short[]> load)
+        : this(name, channels, frequency, sampleFrames) =>
+        loadPcm16 = load ?? throw new ArgumentNullException(nameof(load));
+
+    private AudioClip(string name, int channels, int frequency, int sampleFrames)
     {
         if (channels is < 1 or > 2) throw new ArgumentOutOfRangeException(nameof(channels));
         if (frequency <= 0) throw new ArgumentOutOfRangeException(nameof(frequency));
@@ -53,7 +49,6 @@ public sealed class AudioClip
         Channels = channels;
         Frequency = frequency;
         SampleCount = sampleFrames;
-        loadPcm16 = load ?? throw new ArgumentNullException(nameof(load));
     }
 
     /// <summary>
