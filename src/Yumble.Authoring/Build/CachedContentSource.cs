@@ -51,31 +51,40 @@ public sealed class CachedContentSource : IContentSource
     }
 
     /// <summary>
-    /// Rendered stems are large: only their layout is read now, the samples when a voice takes the
-    /// clip (checked then, and rebuilt if damaged).
+    /// Rendered stems are large even compressed once decoded: only their length is read now, the
+    /// samples when a voice takes the clip (checked then, and rebuilt if damaged), decoded to 16-bit.
     /// </summary>
     private AudioClip Stem(string songFolder, string reference)
     {
         if (build.Audio(songFolder, reference) is null) throw Missing(songFolder, reference, "audio");
         string name = Name(songFolder, reference);
         CachedEntryFile? Find() => build.Audio(songFolder, reference);
-        var (channels, rate, frames) = build.Read(Find, ReadLayout, $"audio for \"{reference}\"");
-        return new AudioClip(name, channels, rate, frames, () =>
-            build.Read(Find, entry => WavFile.Read(entry.File.ReadVerified(entry.Folder), name).Samples, $"audio for \"{reference}\""));
+        int frames = build.Read(Find, ReadFrames, $"audio for \"{reference}\"");
+        return AudioClip.OnDemandPcm16(name, OpusStem.Channels, OpusStem.SampleRate, frames, () =>
+            build.Read(Find, Decode, $"audio for \"{reference}\""));
     }
 
-    private static (int, int, int) ReadLayout(CachedEntryFile entry)
+    private static int ReadFrames(CachedEntryFile entry)
     {
         if (entry.File.ProblemIn(entry.Folder) is { } problem) throw new CacheDamagedException(entry.Path, problem);
-        Span<byte> header = stackalloc byte[44];
-        long length;
+        Span<byte> header = stackalloc byte[OpusStem.HeaderBytes];
         using (var stream = new FileStream(entry.Path, FileMode.Open, FileAccess.Read, FileShare.Read, 1))
-        {
-            length = stream.Length;
             if (stream.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) < header.Length)
-                throw new CacheDamagedException(entry.Path, $"{entry.File.Name} is too short for a WAVE file");
+                throw new CacheDamagedException(entry.Path, $"{entry.File.Name} is too short for a stem");
+        return OpusStem.FramesOf(header) ?? throw new CacheDamagedException(entry.Path, $"{entry.File.Name} is not a stem the cache writes");
+    }
+
+    private static short[] Decode(CachedEntryFile entry)
+    {
+        var bytes = entry.File.ReadVerified(entry.Folder);
+        try
+        {
+            return OpusStem.Read(bytes);
         }
-        return WavFile.ReadLayout(header, length) ?? throw new CacheDamagedException(entry.Path, $"{entry.File.Name} is not a WAVE file the cache writes");
+        catch (InvalidDataException e)
+        {
+            throw new CacheDamagedException(entry.Path, $"{entry.File.Name}: {e.Message}");
+        }
     }
 
     public string LoadNoteData(string songFolder, string reference)

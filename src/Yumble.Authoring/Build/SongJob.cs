@@ -7,7 +7,7 @@ namespace Yumble.Authoring.Build;
 
 /// <summary>
 /// One song's entry: each MIDI track it plays rendered to a stem and written at once (as float,
-/// beside the entry), then every stem scaled with those it sounds with and written as 16-bit PCM;
+/// beside the entry), then every stem scaled with those it sounds with and encoded as Opus;
 /// its MIDI note lists converted to note data. Memory holds one stem per render in flight, never a
 /// whole song.
 /// </summary>
@@ -115,12 +115,15 @@ internal sealed class SongJob(SongSources sources, string folder, RenderBudget b
             var scales = new float[tracks.Count];
             ScaleGroup(false, scales);
             ScaleGroup(true, scales);
-            for (int i = 0; i < tracks.Count; i++)
+            // Encoding is the slow part of a song's finish: its stems are encoded side by side.
+            var encoded = new CacheFile[tracks.Count];
+            Parallel.For(0, tracks.Count, i =>
             {
-                string name = $"audio-{i:00}.wav";
-                manifest.Audio[tracks[i].Reference] = WritePcm16(FloatPath(i), stage.PathOf(name), scales[i]);
+                using (budget.Take(new FileInfo(FloatPath(i)).Length))
+                    encoded[i] = OpusStem.Write(stage.PathOf($"audio-{i:00}.opus"), ReadFloats(FloatPath(i)), scales[i]);
                 File.Delete(FloatPath(i));
-            }
+            });
+            for (int i = 0; i < tracks.Count; i++) manifest.Audio[tracks[i].Reference] = encoded[i];
             for (int i = 0; i < noteLists.Count; i++)
             {
                 var (reference, song, track) = noteLists[i];
@@ -197,14 +200,12 @@ internal sealed class SongJob(SongSources sources, string folder, RenderBudget b
         }
     }
 
-    private static CacheFile WritePcm16(string floatPath, string wavPath, float scale)
+    private static float[] ReadFloats(string floatPath)
     {
         using var input = new FileStream(floatPath, FileMode.Open, FileAccess.Read, FileShare.Read, 1 << 16, FileOptions.SequentialScan);
-        using var writer = new Pcm16WavWriter(wavPath, 2, SongRenderer.SampleRate, input.Length / sizeof(float));
-        var buffer = new float[Chunk];
-        int got;
-        while ((got = ReadFloats(input, buffer)) > 0) writer.Write(buffer.AsSpan(0, got), scale);
-        return writer.Complete();
+        var samples = new float[input.Length / sizeof(float)];
+        ReadFloats(input, samples);
+        return samples;
     }
 
     private static int ReadFloats(Stream stream, float[] into)

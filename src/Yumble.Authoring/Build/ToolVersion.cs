@@ -6,7 +6,7 @@ namespace Yumble.Authoring.Build;
 /// </summary>
 public static class ToolVersion
 {
-    public const string CacheFormat = "content-cache-2";
+    public const string CacheFormat = "content-cache-3";
 
     public static string Value { get; } = $"{CacheFormat}/{typeof(ToolVersion).Assembly.ManifestModule.ModuleVersionId:N}";
 }

@@ -56,8 +56,7 @@ internal sealed class SceneRenderer : IDisposable
         outlined.BeginFrame();
         if (++frames % 600 == 0) encodedText.Prune();
         var cam = FirstCamera(world);
-        var bg = cam?.backgroundColor ?? EngineColor.Black;
-        Raylib.DrawRectangle(vp.X, vp.Y, vp.Width, vp.Height, ToRay(bg));
+        ClearView(cam?.backgroundColor ?? EngineColor.Black, vp);
         if (cam == null) { ui.Draw(world, vp); return; }
         var scissor = new Rectangle(vp.X, vp.Y, vp.Width, vp.Height);
 
@@ -88,6 +87,19 @@ internal sealed class SceneRenderer : IDisposable
         }
         Raylib.EndScissorMode();
         ui.Draw(world, vp);
+    }
+
+    /// <summary>
+    /// The sky as a clear of the view, not a quad shaded over it: the same pixels for a fraction of
+    /// the cost. A see-through sky is cleared to what it shows over the window's black.
+    /// </summary>
+    private static void ClearView(EngineColor sky, Viewport vp)
+    {
+        var a = Math.Clamp(sky.A, 0f, 1f);
+        var shown = ToRay(new EngineColor(sky.R * a, sky.G * a, sky.B * a, 1f));
+        Raylib.BeginScissorMode(vp.X, vp.Y, vp.Width, vp.Height);
+        Raylib.ClearBackground(shown);
+        Raylib.EndScissorMode();
     }
 
     /// <summary>

@@ -16,6 +16,25 @@ internal static unsafe class VoiceRenderer
     /// <summary>Mixes <paramref name="frames"/> output frames; the caller guarantees the position stays inside the clip.</summary>
     public static void Render(VoiceSlot s, float* dst, int frames, long pos, long inc, bool loop, float target)
     {
+        if (s.Pcm16 is { } pcm)
+            fixed (short* src = pcm) Render(s, src, dst, frames, pos, inc, loop, target);
+        else
+            fixed (float* src = s.Samples) Render(s, src, dst, frames, pos, inc, loop, target);
+    }
+
+    /// <summary>The fade-out of a voice that just stopped, paused or jumped.</summary>
+    public static void RenderTail(VoiceSlot s, float* dst, int frames)
+    {
+        if (s.Pcm16 is { } pcm)
+            fixed (short* src = pcm) RenderTail(s, src, dst, frames);
+        else
+            fixed (float* src = s.Samples) RenderTail(s, src, dst, frames);
+    }
+
+    // T is float or short (16-bit clips, read to float as they mix; the step size is folded into the gain).
+    private static void Render<T>(VoiceSlot s, T* src, float* dst, int frames, long pos, long inc, bool loop, float target) where T : unmanaged
+    {
+        float unit = SampleLoads.Unit<T>();
         int done = 0;
         if (s.AppliedGain != target)
         {
@@ -30,7 +49,7 @@ internal static unsafe class VoiceRenderer
             for (int k = 0; k < r; k++)
             {
                 g += s.RampStep;
-                MixOne(s, dst + 2 * k, pos, loop, g);
+                MixOne(s, src, dst + 2 * k, pos, loop, g * unit);
                 pos += inc;
             }
             s.RampLeft -= r;
@@ -38,46 +57,43 @@ internal static unsafe class VoiceRenderer
             done = r;
         }
 
-        float gain = s.AppliedGain;
-        if (gain == 0f) return;
+        if (s.AppliedGain == 0f) return;
+        float gain = s.AppliedGain * unit;
 
         long fastStart = 1L << AudioMixer.FractionBits;
         // Rounding to a table phase can move a read to the next frame, so stop half a phase early.
         long fastLimit = ((long)(s.ClipFrames - 2) << AudioMixer.FractionBits) - WeightTable.HalfStep;
-        fixed (float* src = s.Samples)
+        while (done < frames)
         {
-            while (done < frames)
+            if (pos >= fastStart && pos < fastLimit)
             {
-                if (pos >= fastStart && pos < fastLimit)
-                {
-                    long k = (fastLimit - pos + inc - 1) / inc;
-                    int m = (int)Math.Min(k, frames - done);
-                    if (s.ClipChannels == 2) MixStereo(src, dst + 2 * done, m, pos, inc, gain);
-                    else MixMono(src, dst + 2 * done, m, pos, inc, gain);
-                    pos += m * inc;
-                    done += m;
-                }
-                else
-                {
-                    MixOne(s, dst + 2 * done, pos, loop, gain);
-                    pos += inc;
-                    done++;
-                }
+                long k = (fastLimit - pos + inc - 1) / inc;
+                int m = (int)Math.Min(k, frames - done);
+                if (s.ClipChannels == 2) MixStereo(src, dst + 2 * done, m, pos, inc, gain);
+                else MixMono(src, dst + 2 * done, m, pos, inc, gain);
+                pos += m * inc;
+                done += m;
+            }
+            else
+            {
+                MixOne(s, src, dst + 2 * done, pos, loop, gain);
+                pos += inc;
+                done++;
             }
         }
     }
 
-    /// <summary>The fade-out of a voice that just stopped, paused or jumped.</summary>
-    public static void RenderTail(VoiceSlot s, float* dst, int frames)
+    private static void RenderTail<T>(VoiceSlot s, T* src, float* dst, int frames) where T : unmanaged
     {
         int n = Math.Min(frames, s.TailLeft);
+        float unit = SampleLoads.Unit<T>();
         float step = s.TailGain / AudioMixer.TailFrames;
         float g = step * s.TailLeft;
         long pos = s.TailPosition;
         for (int k = 0; k < n; k++)
         {
             g -= step;
-            MixOne(s, dst + 2 * k, pos, s.TailLoop, g);
+            MixOne(s, src, dst + 2 * k, pos, s.TailLoop, g * unit);
             pos += s.TailIncrement;
             if (s.TailLoop && pos >= s.LengthFixed) pos -= s.LengthFixed;
         }
@@ -85,7 +101,7 @@ internal static unsafe class VoiceRenderer
         s.TailLeft -= n;
     }
 
-    private static void MixStereo(float* src, float* dst, int frames, long pos, long inc, float gain)
+    private static void MixStereo<T>(T* src, float* dst, int frames, long pos, long inc, float gain) where T : unmanaged
     {
         if (inc == AudioMixer.FixedOne && (uint)pos == 0)
         {
@@ -93,7 +109,7 @@ internal static unsafe class VoiceRenderer
             return;
         }
         float* table = WeightTable.Stereo;
-        float* first = src - 2; // frame i - 1, the first of the four points
+        T* first = src - 2; // frame i - 1, the first of the four points
         // Offset by half a phase, the position's whole and phase parts come out already rounded.
         long r = pos + WeightTable.HalfStep;
         int k = 0;
@@ -104,8 +120,8 @@ internal static unsafe class VoiceRenderer
             {
                 long r1 = r + inc;
                 // Frame data (L, R) x 4 points times weights (a, a, b, b, c, c, d, d).
-                var s0 = Vector256.Load(first + ((nint)(r >> 32) << 1)) * Vector256.Load(table + ((nint)((uint)r >> WeightTable.PhaseShift) << 3));
-                var s1 = Vector256.Load(first + ((nint)(r1 >> 32) << 1)) * Vector256.Load(table + ((nint)((uint)r1 >> WeightTable.PhaseShift) << 3));
+                var s0 = SampleLoads.Load8(first + ((nint)(r >> 32) << 1)) * Vector256.Load(table + ((nint)((uint)r >> WeightTable.PhaseShift) << 3));
+                var s1 = SampleLoads.Load8(first + ((nint)(r1 >> 32) << 1)) * Vector256.Load(table + ((nint)((uint)r1 >> WeightTable.PhaseShift) << 3));
                 var sum = Avx.Permute2x128(s0, s1, 0x20) + Avx.Permute2x128(s0, s1, 0x31);
                 sum += Avx.Permute(sum, 0x4E);
                 var pair = Sse.MoveLowToHigh(sum.GetLower(), sum.GetUpper());
@@ -116,9 +132,9 @@ internal static unsafe class VoiceRenderer
         }
         for (; k < frames; k++)
         {
-            float* p = first + ((nint)(r >> 32) << 1);
+            T* p = first + ((nint)(r >> 32) << 1);
             float* w = table + ((nint)((uint)r >> WeightTable.PhaseShift) << 3);
-            var sum = Vector128.Load(p) * Vector128.Load(w) + Vector128.Load(p + 4) * Vector128.Load(w + 4);
+            var sum = SampleLoads.Load4(p) * Vector128.Load(w) + SampleLoads.Load4(p + 4) * Vector128.Load(w + 4);
             sum += Vector128.Shuffle(sum, Vector128.Create(2, 3, 0, 1));
             dst[0] += sum.GetElement(0) * gain;
             dst[1] += sum.GetElement(1) * gain;
@@ -127,18 +143,18 @@ internal static unsafe class VoiceRenderer
         }
     }
 
-    private static void MixMono(float* src, float* dst, int frames, long pos, long inc, float gain)
+    private static void MixMono<T>(T* src, float* dst, int frames, long pos, long inc, float gain) where T : unmanaged
     {
         if (inc == AudioMixer.FixedOne && (uint)pos == 0)
         {
-            float* x = src + (int)(pos >> 32);
+            T* x = src + (int)(pos >> 32);
             int j = 0;
             if (Sse.IsSupported)
             {
                 var g = Vector128.Create(gain);
                 for (; j + 4 <= frames; j += 4)
                 {
-                    var v = Vector128.Load(x + j) * g;
+                    var v = SampleLoads.Load4(x + j) * g;
                     float* d = dst + 2 * j;
                     Vector128.Store(Vector128.Load(d) + Sse.UnpackLow(v, v), d);
                     Vector128.Store(Vector128.Load(d + 4) + Sse.UnpackHigh(v, v), d + 4);
@@ -146,14 +162,14 @@ internal static unsafe class VoiceRenderer
             }
             for (; j < frames; j++)
             {
-                float v = x[j] * gain;
+                float v = SampleLoads.At(x, j) * gain;
                 dst[2 * j] += v;
                 dst[2 * j + 1] += v;
             }
             return;
         }
         float* table = WeightTable.Mono;
-        float* first = src - 1;
+        T* first = src - 1;
         long r = pos + WeightTable.HalfStep;
         int k = 0;
         if (Avx2.IsSupported && Fma.IsSupported)
@@ -162,7 +178,7 @@ internal static unsafe class VoiceRenderer
             for (; k + 2 <= frames; k += 2)
             {
                 long r1 = r + inc;
-                var x = Vector256.Create(Vector128.Load(first + (nint)(r >> 32)), Vector128.Load(first + (nint)(r1 >> 32)));
+                var x = Vector256.Create(SampleLoads.Load4(first + (nint)(r >> 32)), SampleLoads.Load4(first + (nint)(r1 >> 32)));
                 var w = Vector256.Create(Vector128.Load(table + ((nint)((uint)r >> WeightTable.PhaseShift) << 2)), Vector128.Load(table + ((nint)((uint)r1 >> WeightTable.PhaseShift) << 2)));
                 var sum = x * w;
                 sum += Avx.Permute(sum, 0x4E);
@@ -175,7 +191,7 @@ internal static unsafe class VoiceRenderer
         }
         for (; k < frames; k++)
         {
-            var sum = Vector128.Load(first + (nint)(r >> 32)) * Vector128.Load(table + ((nint)((uint)r >> WeightTable.PhaseShift) << 2));
+            var sum = SampleLoads.Load4(first + (nint)(r >> 32)) * Vector128.Load(table + ((nint)((uint)r >> WeightTable.PhaseShift) << 2));
             float v = Vector128.Sum(sum) * gain;
             dst[0] += v;
             dst[1] += v;
@@ -184,24 +200,23 @@ internal static unsafe class VoiceRenderer
         }
     }
 
-    private static void AddScaled(float* src, float* dst, int count, float gain)
+    private static void AddScaled<T>(T* src, float* dst, int count, float gain) where T : unmanaged
     {
         int i = 0;
-        if (Vector256.IsHardwareAccelerated)
+        if (Avx2.IsSupported)
         {
             var g = Vector256.Create(gain);
-            for (; i + 8 <= count; i += 8) Vector256.Store(Vector256.Load(src + i) * g + Vector256.Load(dst + i), dst + i);
+            for (; i + 8 <= count; i += 8) Vector256.Store(SampleLoads.Load8(src + i) * g + Vector256.Load(dst + i), dst + i);
         }
-        for (; i < count; i++) dst[i] += src[i] * gain;
+        for (; i < count; i++) dst[i] += SampleLoads.At(src, i) * gain;
     }
 
     /// <summary>One frame near the clip's edges: neighbours wrap for a loop, else clamp at the start and fall silent past the end.</summary>
-    private static void MixOne(VoiceSlot s, float* dst, long pos, bool loop, float gain)
+    private static void MixOne<T>(VoiceSlot s, T* x, float* dst, long pos, bool loop, float gain) where T : unmanaged
     {
         int i = (int)(pos >> 32);
         float t = (uint)pos * FractionScale;
         Weights(t, gain, out float wa, out float wb, out float wc, out float wd);
-        float[] x = s.Samples;
         int n = s.ClipFrames;
         if (s.ClipChannels == 2)
         {
@@ -231,9 +246,9 @@ internal static unsafe class VoiceRenderer
         return i >= n ? -1 : i;
     }
 
-    private static float At(float[] x, int frame, int channel) => frame < 0 ? 0f : x[frame * 2 + channel];
+    private static float At<T>(T* x, int frame, int channel) where T : unmanaged => frame < 0 ? 0f : SampleLoads.At(x, frame * 2 + channel);
 
-    private static float AtMono(float[] x, int frame) => frame < 0 ? 0f : x[frame];
+    private static float AtMono<T>(T* x, int frame) where T : unmanaged => frame < 0 ? 0f : SampleLoads.At(x, frame);
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static void Weights(float t, float gain, out float wa, out float wb, out float wc, out float wd)

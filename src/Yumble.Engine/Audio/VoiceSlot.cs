@@ -25,6 +25,7 @@ internal sealed class VoiceSlot
     public int Ack;
     public AudioClip? Clip;
     public float[] Samples = [];
+    public short[]? Pcm16;
     public int ClipChannels = 1;
     public int ClipFrames;
     public long LengthFixed;
@@ -54,6 +55,7 @@ internal sealed class VoiceSlot
     {
         Clip = null;
         Samples = [];
+        Pcm16 = null;
         ClipChannels = 1;
         ClipFrames = 0;
         LengthFixed = 0;
@@ -73,7 +75,8 @@ internal sealed class VoiceSlot
     public void SetClip(AudioClip? clip)
     {
         Clip = clip;
-        Samples = clip?.Samples ?? [];
+        Pcm16 = clip?.Pcm16Samples;
+        Samples = Pcm16 is null ? clip?.Samples ?? [] : [];
         ClipChannels = clip?.Channels ?? 1;
         ClipFrames = clip?.SampleCount ?? 0;
         LengthFixed = (long)ClipFrames << AudioMixer.FractionBits;

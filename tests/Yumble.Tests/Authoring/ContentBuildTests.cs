@@ -84,8 +84,14 @@ public class ContentBuildTests
         }
     }
 
+    /// <summary>
+    /// The cache keeps stems lossy, so they are held to the render by what a listener and the music
+    /// clock rely on: the same length, no shift (a stem a sample late correlates better shifted),
+    /// and the waveform close, at the loop's ends as well as in the middle (the encoder is primed
+    /// across the wrap, so a loop does not restart from silence).
+    /// </summary>
     [Fact]
-    public void Cached_stems_are_the_renderers_stems_within_one_16_bit_step()
+    public void Cached_stems_are_the_renderers_stems_in_length_timing_and_waveform()
     {
         using var content = new ContentFixture();
         var source = CachedContentSource.Open(content.Root, Path.Combine(content.Root, "cache"));
@@ -96,11 +102,45 @@ public class ContentBuildTests
         for (int i = 0; i < play.Length; i++)
         {
             var cached = source.LoadClip(content.SongFolder, $"song.mid#{play[i]}");
-            Assert.Equal((2, rendered[i].Samples.Length / 2), (cached.Channels, cached.SampleCount));
-            float worst = 0f;
-            for (int s = 0; s < cached.Samples.Length; s++) worst = Math.Max(worst, Math.Abs(cached.Samples[s] - rendered[i].Samples[s]));
-            Assert.True(worst <= 0.5f / 32768f + 1e-7f, $"{play[i]}: off by {worst * 32768f} steps");
+            var want = rendered[i].Samples;
+            Assert.Equal((2, want.Length / 2), (cached.Channels, cached.SampleCount));
+            Assert.True(cached.IsPcm16);
+            var got = cached.Samples;
+            double best = double.NegativeInfinity;
+            int bestLag = int.MinValue;
+            for (int lag = -4; lag <= 4; lag++)
+            {
+                double c = Correlation(got, want, lag);
+                if (c > best) (best, bestLag) = (c, lag);
+            }
+            Assert.True(bestLag == 0, $"{play[i]}: best at lag {bestLag}, {Correlation(got, want, 0) / best:F6} of it at 0");
+            int edge = 2 * 2400; // 50 ms of stereo at each end
+            foreach (var (from, to, label) in new[] { (0, want.Length, "whole"), (0, edge, "start"), (want.Length - edge, want.Length, "end") })
+            {
+                double snr = SignalToNoiseDb(got, want, from, to);
+                Assert.True(snr > 15, $"{play[i]} {label}: {snr:F1} dB");
+            }
         }
+    }
+
+    /// <summary>Of the signals' frame-to-frame changes: a bass alone correlates almost as well a few samples off.</summary>
+    private static double Correlation(float[] a, float[] b, int lagFrames)
+    {
+        double sum = 0;
+        for (int s = Math.Max(2, 2 - 2 * lagFrames); s < a.Length && s + 2 * lagFrames < b.Length; s++)
+            sum += (a[s] - a[s - 2]) * (double)(b[s + 2 * lagFrames] - b[s + 2 * lagFrames - 2]);
+        return sum;
+    }
+
+    private static double SignalToNoiseDb(float[] got, float[] want, int from, int to)
+    {
+        double signal = 1e-12, noise = 1e-12;
+        for (int s = from; s < to; s++)
+        {
+            signal += want[s] * (double)want[s];
+            noise += (got[s] - want[s]) * (double)(got[s] - want[s]);
+        }
+        return 10 * Math.Log10(signal / noise);
     }
 
     private static void CopyFolder(string from, string to)

@@ -14,7 +14,7 @@ public sealed class CacheHealingRunTests : IDisposable
 
     public static TheoryData<string, string> Damages() => new()
     {
-        { "audio-01.wav", "audio-01.wav holds 0 bytes" },
+        { "audio-01.opus", "audio-01.opus holds 0 bytes" },
         { "notes-01.json", "notes-01.json does not hold what was written" },
     };
 
@@ -30,7 +30,7 @@ public sealed class CacheHealingRunTests : IDisposable
         var sound = File.ReadAllBytes(damaged);
         // A new file in place of the linked one: the shared cache keeps its own.
         File.Delete(damaged);
-        if (file.EndsWith(".wav", StringComparison.Ordinal)) File.WriteAllBytes(damaged, []);
+        if (file.EndsWith(".opus", StringComparison.Ordinal)) File.WriteAllBytes(damaged, []);
         else File.WriteAllBytes(damaged, sound.Select((_, i) => (byte)('{' + i % 7)).ToArray());
 
         var (code, stdout, stderr) = DesktopProcess.Run($"--headless --autoplay --seed 1 --song marble-run --data-dir \"{dataDir}\"");
