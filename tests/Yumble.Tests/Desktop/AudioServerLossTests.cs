@@ -21,6 +21,8 @@ public sealed class AudioServerLossTests(ITestOutputHelper output)
         }
         var folder = Path.Combine(Path.GetTempPath(), $"yumble-audio-loss-{Guid.NewGuid():N}");
         using var server = new PrivateAudioServer(folder);
+        // The session's shared cache: a cold build here would eat the song's frames before the kill.
+        using var data = new PlayerDataDir();
         Process? game = null;
         var lines = new ConcurrentQueue<(TimeSpan at, string text)>();
         var clock = Stopwatch.StartNew();
@@ -31,7 +33,7 @@ public sealed class AudioServerLossTests(ITestOutputHelper output)
             var psi = new ProcessStartInfo("xvfb-run")
             {
                 ArgumentList = { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", DesktopProcess.Dll, "--autoplay", "--song", "marble-run", "--seed", "4", "--frames", "1500",
-                    "--report", report, "--data-dir", Path.Combine(folder, "data") },
+                    "--report", report, "--data-dir", data.Root },
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,
                 UseShellExecute = false,
