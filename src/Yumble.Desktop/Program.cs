@@ -250,11 +250,11 @@ public static class Program
         if (webcams != null) Cameras.Service = webcams;
         FolderOpener.Service = new CacheFolderOpener(DataFolders.Current.CachePath);
         GameContent? loaded = null;
-        AudioSource? splashVoice = null;
+        using var splashVoice = new SplashVoice(() => Volatile.Read(ref loaded)?.AudioReferences.splash);
         var code = new RaylibHost(options).Run(progress =>
         {
             var content = ContentBoot.Load(DataFolders.Current, contentRoot, progress, options.Language);
-            loaded = content;
+            Volatile.Write(ref loaded, content);
             if (!KnowsSong(content, options.Song))
             {
                 unknownSong = true;
@@ -270,15 +270,8 @@ public static class Program
         {
             // Effects start on the device clock as it stood when the frame began.
             AudioController.FrameAudioTime = () => mixer.FrameAudioTime;
-            // The splash's sound as the game appears; a voice of its own, so the effects of the
-            // first seconds do not wait for it.
-            if (loaded?.AudioReferences.splash is { } splash)
-            {
-                splashVoice = new AudioSource { Clip = splash, Loop = false, Volume = 0.7f };
-                splashVoice.Play();
-            }
-        }, options.Autoplay ? new AutoplayBot(options.Seed ?? 1, options.BotSkill) : null, script, mixer);
-        splashVoice?.Dispose();
+        }, options.Autoplay ? new AutoplayBot(options.Seed ?? 1, options.BotSkill) : null, script, mixer, splashVoice);
+        splashVoice.Dispose();
         sink?.Dispose();
         Cameras.Reset();
         return unknownSong ? 2 : code;
