@@ -21,18 +21,16 @@ internal sealed class RaylibHost
     public RaylibHost(LaunchOptions options) => this.options = options;
 
     /// <summary>
-    /// Opens the window, shows the boot splash while <paramref name="load"/> runs on a worker
+    /// Opens the window, shows the boot splash while <paramref name="load"/> runs on its worker
     /// thread, builds the scene it returns behind the splash, shows it when the splash's waits are
     /// over, and runs it until the window closes; returns the exit code. Each frame samples the
     /// clocks of <paramref name="mixer"/> as it begins; a report measures them against the device.
     /// </summary>
-    public int Run(Func<IProgress<float>, Func<World>> load, Action<World>? onSceneReady = null, AutoplayBot? bot = null,
+    public int Run(BackgroundLoad load, Action<World>? onSceneReady = null, AutoplayBot? bot = null,
         InputScriptPlayer? script = null, AudioMixer? mixer = null, SplashVoice? splashVoice = null)
     {
-        // The content loads while the window and its GL context are made, and the splash's face and
-        // picture beside it, so the window's first frame comes at once.
-        var progress = new LoadProgress();
-        var loading = Task.Run(() => load(progress));
+        // The splash's face and picture are read beside the content's load, so the window's first frame comes at once.
+        var loading = load.Loading;
         var splashArt = Task.Run(() => (FontLibrary.ReadFace(), SplashLogo.Rasterize(options.ContentDir)));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
@@ -176,7 +174,7 @@ internal sealed class RaylibHost
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(Raylib_cs.Color.Black);
                 if (world != null) renderer!.Draw(world, vp);
-                else SplashScreen.Draw(vp, renderer?.Font, progress.Value, error, logo, renderer == null ? 0f : (float)(now - splashArtAt) / SplashScreen.FadeSeconds);
+                else SplashScreen.Draw(vp, renderer?.Font, load.Progress, error, logo, renderer == null ? 0f : (float)(now - splashArtAt) / SplashScreen.FadeSeconds);
                 if (last && options.ScreenshotPath != null && !SaveScreenshot(options.ScreenshotPath)) exitCode = 1;
                 if (screenshotDue != null) SaveScreenshot(screenshotDue, makeFolder: true);
                 screenshotDue = null;
@@ -223,13 +221,6 @@ internal sealed class RaylibHost
     {
         var inner = e.Flatten().InnerExceptions;
         return inner.Count > 0 ? inner[0].Message : e.Message;
-    }
-
-    private sealed class LoadProgress : IProgress<float>
-    {
-        private float value;
-        public float Value => Volatile.Read(ref value);
-        public void Report(float v) => Volatile.Write(ref value, v);
     }
 
     private readonly GamepadKeys pad = new();
