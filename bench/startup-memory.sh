@@ -4,15 +4,19 @@
 #   cold build peak RSS with one worker and with every core, cache size on disk,
 #   cold and warm startupMs of a headless game, its peak RSS over a whole song (play RSS), and
 #   whether a second clone of the same commit reuses this checkout's cache (it must: the keys
-#   depend only on the sources and the tools).
+#   depend only on the sources and the tools); then, under one virtual display, the window's cold
+#   and warm starts side by side with the bare window (bench/BareWindow): wall time of a one-frame
+#   run, startupMs (loaded and built, behind the splash), firstFrameMs (the splash's first frame)
+#   against the bare window's first frame.
 # Usage: bench/startup-memory.sh [SONG] [WORK_DIR]
-#   BIN_DESKTOP / BIN_AUTHORING point at other builds (to compare a baseline); by default the
-#   Release builds of this checkout are made and used.
+#   BIN_DESKTOP / BIN_AUTHORING point at other builds (to compare a baseline, or a published
+#   package); by default the Release builds of this checkout are made and used. WINDOW_ONLY=1
+#   measures the window alone (BIN_DESKTOP only); SKIP_WINDOW=1 leaves it out.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 song="${1:-marble-run}"
 work="${2:-${TMPDIR:-/tmp}/yumble-startup-bench}"
-if [ -z "${BIN_DESKTOP:-}" ] || [ -z "${BIN_AUTHORING:-}" ]; then
+if [ -z "${BIN_DESKTOP:-}" ] || { [ -z "${BIN_AUTHORING:-}" ] && [ -z "${WINDOW_ONLY:-}" ]; }; then
   dotnet build Yumble.sln -c Release -nologo -v quiet >/dev/null
 fi
 desktop="${BIN_DESKTOP:-src/Yumble.Desktop/bin/Release/net10.0}/Yumble.Desktop"
@@ -23,6 +27,42 @@ mkdir -p "$work"
 peak_mb() { awk '/Maximum resident set size/ { printf "%.0f", $6 / 1024 }' "$1"; }
 wall_s() { awk -F': ' '/Elapsed \(wall clock\)/ { n = split($2, p, ":"); s = 0; for (i = 1; i <= n; i++) s = s * 60 + p[i]; printf "%.2f", s }' "$1"; }
 startup_ms() { sed -n 's/.*"startupMs": *\([0-9.]*\).*/\1/p' "$1"; }
+first_frame_ms() { sed -n 's/.*"firstFrameMs": *\([0-9.]*\).*/\1/p' "$1"; }
+median() { printf '%s\n' "$@" | sort -n | awk '{ v[NR] = $1 } END { print v[int((NR + 1) / 2)] }'; }
+
+window_starts() {
+  command -v Xvfb >/dev/null || { echo "window: no Xvfb, not measured"; return; }
+  dotnet build bench/BareWindow -c Release -nologo -v quiet >/dev/null
+  local bare=bench/BareWindow/bin/Release/net10.0/BareWindow display=":$((200 + RANDOM % 700))"
+  Xvfb "$display" -screen 0 1280x1024x24 -nolisten tcp >/dev/null 2>&1 &
+  local xvfb=$!
+  trap "kill $xvfb 2>/dev/null" EXIT
+  sleep 1
+  local wdata="$work/window-data"
+  DISPLAY="$display" /usr/bin/time -v -o "$work/window-cold.time" "$desktop" --frames 1 --data-dir "$wdata" --report "$work/window-cold.json" >/dev/null 2>&1
+  echo "window cold start: $(wall_s "$work/window-cold.time") s wall, startupMs $(startup_ms "$work/window-cold.json"), firstFrameMs $(first_frame_ms "$work/window-cold.json")"
+  local walls=() starts=() firsts=() bare_firsts=() bare_walls=()
+  for run in 1 2 3 4 5; do
+    DISPLAY="$display" /usr/bin/time -v -o "$work/window-$run.time" "$desktop" --frames 1 --data-dir "$wdata" --report "$work/window-$run.json" >/dev/null 2>&1
+    walls+=("$(wall_s "$work/window-$run.time")")
+    starts+=("$(startup_ms "$work/window-$run.json")")
+    firsts+=("$(first_frame_ms "$work/window-$run.json")")
+    DISPLAY="$display" /usr/bin/time -v -o "$work/bare-$run.time" "$bare" --frames 1 >"$work/bare-$run.out" 2>&1
+    bare_firsts+=("$(sed -n 's/^bare: first frame \([0-9.]*\) ms.*/\1/p' "$work/bare-$run.out")")
+    bare_walls+=("$(wall_s "$work/bare-$run.time")")
+  done
+  echo "window warm start: ${walls[*]} s wall (median $(median "${walls[@]}")), startupMs ${starts[*]} (median $(median "${starts[@]}")), firstFrameMs ${firsts[*]} (median $(median "${firsts[@]}"))"
+  echo "bare window: first frame ${bare_firsts[*]} ms (median $(median "${bare_firsts[@]}")), ${bare_walls[*]} s wall (median $(median "${bare_walls[@]}"))"
+  awk -v s="$(median "${starts[@]}")" -v f="$(median "${firsts[@]}")" -v b="$(median "${bare_firsts[@]}")" \
+    -v load="$(cut -d' ' -f1 /proc/loadavg)" 'BEGIN { printf "warm startupMs / bare first frame: %.2f; firstFrameMs / bare first frame: %.2f; load average %s\n", s / b, f / b, load }'
+  kill "$xvfb" 2>/dev/null || true
+  trap - EXIT
+}
+
+if [ -n "${WINDOW_ONLY:-}" ]; then
+  window_starts
+  exit 0
+fi
 
 for jobs in 1 4 -1; do
   rm -rf "$work/build-cache"
@@ -52,3 +92,5 @@ if [ -z "${SKIP_CLONE:-}" ] && git rev-parse --verify -q HEAD >/dev/null; then
     | sed 's/^/second clone of HEAD against this cache: /'
   [ -z "$(git status --porcelain -- src content)" ] || echo "(this checkout has uncommitted changes: the clone's keys may differ)"
 fi
+
+[ -n "${SKIP_WINDOW:-}" ] || window_starts

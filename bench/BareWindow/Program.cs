@@ -83,6 +83,7 @@ public static class Program
             for (var i = 0; i < texts; i++)
                 Raylib.DrawTextEx(font, "+1 SCORE", new Vector2(30 + i % 3 * 160, 60 + i * 80), 40, 0.8f, new Color(74, 59, 53, 255));
             Raylib.EndDrawing();
+            if (frame == 0) Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "bare: first frame {0:F1} ms after the process started", FromProcessStart()));
 
             var period = 1.0 / 60;
             deadline = deadline == 0 ? now + period : deadline + period;
@@ -99,6 +100,13 @@ public static class Program
             measured, seconds, seconds > 0 ? measured / seconds : 0, slow, measured > 0 ? cpu.TotalMilliseconds / measured : 0, quads, texts));
         Raylib.CloseWindow();
         return 0;
+    }
+
+    /// <summary>Measured as the game's report measures its start: from the process's start time.</summary>
+    private static double FromProcessStart()
+    {
+        using var process = Process.GetCurrentProcess();
+        return (DateTime.Now - process.StartTime).TotalMilliseconds;
     }
 
     private static void Quad(Texture2D texture, Rectangle to, float rotation = 0f) =>

@@ -194,11 +194,41 @@ public static class Program
                 return 1;
             }
             // In the window the player sees why, where the loading bar would be.
-            return new RaylibHost(options).Run(_ => throw new IOException(lockProblem));
+            return new RaylibHost(options).Run(new BackgroundLoad(_ => throw new IOException(lockProblem)));
         }
         using var log = new GameLog(DataFolders.Current);
         AppDomain.CurrentDomain.UnhandledException += (_, e) => log.Crash((Exception)e.ExceptionObject, Console.Error);
         var settings = WindowSettings.Load(DataFolders.Current.ConfigPath, Yumble.Engine.Log.Warning);
+        var sceneOptions = new SceneOptions
+        {
+            StraightToGameplay = options.Play || options.Autoplay,
+            SceneToOpen = options.Scene,
+            ShowPresent = options.ShowPresent,
+            Song = options.Song,
+            Difficulty = options.Difficulty,
+            DeveloperMode = options.Developer || settings.Developer,
+            Switches = options.Switches,
+        };
+
+        // The window's content starts loading now, beside the scores database, the audio device and the window.
+        GameContent? loaded = null;
+        var unknownSong = false;
+        var windowLoad = options.Headless ? null : new BackgroundLoad(progress =>
+        {
+            var content = ContentBoot.Load(DataFolders.Current, contentRoot, progress, settings.Language);
+            Volatile.Write(ref loaded, content);
+            if (!KnowsSong(content, options.Song))
+            {
+                Volatile.Write(ref unknownSong, true);
+                throw new ContentLoadException("--song", $"no song named \"{options.Song}\"; songs: {SongNames(content)}");
+            }
+            if (SwitchSongProblem(content, options.Switches) is { } switchProblem)
+            {
+                Volatile.Write(ref unknownSong, true);
+                throw new ContentLoadException("--switch", switchProblem);
+            }
+            return () => GameplayScene.Build(content, sceneOptions);
+        });
         // Disposed before the log, so the last scores reach the file and anything it says reaches the log.
         using var gameServices = new SqliteGameServices(Path.Combine(DataFolders.Current.DataPath, ScoreDatabase.FileName), settings.PlayerNameOrLogin());
         GameServices.Service = gameServices;
@@ -212,17 +242,6 @@ public static class Program
         };
 
         using var configServer = ConnectConfigServer(options.ConfigServer, settings.ConfigServer);
-
-        var sceneOptions = new SceneOptions
-        {
-            StraightToGameplay = options.Play || options.Autoplay,
-            SceneToOpen = options.Scene,
-            ShowPresent = options.ShowPresent,
-            Song = options.Song,
-            Difficulty = options.Difficulty,
-            DeveloperMode = options.Developer || settings.Developer,
-            Switches = options.Switches,
-        };
 
         if (options.Headless)
         {
@@ -241,7 +260,6 @@ public static class Program
             return HeadlessRun.Run(options, content, () => GameplayScene.Build(content, sceneOptions), script);
         }
 
-        var unknownSong = false;
         var mixer = new AudioMixer();
         AudioSystem.Mixer = mixer;
         // Opened before the content loads, so the device clock has settled when play begins.
@@ -250,39 +268,16 @@ public static class Program
         using var webcams = settings.Camera ? new FlashCapCameras(Yumble.Engine.Log.Warning) : null;
         if (webcams != null) Cameras.Service = webcams;
         FolderOpener.Service = new CacheFolderOpener(DataFolders.Current.CachePath);
-        GameContent? loaded = null;
-        AudioSource? splashVoice = null;
-        var code = new RaylibHost(options).Run(progress =>
-        {
-            var content = ContentBoot.Load(DataFolders.Current, contentRoot, progress, options.Language);
-            loaded = content;
-            if (!KnowsSong(content, options.Song))
-            {
-                unknownSong = true;
-                throw new ContentLoadException("--song", $"no song named \"{options.Song}\"; songs: {SongNames(content)}");
-            }
-            if (SwitchSongProblem(content, options.Switches) is { } switchProblem)
-            {
-                unknownSong = true;
-                throw new ContentLoadException("--switch", switchProblem);
-            }
-            return () => GameplayScene.Build(content, sceneOptions);
-        }, world =>
+        using var splashVoice = new SplashVoice(() => Volatile.Read(ref loaded)?.AudioReferences.splash);
+        var code = new RaylibHost(options).Run(windowLoad!, world =>
         {
             // Effects start on the device clock as it stood when the frame began.
             AudioController.FrameAudioTime = () => mixer.FrameAudioTime;
-            // The splash's sound as the game appears; a voice of its own, so the effects of the
-            // first seconds do not wait for it.
-            if (loaded?.AudioReferences.splash is { } splash)
-            {
-                splashVoice = new AudioSource { Clip = splash, Loop = false, Volume = 0.7f };
-                splashVoice.Play();
-            }
-        }, options.Autoplay ? new AutoplayBot(options.Seed ?? 1, options.BotSkill) : null, script, mixer);
-        splashVoice?.Dispose();
+        }, options.Autoplay ? new AutoplayBot(options.Seed ?? 1, options.BotSkill) : null, script, mixer, splashVoice);
+        splashVoice.Dispose();
         sink?.Dispose();
         Cameras.Reset();
-        return unknownSong ? 2 : code;
+        return Volatile.Read(ref unknownSong) ? 2 : code;
     }
 
     /// <summary>The command line's server, else the settings file's; none for no request.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Yumble.Content;
 using Yumble.Core;
+using Yumble.Desktop.Boot;
 using Yumble.Desktop.Rendering;
 using Yumble.Devtools;
 using Yumble.Engine;
@@ -21,16 +22,17 @@ internal sealed class RaylibHost
     public RaylibHost(LaunchOptions options) => this.options = options;
 
     /// <summary>
-    /// Opens the window, shows the splash while <paramref name="load"/> runs on a worker thread,
-    /// then runs the scene it returns until the window closes; returns the exit code. Each frame
-    /// samples the clocks of <paramref name="mixer"/> as it begins; a report measures them against the device.
+    /// Opens the window, shows the boot splash while <paramref name="load"/> runs on its worker
+    /// thread, builds the scene it returns behind the splash, shows it when the splash's waits are
+    /// over, and runs it until the window closes; returns the exit code. Each frame samples the
+    /// clocks of <paramref name="mixer"/> as it begins; a report measures them against the device.
     /// </summary>
-    public int Run(Func<IProgress<float>, Func<World>> load, Action<World>? onSceneReady = null, AutoplayBot? bot = null,
-        InputScriptPlayer? script = null, AudioMixer? mixer = null)
+    public int Run(BackgroundLoad load, Action<World>? onSceneReady = null, AutoplayBot? bot = null,
+        InputScriptPlayer? script = null, AudioMixer? mixer = null, SplashVoice? splashVoice = null)
     {
-        // The content loads while the window and its GL context are made.
-        var progress = new LoadProgress();
-        var loading = Task.Run(() => load(progress));
+        // The splash's face and picture are read beside the content's load, so the window's first frame comes at once.
+        var loading = load.Loading;
+        var splashArt = Task.Run(() => (FontLibrary.ReadFace(), SplashLogo.Rasterize(options.ContentDir)));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
         if (options.Msaa == true) flags |= ConfigFlags.Msaa4xHint;
@@ -49,11 +51,16 @@ internal sealed class RaylibHost
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(0); // the pacer below waits for the frame, without spinning
 
-        var renderer = new SceneRenderer();
-        var logo = SplashLogo.Load(options.ContentDir);
+        SceneRenderer? renderer = null;
+        SplashLogo? logo = null;
+        var splash = new BootSplash();
+        var splashShownAt = double.NaN;
+        var splashArtAt = 0.0;
+        var splashSoundDue = false;
         var exitCode = 0;
         string? error = null;
-        World? world = null;
+        World? built = null; // loaded and built, held behind the splash
+        World? world = null; // shown
         var frame = 0;
         var targetFps = 60;
         var vp = Viewport.Fit(options.Width, options.Height);
@@ -95,7 +102,15 @@ internal sealed class RaylibHost
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) WindowMode.ToggleFullScreen();
             vp = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
-            if (world == null && error == null && loading.IsCompleted)
+            if (renderer == null && splashArt.IsCompleted)
+            {
+                var (face, picture) = splashArt.IsFaulted ? (null, null) : splashArt.Result;
+                if (splashArt.IsFaulted) Yumble.Engine.Log.Warning($"the game's font could not be read: {Describe(splashArt.Exception!)}");
+                renderer = new SceneRenderer(face);
+                logo = SplashLogo.Upload(picture);
+                splashArtAt = now;
+            }
+            if (built == null && error == null && renderer != null && loading.IsCompleted)
             {
                 if (loading.IsFaulted)
                 {
@@ -105,12 +120,32 @@ internal sealed class RaylibHost
                 }
                 else
                 {
-                    world = loading.Result();
-                    world.Screen.Resize(vp.Width, vp.Height);
-                    world.Screen.Capture = capture;
-                    report.Attach(world);
-                    onSceneReady?.Invoke(world);
+                    // Built and its pictures uploaded behind the splash, so the first frame of the game is an ordinary one.
+                    built = loading.Result();
+                    built.Screen.Resize(vp.Width, vp.Height);
+                    built.Screen.Capture = capture;
+                    renderer.Prepare(built);
+                    report.StartupMs = StartupClock.MillisecondsSinceStart();
                 }
+            }
+            if (error == null && !splash.Over && !double.IsNaN(splashShownAt))
+            {
+                switch (splash.Advance(now - splashShownAt, built != null))
+                {
+                    case SplashCue.Sound:
+                        splashSoundDue = true;
+                        break;
+                    case SplashCue.Activate:
+                        world = built!;
+                        report.Attach(world);
+                        onSceneReady?.Invoke(world);
+                        break;
+                    case SplashCue.End:
+                        splashVoice?.Dispose();
+                        splashSoundDue = false;
+                        break;
+                }
+                if (splashSoundDue && (splashVoice == null || splashVoice.TryPlay())) splashSoundDue = false;
             }
 
             if (world != null)
@@ -129,7 +164,6 @@ internal sealed class RaylibHost
                 if (report.StartupMs != null) report.FrameTook(elapsed * 1000.0);
                 capture.Deliver();
                 frameStep.Run(world, dt);
-                report.StartupMs ??= StartupClock.MillisecondsSinceStart();
             }
             // --frames counts frames of the game (or of a load error), not of the content build,
             // which can take seconds on a cold cache.
@@ -142,17 +176,22 @@ internal sealed class RaylibHost
             {
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(Raylib_cs.Color.Black);
-                if (world != null) renderer.Draw(world, vp);
-                else SplashScreen.Draw(vp, renderer.Font, progress.Value, error, logo);
+                if (world != null) renderer!.Draw(world, vp);
+                else SplashScreen.Draw(vp, renderer?.Font, load.Progress, error, logo, renderer == null ? 0f : (float)(now - splashArtAt) / SplashScreen.FadeSeconds);
                 if (last && options.ScreenshotPath != null && !SaveScreenshot(options.ScreenshotPath)) exitCode = 1;
                 if (screenshotDue != null) SaveScreenshot(screenshotDue, makeFolder: true);
                 screenshotDue = null;
                 if (capture.Due) capture.TakeDrawnFrame();
                 Raylib.EndDrawing(); // shows the frame and reads input
+                if (double.IsNaN(splashShownAt))
+                {
+                    splashShownAt = Raylib.GetTime();
+                    report.FirstFrameMs = StartupClock.MillisecondsSinceStart();
+                }
             }
             else Raylib.PollInputEvents();
             if (!last) pacer.Wait(now, Raylib.GetTime());
-            if (world != null) stats.AfterFrame(Raylib.GetTime(), elapsed, targetFps, drawn, renderer.QuadsDrawn, renderer.TextsDrawn, renderer.OutlinedTextBakes);
+            if (world != null) stats.AfterFrame(Raylib.GetTime(), elapsed, targetFps, drawn, renderer!.QuadsDrawn, renderer.TextsDrawn, renderer.OutlinedTextBakes);
             if (last) break;
         }
         stats.Stop();
@@ -162,9 +201,9 @@ internal sealed class RaylibHost
         // The close button, Alt+F4, a signal, the script's quit or the last of --frames: a save point.
         if (world != null) ClosingSavePoint.Run();
         if (world != null && !RunReport.Write(options, report) && exitCode == 0) exitCode = 1;
-        world?.Unload();
+        (world ?? built)?.Unload();
         logo?.Dispose();
-        renderer.Dispose(); // GPU objects go before the context does
+        renderer?.Dispose(); // GPU objects go before the context does
         Clipboard.Reset();
         Raylib.CloseWindow();
         return exitCode;
@@ -187,13 +226,6 @@ internal sealed class RaylibHost
     {
         var inner = e.Flatten().InnerExceptions;
         return inner.Count > 0 ? inner[0].Message : e.Message;
-    }
-
-    private sealed class LoadProgress : IProgress<float>
-    {
-        private float value;
-        public float Value => Volatile.Read(ref value);
-        public void Report(float v) => Volatile.Write(ref value, v);
     }
 
     private readonly GamepadKeys pad = new();

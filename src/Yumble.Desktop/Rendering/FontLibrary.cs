@@ -36,41 +36,28 @@ internal static class FontLibrary
         return list.ToArray();
     }
 
-    public static Font Load(out bool loaded, int pixelSize = 96)
+    /// <summary>
+    /// The window's face read and laid out, without a window (so off its thread); null when this
+    /// machine has no such face, and the window library's built-in font serves.
+    /// </summary>
+    public static FontFace? ReadFace(int pixelSize = 96)
     {
         var file = FindFontFile();
-        loaded = file != null && File.Exists(file);
-        if (!loaded) return Raylib.GetFontDefault();
-        var codepoints = Codepoints;
-        var font = Raylib.LoadFontEx(file!, pixelSize, codepoints, codepoints.Length);
-        Raylib.GenTextureMipmaps(ref font.Texture);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear); // nearest mip level, as sprites
-        return font;
+        if (file == null || !File.Exists(file)) return null;
+        return FontFace.Read(file, pixelSize, Codepoints);
     }
 
     /// <summary>
     /// The window's face with its glyph metrics only, no texture: it measures as the window's font
     /// does, without a window. False when this machine has no such face.
     /// </summary>
-    public static unsafe bool TryLoadMetrics(out Font font, int pixelSize = 96)
+    public static bool TryLoadMetrics(out Font font, int pixelSize = 96)
     {
-        font = default;
-        var file = FindFontFile();
-        if (file == null || !File.Exists(file)) return false;
-        var bytes = File.ReadAllBytes(file);
-        var codepoints = Codepoints;
-        GlyphInfo* glyphs;
-        fixed (byte* data = bytes)
-        fixed (int* cps = codepoints)
-            glyphs = Raylib.LoadFontData(data, bytes.Length, pixelSize, cps, codepoints.Length, FontType.Default);
-        if (glyphs == null) return false;
-        // As the window's loader does: the atlas gives each glyph's box, which measuring reads for glyphs without an advance.
-        const int glyphPadding = 4;
-        Rectangle* recs;
-        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, pixelSize, glyphPadding, 0);
-        Raylib.UnloadImage(atlas);
-        font = new Font { BaseSize = pixelSize, GlyphCount = codepoints.Length, GlyphPadding = glyphPadding, Glyphs = glyphs, Recs = recs };
-        return true;
+        var face = ReadFace(pixelSize);
+        font = face?.Metrics ?? default;
+        // The atlas gives each glyph's box, which measuring reads for glyphs without an advance; its pixels are not needed.
+        face?.ReleaseAtlas();
+        return face != null;
     }
 
     /// <summary>Gives back what <see cref="TryLoadMetrics"/> loaded.</summary>

@@ -40,9 +40,11 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Outlined texts drawn into their textures since the start.</summary>
     public long OutlinedTextBakes => outlined.Bakes;
 
-    public SceneRenderer()
+    /// <param name="face">the face read off the window's thread; null for the built-in font</param>
+    public SceneRenderer(FontFace? face)
     {
-        font = FontLibrary.Load(out ownsFont);
+        ownsFont = face != null;
+        font = face?.Upload() ?? Raylib.GetFontDefault();
         outlined = new OutlinedTextCache(font);
         ui = new UiRenderer(textures, font, outlined);
         textures.Get(disc);
@@ -107,7 +109,11 @@ internal sealed class SceneRenderer : IDisposable
     /// entries of every text in the world (pooled ones parked inactive too) and uploads the pictures
     /// in memory that renderers and images hold, so that play draws without allocating.
     /// </summary>
-    private void Prepare(World world)
+    /// <summary>
+    /// Uploads what the world will draw and makes its texts' cache entries; every frame does this
+    /// for what came since, and a world about to be shown has it done ahead.
+    /// </summary>
+    public void Prepare(World world)
     {
         var upcoming = world.UpcomingTextures;
         if (upcoming.Count > 0)

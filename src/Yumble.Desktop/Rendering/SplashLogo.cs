@@ -1,6 +1,7 @@
 using Raylib_cs;
 using Yumble.Authoring.Sprites;
 using Yumble.Content;
+using EngineTexture = Yumble.Engine.Texture2D;
 
 namespace Yumble.Desktop.Rendering;
 
@@ -12,12 +13,15 @@ internal sealed class SplashLogo : IDisposable
 {
     private readonly TextureCache textures = new();
 
-    public Texture2D Texture { get; private set; }
+    public Texture2D Texture { get; }
 
     /// <summary>Pixels of the picture's longer side; drawn smaller on a small window.</summary>
     public const int Resolution = 512;
 
-    public static SplashLogo? Load(string? contentRoot)
+    private SplashLogo(EngineTexture picture) => Texture = textures.Get(picture);
+
+    /// <summary>The picture's pixels, off the window's thread; null when the content has none that can be read.</summary>
+    public static EngineTexture? Rasterize(string? contentRoot)
     {
         var root = contentRoot ?? ContentLoader.FindContentRoot();
         if (root == null) return null;
@@ -25,10 +29,7 @@ internal sealed class SplashLogo : IDisposable
         if (!File.Exists(path)) return null;
         try
         {
-            var picture = SvgRasterizer.RasterizeToHeight(path, Resolution);
-            var logo = new SplashLogo();
-            logo.Texture = logo.textures.Get(picture);
-            return logo;
+            return SvgRasterizer.RasterizeToHeight(path, Resolution);
         }
         catch (Exception e) when (e is IOException or InvalidDataException or FormatException or ArgumentException)
         {
@@ -37,6 +38,9 @@ internal sealed class SplashLogo : IDisposable
             return null;
         }
     }
+
+    /// <summary>Uploads a rasterised picture; on the window's thread.</summary>
+    public static SplashLogo? Upload(EngineTexture? picture) => picture == null ? null : new SplashLogo(picture);
 
     public void Dispose() => textures.Dispose();
 }

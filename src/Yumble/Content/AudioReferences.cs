@@ -27,7 +27,7 @@ public sealed class AudioReferences
     /// <summary>The present swelling before it bursts.</summary>
     public AudioClip? balloon;
 
-    /// <summary>Played once at start, as the splash gives way to the game.</summary>
+    /// <summary>Played once at start, during the boot splash.</summary>
     public AudioClip? splash;
 
     // The reward burst's own sounds, handed to it by the scene: the burst (first take used) and the coins pouring in.

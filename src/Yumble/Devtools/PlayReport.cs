@@ -80,7 +80,10 @@ public sealed class PlayReport
     /// <summary>Spread of effects' starts about where their frames put them on the device (ms rms); null off a device.</summary>
     public double? EffectJitterMsRms => deviceTiming?.EffectJitterMsRms;
 
-    /// <summary>From the process's start to its first frame of play, when the host measured it.</summary>
+    /// <summary>
+    /// From the process's start until the game is ready to show (its content loaded and its scene
+    /// built; headless, its first frame), when the host measured it. The window's splash may hold it back longer.
+    /// </summary>
     public double? StartupMs { get; set; }
 
     /// <summary>The longest frame after start-up, in milliseconds of wall time.</summary>
@@ -95,6 +98,9 @@ public sealed class PlayReport
         if (milliseconds > LongestFrameMs) LongestFrameMs = milliseconds;
         if (milliseconds > 50.0) FramesOver50Ms++;
     }
+
+    /// <summary>Milliseconds from the process's start to the window's first frame (the splash); null headless.</summary>
+    public double? FirstFrameMs { get; set; }
 
     /// <summary>What the game thread allocated in each frame of steady play, on average (after <see cref="WarmUpFrames"/>).</summary>
     public double AllocatedBytesPerFrame => allocations.Frames == 0 ? 0 : allocations.Bytes / (double)allocations.Frames;
@@ -234,6 +240,7 @@ public sealed class PlayReport
         if (StartupMs is { } startup) doc["startupMs"] = Math.Round(startup, 1);
         doc["longestFrameMs"] = Math.Round(LongestFrameMs, 1);
         doc["framesOver50Ms"] = FramesOver50Ms;
+        if (FirstFrameMs is { } firstFrame) doc["firstFrameMs"] = Math.Round(firstFrame, 1);
         doc["scene"] = GameLinks.Screens is NoScreens ? null : GameLinks.Screens.CurrentScene.ToString();
         doc["coins"] = GameLinks.Purse.Coins;
         doc["plays"] = GameLinks.PlayerRecord.Plays;
