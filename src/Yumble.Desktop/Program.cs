@@ -198,6 +198,7 @@ public static class Program
         using var log = new GameLog(DataFolders.Current);
         AppDomain.CurrentDomain.UnhandledException += (_, e) => log.Crash((Exception)e.ExceptionObject, Console.Error);
         var settings = WindowSettings.Load(DataFolders.Current.ConfigPath, Yumble.Engine.Log.Warning);
+        HintRecord.Service = HintsFile.Load(DataFolders.Current.ConfigPath, Yumble.Engine.Log.Warning);
         // Disposed before the log, so the last scores reach the file and anything it says reaches the log.
         using var gameServices = new SqliteGameServices(Path.Combine(DataFolders.Current.DataPath, ScoreDatabase.FileName), settings.PlayerNameOrLogin());
         GameServices.Service = gameServices;
