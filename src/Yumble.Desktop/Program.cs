@@ -199,6 +199,8 @@ public static class Program
         using var log = new GameLog(DataFolders.Current);
         AppDomain.CurrentDomain.UnhandledException += (_, e) => log.Crash((Exception)e.ExceptionObject, Console.Error);
         var settings = WindowSettings.Load(DataFolders.Current.ConfigPath, Yumble.Engine.Log.Warning);
+        HintRecord.Service = HintsFile.Load(DataFolders.Current.ConfigPath, Yumble.Engine.Log.Warning);
+
         var sceneOptions = new SceneOptions
         {
             StraightToGameplay = options.Play || options.Autoplay,

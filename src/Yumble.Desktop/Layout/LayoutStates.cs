@@ -1,5 +1,6 @@
 using Yumble.Content;
 using Yumble.Core;
+using Yumble.Platform;
 using Yumble.Scenes;
 
 namespace Yumble.Desktop.Layout;
@@ -24,6 +25,7 @@ internal static class LayoutStates
         new("Settings", Open(UIScene.Settings)),
         new("Audio Sync", Open(UIScene.AudioSync)),
         new("Play", new SceneOptions { StraightToGameplay = true }),
+        new("Play, first game's hint", new SceneOptions { StraightToGameplay = true }, content => HintRecord.Reset()),
         new("Pause", new SceneOptions { StraightToGameplay = true }, Script: "4 key escape"),
         new("End page", Open(UIScene.GameEnd)),
         new("End page after a best", Open(UIScene.GameEnd), Rich),

@@ -29,6 +29,9 @@ public interface IPlayerRecord : IPresentRecord
     /// <summary>Games counted so far.</summary>
     int Plays { get; }
 
+    /// <summary>Some song has a best score at some difficulty: the player has finished a game with points.</summary>
+    bool HasAnyBest { get; }
+
     /// <summary>The best score of the loaded song at its selected difficulty; 0 when it has none.</summary>
     int CurrentTrackHighScore { get; }
 

@@ -24,6 +24,7 @@ public sealed class NoPlayerRecord : IPlayerRecord
     public float TouchMultiplier { get => -1f; set { } }
     public float LatencyCompensation { get => 0f; set { } }
     public int Plays => 0;
+    public bool HasAnyBest => false;
     public int CurrentTrackHighScore => 0;
 
     public event Action? OnSongDataUpdated

@@ -372,6 +372,18 @@ public sealed class SaveSystem : Component, IPlayerRecord, IShopRecord, IPresent
         return true;
     }
 
+    bool IPlayerRecord.HasAnyBest
+    {
+        get
+        {
+            var songs = saveData.songSaveData;
+            if (songs == null) return false;
+            foreach (var song in songs)
+                if (song.best > 0 || song.bestHard > 0 || song.bestComedy > 0) return true;
+            return false;
+        }
+    }
+
     public bool GotAllSongs()
     {
         var songs = saveData.songSaveData;

@@ -29,7 +29,7 @@ public sealed partial class LocalisationTests : IDisposable
         "#SONG# Complete", "Reach the end of the song", "#SONG# Perfect", "Reach the end of the song without a miss",
         "Copy text", "Open folder", "Text copied", "Could not copy the text", "Folder opened", "Could not open the folder",
         "Owned:",
-        "Tap", "Tap Again", "Could not open the link",
+        "Tap", "Tap Again", "Could not open the link", "Drag to move", "Lift to flip",
     };
 
     private readonly string scratch = Path.Combine(Path.GetTempPath(), "yumble-lang-" + Guid.NewGuid().ToString("N"));

@@ -14,6 +14,7 @@ public sealed class RecordStandIn : IPlayerRecord, ICoinPurse
     public float LatencyCompensation { get; set; }
     public int Plays => plays;
     public int CurrentTrackHighScore { get; set; }
+    public bool HasAnyBest => CurrentTrackHighScore > 0 || LoadedSong is { Best: > 0 };
     public Dictionary<string, TrackDifficulty> Difficulties { get; } = new();
     public int plays;
     public int coins;

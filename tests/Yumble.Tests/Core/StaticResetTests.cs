@@ -45,6 +45,7 @@ public sealed class StaticResetTests : IDisposable
         "FolderOpener.Service",
         "GameServices.Service",
         "Haptics.Service",
+        "HintRecord.Service",
         "Localisation.languages",
         "RunningPlatform.Current",
         "UrlOpener.Service",

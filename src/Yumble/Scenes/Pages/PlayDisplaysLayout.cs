@@ -12,7 +12,7 @@ namespace Yumble.Scenes.Pages;
 
 /// <summary>
 /// What the play page shows of the game: the score with the best beside it, the round label,
-/// the perfect badge and the energy bar down the left edge.
+/// the perfect badge, the energy bar down the left edge and the first game's hint.
 /// </summary>
 internal static class PlayDisplaysLayout
 {
@@ -27,6 +27,7 @@ internal static class PlayDisplaysLayout
         Round(page, data);
         Perfect(page, art);
         EnergyBar(page, art, data, settings);
+        HowToPlayHintLayout.Build(page);
     }
 
     private static void Score(UiScreen page, GameData data)
