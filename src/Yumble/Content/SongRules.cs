@@ -17,17 +17,15 @@ public static class SongRules
     /// <summary>Seconds of one round (the base stem).</summary>
     public const double MaxRoundSeconds = 600;
 
-    private static readonly string[] PitchListKeys = ["pitchList", "pitchListHard", "pitchListComedy"];
-
     /// <summary>Each rule of track.json's counts that <paramref name="track"/> breaks, one line each.</summary>
     public static IEnumerable<string> Problems(TrackFile track)
     {
         int lists = track.noteData?.Count ?? 0;
         int voices = track.noteTracks?.Count ?? 0;
         int stems = track.stems?.Count ?? 0;
-        List<float>?[] pitchLists = [track.pitchList, track.pitchListHard, track.pitchListComedy];
-        for (int i = 0; i < pitchLists.Length; i++)
-            if (pitchLists[i] is not { Count: > 0 }) yield return $"\"{PitchListKeys[i]}\" is missing or empty";
+        (string Key, List<float>? Values)[] pitchLists = [("pitchList", track.pitchList), ("pitchListHard", track.pitchListHard), ("pitchListComedy", track.pitchListComedy)];
+        foreach (var (key, values) in pitchLists)
+            if (values is not { Count: > 0 }) yield return $"\"{key}\" is missing or empty";
         if (lists < 2) yield return $"\"noteData\" holds {lists} note list(s): at least two are needed (melody and coins)";
         if (lists > MaxNoteLists) yield return $"\"noteData\" holds {lists} note lists, more than the {MaxNoteLists} a song may have";
         if (lists != voices) yield return $"\"noteData\" holds {lists} note lists but \"noteTracks\" {voices} note voices: they pair one to one";
