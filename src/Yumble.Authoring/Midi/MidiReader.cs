@@ -1,13 +1,18 @@
 using NAudio.Midi;
+using Yumble.Engine.Files;
 
 namespace Yumble.Authoring.Midi;
 
 /// <summary>Reads Standard MIDI Files (format 0 and 1) into <see cref="MidiSong"/>.</summary>
 public static class MidiReader
 {
+    /// <summary>Largest MIDI file read: the game's songs are under 16 kB, and the note limit is met long before this.</summary>
+    public const long MaxFileBytes = 4L << 20;
+
+    /// <exception cref="IOException">The file is missing, not a regular file or larger than <see cref="MaxFileBytes"/>.</exception>
     public static MidiSong Read(string path)
     {
-        using var stream = File.OpenRead(path);
+        using var stream = new MemoryStream(FileReader.ReadAllBytes(path, MaxFileBytes), writable: false);
         return Read(stream, Path.GetFileNameWithoutExtension(path));
     }
 

@@ -24,6 +24,7 @@ public sealed class ContentValidator
     private readonly string root;
     private readonly ValidationOptions options;
     private readonly List<string> problems = [];
+    private ContentLoadException? firstProblem;
     private readonly Dictionary<string, MidiSong?> midiFiles = new(StringComparer.Ordinal);
     private readonly Dictionary<string, IReadOnlyList<AudioClip>> soundLists = new(StringComparer.Ordinal);
 
@@ -39,10 +40,33 @@ public sealed class ContentValidator
 
     public IReadOnlyList<string> Problems => problems;
 
+    /// <summary>The first problem as the game refuses content: its message is the first line of <see cref="Problems"/>.</summary>
+    public ContentLoadException? FirstProblem => firstProblem;
+
     public static ContentValidator Run(string contentDir, ValidationOptions? options = null)
     {
         var validator = new ContentValidator(contentDir, options ?? new ValidationOptions());
         validator.ValidateAll();
+        return validator;
+    }
+
+    /// <summary>
+    /// Only the songs game-data.json lists, each as <see cref="Run"/> checks it: what the game checks
+    /// before it plays them. Themes, sprites and sounds are left to the game's own readers, which
+    /// refuse them with the same lines.
+    /// </summary>
+    public static ContentValidator RunSongs(string contentDir, ValidationOptions? options = null)
+    {
+        var validator = new ContentValidator(contentDir, options ?? new ValidationOptions());
+        var loader = new ContentLoader(validator.root);
+        try
+        {
+            validator.ValidateSongs(loader, loader.ReadGameDataFile());
+        }
+        catch (ContentLoadException e)
+        {
+            validator.Problem(e);
+        }
         return validator;
     }
 
@@ -74,10 +98,7 @@ public sealed class ContentValidator
             Problem(e);
             return;
         }
-        var songs = data.tracks ?? [];
-        if (songs.Count == 0) Problem(gameData, "\"tracks\" names no song");
-        foreach (var duplicate in songs.GroupBy(s => s).Where(g => g.Count() > 1)) Problem(gameData, $"song \"{duplicate.Key}\" is listed twice");
-        foreach (string song in songs.Distinct()) ValidateSong(loader, gameData, song);
+        ValidateSongs(loader, data);
         // Sprites are drawn as the game draws them, so a picture too large for it is refused here too.
         var assets = new SvgThemeAssets(GameSpriteResolution.PixelsPerUnit, SoundList);
         var themes = data.themes ?? [];
@@ -93,6 +114,15 @@ public sealed class ContentValidator
             using var otherDocument = ReadJson(other);
             if (otherDocument is not null) CheckSoundReferences(other, otherDocument.RootElement);
         }
+    }
+
+    private void ValidateSongs(ContentLoader loader, GameDataFile data)
+    {
+        string gameData = loader.GameDataPath;
+        var songs = data.tracks ?? [];
+        if (songs.Count == 0) Problem(gameData, "\"tracks\" names no song");
+        foreach (var duplicate in songs.GroupBy(s => s).Where(g => g.Count() > 1)) Problem(gameData, $"song \"{duplicate.Key}\" is listed twice");
+        foreach (string song in songs.Distinct()) ValidateSong(loader, gameData, song);
     }
 
     private void ValidateSounds()
@@ -140,15 +170,14 @@ public sealed class ContentValidator
 
         double bpm = track.bpm;
         if (bpm <= 0) Problem(file, "\"bpm\" must be above 0");
+        // The game's own refusals, with its lines.
+        foreach (string problem in SongRules.Problems(track)) Problem(file, problem);
 
         // Pitch lists.
         var pitchLists = new[] { ("pitchList", track.pitchList), ("pitchListHard", track.pitchListHard), ("pitchListComedy", track.pitchListComedy) }
             .Select(p => (Key: p.Item1, Values: (p.Item2 ?? []).Select(v => (double)v).ToList())).ToList();
         foreach (var (key, values) in pitchLists)
-        {
-            if (values.Count == 0) Problem(file, $"\"{key}\" is missing or empty");
             if (values.Any(v => v <= 0)) Problem(file, $"\"{key}\" holds a pitch that is not above 0");
-        }
         if (pitchLists.Select(p => p.Values.Count).Distinct().Count() > 1)
             Problem(file, $"pitch lists differ in length ({string.Join(", ", pitchLists.Select(p => $"{p.Key} {p.Values.Count}"))}): every difficulty needs the same number of rounds");
         double highestPitch = pitchLists.SelectMany(p => p.Values).DefaultIfEmpty(1).Max();
@@ -174,15 +203,15 @@ public sealed class ContentValidator
         if (track.menuLoop is not null) Clip("menuLoop", track.menuLoop, false);
         if (track.menuBGLoop is not null) Clip("menuBGLoop", track.menuBGLoop, false);
         double? roundLength = clips.Count > 0 && clips[0].Field == "baseTrack" ? clips[0].Length : null;
+        if (roundLength > SongRules.MaxRoundSeconds)
+            Problem(file, string.Create(CultureInfo.InvariantCulture,
+                $"\"baseTrack\" ({track.baseTrack}) lasts {roundLength:0.000} s, longer than the {SongRules.MaxRoundSeconds:0} s a round may last"));
         foreach (var (field, length, _) in clips)
             if (roundLength is double expected && Math.Abs(length - expected) > LengthTolerance)
                 Problem(file, string.Create(CultureInfo.InvariantCulture, $"\"{field}\" lasts {length:0.000} s but the base stem lasts {expected:0.000} s: all stems must have the same length"));
 
         // Note lists.
         var noteData = track.noteData ?? [];
-        if (noteData.Count < 2) Problem(file, $"\"noteData\" holds {noteData.Count} note list(s): at least two are needed (melody and coins)");
-        if (noteData.Count != noteTracks.Count)
-            Problem(file, $"\"noteData\" holds {noteData.Count} note lists but \"noteTracks\" {noteTracks.Count} note voices: they pair one to one");
         // The notes that fall must be the melody the player hears: a list and its voice come from one track.
         for (int i = 0; i < Math.Min(noteData.Count, noteTracks.Count); i++)
             if (noteData[i] is { } list && noteTracks[i] is { } voice && list.Contains('#') && voice.Contains('#') && list != voice)
@@ -216,11 +245,6 @@ public sealed class ContentValidator
 
     private void CheckNotes(string file, string list, List<ParsedMidiNote> notes, double window, double frameAdvance, double? roundLength)
     {
-        if (notes.Count == 0)
-        {
-            Problem(file, $"{list}: the first track holds no notes");
-            return;
-        }
         if (notes[0].time <= window)
             Problem(file, string.Create(CultureInfo.InvariantCulture,
                 $"{list}: the first note at {notes[0].time:0.000} s is inside the look-ahead at a round's start; it must come after {window:0.000} s"));
@@ -330,7 +354,16 @@ public sealed class ContentValidator
     {
         var track = song.Tracks.FirstOrDefault(t => t.Name == reference.TrackName);
         if (track is null)
+        {
             Problem(file, $"\"{field}\": {reference.Path} has no track named \"{reference.TrackName}\" (it has {string.Join(", ", song.Tracks.Select(t => $"\"{t.Name}\""))})");
+            return null;
+        }
+        // Refused before anything is rendered: each note costs the synthesiser its ring-out.
+        if (SongRules.TooManyNotes(track.Notes.Count) is { } tooMany)
+        {
+            Problem(file, $"\"{field}\": {reference} {tooMany}");
+            return null;
+        }
         return track;
     }
 
@@ -461,7 +494,12 @@ public sealed class ContentValidator
         return null;
     }
 
-    private void Problem(string file, string text) => problems.Add($"{Relative(file)}: {text}");
+    private void Problem(string file, string text)
+    {
+        var problem = new ContentLoadException(Relative(file), text);
+        firstProblem ??= problem;
+        problems.Add(problem.Message);
+    }
 
     private void Problem(ContentLoadException e) => Problem(e.File, e.Problem);
 

@@ -1,4 +1,5 @@
 using Yumble.Authoring.Build;
+using Yumble.Authoring.Validation;
 using Yumble.Content;
 using Yumble.Engine.Files;
 using Yumble.Save;
@@ -27,6 +28,9 @@ internal static class ContentBoot
             ?? throw new ContentLoadException("content", "no content folder with game-data.json was found beside the program or above the working folder");
         ContentLinks.Check(root);
         ContentFileKinds.Check(root);
+        // Before the cache renders anything: a song the game cannot play stops here, with the line
+        // validate gives for it.
+        if (ContentValidator.RunSongs(root).FirstProblem is { } refused) throw refused;
         CachedContentSource source;
         try
         {

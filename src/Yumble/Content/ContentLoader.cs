@@ -117,6 +117,8 @@ public sealed class ContentLoader
     public TrackData LoadTrack(string assetName)
     {
         var doc = ReadTrackFile(assetName, out var file, out var folder);
+        // Before any clip is read: a song the music clock cannot play is not loaded at all.
+        if (SongRules.Problems(doc).FirstOrDefault() is { } problem) throw new ContentLoadException(file, problem);
 
         var track = new TrackData
         {

@@ -56,7 +56,7 @@ public sealed class TrackData
 
     /// <summary>
     /// Note-data document <paramref name="index"/> of the song <paramref name="songName"/>; one
-    /// without a track, or whose first track has no note list, fails naming its index.
+    /// without a track, or whose first track has no notes or more than a list may have, fails naming its index.
     /// </summary>
     public static ParsedMidi ParseNoteData(string json, int index, string songName)
     {
@@ -74,6 +74,11 @@ public sealed class TrackData
             throw new InvalidDataException($"note data {index} of song \"{songName}\" has no track");
         if (midi.tracks[0] is null || midi.tracks[0].notes is null)
             throw new InvalidDataException($"note data {index} of song \"{songName}\": its first track has no \"notes\" list");
+        // The music clock reads the last note of every list.
+        if (midi.tracks[0].notes.Count == 0)
+            throw new InvalidDataException($"note data {index} of song \"{songName}\": its first track holds no notes");
+        if (SongRules.TooManyNotes(midi.tracks[0].notes.Count) is { } tooMany)
+            throw new InvalidDataException($"note data {index} of song \"{songName}\": its first track {tooMany}");
         return midi;
     }
 

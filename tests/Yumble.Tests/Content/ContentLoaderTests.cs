@@ -57,6 +57,9 @@ public class ContentLoaderTests
         { "sequence file", c => c.Delete("sequences/tune.json"), "sequences/tune.json", "file not found" },
         { "bad lane", c => c.Write("sequences/tune.json", ContentFolder.SequenceJson.Replace("\"LL\"", "0")), "sequences/tune.json", "malformed JSON" },
         { "note data without track", c => c.Write("songs/tune/coins.json", "{\"tracks\": []}"), "songs/tune/track.json", "note data 1 of song \"tune\" has no track" },
+        // The music clock would index past these in play.
+        { "one note list", c => c.Write("songs/tune/track.json", ContentFolder.TrackJson.Replace("\"noteData\": [\"tune.mid#Melody\", \"coins.json\"]", "\"noteData\": [\"tune.mid#Melody\"]")), "songs/tune/track.json", "\"noteData\" holds 1 note list(s): at least two are needed" },
+        { "note data without notes", c => c.Write("songs/tune/coins.json", "{\"tracks\": [{\"notes\": []}]}"), "songs/tune/track.json", "note data 1 of song \"tune\": its first track holds no notes" },
         { "note data malformed", c => c.Write("songs/tune/coins.json", "{\"tracks\": [{]}"), "songs/tune/track.json", "not valid JSON" },
         { "source failure", c => c.Source.MidiNotes.Clear(), "songs/tune/tune.mid", "no MIDI track \"Melody\"" },
         { "theme folder", c => Directory.Delete(c.PathOf("themes/plain"), true), "themes/plain", "theme folder not found" },
