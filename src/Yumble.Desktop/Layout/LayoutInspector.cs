@@ -19,6 +19,7 @@ internal sealed class LayoutInspector
 
     private readonly Font font;
     private readonly HashSet<Sprite> icons;
+    private readonly RichTextCache rich = new();
 
     /// <param name="icons">pictures no text may cover: padlocks, coins, badges</param>
     public LayoutInspector(Font font, IEnumerable<Sprite?> icons)
@@ -40,7 +41,7 @@ internal sealed class LayoutInspector
         {
             switch (item.Graphic)
             {
-                case UIText txt when txt.chars.Length > 0 && !txt.richText && (txt.color.A > 0f || txt.outlineColor.A > 0f):
+                case UIText txt when txt.chars.Length > 0 && (txt.color.A > 0f || txt.outlineColor.A > 0f):
                     PlaceText(txt, item, view, texts, faults);
                     break;
                 case UIImage img when img.sprite != null && icons.Contains(img.sprite) && img.color.A > 0f:
@@ -53,7 +54,7 @@ internal sealed class LayoutInspector
         {
             var a = texts[i];
             for (var j = i + 1; j < texts.Count; j++)
-                if (SameCanvas(a, texts[j]) && Overlap(a.Box, texts[j].Box))
+                if (SameCanvas(a, texts[j]) && Overlap(a.Box, texts[j].Box) && !ShadowOf(a.Graphic, texts[j].Graphic))
                     faults.Add($"{Describe(a.Graphic)} overlaps {Describe(texts[j].Graphic)}");
             foreach (var p in pictures)
                 if (SameCanvas(a, p) && !IsAncestor(p.Graphic.transform, a.Graphic.transform) && Overlap(a.Box, p.Box))
@@ -64,24 +65,37 @@ internal sealed class LayoutInspector
 
     private void PlaceText(UIText txt, in UIDrawItem item, RectF view, List<Placed> texts, List<string> faults)
     {
-        var text = txt.text;
-        var utf8 = new byte[Encoding.UTF8.GetByteCount(text) + 1];
-        Encoding.UTF8.GetBytes(text, utf8);
         var rect = item.Rect;
-        var size = TextMetrics.FittedSize(font, txt, utf8, rect.Width);
-        var width = TextMetrics.Measure(font, utf8, size).X;
-        var x = txt.alignment switch
+        float size, width;
+        RectF ink;
+        if (txt.richText)
         {
-            TextAlignment.Left => rect.X,
-            TextAlignment.Right => rect.XMax - width,
-            _ => rect.X + (rect.Width - width) * 0.5f,
-        };
-        var ink = new RectF(x, rect.Y + (rect.Height - size) * 0.5f, width, size);
+            // Lines run down from the box's top, left aligned.
+            rich.Build(txt.chars, txt.fontSize);
+            var measured = TextMetrics.MeasureRich(font, rich, txt.tabWidth, txt.lineSpacing);
+            (size, width) = (measured.Y, measured.X);
+            ink = new RectF(rect.X, rect.YMax - size, width, size);
+        }
+        else
+        {
+            var text = txt.text;
+            var utf8 = new byte[Encoding.UTF8.GetByteCount(text) + 1];
+            Encoding.UTF8.GetBytes(text, utf8);
+            size = TextMetrics.FittedSize(font, txt, utf8, rect.Width);
+            width = TextMetrics.Measure(font, utf8, size).X;
+            var x = txt.alignment switch
+            {
+                TextAlignment.Left => rect.X,
+                TextAlignment.Right => rect.XMax - width,
+                _ => rect.X + (rect.Width - width) * 0.5f,
+            };
+            ink = new RectF(x, rect.Y + (rect.Height - size) * 0.5f, width, size);
+        }
         var box = ScreenBox(ink, item.ToScreen);
         // A page slid away or a pager's page out of sight is not seen, so it cannot be wrong.
         if (!Visible(box, view, item)) return;
         texts.Add(new Placed(txt, box, item.Clipped ? item.Clip : view));
-        var shrunk = size < txt.fontSize ? $" even at {Units(size)} of {Units(txt.fontSize)}" : "";
+        var shrunk = !txt.richText && size < txt.fontSize ? $" even at {Units(size)} of {Units(txt.fontSize)}" : "";
         if (width > rect.Width + 0.5f) faults.Add($"{Describe(txt)} is {Units(width - rect.Width)} units wider than its box of {Units(rect.Width)}{shrunk}");
         if (size > rect.Height + 0.5f) faults.Add($"{Describe(txt)} is {Units(size - rect.Height)} units taller than its box");
         if (!Inside(box, view)) faults.Add($"{Describe(txt)} leaves the view");
@@ -96,6 +110,9 @@ internal sealed class LayoutInspector
     /// page's fixed parts by design.
     /// </summary>
     private static bool SameCanvas(Placed a, Placed b) => a.Graphic.rectTransform.canvas == b.Graphic.rectTransform.canvas && a.Clip == b.Clip;
+
+    /// <summary>The same words drawn twice, one a shade under the other.</summary>
+    private static bool ShadowOf(UIGraphic a, UIGraphic b) => ((UIText)a).chars.Span.SequenceEqual(((UIText)b).chars.Span);
 
     private static bool IsAncestor(Transform ancestor, Transform t)
     {
@@ -121,7 +138,13 @@ internal sealed class LayoutInspector
     private static bool Inside(RectF inner, RectF outer) =>
         inner.X >= outer.X - Slack && inner.Y >= outer.Y - Slack && inner.XMax <= outer.XMax + Slack && inner.YMax <= outer.YMax + Slack;
 
-    private static string Describe(UIGraphic g) => $"\"{((UIText)g).text}\" ({Path(g)})";
+    /// <summary>The text's first line and where it is.</summary>
+    private static string Describe(UIGraphic g)
+    {
+        var text = ((UIText)g).text;
+        var end = text.IndexOf('\n', StringComparison.Ordinal);
+        return $"\"{(end < 0 ? text : text[..end] + " ...")}\" ({Path(g)})";
+    }
 
     /// <summary>The object's name under its two nearest parents, enough to find it in the page's layout.</summary>
     private static string Path(Component c)

@@ -31,4 +31,35 @@ internal static class TextMetrics
         var measured = Measure(font, utf8, size).X;
         return measured <= width ? size : MathF.Max(least, size * width / measured);
     }
+
+    /// <summary>Where a rich text's run starts: after the run before it, at the next tab stop past that when it follows tabs.</summary>
+    public static float RunStart(float x, float left, in RichTextRun run, float tabWidth)
+    {
+        // The next stop past the text, never touching it.
+        for (var t = 0; t < run.Tabs; t++)
+            x = left + (MathF.Floor((x - left + run.Size * 0.25f) / tabWidth) + 1f) * tabWidth;
+        return x;
+    }
+
+    /// <summary>The width of a rich text's widest line and the height of all its lines, as the window lays them out.</summary>
+    public static Vector2 MeasureRich(in Font font, RichTextCache cache, float tabWidth, float lineSpacing)
+    {
+        var runs = cache.Layout.Runs;
+        var lines = cache.Layout.LineSizes;
+        var widest = 0f;
+        var height = 0f;
+        var runIndex = 0;
+        for (var line = 0; line < lines.Count; line++)
+        {
+            var x = 0f;
+            for (; runIndex < runs.Count && runs[runIndex].Line == line; runIndex++)
+            {
+                x = RunStart(x, 0f, runs[runIndex], tabWidth);
+                x += Measure(font, cache.Utf8[runIndex], runs[runIndex].Size).X;
+            }
+            widest = MathF.Max(widest, x);
+            height += lines[line] * lineSpacing;
+        }
+        return new Vector2(widest, height);
+    }
 }

@@ -219,9 +219,7 @@ internal sealed class UiRenderer
             for (; runIndex < runs.Count && runs[runIndex].Line == line; runIndex++)
             {
                 var run = runs[runIndex];
-                // The next stop past the text, never touching it.
-                for (var t = 0; t < run.Tabs; t++)
-                    x = rect.X + (MathF.Floor((x - rect.X + run.Size * 0.25f) / txt.tabWidth) + 1f) * txt.tabWidth;
+                x = TextMetrics.RunStart(x, rect.X, run, txt.tabWidth);
                 var sizePx = run.Size * pxPerUnit;
                 var spacing = sizePx * 0.02f;
                 fixed (byte* s = cache.Utf8[runIndex])
@@ -242,30 +240,5 @@ internal sealed class UiRenderer
         // A dictionary may lose entries while it is walked.
         foreach (var key in rich.Keys)
             if (key.IsDestroyed) rich.Remove(key);
-    }
-
-    /// <summary>A rich text's runs and their encoded characters, for the version of the text last laid out.</summary>
-    private sealed class RichTextCache
-    {
-        public int Version = int.MinValue;
-        public float BaseSize;
-        public readonly RichTextLayout Layout = new();
-        public readonly List<byte[]> Utf8 = new();
-
-        public void Build(TextChars chars, float baseSize)
-        {
-            Version = chars.Version;
-            BaseSize = baseSize;
-            var text = chars.Span;
-            Layout.Parse(text, baseSize);
-            Utf8.Clear();
-            foreach (var run in Layout.Runs)
-            {
-                var part = text.Slice(run.Start, run.Length);
-                var bytes = new byte[Encoding.UTF8.GetByteCount(part) + 1];
-                Encoding.UTF8.GetBytes(part, bytes);
-                Utf8.Add(bytes);
-            }
-        }
     }
 }

@@ -25,6 +25,9 @@ public sealed class LeaderboardOverlay : Component, ILeaderboardOverlay
     public static readonly Color Row = new(1f, 1f, 1f, 0.75f);
     public static readonly Color PlayerRow = Color.FromHex("#FFD27A");
 
+    /// <summary>Letters of a name a row shows, the ellipsis included.</summary>
+    public const int MaxNameShown = 20;
+
     private ILeaderboard? board;
     private int loads;
     private bool open;
@@ -74,6 +77,19 @@ public sealed class LeaderboardOverlay : Component, ILeaderboardOverlay
         page.StartCoroutine(page.ShowSequence());
     }
 
+    /// <summary>
+    /// A name as long as the row can show at its smallest size, cut with an ellipsis: a name may be
+    /// up to 32 letters, and 32 wide ones fit no row.
+    /// </summary>
+    public static string Shortened(string name)
+    {
+        if (name.Length <= MaxNameShown) return name;
+        var kept = MaxNameShown - 1;
+        // Never half of a pair that makes one letter.
+        if (char.IsHighSurrogate(name[kept - 1])) kept--;
+        return name[..kept].TrimEnd() + "\u2026";
+    }
+
     private void Fill(IReadOnlyList<LeaderboardScore> scores, LeaderboardScore? mine)
     {
         for (var i = 0; i < rows.Length; i++)
@@ -85,7 +101,7 @@ public sealed class LeaderboardOverlay : Component, ILeaderboardOverlay
             var entry = scores[i];
             row.panel.color = entry.isLocalPlayer ? PlayerRow : Row;
             row.rank.text = "#" + Localisation.FormatNumber(entry.rank);
-            row.name.text = entry.userName;
+            row.name.text = Shortened(entry.userName);
             row.score.text = Localisation.FormatNumber(entry.value);
             row.date.text = entry.time.ToLocalTime().ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
         }

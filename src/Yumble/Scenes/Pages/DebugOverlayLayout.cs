@@ -21,7 +21,7 @@ internal static class DebugOverlayLayout
         var overlay = go.AddComponent<DebugOverlay>();
         overlay.canvas = canvas;
 
-        var panelRect = RectTransform.Create("Panel", go.transform).Place(PageKit.TopLeft, new Vector2(188f, -388f), new Vector2(760f, 324f));
+        var panelRect = RectTransform.Create("Panel", go.transform).Place(PageKit.TopLeft, new Vector2(188f, -388f), new Vector2(760f, 464f));
         var panel = panelRect.gameObject.AddComponent<UIImage>();
         panel.color = DebugOverlay.PanelColor;
         panel.cornerRadius = 12f;
@@ -36,7 +36,7 @@ internal static class DebugOverlayLayout
 
     private static UIText Text(Transform parent, string name, Vector2 position, Color color)
     {
-        var rect = RectTransform.Create(name, parent).Place(PageKit.TopLeft, position, new Vector2(500f, 300f));
+        var rect = RectTransform.Create(name, parent).Place(PageKit.TopLeft, position, new Vector2(740f, 440f));
         var text = rect.gameObject.AddComponent<UIText>();
         text.richText = true;
         text.fontSize = 30f;

@@ -48,10 +48,11 @@ internal static class GameServicePages
             rows[i] = new LeaderboardRow
             {
                 panel = panel,
-                rank = Text(rect, "Rank", new Vector2(-350f, 0f), new Vector2(200f, 90f), 64f, TextAlignment.Center),
-                name = Text(rect, "Name", new Vector2(20f, 28f), new Vector2(500f, 80f), 56f, TextAlignment.Left),
-                date = Text(rect, "Date", new Vector2(20f, -42f), new Vector2(500f, 56f), 38f, TextAlignment.Left),
-                score = Text(rect, "Score", new Vector2(300f, 0f), new Vector2(280f, 90f), 60f, TextAlignment.Right),
+                // Side by side, none reaching into the next: the longest names and scores shrink.
+                rank = Text(rect, "Rank", new Vector2(-385f, 0f), new Vector2(150f, 90f), 64f, TextAlignment.Center, 36f),
+                name = Text(rect, "Name", new Vector2(-30f, 28f), new Vector2(540f, 80f), 56f, TextAlignment.Left, 30f),
+                date = Text(rect, "Date", new Vector2(-30f, -42f), new Vector2(540f, 56f), 38f, TextAlignment.Left),
+                score = Text(rect, "Score", new Vector2(355f, 0f), new Vector2(210f, 90f), 60f, TextAlignment.Right, 36f),
             };
             rows[i].panel.gameObject.SetActive(false);
         }
@@ -94,8 +95,8 @@ internal static class GameServicePages
             {
                 panel = panel,
                 name = Text(rect, "Name", new Vector2(-20f, 30f), new Vector2(880f, 76f), 50f, TextAlignment.Left),
-                description = Text(rect, "Description", new Vector2(-150f, -38f), new Vector2(620f, 56f), 30f, TextAlignment.Left),
-                state = Text(rect, "State", new Vector2(310f, -38f), new Vector2(260f, 56f), 34f, TextAlignment.Right),
+                description = Text(rect, "Description", new Vector2(-110f, -38f), new Vector2(700f, 56f), 30f, TextAlignment.Left, 24f),
+                state = Text(rect, "State", new Vector2(350f, -38f), new Vector2(200f, 56f), 34f, TextAlignment.Right, 26f),
             };
         }
         overlay.rows = rows;
@@ -120,13 +121,14 @@ internal static class GameServicePages
         button.isDefault = true;
     }
 
-    private static UIText Text(RectTransform parent, string name, Vector2 position, Vector2 size, float fontSize, TextAlignment alignment)
+    private static UIText Text(RectTransform parent, string name, Vector2 position, Vector2 size, float fontSize, TextAlignment alignment, float minFontSize = 0f)
     {
         var rect = RectTransform.Create(name, parent.transform).Place(Centre, position, size);
         var text = rect.gameObject.AddComponent<UIText>();
         text.fontSize = fontSize;
         text.color = Ink;
         text.alignment = alignment;
+        text.minFontSize = minFontSize;
         return text;
     }
 }

@@ -65,6 +65,7 @@ internal static class PlayDisplaysLayout
         image.raycastTarget = false;
         var number = RectTransform.Create("Number", rect.transform).Place(new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(220f, 80f));
         var text = Text(number, 58f, Ink);
+        text.minFontSize = 40f;
         text.outlineColor = Color.White;
         text.alignment = TextAlignment.Right;
         var display = rect.gameObject.AddComponent<ScoreDisplay>();
