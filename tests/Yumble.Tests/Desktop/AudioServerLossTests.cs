@@ -46,8 +46,10 @@ public sealed class AudioServerLossTests(ITestOutputHelper output)
             game.BeginErrorReadLine();
 
             Assert.True(PrivateAudioServer.WaitFor(() => server.Clients() > 0, TimeSpan.FromSeconds(60)), "the game never played on the server");
-            // The device opens before the content loads: a few seconds on, the song is playing.
-            Thread.Sleep(8000);
+            // The device opens before the content loads, and a busy machine may still be building the
+            // shared cache: wait for the scene (its save system's first line), then for the song to play.
+            Assert.True(PrivateAudioServer.WaitFor(() => SceneStarted(data.LogPath), TimeSpan.FromSeconds(120)), $"the scene never started: {Text(lines)}");
+            Thread.Sleep(5000);
             server.Kill();
             var killedAt = clock.Elapsed;
             Assert.True(PrivateAudioServer.WaitFor(() => Seen(lines, Lost) != null, TimeSpan.FromSeconds(3)), $"the loss was not noticed: {Text(lines)}");
@@ -79,6 +81,18 @@ public sealed class AudioServerLossTests(ITestOutputHelper output)
             game?.Dispose();
             server.Kill();
             Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static bool SceneStarted(string log)
+    {
+        try
+        {
+            return File.Exists(log) && File.ReadAllText(log).Contains("Save Doesn't exist", StringComparison.Ordinal);
+        }
+        catch (IOException)
+        {
+            return false;
         }
     }
 
