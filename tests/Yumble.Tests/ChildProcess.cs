@@ -16,6 +16,8 @@ internal sealed class ChildProcess : IDisposable
     public ChildProcess(ProcessStartInfo start)
     {
         start.Environment[MarkVariable] = mark;
+        // A runtime that is killed leaves its diagnostics pipes in the temporary folder.
+        start.Environment["DOTNET_EnableDiagnostics"] = "0";
         Process = Process.Start(start) ?? throw new InvalidOperationException($"could not start {start.FileName}");
     }
 

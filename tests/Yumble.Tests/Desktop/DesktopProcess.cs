@@ -11,7 +11,7 @@ internal static class DesktopProcess
     /// Save, cache and settings of every run in this test session: never the user's own folders,
     /// and one content cache built once for all the runs (the test script removes it afterwards).
     /// </summary>
-    public static string SharedDataDir { get; } = Path.Combine(Path.GetTempPath(), "yumble-tests-" + Environment.ProcessId);
+    public static string SharedDataDir => TestDataFolders.Session;
 
 
     // The virtual-display wrapper exits 5 with this line when it cannot remove its own temporary
