@@ -42,7 +42,7 @@ for project in "${!files_of[@]}"; do
   (cd "$work/$(dirname "$project")" && TMPDIR="$work/tmp" dotnet stryker --skip-version-check --configuration Release \
     --test-project "$work/$test_project" --test-case-filter "$filter" \
     --concurrency "$concurrency" --reporter Json --reporter ClearText --output "$out" "${mutate[@]}" \
-    >"$out.log" 2>&1) || { tail -20 "$out.log" >&2; exit 1; }
+    2>&1 | tee "$out.log" >&2) || { echo "Stryker failed; its log is above" >&2; exit 1; }
 done
 
 # One line per file: killed (incl. timeouts) over killed + survived + no coverage.
