@@ -275,4 +275,22 @@ public sealed class GameEndScreenTests
 
         static bool Shown(Yumble.Engine.UI.UIText text) => text.enabled && GameEndScreen.instance!.bestScoreLabel!.enabled;
     }
+
+    [Fact]
+    public void A_new_best_while_the_last_one_blinks_hidden_is_shown_at_the_end_of_its_own_blinking()
+    {
+        using var scene = new EndScreenScene();
+        scene.System.saveData.plays = 1;
+        scene.EndGame(700);
+        var best = scene.End.bestScoreText!;
+        var frames = 0;
+        while (best.enabled && frames++ < 120) scene.Step();
+        Assert.False(best.enabled, "the best score never blinked");
+
+        scene.EndGame(800);
+        scene.RunSeconds(16f);
+
+        Assert.True(best.enabled && scene.End.bestScoreLabel!.enabled, "the best score is left hidden");
+        Assert.Equal("800", best.text);
+    }
 }
