@@ -16,7 +16,21 @@ if [ "${1:-}" = "-c" ]; then concurrency=$2; shift 2; fi
 if [ $# -eq 0 ]; then sed -n '2,10p' "$0" | sed 's/^# \{0,1\}//'; exit 2; fi
 
 work=$(mktemp -d "${TMPDIR:-/tmp}/yumble-mutation-XXXXXX")
-trap 'rm -rf "$work"' EXIT
+# Every test process Stryker starts builds a content cache of its own in yumble-tests-PID (some
+# hundred MB), left for the test script to remove: here they go as soon as their process has ended,
+# or a run fills the disk.
+mkdir -p "$work/tmp"
+(
+  while [ -d "$work" ]; do
+    for cache in "$work"/tmp/yumble-tests-*; do
+      pid=${cache##*/yumble-tests-}; pid=${pid%%-*}
+      [ -d "$cache" ] && [ ! -d "/proc/$pid" ] && rm -rf "$cache"
+    done
+    sleep 5
+  done
+) &
+sweeper=$!
+trap 'kill "$sweeper" 2>/dev/null; rm -rf "$work"' EXIT
 git ls-files -z --cached --others --exclude-standard | xargs -0 cp --parents -t "$work" 2>/dev/null || true
 dotnet tool restore >/dev/null
 
@@ -38,7 +52,6 @@ for project in "${!files_of[@]}"; do
   for file in ${files_of[$project]}; do mutate+=(--mutate "**/$file"); done
   out="$work/report-$(basename "$project" .csproj)"
   echo "mutating ${files_of[$project]# } in $(basename "$project") ..." >&2
-  mkdir -p "$work/tmp"
   (cd "$work/$(dirname "$project")" && TMPDIR="$work/tmp" dotnet stryker --skip-version-check --configuration Release \
     --test-project "$work/$test_project" --test-case-filter "$filter" \
     --concurrency "$concurrency" --reporter Json --reporter ClearText --output "$out" "${mutate[@]}" \
