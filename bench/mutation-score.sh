@@ -72,7 +72,9 @@ for path, data in sorted(report["files"].items()):
     lived = count.get("Survived", 0)
     uncovered = count.get("NoCoverage", 0)
     valid = killed + lived + uncovered
-    score = f"{100 * killed / valid:.1f}%" if valid else "-"
+    if not valid:
+        continue  # a file of the project that was not asked for
+    score = f"{100 * killed / valid:.1f}%"
     name = path.split("/src/", 1)[-1]
     print(f"{name:48} {score:>7} {killed:7} {lived:7} {uncovered:7}")
 PY
