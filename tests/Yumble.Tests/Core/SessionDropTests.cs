@@ -37,6 +37,27 @@ public sealed class SessionDropTests
         Assert.True(f.Session.GameActive);
     }
 
+    [Theory]
+    [InlineData(0.75f, 0.25f, false)]
+    [InlineData(0.5f, 0.25f, false)]
+    [InlineData(0.25f, 0.25f, true)]  // exactly nothing left
+    [InlineData(0.125f, 0.25f, true)]
+    public void A_drop_ends_the_game_when_it_leaves_no_energy(float energy, float loss, bool over)
+    {
+        using var f = new CoreFixture();
+        f.Settings.energyLossPerDrop = loss;
+        f.Session.energy = energy;
+        var overs = 0;
+        GameManager.OnGameOver += () => overs++;
+
+        GameSession.Drop();
+
+        Assert.Equal(over ? 1 : 0, overs);
+        Assert.Equal(!over, f.Session.GameActive);
+        Assert.Equal(over, f.Ui.currentScene == UIScene.GameEnd);
+        Assert.Equal(Math.Max(0f, energy - loss), f.Session.energy);
+    }
+
     // Round flag and song mark as left by the drops so far; progress of the round and of the song.
     [Theory]
     [InlineData(0, false, 0.05f, 0.02f, false)] // the start of a perfect round, early in a perfect song

@@ -11,7 +11,7 @@ internal static class DesktopProcess
     /// Save, cache and settings of every run in this test session: never the user's own folders,
     /// and one content cache built once for all the runs (the test script removes it afterwards).
     /// </summary>
-    public static string SharedDataDir { get; } = Path.Combine(Path.GetTempPath(), "yumble-tests-" + Environment.ProcessId);
+    public static string SharedDataDir => TestDataFolders.Session;
 
 
     // The virtual-display wrapper exits 5 with this line when it cannot remove its own temporary
@@ -49,14 +49,15 @@ internal static class DesktopProcess
             if (value == null) psi.Environment.Remove(name);
             else psi.Environment[name] = value;
         }
-        using var p = Process.Start(psi) ?? throw new InvalidOperationException($"could not start {file}");
+        using var child = new ChildProcess(psi);
+        var p = child.Process;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
         if (!p.WaitForExit(timeoutMs))
-        {
-            p.Kill(entireProcessTree: true);
             throw new TimeoutException($"{file} {args} did not finish in {timeoutMs} ms");
-        }
-        return (p.ExitCode, stdout.Result, stderr.Result);
+        var exitCode = p.ExitCode;
+        // What it left running would hold its output open.
+        child.Dispose();
+        return (exitCode, stdout.Result, stderr.Result);
     }
 }

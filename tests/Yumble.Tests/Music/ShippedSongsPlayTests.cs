@@ -24,7 +24,7 @@ public class ShippedSongsPlayTests
     public void Every_note_is_thrown_in_every_round(string asset)
     {
         var root = ContentLoader.FindContentRoot(AppContext.BaseDirectory)!;
-        var cache = Path.Combine(Path.GetTempPath(), "yumble-shipped-songs-cache");
+        var cache = Path.Combine(TestDataFolders.Session, "shipped-songs-cache");
         var source = CachedContentSource.Open(root, cache);
         var data = new ContentLoader(root, source).LoadGameData();
         var song = data.tracks.Single(t => t.name == asset);

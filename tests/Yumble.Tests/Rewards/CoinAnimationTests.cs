@@ -162,4 +162,64 @@ public sealed class CoinAnimationTests
         Assert.Equal(s.Burst.coinPos, coin.endPos);
         s.RunUntilDone();
     }
+
+    [Fact]
+    public void Every_cloud_and_coin_is_shown_where_it_starts_and_the_burst_is_heard()
+    {
+        using var s = new CoinBurstScene();
+        CoinAnimation.GiveCoins(15);
+
+        Assert.True(s.Burst.audioSource.IsPlaying, "the burst sound is set but not played");
+        Assert.Equal("burst", s.Burst.audioSource.Clip!.Name);
+        Assert.False(s.Burst.audioSource.Loop);
+        for (var frame = 0; frame < 12; frame++)
+        {
+            foreach (var o in s.Burst.spawnedObjects)
+            {
+                Assert.True(o.go.activeSelf, $"a {(o.isCoin ? "coin" : "cloud")} in flight is hidden");
+                if (o.elapsedTime == 0f) Assert.Equal(o.startPos, o.rect.anchoredPosition);
+            }
+            s.Step();
+        }
+        Assert.Equal(15, s.CoinsInFlight);
+        Assert.Equal(30, s.CloudsInFlight);
+        s.RunUntilDone();
+    }
+
+    [Fact]
+    public void A_coin_flies_out_hangs_still_then_flies_in_and_lands_on_the_counters_coin()
+    {
+        using var s = new CoinBurstScene();
+        // The middle of the counter's coin before the landing punches it.
+        var target = s.Burst.coinTarget!;
+        var middle = target.LocalToCanvas(new System.Numerics.Vector2(target.rect.X + target.rect.Width / 2, target.rect.Y + target.rect.Height / 2));
+        CoinAnimation.GiveCoins(1);
+        while (s.CoinsInFlight == 0) s.Step(); // the clouds go out first
+        var coin = s.Burst.spawnedObjects.Single(o => o.isCoin);
+        var path = new List<(int Phase, System.Numerics.Vector2 At)>();
+        while (s.Burst.spawnedObjects.Contains(coin))
+        {
+            path.Add((coin.phase, coin.rect.anchoredPosition));
+            s.Step();
+        }
+        path.Add((3, coin.rect.anchoredPosition));
+
+        Assert.True(System.Numerics.Vector2.Distance(coin.startPos, path[0].At) < 20f, $"starts at {path[0].At}, not near {coin.startPos}");
+        Assert.Equal([0, 1, 2, 3], path.Select(p => p.Phase).Distinct());
+        // Out: ever nearer the middle of its flight, and there (within a pixel) when it stops.
+        var outward = path.Where(p => p.Phase == 0).Select(p => System.Numerics.Vector2.Distance(p.At, coin.midPos)).ToList();
+        Assert.True(outward.Zip(outward.Skip(1)).All(d => d.Second <= d.First), "the coin turned back on its way out");
+        var hanging = path.Where(p => p.Phase == 1).Select(p => p.At).Distinct().ToList();
+        Assert.Single(hanging);
+        Assert.True(System.Numerics.Vector2.Distance(hanging[0], coin.midPos) < 1f, $"hangs at {hanging[0]}, not {coin.midPos}");
+        // The hang lasts its 0.7 s; the flight in its 0.2 s.
+        Assert.InRange(path.Count(p => p.Phase == 1), 42, 44);
+        Assert.InRange(path.Count(p => p.Phase == 2), 12, 13);
+        // In: it ends on the counter's coin, the middle of its rectangle on the canvas.
+        Assert.Equal(s.Burst.coinPos, path[^1].At);
+        var landed = coin.rect.LocalToCanvas(new System.Numerics.Vector2(coin.rect.rect.X + coin.rect.rect.Width / 2, coin.rect.rect.Y + coin.rect.rect.Height / 2));
+        Assert.True(System.Numerics.Vector2.Distance(landed, middle) < 1f, $"lands at {landed}, the counter's coin is at {middle}");
+        Assert.Equal(1, s.Coins);
+        s.RunUntilDone();
+    }
 }

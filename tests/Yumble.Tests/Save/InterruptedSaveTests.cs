@@ -16,7 +16,8 @@ public class InterruptedSaveTests
 
         while (kills < 30 && deadline.Elapsed < TimeSpan.FromSeconds(30))
         {
-            using var child = StartWriter(folder.Root);
+            using var writer = StartWriter(folder.Root);
+            var child = writer.Process;
             // Wait until it is saving, then kill it at a random moment of its save loop.
             string? line = child.StandardOutput.ReadLine();
             if (line == null)
@@ -46,7 +47,7 @@ public class InterruptedSaveTests
         Assert.True(kills >= 10, $"only {kills} kills in the time allowed");
     }
 
-    private static Process StartWriter(string dataDir)
+    private static ChildProcess StartWriter(string dataDir)
     {
         string host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } path ? path : "dotnet";
         var start = new ProcessStartInfo(host)
@@ -58,6 +59,6 @@ public class InterruptedSaveTests
         start.ArgumentList.Add(typeof(InterruptedSaveTests).Assembly.Location);
         start.ArgumentList.Add(SaveWriterChild.Mode);
         start.ArgumentList.Add(dataDir);
-        return Process.Start(start) ?? throw new InvalidOperationException("could not start the writer");
+        return new ChildProcess(start);
     }
 }

@@ -144,6 +144,28 @@ public class NrbfSaveReaderTests
         Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < 16L << 20, "allocated too much for " + why);
     }
 
+    [Theory]
+    [InlineData("more entries than capacity", "unlockedThemeList claims 5 entries in an array of 4")]
+    [InlineData("a negative count", "unlockedThemeList claims -1 entries in an array of 4")]
+    [InlineData("a capacity the file cannot hold", "unlockedThemeList claims a capacity of 2147483584, more than the file can hold")]
+    [InlineData("too large", "the file is 1048577 bytes, more than the 1048576 a save file can be")]
+    [InlineData("empty", "the file is empty")]
+    public void The_reason_names_the_fault_of_the_file(string why, string reason)
+    {
+        var file = (byte[])Unreadable.Single(row => (string)row[0] == why)[1];
+        Assert.False(NrbfSaveReader.TryRead(file, out _, out var error));
+        Assert.Equal(reason, error);
+    }
+
+    [Fact]
+    public void A_save_of_exactly_the_size_limit_is_read()
+    {
+        var file = new byte[NrbfSaveReader.MaxFileBytes];
+        SaveSamples.WorkedExampleBytes().CopyTo(file, 0);
+        Assert.True(NrbfSaveReader.TryRead(file, out var data, out var error), error);
+        Assert.Equal(Json(SaveSamples.WorkedExample()), Json(data));
+    }
+
     [Fact]
     public void Every_truncation_is_unreadable_and_left_as_it_is()
     {

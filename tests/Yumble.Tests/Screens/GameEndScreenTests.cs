@@ -197,4 +197,100 @@ public sealed class GameEndScreenTests
         Assert.Empty(scene.Scores.Submitted);
         Assert.False(scene.End.completeOverlay!.activeSelf);
     }
+
+    public static TheoryData<bool, bool, string?> Celebrations => new()
+    {
+        // completed, perfect → the overlay that opens (none for a lost game), announcing the unlock
+        { false, false, null },
+        { true, false, "complete" },
+        { true, true, "perfect" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Celebrations))]
+    public void A_completed_game_perfect_or_not_opens_its_overlay_and_announces_hard_unlocked(bool completed, bool perfect, string? overlay)
+    {
+        using var scene = new EndScreenScene();
+        Assert.False(scene.Song.unlockedHard);
+
+        scene.EndGame(300, completed, perfect);
+
+        var end = scene.End;
+        Assert.Equal(overlay == "complete", end.completeOverlay!.activeSelf);
+        Assert.Equal(overlay == "perfect", end.perfectOverlay!.activeSelf);
+        var announced = overlay == "perfect" ? end.difficultyUnlockedPerfectScreen! : end.difficultyUnlockedCompleteScreen!;
+        Assert.Equal(overlay != null, announced.enabled);
+        Assert.Equal(overlay != null ? "HARD UNLOCKED!!" : "", announced.text);
+        if (overlay == null) return;
+        scene.PressOpenClose();
+        Assert.True(scene.Saved.unlockedHard);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void After_an_odd_numbered_play_no_invitation_opens(int plays)
+    {
+        using var scene = new EndScreenScene();
+        scene.System.saveData.plays = plays;
+
+        scene.EndGame(10);
+        scene.RunSeconds(1f);
+
+        Assert.Equal(1, scene.End.ResultsSaved);
+        Assert.False(scene.End.overlayOpen);
+        Assert.False(scene.End.songsOverlay!.activeSelf || scene.End.themesOverlay!.activeSelf);
+        Assert.Null(scene.End.OpenOverlayCloseButton());
+    }
+
+    [Fact]
+    public void A_new_best_of_a_completed_song_blinks_200_times_and_then_stays_shown()
+    {
+        using var scene = new EndScreenScene();
+        scene.System.saveData.plays = 1;
+        scene.EndGame(700, completed: true);
+        scene.PressOpenClose();
+
+        var end = scene.End;
+        // Seconds at which each caption last changed, and how often it did.
+        var (bestChanges, completeChanges) = (0, 0);
+        var (bestLast, completeLast) = (0f, 0f);
+        var (best, complete) = (Shown(end.bestScoreText!), end.songCompleteText!.enabled);
+        for (var frame = 1; frame <= 16 * 60; frame++)
+        {
+            scene.Step();
+            var seconds = frame / 60f;
+            if (Shown(end.bestScoreText!) != best) (best, bestChanges, bestLast) = (!best, bestChanges + 1, seconds);
+            if (end.songCompleteText.enabled != complete) (complete, completeChanges, completeLast) = (!complete, completeChanges + 1, seconds);
+        }
+
+        Assert.True(best && complete, "the best score and the completed caption are left hidden");
+        Assert.Equal("700", end.bestScoreText!.text);
+        // 200 blinks, each wait of 0.06 s a fourth frame at 60 a second, after a second's wait for the
+        // best; the caption starts hidden, so its last blink would hide it but it is shown at its end.
+        Assert.Equal(GameEndScreen.FlashCount, bestChanges);
+        Assert.Equal(GameEndScreen.FlashCount - 1, completeChanges);
+        Assert.InRange(bestLast, 14f, 14.5f);
+        Assert.InRange(completeLast, 13f, 13.5f);
+
+        static bool Shown(Yumble.Engine.UI.UIText text) => text.enabled && GameEndScreen.instance!.bestScoreLabel!.enabled;
+    }
+
+    [Fact]
+    public void A_new_best_while_the_last_one_blinks_hidden_is_shown_at_the_end_of_its_own_blinking()
+    {
+        using var scene = new EndScreenScene();
+        scene.System.saveData.plays = 1;
+        scene.EndGame(700);
+        var best = scene.End.bestScoreText!;
+        var frames = 0;
+        while (best.enabled && frames++ < 120) scene.Step();
+        Assert.False(best.enabled, "the best score never blinked");
+
+        scene.EndGame(800);
+        scene.RunSeconds(16f);
+
+        Assert.True(best.enabled && scene.End.bestScoreLabel!.enabled, "the best score is left hidden");
+        Assert.Equal("800", best.text);
+    }
 }

@@ -149,4 +149,46 @@ public class DeviceClockTests
         Assert.Equal(1, clock.PullsTaken);
         Assert.InRange(whole, 720, 720 + 0.002 * Rate);
     }
+
+    /// <summary>Pulls of 10 ms at <paramref name="paceFactor"/> times the nominal rate, from 10 ms for <paramref name="spanSeconds"/>, on whole ticks.</summary>
+    private static void PullSteadily(DeviceClock clock, double paceFactor, double spanSeconds, double fromSeconds = 0.01, long fromFrames = 0)
+    {
+        long tick = System.Diagnostics.Stopwatch.Frequency / 100;
+        long first = SimulatedDevice.Ticks(fromSeconds);
+        for (int k = 0; k <= (int)Math.Round(spanSeconds * 100); k++)
+            clock.Pulled(fromFrames + (long)Math.Round(k * Rate / 100 * paceFactor), first + k * tick);
+    }
+
+    [Theory]
+    [InlineData(1.01, 0.99, 0.0)]    // less than a second of pulls: the nominal rate
+    [InlineData(1.01, 1.0, 0.01)]    // a second: the device's own
+    [InlineData(0.995, 3.0, -0.005)]
+    [InlineData(1.01, 3.0, 0.01)]
+    public void The_devices_pace_is_learnt_once_its_pulls_span_a_second(double paceFactor, double span, double rateError)
+    {
+        var clock = new DeviceClock();
+        PullSteadily(clock, paceFactor, span);
+        Assert.Equal(rateError, clock.RateError, 6);
+    }
+
+    [Fact]
+    public void After_a_step_the_line_starts_again_at_the_new_place_keeping_the_pace_learnt()
+    {
+        // A device 0.4% fast, learnt over 4 s; then it stands 20 ms further on and goes on so.
+        var clock = new DeviceClock();
+        PullSteadily(clock, 1.004, 4);
+        long stepped = (long)Math.Round(401 * Rate / 100 * 1.004 + 0.02 * Rate);
+        // Half a second on: too short a span to learn a pace from, so the one learnt before holds.
+        PullSteadily(clock, 1.004, 0.5, fromSeconds: 4.02, fromFrames: stepped);
+
+        Assert.Equal(1, clock.Steps);
+        Assert.Equal(DeviceClock.StepPulls, clock.Strays);
+        Assert.Equal(0, clock.Resets);
+        Assert.Equal(0.004, clock.RateError, 5);
+        // The pulls after the step lie on the new line.
+        Assert.True(Math.Abs(clock.LastError) < 2, $"the last pull is {clock.LastError} frames off the line");
+        double reading = clock.Read(new DevicePulls(stepped + (long)Math.Round(50 * Rate / 100 * 1.004), SimulatedDevice.Ticks(4.52), 0, 0), SimulatedDevice.Ticks(4.53));
+        double line = stepped + 0.51 * Rate * 1.004;
+        Assert.True(Math.Abs(reading - line) < 0.001 * Rate, $"reads {(reading - line) / Rate * 1000:F1} ms off the device's new place");
+    }
 }
