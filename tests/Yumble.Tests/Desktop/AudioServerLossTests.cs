@@ -10,6 +10,7 @@ public sealed class AudioServerLossTests(ITestOutputHelper output)
 {
     private const string Lost = "Audio: the sound device stopped; the game goes on silently and tries it again every 3 s.";
     private const string Back = "Audio: the sound device is back.";
+    private const string NotFound = "Audio: no audio device (the device did not open); the game runs silently and tries it again every 3 s.";
 
     [Fact]
     public void A_killed_audio_server_leaves_play_on_time_and_sound_returns_when_it_restarts()
@@ -30,20 +31,7 @@ public sealed class AudioServerLossTests(ITestOutputHelper output)
         {
             server.Start();
             var report = Path.Combine(folder, "report.json");
-            var psi = new ProcessStartInfo("xvfb-run")
-            {
-                ArgumentList = { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", DesktopProcess.Dll, "--autoplay", "--song", "marble-run", "--seed", "4", "--frames", "1500",
-                    "--report", report, "--data-dir", data.Root },
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            };
-            psi.Environment["PULSE_SERVER"] = server.Address;
-            game = Process.Start(psi)!;
-            game.OutputDataReceived += (_, e) => { if (e.Data != null) lines.Enqueue((clock.Elapsed, e.Data)); };
-            game.ErrorDataReceived += (_, e) => { if (e.Data != null) lines.Enqueue((clock.Elapsed, e.Data)); };
-            game.BeginOutputReadLine();
-            game.BeginErrorReadLine();
+            game = StartGame(server, data, report, lines, clock);
 
             Assert.True(PrivateAudioServer.WaitFor(() => server.Clients() > 0, TimeSpan.FromSeconds(60)), "the game never played on the server");
             // The device opens before the content loads: a few seconds on, the song is playing.
@@ -65,13 +53,7 @@ public sealed class AudioServerLossTests(ITestOutputHelper output)
             Assert.True(summary != null, Text(lines));
             Assert.True(clock.Elapsed - summary!.Value < TimeSpan.FromSeconds(5), $"quit took {(clock.Elapsed - summary.Value).TotalSeconds:F1} s");
 
-            // Play went on through the silence: an expert bot drops nothing and catches on.
-            using var played = JsonDocument.Parse(File.ReadAllText(report));
-            int catches = played.RootElement.GetProperty("catches").GetInt32();
-            int drops = played.RootElement.GetProperty("drops").GetInt32();
-            output.WriteLine($"catches {catches}, drops {drops}; {Text(lines)}");
-            Assert.Equal(0, drops);
-            Assert.True(catches >= 40, $"only {catches} catches: play stood still");
+            PlayWentOn(report, lines);
         }
         finally
         {
@@ -80,6 +62,81 @@ public sealed class AudioServerLossTests(ITestOutputHelper output)
             server.Kill();
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    [Fact]
+    public void A_game_started_before_its_audio_server_finds_it_when_it_comes()
+    {
+        if (!PrivateAudioServer.Installed)
+        {
+            output.WriteLine("Skipped: pulseaudio is not installed (the test script installs it).");
+            return;
+        }
+        var folder = Path.Combine(Path.GetTempPath(), $"yumble-audio-late-{Guid.NewGuid():N}");
+        using var server = new PrivateAudioServer(folder);
+        using var data = new PlayerDataDir();
+        Process? game = null;
+        var lines = new ConcurrentQueue<(TimeSpan at, string text)>();
+        var clock = Stopwatch.StartNew();
+        try
+        {
+            Directory.CreateDirectory(folder);
+            var report = Path.Combine(folder, "report.json");
+            // The server's socket is named but nothing listens there yet.
+            game = StartGame(server, data, report, lines, clock);
+            Assert.True(PrivateAudioServer.WaitFor(() => Seen(lines, NotFound) != null, TimeSpan.FromSeconds(60)), $"no line on the missing device: {Text(lines)}");
+            Thread.Sleep(2000);
+
+            server.Start();
+            var startedAt = clock.Elapsed;
+            Assert.True(PrivateAudioServer.WaitFor(() => Seen(lines, Back) != null && server.Clients() > 0, TimeSpan.FromSeconds(10)), $"the sound never came: {Text(lines)}");
+            Assert.True(Seen(lines, Back)!.Value - startedAt < TimeSpan.FromSeconds(DeviceWatchRetrySeconds + 2), $"found late: {Text(lines)}");
+
+            Assert.True(game.WaitForExit(60_000), $"the game did not end: {Text(lines)}");
+            game.WaitForExit();
+            Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}: {Text(lines)}");
+            Assert.Single(lines, l => l.text.Contains(NotFound, StringComparison.Ordinal));
+            PlayWentOn(report, lines);
+        }
+        finally
+        {
+            if (game is { HasExited: false }) game.Kill(entireProcessTree: true);
+            game?.Dispose();
+            server.Kill();
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private const double DeviceWatchRetrySeconds = Yumble.Desktop.Audio.DeviceWatch.RetrySeconds;
+
+    private static Process StartGame(PrivateAudioServer server, PlayerDataDir data, string report, ConcurrentQueue<(TimeSpan at, string text)> lines, Stopwatch clock)
+    {
+        var psi = new ProcessStartInfo("xvfb-run")
+        {
+            ArgumentList = { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", DesktopProcess.Dll, "--autoplay", "--song", "marble-run", "--seed", "4", "--frames", "1500",
+                "--report", report, "--data-dir", data.Root },
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        psi.Environment["PULSE_SERVER"] = server.Address;
+        var game = Process.Start(psi)!;
+        game.OutputDataReceived += (_, e) => { if (e.Data != null) lines.Enqueue((clock.Elapsed, e.Data)); };
+        game.ErrorDataReceived += (_, e) => { if (e.Data != null) lines.Enqueue((clock.Elapsed, e.Data)); };
+        game.BeginOutputReadLine();
+        game.BeginErrorReadLine();
+        return game;
+    }
+
+    // Play went on through the silence: an expert bot drops nothing and catches on.
+    private void PlayWentOn(string report, ConcurrentQueue<(TimeSpan at, string text)> lines)
+    {
+        using var played = JsonDocument.Parse(File.ReadAllText(report));
+        int catches = played.RootElement.GetProperty("catches").GetInt32();
+        int drops = played.RootElement.GetProperty("drops").GetInt32();
+        output.WriteLine($"catches {catches}, drops {drops}; {Text(lines)}");
+        Assert.Equal(0, drops);
+        Assert.True(catches >= 40, $"only {catches} catches: play stood still");
     }
 
     private static TimeSpan? Seen(ConcurrentQueue<(TimeSpan at, string text)> lines, string text)
