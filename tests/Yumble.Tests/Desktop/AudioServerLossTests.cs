@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Text.Json;
 using Xunit.Abstractions;
+using Yumble.Desktop.Audio;
 
 namespace Yumble.Tests.Desktop;
 
@@ -13,26 +14,9 @@ public sealed class AudioServerLossTests(ITestOutputHelper output)
     private const string NotFound = "Audio: no audio device (the device did not open); the game runs silently and tries it again every 3 s.";
 
     [Fact]
-    public void A_killed_audio_server_leaves_play_on_time_and_sound_returns_when_it_restarts()
-    {
-        if (!PrivateAudioServer.Installed)
+    public void A_killed_audio_server_leaves_play_on_time_and_sound_returns_when_it_restarts() =>
+        PlayThrough("loss", serverFirst: true, (server, lines, clock) =>
         {
-            output.WriteLine("Skipped: pulseaudio is not installed (the test script installs it).");
-            return;
-        }
-        var folder = Path.Combine(Path.GetTempPath(), $"yumble-audio-loss-{Guid.NewGuid():N}");
-        using var server = new PrivateAudioServer(folder);
-        // The session's shared cache: a cold build here would eat the song's frames before the kill.
-        using var data = new PlayerDataDir();
-        Process? game = null;
-        var lines = new ConcurrentQueue<(TimeSpan at, string text)>();
-        var clock = Stopwatch.StartNew();
-        try
-        {
-            server.Start();
-            var report = Path.Combine(folder, "report.json");
-            game = StartGame(server, data, report, lines, clock);
-
             Assert.True(PrivateAudioServer.WaitFor(() => server.Clients() > 0, TimeSpan.FromSeconds(60)), "the game never played on the server");
             // The device opens before the content loads: a few seconds on, the song is playing.
             Thread.Sleep(8000);
@@ -44,36 +28,43 @@ public sealed class AudioServerLossTests(ITestOutputHelper output)
             Thread.Sleep(4000);
             server.Start();
             Assert.True(PrivateAudioServer.WaitFor(() => Seen(lines, Back) != null && server.Clients() > 0, TimeSpan.FromSeconds(10)), $"the sound did not return: {Text(lines)}");
-
-            Assert.True(game.WaitForExit(60_000), $"the game did not end: {Text(lines)}");
-            game.WaitForExit();
-            Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}: {Text(lines)}");
+        }, (lines, clock) =>
+        {
             // The window's summary is its last word before it closes the sound: quit takes seconds.
             var summary = Seen(lines, "window: ");
             Assert.True(summary != null, Text(lines));
             Assert.True(clock.Elapsed - summary!.Value < TimeSpan.FromSeconds(5), $"quit took {(clock.Elapsed - summary.Value).TotalSeconds:F1} s");
-
-            PlayWentOn(report, lines);
-        }
-        finally
-        {
-            if (game is { HasExited: false }) game.Kill(entireProcessTree: true);
-            game?.Dispose();
-            server.Kill();
-            Directory.Delete(folder, recursive: true);
-        }
-    }
+        });
 
     [Fact]
-    public void A_game_started_before_its_audio_server_finds_it_when_it_comes()
+    public void A_game_started_before_its_audio_server_finds_it_when_it_comes() =>
+        // The server's socket is named but nothing listens there yet.
+        PlayThrough("late", serverFirst: false, (server, lines, clock) =>
+        {
+            Assert.True(PrivateAudioServer.WaitFor(() => Seen(lines, NotFound) != null, TimeSpan.FromSeconds(60)), $"no line on the missing device: {Text(lines)}");
+            Thread.Sleep(2000);
+
+            server.Start();
+            var startedAt = clock.Elapsed;
+            Assert.True(PrivateAudioServer.WaitFor(() => Seen(lines, Back) != null && server.Clients() > 0, TimeSpan.FromSeconds(10)), $"the sound never came: {Text(lines)}");
+            Assert.True(Seen(lines, Back)!.Value - startedAt < TimeSpan.FromSeconds(DeviceWatch.RetrySeconds + 2), $"found late: {Text(lines)}");
+        }, (lines, _) => Assert.Single(lines, l => l.text.Contains(NotFound, StringComparison.Ordinal)));
+
+    /// <summary>
+    /// A window game of 1500 frames on a server of the test's own; <paramref name="during"/> works
+    /// the server while it plays, <paramref name="afterExit"/> reads the lines once it has ended.
+    /// </summary>
+    private void PlayThrough(string name, bool serverFirst, Action<PrivateAudioServer, ConcurrentQueue<(TimeSpan at, string text)>, Stopwatch> during,
+        Action<ConcurrentQueue<(TimeSpan at, string text)>, Stopwatch> afterExit)
     {
         if (!PrivateAudioServer.Installed)
         {
             output.WriteLine("Skipped: pulseaudio is not installed (the test script installs it).");
             return;
         }
-        var folder = Path.Combine(Path.GetTempPath(), $"yumble-audio-late-{Guid.NewGuid():N}");
+        var folder = Path.Combine(Path.GetTempPath(), $"yumble-audio-{name}-{Guid.NewGuid():N}");
         using var server = new PrivateAudioServer(folder);
+        // The session's shared cache: a cold build here would eat the song's frames before the kill.
         using var data = new PlayerDataDir();
         Process? game = null;
         var lines = new ConcurrentQueue<(TimeSpan at, string text)>();
@@ -81,21 +72,16 @@ public sealed class AudioServerLossTests(ITestOutputHelper output)
         try
         {
             Directory.CreateDirectory(folder);
+            if (serverFirst) server.Start();
             var report = Path.Combine(folder, "report.json");
-            // The server's socket is named but nothing listens there yet.
             game = StartGame(server, data, report, lines, clock);
-            Assert.True(PrivateAudioServer.WaitFor(() => Seen(lines, NotFound) != null, TimeSpan.FromSeconds(60)), $"no line on the missing device: {Text(lines)}");
-            Thread.Sleep(2000);
 
-            server.Start();
-            var startedAt = clock.Elapsed;
-            Assert.True(PrivateAudioServer.WaitFor(() => Seen(lines, Back) != null && server.Clients() > 0, TimeSpan.FromSeconds(10)), $"the sound never came: {Text(lines)}");
-            Assert.True(Seen(lines, Back)!.Value - startedAt < TimeSpan.FromSeconds(DeviceWatchRetrySeconds + 2), $"found late: {Text(lines)}");
+            during(server, lines, clock);
 
             Assert.True(game.WaitForExit(60_000), $"the game did not end: {Text(lines)}");
             game.WaitForExit();
             Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}: {Text(lines)}");
-            Assert.Single(lines, l => l.text.Contains(NotFound, StringComparison.Ordinal));
+            afterExit(lines, clock);
             PlayWentOn(report, lines);
         }
         finally
@@ -106,8 +92,6 @@ public sealed class AudioServerLossTests(ITestOutputHelper output)
             Directory.Delete(folder, recursive: true);
         }
     }
-
-    private const double DeviceWatchRetrySeconds = Yumble.Desktop.Audio.DeviceWatch.RetrySeconds;
 
     private static Process StartGame(PrivateAudioServer server, PlayerDataDir data, string report, ConcurrentQueue<(TimeSpan at, string text)> lines, Stopwatch clock)
     {
