@@ -18,6 +18,9 @@ namespace Yumble.Desktop;
 
 public static class Program
 {
+    /// <summary>What the process ends with when an exception nothing caught ends it (software error, as sysexits has it).</summary>
+    public const int CrashedExitCode = 70;
+
     public static int Main(string[] args)
     {
         var headless = new Option<bool>("--headless") { Description = "Run without a window, on a simulated clock, as fast as the CPU allows." };
@@ -197,7 +200,12 @@ public static class Program
             return new RaylibHost(options).Run(new BackgroundLoad(_ => throw new IOException(lockProblem)));
         }
         using var log = new GameLog(DataFolders.Current);
-        AppDomain.CurrentDomain.UnhandledException += (_, e) => log.Crash((Exception)e.ExceptionObject, Console.Error);
+        AppDomain.CurrentDomain.UnhandledException += (_, e) =>
+        {
+            log.Crash((Exception)e.ExceptionObject, Console.Error);
+            // Ended here, else the runtime prints the whole stack again after the one line; it is in the log.
+            Environment.Exit(CrashedExitCode);
+        };
         var settings = WindowSettings.Load(DataFolders.Current.ConfigPath, Yumble.Engine.Log.Warning);
         HintRecord.Service = HintsFile.Load(DataFolders.Current.ConfigPath, Yumble.Engine.Log.Warning);
 

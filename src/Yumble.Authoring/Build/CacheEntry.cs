@@ -1,4 +1,6 @@
 using System.Text.Json;
+using Yumble.Content;
+using Yumble.Engine.Files;
 
 namespace Yumble.Authoring.Build;
 
@@ -20,7 +22,7 @@ internal static class CacheEntry
         CacheManifest? manifest;
         try
         {
-            manifest = JsonSerializer.Deserialize<CacheManifest>(File.ReadAllText(path));
+            manifest = JsonSerializer.Deserialize<CacheManifest>(FileReader.ReadAllText(path, ContentJson.MaxFileBytes));
         }
         catch (JsonException e)
         {

@@ -1,4 +1,5 @@
 using System.Security.Cryptography;
+using Yumble.Engine.Files;
 
 namespace Yumble.Authoring.Build;
 
@@ -50,7 +51,16 @@ public sealed class CacheFile
     {
         if (ProblemIn(folder) is { } problem) throw new CacheDamagedException(Path.Combine(folder, IsPlainName(Name) ? Name : ""), problem);
         string path = Path.Combine(folder, Name);
-        byte[] bytes = File.ReadAllBytes(path);
+        // Never more than the record: a file that grew is damaged, however far it grew.
+        byte[] bytes;
+        try
+        {
+            bytes = FileReader.ReadAllBytes(path, Length);
+        }
+        catch (FileRefusedException e)
+        {
+            throw new CacheDamagedException(path, $"{Name}: {e.Message}");
+        }
         if (bytes.Length != Length) throw new CacheDamagedException(path, $"{Name} holds {bytes.Length} bytes, not {Length}");
         if (!string.Equals(HashOf(bytes), Sha256, StringComparison.Ordinal)) throw new CacheDamagedException(path, $"{Name} does not hold what was written");
         return bytes;

@@ -1,6 +1,7 @@
 using Yumble.Authoring.Synth;
 using Yumble.Content;
 using Yumble.Engine.Audio;
+using Yumble.Engine.Files;
 using Yumble.Themes;
 
 namespace Yumble.Authoring.Build;
@@ -96,7 +97,7 @@ public sealed class CachedContentSource : IContentSource
                 if (build.Notes(songFolder, reference) is null) throw Missing(songFolder, reference, "note data");
                 return build.Read(() => build.Notes(songFolder, reference), NoteText, $"note data for \"{reference}\"");
             case ContentReferenceKind.NoteDataFile:
-                return File.ReadAllText(parsed.ResolvePath(songFolder));
+                return FileReader.ReadAllText(parsed.ResolvePath(songFolder), ContentJson.MaxFileBytes);
             default:
                 throw new InvalidDataException($"\"{reference}\" is not note data (use file.mid#Track or .json)");
         }

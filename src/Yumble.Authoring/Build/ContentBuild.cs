@@ -2,9 +2,11 @@ using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Security.Cryptography;
 using System.Text;
+using Yumble.Authoring.Midi;
 using Yumble.Authoring.Sprites;
 using Yumble.Content;
 using Yumble.Engine;
+using Yumble.Engine.Files;
 using Yumble.Themes;
 
 namespace Yumble.Authoring.Build;
@@ -85,7 +87,7 @@ public static class ContentBuild
         foreach (var recipe in RecipeFiles(contentDir))
         {
             string name = Path.GetFileNameWithoutExtension(recipe);
-            byte[] bytes = File.ReadAllBytes(recipe);
+            byte[] bytes = FileReader.ReadAllBytes(recipe, ContentJson.MaxFileBytes);
             string folder = Path.Combine(soundsCache, $"{name}-{Hash(Encoding.UTF8.GetBytes("sound\n" + ToolVersion.Value + "\n"), bytes)}");
             Entry(folder, () => new SoundJob(name, recipe, bytes, folder));
         }
@@ -163,12 +165,12 @@ public static class ContentBuild
     {
         using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
         hash.AppendData(Encoding.UTF8.GetBytes("song\n" + ToolVersion.Value + "\n"));
-        hash.AppendData(File.ReadAllBytes(Path.Combine(sources.Folder, ContentLoader.TrackFileName)));
+        hash.AppendData(FileReader.ReadAllBytes(Path.Combine(sources.Folder, ContentLoader.TrackFileName), ContentJson.MaxFileBytes));
         foreach (string file in MidiFiles(sources))
         {
             hash.AppendData(Encoding.UTF8.GetBytes("\n" + file + "\n"));
             string path = Path.Combine(sources.Folder, file);
-            if (File.Exists(path)) hash.AppendData(File.ReadAllBytes(path));
+            if (File.Exists(path)) hash.AppendData(FileReader.ReadAllBytes(path, MidiReader.MaxFileBytes));
         }
         return Convert.ToHexStringLower(hash.GetHashAndReset())[..20];
     }
@@ -181,7 +183,7 @@ public static class ContentBuild
         foreach (string file in files)
         {
             hash.AppendData(Encoding.UTF8.GetBytes("\n" + file + "\n"));
-            hash.AppendData(File.ReadAllBytes(Path.Combine(folder, file)));
+            hash.AppendData(FileReader.ReadAllBytes(Path.Combine(folder, file), SvgLimits.MaxBytes));
         }
         return Convert.ToHexStringLower(hash.GetHashAndReset())[..20];
     }

@@ -1,5 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Yumble.Content;
+using Yumble.Engine.Files;
 
 namespace Yumble.Authoring.Sfx;
 
@@ -45,7 +47,20 @@ public sealed class SfxRecipe
         return recipe;
     }
 
-    public static SfxRecipe Load(string path) => Parse(File.ReadAllText(path), Path.GetFileName(path));
+    public static SfxRecipe Load(string path)
+    {
+        string name = Path.GetFileName(path);
+        string text;
+        try
+        {
+            text = FileReader.ReadAllText(path, ContentJson.MaxFileBytes);
+        }
+        catch (IOException e)
+        {
+            throw new InvalidDataException($"sound recipe {name}: {e.Message}", e);
+        }
+        return Parse(text, name);
+    }
 
     private void Check(string name)
     {

@@ -5,6 +5,7 @@ using Yumble.Authoring.Sfx;
 using Yumble.Authoring.Sprites;
 using Yumble.Content;
 using Yumble.Engine.Audio;
+using Yumble.Engine.Files;
 using Yumble.Platform;
 using Yumble.Scenes;
 using Yumble.Themes;
@@ -282,7 +283,15 @@ public sealed class ContentValidator
         }
         else
         {
-            json = File.ReadAllText(path);
+            try
+            {
+                json = FileReader.ReadAllText(path, ContentJson.MaxFileBytes);
+            }
+            catch (IOException e)
+            {
+                Problem(path, e.Message);
+                return null;
+            }
         }
         try
         {
@@ -482,7 +491,7 @@ public sealed class ContentValidator
         }
         try
         {
-            var document = JsonDocument.Parse(File.ReadAllText(file), JsonOptions);
+            var document = JsonDocument.Parse(FileReader.ReadAllText(file, ContentJson.MaxFileBytes), JsonOptions);
             if (document.RootElement.ValueKind == JsonValueKind.Object) return document;
             document.Dispose();
             Problem(file, "expected a JSON object at the top level");
@@ -490,6 +499,10 @@ public sealed class ContentValidator
         catch (JsonException e)
         {
             Problem(file, $"malformed JSON: {e.Message}");
+        }
+        catch (IOException e)
+        {
+            Problem(file, e.Message);
         }
         return null;
     }

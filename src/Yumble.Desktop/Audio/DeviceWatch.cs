@@ -8,7 +8,8 @@ namespace Yumble.Desktop.Audio;
 /// own watches the device's pulls: when they stop for <see cref="LostAfterSeconds"/>, the device is
 /// let go (closed on a thread of its own, as a dead server's device may never finish closing), a
 /// silent wall-clock sink feeds the mixer from where the device should have been, so the song keeps
-/// its time, and the device is opened again every <see cref="RetrySeconds"/> until it answers.
+/// its time, and the device is opened again every <see cref="RetrySeconds"/> until it answers. A
+/// game that found no device at start is watched the same way from its first silent second.
 /// Disposing never waits on the device longer than <see cref="CloseWaitSeconds"/>.
 /// </summary>
 public sealed class DeviceWatch : IAudioSink
@@ -39,14 +40,25 @@ public sealed class DeviceWatch : IAudioSink
 
     /// <param name="reopen">opens the device again, or gives null when it does not open</param>
     public DeviceWatch(AudioMixer mixer, RaylibAudioSink device, Func<RaylibAudioSink?> reopen, Action<string> log)
+        : this(mixer, device, silent: null, reopen, log)
+    {
+    }
+
+    private DeviceWatch(AudioMixer mixer, RaylibAudioSink? device, NullAudioSink? silent, Func<RaylibAudioSink?> reopen, Action<string> log)
     {
         this.mixer = mixer;
         this.device = device;
+        this.silent = silent;
         this.reopen = reopen;
         this.log = log;
+        nextTryTicks = Stopwatch.GetTimestamp() + (long)(RetrySeconds * Stopwatch.Frequency);
         watcher = new Thread(Watch) { IsBackground = true, Name = "Audio device watch" };
         watcher.Start();
     }
+
+    /// <summary>A watch for a game that started without a device: <paramref name="silent"/> keeps the time until one answers.</summary>
+    public static DeviceWatch FromSilence(AudioMixer mixer, NullAudioSink silent, Func<RaylibAudioSink?> reopen, Action<string> log) =>
+        new(mixer, device: null, silent, reopen, log);
 
     public string Description => device is null ? "silent until the device returns" : "device";
 

@@ -100,12 +100,16 @@ public sealed unsafe class RaylibAudioSink : IAudioSink
     /// says so in one line to <paramref name="log"/> and returns a silent wall-clock sink instead.
     /// </summary>
     /// <param name="latencyMs">Latency to ask of the audio server; null leaves it to the device.</param>
-    public static IAudioSink Open(AudioMixer mixer, Action<string>? log = null, int? latencyMs = DefaultLatencyMs) =>
-        Open(mixer, log, (AudioMixer m, out string? fault) => TryOpen(m, latencyMs, out fault));
+    public static IAudioSink Open(AudioMixer mixer, Action<string>? log = null, int? latencyMs = DefaultLatencyMs, Func<NullAudioSink, IAudioSink>? untilItOpens = null) =>
+        Open(mixer, log, (AudioMixer m, out string? fault) => TryOpen(m, latencyMs, out fault), untilItOpens);
 
     internal delegate RaylibAudioSink? DeviceOpener(AudioMixer mixer, out string? fault);
 
-    internal static IAudioSink Open(AudioMixer mixer, Action<string>? log, DeviceOpener openDevice)
+    /// <param name="untilItOpens">
+    /// when given, a device that did not open (the library itself loaded) is tried again: the silent
+    /// sink is handed to it, and the line says so
+    /// </param>
+    internal static IAudioSink Open(AudioMixer mixer, Action<string>? log, DeviceOpener openDevice, Func<NullAudioSink, IAudioSink>? untilItOpens = null)
     {
         ArgumentNullException.ThrowIfNull(mixer);
         string? fault;
@@ -117,9 +121,12 @@ public sealed unsafe class RaylibAudioSink : IAudioSink
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
         {
             fault = e.Message;
+            untilItOpens = null;
         }
-        (log ?? AudioSystem.Log)?.Invoke($"Audio: no audio device ({fault}); the game runs silently.");
-        return NullAudioSink.RealTime(mixer);
+        string retries = untilItOpens is null ? "" : $" and tries it again every {DeviceWatch.RetrySeconds:0} s";
+        (log ?? AudioSystem.Log)?.Invoke($"Audio: no audio device ({fault}); the game runs silently{retries}.");
+        var silent = NullAudioSink.RealTime(mixer);
+        return untilItOpens is null ? silent : untilItOpens(silent);
     }
 
     /// <summary>Opens the device feeding from <paramref name="mixer"/>; null, with the reason, when it does not open.</summary>

@@ -23,7 +23,7 @@ public static class FileReader
         int read;
         while ((read = stream.Read(buffer, 0, buffer.Length)) > 0)
         {
-            if (bytes.Length + read > maxBytes) throw new FileRefusedException($"it is larger than the {maxBytes} bytes it may be");
+            if (bytes.Length + read > maxBytes) throw new FileRefusedException($"it is larger than the {maxBytes} bytes it may be", maxBytes);
             bytes.Write(buffer, 0, read);
         }
         return bytes.ToArray();

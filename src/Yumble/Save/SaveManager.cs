@@ -125,24 +125,19 @@ public static class SaveManager
     public static bool TryReadFile(string path, out PlayerSaveData? data, out string? error)
     {
         data = null;
-        error = NotARegularFile(path);
-        if (error != null)
-            return false;
         try
         {
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            if (stream.Length > NrbfSaveReader.MaxFileBytes)
-            {
-                error = $"the file is {stream.Length} bytes, more than the {NrbfSaveReader.MaxFileBytes} a save file can be";
-                return false;
-            }
-            var bytes = new byte[stream.Length];
-            stream.ReadExactly(bytes);
+            var bytes = FileReader.ReadAllBytes(path, NrbfSaveReader.MaxFileBytes);
             if (NrbfSaveReader.TryRead(bytes, out var read, out error))
             {
                 data = read;
                 return true;
             }
+            return false;
+        }
+        catch (FileRefusedException ex) when (ex.Limit is long limit)
+        {
+            error = $"the file is more than the {limit} bytes a save file can be";
             return false;
         }
         catch (IOException ex)

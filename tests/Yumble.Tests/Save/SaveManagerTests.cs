@@ -74,6 +74,8 @@ public class SaveManagerTests
         folder.WriteSaveFile(file);
         Assert.Null(SaveManager.Load());
         Assert.Contains("Failed To Load File", folder.Log.Lines);
+        Assert.Contains($"{folder.SavePath}: the file is more than the {NrbfSaveReader.MaxFileBytes} bytes a save file can be", folder.Log.Lines);
+        Assert.Equal(file, File.ReadAllBytes(folder.SavePath));
     }
 
     [Fact]
