@@ -7,6 +7,7 @@ using Yumble.Desktop.Audio;
 namespace Yumble.Tests.Desktop;
 
 /// <summary>The audio server dies mid-song and comes back: the game keeps its time, its sound and its quit.</summary>
+[Collection(RunsAloneCollection.Name)]
 public sealed class AudioServerLossTests(ITestOutputHelper output)
 {
     private const string Lost = "Audio: the sound device stopped; the game goes on silently and tries it again every 3 s.";
