@@ -106,7 +106,7 @@ internal sealed class RaylibHost
             {
                 var (face, picture) = splashArt.IsFaulted ? (null, null) : splashArt.Result;
                 if (splashArt.IsFaulted) Yumble.Engine.Log.Warning($"the game's font could not be read: {Describe(splashArt.Exception!)}");
-                renderer = new SceneRenderer(face);
+                renderer = new SceneRenderer(face) { DrawCovered = options.DrawCovered };
                 logo = SplashLogo.Upload(picture);
                 splashArtAt = now;
             }
@@ -195,7 +195,8 @@ internal sealed class RaylibHost
             if (last) break;
         }
         stats.Stop();
-        if (options.Autoplay && stats.Frames > 0) Console.WriteLine(stats.Summary());
+        // A run that plays by itself or stops after a count of frames is being measured.
+        if ((options.Autoplay || options.Frames != null) && stats.Frames > 0) Console.WriteLine(stats.Summary());
         probe?.Detach();
         report.MeasureDevice();
         // The close button, Alt+F4, a signal, the script's quit or the last of --frames: a save point.
