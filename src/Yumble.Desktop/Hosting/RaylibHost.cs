@@ -195,8 +195,9 @@ internal sealed class RaylibHost
             if (last) break;
         }
         stats.Stop();
-        // A run that plays by itself or stops after a count of frames is being measured.
-        if ((options.Autoplay || options.Frames != null) && stats.Frames > 0) Console.WriteLine(stats.Summary());
+        // A song the bot plays, or a page shown for a count of frames, is being measured.
+        var measured = options.Autoplay || (options.Scene != null && options.Frames != null);
+        if (measured && stats.Frames > 0) Console.WriteLine(stats.Summary());
         probe?.Detach();
         report.MeasureDevice();
         // The close button, Alt+F4, a signal, the script's quit or the last of --frames: a save point.
