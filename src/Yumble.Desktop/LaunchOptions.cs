@@ -38,6 +38,9 @@ public sealed record LaunchOptions
     /// <summary>4x multisampling in the window; null until the settings file has been read.</summary>
     public bool? Msaa { get; init; }
 
+    /// <summary>The window draws also what an opaque page hides.</summary>
+    public bool DrawCovered { get; init; }
+
     /// <summary>Open the window full screen (from settings.json).</summary>
     public bool FullScreen { get; init; }
 

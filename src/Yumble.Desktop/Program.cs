@@ -45,6 +45,7 @@ public static class Program
             Description = "Download the advert settings from /data/yumble.json on this host (https://host[:port]); empty for none. Default from settings.json.",
         };
         var msaa = new Option<string?>("--msaa") { Description = "4x multisampling in the window: on or off (default from settings.json, else off)." };
+        var drawCovered = new Option<bool>("--draw-covered") { Description = "Draw also what an opaque page hides (the scene, pages below), to compare pictures and costs." };
         var dev = new Option<bool>("--dev") { Description = "Developer mode: keys C (1000 coins), G (auto-catch), I (state overlay), P (mega speed) and the settings page's grant button; also \"developer\": true in settings.json." };
         var switches = new Option<string[]>("--switch")
         {
@@ -54,7 +55,7 @@ public static class Program
         };
 
         var root = new RootCommand("Yumble: catch the melody.");
-        foreach (var o in new Option[] { headless, frames, screenshot, dataDir, seed, play, autoplay, botSkill, song, difficulty, report, contentDir, scene, inputScript, msaa, dev, switches, configServer }) root.Options.Add(o);
+        foreach (var o in new Option[] { headless, frames, screenshot, dataDir, seed, play, autoplay, botSkill, song, difficulty, report, contentDir, scene, inputScript, msaa, drawCovered, dev, switches, configServer }) root.Options.Add(o);
         root.Subcommands.Add(SaveCommands.BuildCommand());
         root.Subcommands.Add(ScoreCommands.BuildCommand());
         root.Subcommands.Add(Layout.LayoutCheckCommand.BuildCommand());
@@ -126,6 +127,7 @@ public static class Program
                 ContentDir = parse.GetValue(contentDir),
                 InputScriptPath = parse.GetValue(inputScript),
                 Msaa = multisample,
+                DrawCovered = parse.GetValue(drawCovered),
                 Developer = parse.GetValue(dev),
                 Switches = assignments,
                 ConfigServer = server,

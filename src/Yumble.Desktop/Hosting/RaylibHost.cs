@@ -106,7 +106,7 @@ internal sealed class RaylibHost
             {
                 var (face, picture) = splashArt.IsFaulted ? (null, null) : splashArt.Result;
                 if (splashArt.IsFaulted) Yumble.Engine.Log.Warning($"the game's font could not be read: {Describe(splashArt.Exception!)}");
-                renderer = new SceneRenderer(face);
+                renderer = new SceneRenderer(face) { DrawCovered = options.DrawCovered };
                 logo = SplashLogo.Upload(picture);
                 splashArtAt = now;
             }
@@ -195,7 +195,9 @@ internal sealed class RaylibHost
             if (last) break;
         }
         stats.Stop();
-        if (options.Autoplay && stats.Frames > 0) Console.WriteLine(stats.Summary());
+        // A song the bot plays, or a page shown for a count of frames, is being measured.
+        var measured = options.Autoplay || (options.Scene != null && options.Frames != null);
+        if (measured && stats.Frames > 0) Console.WriteLine(stats.Summary());
         probe?.Detach();
         report.MeasureDevice();
         // The close button, Alt+F4, a signal, the script's quit or the last of --frames: a save point.

@@ -50,6 +50,9 @@ internal sealed class SceneRenderer : IDisposable
         textures.Get(disc);
     }
 
+    /// <summary>Draws also what an opaque page hides, to compare pictures and costs with and without it.</summary>
+    public bool DrawCovered { get; init; }
+
     public void Draw(World world, Viewport vp)
     {
         quads = 0;
@@ -57,9 +60,17 @@ internal sealed class SceneRenderer : IDisposable
         Prepare(world);
         outlined.BeginFrame();
         if (++frames % 600 == 0) encodedText.Prune();
+        var items = ui.LayOut(world);
+        var cover = DrawCovered ? -1 : ViewCover.TopCover(items, vp.Width, vp.Height);
+        if (cover < 0) DrawScene(world, vp);
+        ui.Draw(world, vp, Math.Max(cover, 0));
+    }
+
+    private void DrawScene(World world, Viewport vp)
+    {
         var cam = FirstCamera(world);
         ClearView(cam?.backgroundColor ?? EngineColor.Black, vp);
-        if (cam == null) { ui.Draw(world, vp); return; }
+        if (cam == null) return;
         var scissor = new Rectangle(vp.X, vp.Y, vp.Width, vp.Height);
 
         var n = Collect(world);
@@ -88,7 +99,6 @@ internal sealed class SceneRenderer : IDisposable
             }
         }
         Raylib.EndScissorMode();
-        ui.Draw(world, vp);
     }
 
     /// <summary>
@@ -104,11 +114,6 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.EndScissorMode();
     }
 
-    /// <summary>
-    /// Uploads the pictures the game named, and whenever components came or went, makes the cache
-    /// entries of every text in the world (pooled ones parked inactive too) and uploads the pictures
-    /// in memory that renderers and images hold, so that play draws without allocating.
-    /// </summary>
     /// <summary>
     /// Uploads what the world will draw and makes its texts' cache entries; every frame does this
     /// for what came since, and a world about to be shown has it done ahead.

@@ -40,10 +40,9 @@ internal sealed class UiRenderer
     public int QuadsDrawn { get; private set; }
     public int TextsDrawn { get; private set; }
 
-    public void Draw(World world, Viewport vp)
+    /// <summary>Lays out the world's canvases: their graphics, bottom first, as this frame draws them.</summary>
+    public ReadOnlySpan<UIDrawItem> LayOut(World world)
     {
-        QuadsDrawn = 0;
-        TextsDrawn = 0;
         if (++frames % 600 == 0)
         {
             encoded.Prune();
@@ -51,9 +50,18 @@ internal sealed class UiRenderer
         }
         var ui = world.UI;
         ui.Layout();
+        return ui.DrawItems;
+    }
+
+    /// <summary>Draws the graphics of the last <see cref="LayOut"/> from <paramref name="first"/> up, then the focus ring.</summary>
+    public void Draw(World world, Viewport vp, int first)
+    {
+        QuadsDrawn = 0;
+        TextsDrawn = 0;
+        var ui = world.UI;
         var items = ui.DrawItems;
         if (items.Length == 0) return;
-        DrawItems(items, vp);
+        DrawItems(items[first..], vp);
         if (ui.FocusVisible) DrawFocus(ui.FocusedBounds, vp);
     }
 
