@@ -194,7 +194,15 @@ public sealed class MusicManager : Component, IMusicClock
 
         // With no song authored either, the first of the registry plays.
         if (track == null && tracks is { Count: > 0 }) track = tracks[0];
-        SetTrack(track ?? throw new InvalidOperationException("the music clock has no song: the save names none known, none is authored and the registry has none"));
+        var song = track ?? throw new InvalidOperationException("the music clock has no song: the save names none known, none is authored and the registry has none");
+        if (gameObject.World.FramesShown)
+        {
+            // Home shows while the stems are read: reading them in the frame held the first one for most of a second.
+            var reading = Task.Run(() => LoadAudio(song));
+            while (!reading.IsCompleted) yield return null;
+            reading.GetAwaiter().GetResult();
+        }
+        SetTrack(song);
         if (!testEnergyTrack) energyTrack = 0;
         MenuAudio.SetTrack(track);
         gameEvents.Subscribe();
