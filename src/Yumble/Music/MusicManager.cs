@@ -224,8 +224,8 @@ public sealed class MusicManager : Component, IMusicClock
     }
 
     /// <summary>
-    /// Reads the song's stems from disk on every core at once; the voices would otherwise read them
-    /// one after another as each takes its clip.
+    /// Reads the song's stems and menu loops from disk on every core at once; the voices would
+    /// otherwise read them one after another as each takes its clip.
     /// </summary>
     private static void LoadAudio(TrackData song)
     {
@@ -235,6 +235,9 @@ public sealed class MusicManager : Component, IMusicClock
             if (stem.clip != null) clips.Add(stem.clip);
         foreach (var clip in song.noteTracks)
             if (clip != null) clips.Add(clip);
+        // The menus' loops too: Home plays them as soon as the song is set.
+        if (song.menuLoop != null) clips.Add(song.menuLoop);
+        if (song.menuBGLoop != null) clips.Add(song.menuBGLoop);
         try
         {
             Parallel.ForEach(clips, clip => clip.LoadAudioData());
