@@ -122,6 +122,7 @@ internal sealed class RaylibHost
                 {
                     // Built and its pictures uploaded behind the splash, so the first frame of the game is an ordinary one.
                     built = loading.Result();
+                    built.FramesShown = true;
                     built.Screen.Resize(vp.Width, vp.Height);
                     built.Screen.Capture = capture;
                     renderer.Prepare(built);

@@ -64,6 +64,13 @@ public sealed class World
 
     public IReadOnlyList<GameObject> Objects => objects;
 
+    /// <summary>
+    /// Whether a host shows the frames as they run (a window): slow work then goes to workers and
+    /// the frames go on. Unset (headless), such work is done in the frame, so a run is the same
+    /// frame for frame.
+    /// </summary>
+    public bool FramesShown { get; set; }
+
     /// <summary>Seconds of fixed physics step.</summary>
     public float FixedDeltaTime { get; set; } = 1f / 60f;
 

@@ -194,7 +194,15 @@ public sealed class MusicManager : Component, IMusicClock
 
         // With no song authored either, the first of the registry plays.
         if (track == null && tracks is { Count: > 0 }) track = tracks[0];
-        SetTrack(track ?? throw new InvalidOperationException("the music clock has no song: the save names none known, none is authored and the registry has none"));
+        var song = track ?? throw new InvalidOperationException("the music clock has no song: the save names none known, none is authored and the registry has none");
+        if (gameObject.World.FramesShown)
+        {
+            // Home shows while the stems are read: reading them in the frame held the first one for most of a second.
+            var reading = Task.Run(() => LoadAudio(song));
+            while (!reading.IsCompleted) yield return null;
+            reading.GetAwaiter().GetResult();
+        }
+        SetTrack(song);
         if (!testEnergyTrack) energyTrack = 0;
         MenuAudio.SetTrack(track);
         gameEvents.Subscribe();
@@ -216,8 +224,8 @@ public sealed class MusicManager : Component, IMusicClock
     }
 
     /// <summary>
-    /// Reads the song's stems from disk on every core at once; the voices would otherwise read them
-    /// one after another as each takes its clip.
+    /// Reads the song's stems and menu loops from disk on every core at once; the voices would
+    /// otherwise read them one after another as each takes its clip.
     /// </summary>
     private static void LoadAudio(TrackData song)
     {
@@ -227,6 +235,9 @@ public sealed class MusicManager : Component, IMusicClock
             if (stem.clip != null) clips.Add(stem.clip);
         foreach (var clip in song.noteTracks)
             if (clip != null) clips.Add(clip);
+        // The menus' loops too: Home plays them as soon as the song is set.
+        if (song.menuLoop != null) clips.Add(song.menuLoop);
+        if (song.menuBGLoop != null) clips.Add(song.menuBGLoop);
         try
         {
             Parallel.ForEach(clips, clip => clip.LoadAudioData());

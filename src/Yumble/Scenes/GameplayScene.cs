@@ -121,6 +121,7 @@ public static class GameplayScene
             new GameObject("LeaderboardServices").AddComponent<LeaderboardServices>();
             GameServicePages.Build(ui, content.GameData);
             managers.AddComponent<EffectWarmUp>();
+            managers.AddComponent<PagePictures>();
             managers.AddComponent<GlobalAnimations>();
             var remoteConfig = new GameObject("GameConfigManager").AddComponent<GameConfigManager>();
             remoteConfig.gameConfig = content.Config;
