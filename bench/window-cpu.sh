@@ -28,12 +28,7 @@ while [ $# -gt 0 ]; do
   esac
 done
 
-command -v xvfb-run >/dev/null || { echo "needs xvfb-run (the test script installs it)" >&2; exit 1; }
-if [ -z "$game" ]; then
-  dotnet build src/Yumble.Desktop -c Release -nologo -v quiet >/dev/null
-  game=src/Yumble.Desktop/bin/Release/net10.0/Yumble.Desktop.dll
-fi
-[ -f "$game" ] || { echo "no game build at $game" >&2; exit 1; }
+. bench/window-game.sh
 msaa_option=false
 dotnet "$game" --help 2>/dev/null | grep -q -- '--msaa' && msaa_option=true
 dotnet build bench/BareWindow -c Release -nologo -v quiet >/dev/null

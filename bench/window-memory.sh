@@ -16,11 +16,7 @@ while [ $# -gt 0 ]; do
     *) echo "usage: $0 [--song NAME] [--frames N] [--game DLL]" >&2; exit 2 ;;
   esac
 done
-command -v xvfb-run >/dev/null || { echo "needs xvfb-run (the test script installs it)" >&2; exit 1; }
-if [ -z "$game" ]; then
-  dotnet build src/Yumble.Desktop -c Release -nologo -v quiet >/dev/null
-  game=src/Yumble.Desktop/bin/Release/net10.0/Yumble.Desktop.dll
-fi
+. bench/window-game.sh
 data=$(mktemp -d)
 trap 'rm -rf "$data"' EXIT
 # The cache is built first, so the window's figure is of play, not of a content build.
