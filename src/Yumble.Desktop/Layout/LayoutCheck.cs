@@ -52,7 +52,7 @@ internal sealed class LayoutCheck
             {
                 var content = ContentBoot.Load(folders, contentRoot, language: language);
                 if (!File.Exists(fullScores)) LayoutScores.Fill(fullScores, content.GameData);
-                var inspector = new LayoutInspector(font, [content.Art.padlock, content.Art.coin, content.Art.coinIcon, content.Art.videoIcon,
+                var examiner = new LayoutExaminer(font, [content.Art.padlock, content.Art.coin, content.Art.coinIcon, content.Art.videoIcon,
                     content.Art.best, content.Art.badgeCompleted, content.Art.badgePerfect, content.Art.present]);
                 var n = 0;
                 foreach (var state in LayoutStates.All)
@@ -68,7 +68,7 @@ internal sealed class LayoutCheck
                     var found = new List<string>();
                     RunScene(content, state, LookFrames, world =>
                     {
-                        foreach (var fault in inspector.Inspect(world))
+                        foreach (var fault in examiner.Examine(world))
                             if (!found.Contains(fault)) found.Add(fault);
                     });
                     foreach (var fault in found) output.WriteLine($"{language} {state.Name}: {fault}");

@@ -4,7 +4,7 @@ using Yumble.Authoring.Validation;
 namespace Yumble.Tests.Authoring;
 
 /// <summary>A FIFO or an endless device where an author's file should be: the content tool says so in one line and finishes.</summary>
-public sealed class SpecialContentFileTests
+public sealed class NonRegularContentFileTests
 {
     public static TheoryData<NonRegularKind, string, string> Specials => new()
     {

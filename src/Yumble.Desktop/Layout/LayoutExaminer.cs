@@ -12,7 +12,7 @@ namespace Yumble.Desktop.Layout;
 /// Reads what the canvases would draw this frame and says, one line each, which text is wider or
 /// taller than its box, leaves the view or its clip, or overlaps another text or an icon of its canvas.
 /// </summary>
-internal sealed class LayoutInspector
+internal sealed class LayoutExaminer
 {
     /// <summary>Screen pixels two boxes may share before they count as touching.</summary>
     private const float Slack = 0.5f;
@@ -22,7 +22,7 @@ internal sealed class LayoutInspector
     private readonly RichTextCache rich = new();
 
     /// <param name="icons">pictures no text may cover: padlocks, coins, badges</param>
-    public LayoutInspector(Font font, IEnumerable<Sprite?> icons)
+    public LayoutExaminer(Font font, IEnumerable<Sprite?> icons)
     {
         this.font = font;
         this.icons = new HashSet<Sprite>(ReferenceEqualityComparer.Instance);
@@ -30,7 +30,7 @@ internal sealed class LayoutInspector
             if (icon != null) this.icons.Add(icon);
     }
 
-    public List<string> Inspect(World world)
+    public List<string> Examine(World world)
     {
         world.UI.Layout();
         var view = new RectF(0f, 0f, world.Screen.Width, world.Screen.Height);

@@ -3,7 +3,7 @@ using Yumble.Save;
 namespace Yumble.Tests.Desktop;
 
 /// <summary>A FIFO or an endless device where the game reads settings or a script: refused in one line, never a hang or a flood.</summary>
-public sealed class SpecialFileReadTests
+public sealed class NonRegularFileReadTests
 {
     public static TheoryData<NonRegularKind, string> Specials => new()
     {
