@@ -92,11 +92,26 @@ public sealed class PlayReport
     /// <summary>Frames after start-up that took longer than 50 ms: hitches a player sees.</summary>
     public int FramesOver50Ms { get; private set; }
 
+    /// <summary>The first slow frames kept with when they came, to tell which moment they belong to.</summary>
+    public const int SlowFramesKept = 32;
+
+    // When each kept slow frame ended (seconds of frames since start-up) and how long it took; filled in place.
+    private readonly double[] slowFrameEnds = new double[SlowFramesKept];
+    private readonly double[] slowFrameMs = new double[SlowFramesKept];
+    private double framesSeconds;
+
     /// <summary>Once a frame after start-up, with the frame's wall time as the host measured it.</summary>
     public void FrameTook(double milliseconds)
     {
+        framesSeconds += milliseconds / 1000.0;
         if (milliseconds > LongestFrameMs) LongestFrameMs = milliseconds;
-        if (milliseconds > 50.0) FramesOver50Ms++;
+        if (milliseconds <= 50.0) return;
+        if (FramesOver50Ms < SlowFramesKept)
+        {
+            slowFrameEnds[FramesOver50Ms] = framesSeconds;
+            slowFrameMs[FramesOver50Ms] = milliseconds;
+        }
+        FramesOver50Ms++;
     }
 
     /// <summary>Milliseconds from the process's start to the window's first frame (the splash); null headless.</summary>
@@ -240,6 +255,10 @@ public sealed class PlayReport
         if (StartupMs is { } startup) doc["startupMs"] = Math.Round(startup, 1);
         doc["longestFrameMs"] = Math.Round(LongestFrameMs, 1);
         doc["framesOver50Ms"] = FramesOver50Ms;
+        var slow = new List<double[]>();
+        for (var i = 0; i < Math.Min(FramesOver50Ms, SlowFramesKept); i++)
+            slow.Add([Math.Round(slowFrameEnds[i], 2), Math.Round(slowFrameMs[i], 1)]);
+        doc["slowFrames"] = slow;
         if (FirstFrameMs is { } firstFrame) doc["firstFrameMs"] = Math.Round(firstFrame, 1);
         doc["scene"] = GameLinks.Screens is NoScreens ? null : GameLinks.Screens.CurrentScene.ToString();
         doc["coins"] = GameLinks.Purse.Coins;

@@ -37,6 +37,7 @@ public sealed class DeveloperRunTests
         doc.Remove("startupMs");
         doc.Remove("longestFrameMs");
         doc.Remove("framesOver50Ms");
+        doc.Remove("slowFrames");
         return string.Join("\n", doc.Select(kv => $"{kv.Key}={kv.Value.GetRawText()}"));
     }
 
