@@ -17,6 +17,10 @@ public sealed class MenuAudio : Component
     public float fadeDuration = 1f;
     private Coroutine? fadeRoutine;
 
+    // The song whose loops are being read, and whether they start playing once in.
+    private TrackData? pendingTrack;
+    private bool playWhenSet;
+
     public override void Awake()
     {
         instance = this;
@@ -33,24 +37,67 @@ public sealed class MenuAudio : Component
         ambienceSource.Dispose();
     }
 
+    /// <summary>
+    /// The song's loops in place of the last; while frames are shown, loops still on disk are read
+    /// on a worker first and the old ones play on until they are in.
+    /// </summary>
     public static void SetTrack(TrackData? track)
     {
         var self = instance;
         if (self == null || track == null) return;
-        self.musicSource.Clip = track.menuLoop;
-        self.ambienceSource.Clip = track.menuBGLoop;
-        self.musicSource.TimeSamples = 0;
-        self.ambienceSource.TimeSamples = 0;
+        self.pendingTrack = null;
+        if (self.gameObject.World.FramesShown && !(IsInMemory(track.menuLoop) && IsInMemory(track.menuBGLoop)))
+        {
+            self.pendingTrack = track;
+            self.StartCoroutine(self.ReadThenSet(track));
+            return;
+        }
+        self.SetClips(track);
+    }
+
+    private static bool IsInMemory(AudioClip? clip) => clip == null || clip.IsLoaded;
+
+    private IEnumerator ReadThenSet(TrackData track)
+    {
+        var reading = Task.Run(() =>
+        {
+            track.menuLoop?.LoadAudioData();
+            track.menuBGLoop?.LoadAudioData();
+        });
+        while (!reading.IsCompleted) yield return null;
+        if (!ReferenceEquals(pendingTrack, track)) yield break;
+        reading.GetAwaiter().GetResult();
+        pendingTrack = null;
+        // The new loops take over where the old ones were heard, from their start.
+        var heard = musicSource.IsPlaying;
+        SetClips(track);
+        if (heard || playWhenSet) Play();
+        playWhenSet = false;
+    }
+
+    private void SetClips(TrackData track)
+    {
+        musicSource.Clip = track.menuLoop;
+        ambienceSource.Clip = track.menuBGLoop;
+        musicSource.TimeSamples = 0;
+        ambienceSource.TimeSamples = 0;
     }
 
     public static void PlayTrack(TrackData track)
     {
         var self = instance;
         if (self == null) return;
-        self.musicSource.TimeSamples = 0;
-        self.ambienceSource.TimeSamples = 0;
-        self.musicSource.Play();
-        self.ambienceSource.Play();
+        // Its loops are still being read: they start when they are in, and the old ones play on till then.
+        if (self.pendingTrack != null) self.playWhenSet = true;
+        else self.Play();
+    }
+
+    private void Play()
+    {
+        musicSource.TimeSamples = 0;
+        ambienceSource.TimeSamples = 0;
+        musicSource.Play();
+        ambienceSource.Play();
     }
 
     public static void PlayMenu()

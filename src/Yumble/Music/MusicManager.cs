@@ -98,6 +98,10 @@ public sealed class MusicManager : Component, IMusicClock
 
     private Coroutine? trackSequence;
 
+    // A song set while frames are shown is being read on a worker; only the last one set is placed.
+    private bool songLoading;
+    private int songsSet;
+
     // The game manager's events this clock answers, subscribed once the song is loaded.
     private readonly Subscriptions gameEvents;
 
@@ -195,14 +199,8 @@ public sealed class MusicManager : Component, IMusicClock
         // With no song authored either, the first of the registry plays.
         if (track == null && tracks is { Count: > 0 }) track = tracks[0];
         var song = track ?? throw new InvalidOperationException("the music clock has no song: the save names none known, none is authored and the registry has none");
-        if (gameObject.World.FramesShown)
-        {
-            // Home shows while the stems are read: reading them in the frame held the first one for most of a second.
-            var reading = Task.Run(() => LoadAudio(song));
-            while (!reading.IsCompleted) yield return null;
-            reading.GetAwaiter().GetResult();
-        }
         SetTrack(song);
+        while (songLoading) yield return null;
         if (!testEnergyTrack) energyTrack = 0;
         MenuAudio.SetTrack(track);
         gameEvents.Subscribe();
@@ -210,14 +208,46 @@ public sealed class MusicManager : Component, IMusicClock
         initialised = true;
     }
 
-    /// <summary>Loads a song: its pitch list, its drop patterns, its voices and cursors.</summary>
+    /// <summary>
+    /// Loads a song: its pitch list, its drop patterns, its voices and cursors. While frames are
+    /// shown its stems are read on a worker (reading them in the frame held it for most of a second)
+    /// and the song is put in place on the first frame after; a game started meanwhile waits for it.
+    /// </summary>
     public void SetTrack(TrackData selectedTrack)
     {
         if (track != null && !ReferenceEquals(track, selectedTrack)) UnloadAudio(track);
         track = selectedTrack;
+        var generation = ++songsSet;
+        if (gameObject.World.FramesShown)
+        {
+            songLoading = true;
+            StartCoroutine(ReadThenPlace(selectedTrack, generation));
+            return;
+        }
+        songLoading = false;
         LoadAudio(selectedTrack);
-        pitchList = GetPitchList(selectedTrack);
-        DropPatterns.PopulateFromTrackSequence(selectedTrack.sequence);
+        PlaceTrack(selectedTrack);
+    }
+
+    private IEnumerator ReadThenPlace(TrackData song, int generation)
+    {
+        var reading = Task.Run(() => LoadAudio(song));
+        while (!reading.IsCompleted) yield return null;
+        if (generation != songsSet)
+        {
+            // Another song was set while this one was read: that one places itself, and this one gives its stems back.
+            if (!ReferenceEquals(track, song)) UnloadAudio(song);
+            yield break;
+        }
+        reading.GetAwaiter().GetResult();
+        PlaceTrack(song);
+        songLoading = false;
+    }
+
+    private void PlaceTrack(TrackData song)
+    {
+        pitchList = GetPitchList(song);
+        DropPatterns.PopulateFromTrackSequence(song.sequence);
         DropPatterns.Init();
         InitialiseTracks();
         plays = 0;
@@ -299,6 +329,8 @@ public sealed class MusicManager : Component, IMusicClock
 
     private IEnumerator TrackSequence()
     {
+        // Played as soon as a song was set: its stems are still being read.
+        while (songLoading || !initialised) yield return null;
         yield return new WaitForSeconds(0.1f);
         GameSession.InitSession();
 
