@@ -1,3 +1,5 @@
+using System.Collections;
+
 namespace Yumble.Engine;
 
 /// <summary>
@@ -23,6 +25,25 @@ public sealed class UpcomingTextures
     public void Add(IEnumerable<Sprite?> sprites)
     {
         foreach (var sprite in sprites) Add(sprite);
+    }
+
+    /// <summary>
+    /// A coroutine that names <paramref name="sprites"/> at most <paramref name="perFrame"/> a frame,
+    /// so the host's uploads spread over frames instead of stalling one.
+    /// </summary>
+    public IEnumerator AddOverFrames(IReadOnlyList<Sprite?> sprites, int perFrame)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(perFrame, 1);
+        var namedThisFrame = 0;
+        for (var i = 0; i < sprites.Count; i++)
+        {
+            var sprite = sprites[i];
+            if (sprite == null || !named.Add(sprite.Texture)) continue;
+            pending.Add(sprite.Texture);
+            if (++namedThisFrame < perFrame) continue;
+            namedThisFrame = 0;
+            yield return null;
+        }
     }
 
     /// <summary>The host has them ready.</summary>

@@ -294,6 +294,9 @@ public sealed class GameManager : Component, IGameFlow
         Time.timeScale = 1f;
     }
 
+    /// <summary>A theme's pictures handed to the host to upload in one frame while the clouds come.</summary>
+    public const int UploadsPerFrame = 3;
+
     /// <summary>Puts a theme in force behind the cloud transition, once the clouds cover the screen.</summary>
     public void ChangeTheme(GameTheme newTheme)
     {
@@ -311,6 +314,15 @@ public sealed class GameManager : Component, IGameFlow
 
     private IEnumerator ThemeChangeSequence(GameTheme newTheme, ICloudTransition clouds)
     {
+        if (gameObject.World.FramesShown)
+        {
+            // While the clouds slide in, the theme's pictures are read on a worker and handed to the
+            // host a few a frame: putting it in force then reads and uploads nothing.
+            var reading = Task.Run(newTheme.LoadSprites);
+            while (!reading.IsCompleted) yield return null;
+            // One that cannot be read is read again, and reports its fault, where the theme is put in force.
+            if (!reading.IsFaulted) yield return gameObject.World.UpcomingTextures.AddOverFrames(newTheme.sprites, UploadsPerFrame);
+        }
         while (!clouds.Covering) yield return null;
         ApplyTheme(newTheme);
     }

@@ -34,12 +34,7 @@ public sealed class PagePictures : Component
             Log.Warning($"pictures of the pages could not be read ahead: {e.InnerExceptions[0].Message}");
             yield break;
         }
-        var upcoming = gameObject.World.UpcomingTextures;
-        for (var i = 0; i < onDisk.Count; i++)
-        {
-            upcoming.Add(onDisk[i]);
-            if ((i + 1) % NamedPerFrame == 0) yield return null;
-        }
+        yield return gameObject.World.UpcomingTextures.AddOverFrames(onDisk, NamedPerFrame);
     }
 
     /// <summary>The sprites of every image and sprite renderer, shown or not, whose pixels are still on disk, each once.</summary>
