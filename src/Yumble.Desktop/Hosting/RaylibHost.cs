@@ -61,6 +61,7 @@ internal sealed class RaylibHost
         string? error = null;
         World? built = null; // loaded and built, held behind the splash
         World? world = null; // shown
+        var warmUpDue = false; // built: its first frame is stepped and drawn under the splash
         var frame = 0;
         var targetFps = 60;
         var vp = Viewport.Fit(options.Width, options.Height);
@@ -127,11 +128,12 @@ internal sealed class RaylibHost
                     built.Screen.Capture = capture;
                     renderer.Prepare(built);
                     report.StartupMs = StartupClock.MillisecondsSinceStart();
+                    warmUpDue = true;
                 }
             }
             if (error == null && !splash.Over && !double.IsNaN(splashShownAt))
             {
-                switch (splash.Advance(now - splashShownAt, built != null))
+                switch (splash.Advance(now - splashShownAt, built != null && !warmUpDue))
                 {
                     case SplashCue.Sound:
                         splashSoundDue = true;
@@ -149,6 +151,9 @@ internal sealed class RaylibHost
                 if (splashSoundDue && (splashVoice == null || splashVoice.TryPlay())) splashSoundDue = false;
             }
 
+            // The game's first frame, its slowest (every Start, first draws of its pictures and texts),
+            // is stepped and drawn under the splash; shown, it goes on from its second.
+            if (warmUpDue) frameStep.Run(built!, 1f / targetFps);
             if (world != null)
             {
                 if (world.Time.targetFrameRate != targetFps)
@@ -161,8 +166,9 @@ internal sealed class RaylibHost
                 // A stalled frame (window dragged, debugger) must not throw the game forward.
                 var dt = Math.Min(elapsed, 0.1f);
                 if (frame == 0 || dt <= 0f) dt = 1f / targetFps;
-                // From the previous frame's start to this one's: what the player saw it take.
-                if (report.StartupMs != null) report.FrameTook(elapsed * 1000.0);
+                // From the previous frame's start to this one's: what the player saw it take. The first
+                // frame shown follows the splash's last, which the player saw instead.
+                if (report.StartupMs != null && frame > 0) report.FrameTook(elapsed * 1000.0);
                 capture.Deliver();
                 frameStep.Run(world, dt);
             }
@@ -178,7 +184,12 @@ internal sealed class RaylibHost
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(Raylib_cs.Color.Black);
                 if (world != null) renderer!.Draw(world, vp);
-                else SplashScreen.Draw(vp, renderer?.Font, load.Progress, error, logo, renderer == null ? 0f : (float)(now - splashArtAt) / SplashScreen.FadeSeconds);
+                else
+                {
+                    if (warmUpDue) renderer!.Draw(built!, vp);
+                    SplashScreen.Draw(vp, renderer?.Font, load.Progress, error, logo, renderer == null ? 0f : (float)(now - splashArtAt) / SplashScreen.FadeSeconds);
+                }
+                warmUpDue = false;
                 if (last && options.ScreenshotPath != null && !SaveScreenshot(options.ScreenshotPath)) exitCode = 1;
                 if (screenshotDue != null) SaveScreenshot(screenshotDue, makeFolder: true);
                 screenshotDue = null;
@@ -190,7 +201,11 @@ internal sealed class RaylibHost
                     report.FirstFrameMs = StartupClock.MillisecondsSinceStart();
                 }
             }
-            else Raylib.PollInputEvents();
+            else
+            {
+                warmUpDue = false;
+                Raylib.PollInputEvents();
+            }
             if (!last) pacer.Wait(now, Raylib.GetTime());
             if (world != null) stats.AfterFrame(Raylib.GetTime(), elapsed, targetFps, drawn, renderer!.QuadsDrawn, renderer.TextsDrawn, renderer.OutlinedTextBakes);
             if (last) break;
