@@ -295,7 +295,7 @@ public sealed class GameManager : Component, IGameFlow
     }
 
     /// <summary>A theme's pictures handed to the host to upload in one frame while the clouds come.</summary>
-    public const int UploadsPerFrame = 3;
+    public const int UploadsPerFrame = 2;
 
     /// <summary>Puts a theme in force behind the cloud transition, once the clouds cover the screen.</summary>
     public void ChangeTheme(GameTheme newTheme)

@@ -97,6 +97,44 @@ public sealed class ThemeTests
     }
 
     [Fact]
+    public void In_a_shown_world_a_theme_is_read_on_a_worker_and_named_a_few_a_frame_before_the_clouds_cover()
+    {
+        using var f = new CoreFixture();
+        var clouds = new GameObject("clouds").AddComponent<TransitionCanvas>();
+        f.World.FramesShown = true;
+        var readers = new List<int>();
+        var theme = f.Themes[1];
+        theme.sprites = Enumerable.Range(0, 7).Select(i => new Sprite($"s{i}", new Texture2D($"s{i}", 2, 2, () =>
+        {
+            lock (readers) readers.Add(Environment.CurrentManagedThreadId);
+            return new byte[16];
+        }))).ToList();
+        var namedAtApply = -1;
+        var named = 0;
+        GameManager.OnThemeChange += () => namedAtApply = named;
+
+        f.Manager.ChangeTheme(theme);
+        var perFrame = new List<int>();
+        var until = DateTime.UtcNow.AddSeconds(10);
+        while (namedAtApply < 0 && DateTime.UtcNow < until)
+        {
+            f.Step();
+            var upcoming = f.World.UpcomingTextures.Count;
+            perFrame.Add(upcoming);
+            named += upcoming;
+            f.World.UpcomingTextures.Clear();
+            Thread.Sleep(1);
+        }
+
+        Assert.Same(theme, GameManager.Theme);
+        Assert.Equal(7, readers.Count);
+        Assert.DoesNotContain(Environment.CurrentManagedThreadId, readers);
+        Assert.Equal(7, namedAtApply);
+        Assert.All(perFrame, n => Assert.InRange(n, 0, GameManager.UploadsPerFrame));
+        Assert.Equal(TransitionState.On, clouds.state);
+    }
+
+    [Fact]
     public void Theme_scenery_replaces_the_previous_one()
     {
         using var f = new CoreFixture();

@@ -1,4 +1,5 @@
 using Yumble.Content;
+using Yumble.Engine.Audio;
 using Yumble.Save;
 using Yumble.Tests.Content;
 
@@ -120,5 +121,97 @@ public sealed class SongLoadingTests
         Assert.Equal(1, scene.Music.loop);
         Assert.True(taken >= TestSong.MainNotes.Length, $"only {taken} notes were taken");
         Assert.True(scene.Music.energy > 0.25f, "no difficulty step came");
+    }
+    /// <summary>A copy of <paramref name="song"/> whose base stem is read only once <paramref name="gate"/> opens, noting the thread that read it.</summary>
+    private static TrackData WithGatedBase(TrackData song, ManualResetEventSlim gate, List<int> readers)
+    {
+        var inMemory = song.baseTrack;
+        song.baseTrack = new AudioClip(inMemory.Name, inMemory.Channels, inMemory.Frequency, inMemory.SampleCount, () =>
+        {
+            lock (readers) readers.Add(Environment.CurrentManagedThreadId);
+            gate.Wait(TimeSpan.FromSeconds(30));
+            // A second entry: read to its end.
+            lock (readers) readers.Add(Environment.CurrentManagedThreadId);
+            return inMemory.Samples;
+        });
+        return song;
+    }
+
+    /// <summary>Steps frames, a millisecond apart, until <paramref name="done"/> or ten seconds: a worker's read takes wall time.</summary>
+    private static bool RunWhileReading(MusicScene scene, Func<bool> done)
+    {
+        var until = DateTime.UtcNow.AddSeconds(10);
+        while (!done())
+        {
+            if (DateTime.UtcNow > until) return false;
+            scene.Host.Step();
+            Thread.Sleep(1);
+        }
+        return true;
+    }
+
+    [Fact]
+    public void In_a_shown_world_a_new_song_is_read_on_a_worker_and_a_game_started_meanwhile_plays_it_once_in()
+    {
+        using var gate = new ManualResetEventSlim();
+        var readers = new List<int>();
+        using var scene = new MusicScene(authored, gameData: TestSong.GameData(authored, saved));
+        var music = scene.Music;
+        scene.World.FramesShown = true;
+        var gated = WithGatedBase(saved, gate, readers);
+
+        music.SetTrack(gated);
+        music.StartGame();
+        scene.Host.Run(30);
+        // The page goes on: the song is named, the old voices stay, and no game starts on them.
+        Assert.Same(gated, music.track);
+        Assert.Same(authored.baseTrack, music.musicSource!.Clip);
+        Assert.False(scene.Session.GameActive);
+
+        gate.Set();
+        Assert.True(RunWhileReading(scene, () => scene.Session.GameActive && scene.HeardSongTime > 0), "the game never started");
+        Assert.Same(gated.baseTrack, music.musicSource!.Clip);
+        Assert.Same(gated.parsedTrack[0].tracks[0].notes, music.noteTracks[0].notes);
+        Assert.Equal(2, readers.Count);
+        Assert.DoesNotContain(Environment.CurrentManagedThreadId, readers);
+    }
+
+    [Fact]
+    public void In_a_shown_world_a_song_set_while_another_is_read_is_the_one_placed()
+    {
+        using var gate = new ManualResetEventSlim();
+        var readers = new List<int>();
+        using var scene = new MusicScene(authored, gameData: TestSong.GameData(authored, saved));
+        var music = scene.Music;
+        scene.World.FramesShown = true;
+        var gated = WithGatedBase(saved, gate, readers);
+
+        var first = music.musicSource;
+        music.SetTrack(gated);
+        scene.Host.Run(2);
+        music.SetTrack(authored);
+        Assert.True(RunWhileReading(scene, () => music.musicSource != first), "the song set last was never placed");
+        var placed = music.musicSource;
+        Assert.Same(authored.baseTrack, placed!.Clip);
+        gate.Set();
+        // Read to its end, it is given back, not placed.
+        Assert.True(RunWhileReading(scene, () => readers.Count == 2 && !gated.baseTrack.IsLoaded), "the song left behind kept its stems");
+        scene.Host.Run(10);
+
+        Assert.Same(authored, music.track);
+        Assert.Same(placed, music.musicSource);
+    }
+
+    [Fact]
+    public void A_game_started_before_the_song_is_in_begins_once_it_is()
+    {
+        using var scene = new MusicScene(authored, saveReady: false);
+        scene.Music.StartGame();
+        scene.Host.Run(30);
+        Assert.False(scene.Session.GameActive);
+
+        SaveSystem.initiated = true;
+        Assert.True(scene.Host.RunUntil(() => scene.Session.GameActive && scene.HeardSongTime > 0, 120), "the game never started");
+        Assert.Equal(scene.Music.pitchList[0], scene.Music.pitch);
     }
 }

@@ -1,5 +1,6 @@
 using Yumble.Content;
 using Yumble.Core;
+using Yumble.Engine.Audio;
 using Yumble.Engine.UI;
 using Yumble.Music;
 using Yumble.Songs;
@@ -152,6 +153,41 @@ public sealed class SongsPageTests
         Assert.Equal(second.hardButton.selectedBGColor, second.hardButton.bgImage.color);
         Assert.Equal(second.normalButton.unselectedBGColor, second.normalButton.bgImage.color);
         Assert.Contains("myTrack.name: second, myDifficulty: Hard", s.Log.Lines);
+    }
+
+    [Fact]
+    public void In_a_shown_world_a_preview_on_disk_is_read_on_a_worker_while_the_old_one_plays_on()
+    {
+        using var s = new ShopScene(r => r.coins = 0);
+        s.Open(UIScene.Songs);
+        s.Songs.OnSongButtonClick(s.Track("second"));
+        s.Screens.World.FramesShown = true;
+        using var gate = new ManualResetEventSlim();
+        var readers = new List<int>();
+        var third = s.Track("third");
+        third.menuLoop = new AudioClip("menu third", 1, AudioMixer.SampleRate, 4800, () =>
+        {
+            lock (readers) readers.Add(Environment.CurrentManagedThreadId);
+            gate.Wait(TimeSpan.FromSeconds(30));
+            return new float[4800];
+        });
+        var music = MenuAudio.instance!.musicSource;
+
+        s.Songs.OnSongButtonClick(third);
+        s.Step(10);
+        Assert.Equal("menu second", music.Clip!.Name);
+        Assert.True(music.IsPlaying);
+
+        gate.Set();
+        var until = DateTime.UtcNow.AddSeconds(10);
+        while (music.Clip!.Name != "menu third" && DateTime.UtcNow < until)
+        {
+            s.Step();
+            Thread.Sleep(1);
+        }
+        Assert.Equal("menu third", music.Clip.Name);
+        Assert.True(music.IsPlaying, "the new preview did not start");
+        Assert.DoesNotContain(Environment.CurrentManagedThreadId, readers);
     }
 
     [Fact]
