@@ -11,7 +11,9 @@
 # Usage: bench/startup-memory.sh [SONG] [WORK_DIR]
 #   BIN_DESKTOP / BIN_AUTHORING point at other builds (to compare a baseline, or a published
 #   package); by default the Release builds of this checkout are made and used. WINDOW_ONLY=1
-#   measures the window alone (BIN_DESKTOP only); SKIP_WINDOW=1 leaves it out.
+#   measures the window alone (BIN_DESKTOP only); SKIP_WINDOW=1 leaves it out. BASELINE_DESKTOP
+#   names another build's folder (an older commit's, say) whose window starts are measured in the
+#   same rounds, on its own copy of the data, and set beside this one's, each against the bare window.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 song="${1:-marble-run}"
@@ -41,8 +43,17 @@ window_starts() {
   local wdata="$work/window-data"
   DISPLAY="$display" /usr/bin/time -v -o "$work/window-cold.time" "$desktop" --frames 1 --data-dir "$wdata" --report "$work/window-cold.json" >/dev/null 2>&1
   echo "window cold start: $(wall_s "$work/window-cold.time") s wall, startupMs $(startup_ms "$work/window-cold.json"), firstFrameMs $(first_frame_ms "$work/window-cold.json")"
-  local walls=() starts=() firsts=() bare_firsts=() bare_walls=()
+  local walls=() starts=() firsts=() bare_firsts=() bare_walls=() base_starts=() base_firsts=()
+  local baseline="${BASELINE_DESKTOP:+$BASELINE_DESKTOP/Yumble.Desktop}" bdata="$work/window-baseline-data"
+  if [ -n "$baseline" ]; then
+    DISPLAY="$display" "$baseline" --frames 1 --data-dir "$bdata" >/dev/null 2>&1
+  fi
   for run in 1 2 3 4 5; do
+    if [ -n "$baseline" ]; then
+      DISPLAY="$display" "$baseline" --frames 1 --data-dir "$bdata" --report "$work/baseline-$run.json" >/dev/null 2>&1
+      base_starts+=("$(startup_ms "$work/baseline-$run.json")")
+      base_firsts+=("$(first_frame_ms "$work/baseline-$run.json")")
+    fi
     DISPLAY="$display" /usr/bin/time -v -o "$work/window-$run.time" "$desktop" --frames 1 --data-dir "$wdata" --report "$work/window-$run.json" >/dev/null 2>&1
     walls+=("$(wall_s "$work/window-$run.time")")
     starts+=("$(startup_ms "$work/window-$run.json")")
@@ -55,6 +66,11 @@ window_starts() {
   echo "bare window: first frame ${bare_firsts[*]} ms (median $(median "${bare_firsts[@]}")), ${bare_walls[*]} s wall (median $(median "${bare_walls[@]}"))"
   awk -v s="$(median "${starts[@]}")" -v f="$(median "${firsts[@]}")" -v b="$(median "${bare_firsts[@]}")" \
     -v load="$(cut -d' ' -f1 /proc/loadavg)" 'BEGIN { printf "warm startupMs / bare first frame: %.2f; firstFrameMs / bare first frame: %.2f; load average %s\n", s / b, f / b, load }'
+  if [ -n "$baseline" ]; then
+    echo "baseline window warm start: startupMs ${base_starts[*]} (median $(median "${base_starts[@]}")), firstFrameMs ${base_firsts[*]} (median $(median "${base_firsts[@]}"))"
+    awk -v s="$(median "${starts[@]}")" -v bs="$(median "${base_starts[@]}")" -v f="$(median "${firsts[@]}")" -v bf="$(median "${base_firsts[@]}")" -v b="$(median "${bare_firsts[@]}")" \
+      'BEGIN { printf "startupMs / bare first frame, this build against the baseline: %.2f against %.2f; firstFrameMs: %.2f against %.2f\n", s / b, bs / b, f / b, bf / b }'
+  fi
   kill "$xvfb" 2>/dev/null || true
   trap - EXIT
 }
