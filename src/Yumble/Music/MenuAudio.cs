@@ -46,6 +46,7 @@ public sealed class MenuAudio : Component
         var self = instance;
         if (self == null || track == null) return;
         self.pendingTrack = null;
+        self.playWhenSet = false;
         if (self.gameObject.World.FramesShown && !(IsInMemory(track.menuLoop) && IsInMemory(track.menuBGLoop)))
         {
             self.pendingTrack = track;
