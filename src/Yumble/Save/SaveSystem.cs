@@ -271,8 +271,10 @@ public sealed class SaveSystem : Component, IPlayerRecord, IShopRecord, IPresent
             }
             foreach (var track in gameData.tracks)
             {
-                if (GetSongData(track.name, out var record))
-                    record.songName = track.songName;
+                if (!GetSongData(track.name, out var record)) continue;
+                record.songName = track.songName;
+                // The player's own songs are theirs from the start.
+                if (track.playerSong) record.unlocked = true;
             }
         }
 
