@@ -47,8 +47,8 @@ public static class SongImport
             SongFolderWriter.Write(plan, staging, name, SongDifficulty.Medium);
             if (ContentValidator.RunSong(staging, name).Problems.FirstOrDefault() is { } problem)
                 throw new SongImportException(ImportRefusal.Unplayable, $"{fileName} gives a song the game cannot play: {problem}");
-            var bots = options.Rater?.Play(staging, name, options.Progress) ?? [];
-            var rating = bots.Count > 0 ? SongRating.From(bots) : SongDifficulty.Medium;
+            var bots = options.Rating is null ? options.Rater?.Play(staging, name, options.Progress) ?? [] : [];
+            var rating = options.Rating ?? (bots.Count > 0 ? SongRating.From(bots) : SongDifficulty.Medium);
             string folder = Path.Combine(staging, "songs", name);
             SongFolderWriter.WriteTrackJson(plan, folder, name, rating);
             var record = new ImportRecord
@@ -92,9 +92,9 @@ public static class SongImport
 
     private static string FolderName(string songs, string title, ImportOptions options)
     {
-        string wanted = options.ExactName ? options.Name! : PlainName(title);
+        string wanted = options.FolderName ?? PlainName(title);
         bool Taken(string n) => options.TakenNames.Contains(n) || Directory.Exists(Path.Combine(songs, n));
-        if (options.ExactName)
+        if (options.FolderName is not null)
         {
             ContentLoader.CheckAssetName(songs, "song", wanted);
             if (Taken(wanted)) throw new IOException($"{Path.Combine(songs, wanted)} already exists: remove it first or choose another name");
