@@ -35,8 +35,7 @@ public static class SongImport
         if (FindByHash(songs, hash) is { } existing) return new ImportResult { Name = existing, AlreadyImported = true, Record = ImportRecord.Read(Path.Combine(songs, existing)) };
 
         var song = SongPlanner.Read(bytes, fileName);
-        string title = string.IsNullOrWhiteSpace(options.Name) ? song.Name.Trim() : options.Name.Trim();
-        if (title.Length == 0) title = Path.GetFileNameWithoutExtension(fileName);
+        string title = string.IsNullOrWhiteSpace(options.Name) ? FileTitle(song.Name, fileName) : options.Name.Trim();
         var plan = SongPlanner.Plan(song, title, options.Melody);
         string name = FolderName(songs, title, options);
 
@@ -64,6 +63,16 @@ public static class SongImport
         {
             RemoveQuietly(staging);
         }
+    }
+
+    // What sequencers call the first track when the player gave the piece no title.
+    private static readonly string[] UntitledNames = ["conductor", "tempo", "tempo track", "track 1", "untitled", "sequence", "song"];
+
+    /// <summary>The title the file gives its first track, unless it is a sequencer's placeholder; else the file's name.</summary>
+    private static string FileTitle(string trackName, string fileName)
+    {
+        string name = trackName.Trim();
+        return name.Length == 0 || UntitledNames.Contains(name.ToLowerInvariant()) ? Path.GetFileNameWithoutExtension(fileName) : name;
     }
 
     /// <summary>The song folder under <paramref name="songsFolder"/> imported from the file with this hash, if any.</summary>

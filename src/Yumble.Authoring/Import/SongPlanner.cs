@@ -136,7 +136,11 @@ public static class SongPlanner
         };
     }
 
-    /// <summary>A coin in the middle of the melody's long rests, one each few seconds; at least one, in the longest rest.</summary>
+    /// <summary>
+    /// A coin in the middle of the melody's long rests, one each few seconds; at least one, in the
+    /// longest rest. All before the melody's last note: the song ends with the catchable of the
+    /// later of the two lists' last notes, and in a song of one round the coins never fall.
+    /// </summary>
     private static List<ImportedNote> Coins(List<ImportedNote> melody, long loop, double ticksPerSecond)
     {
         var coins = new List<ImportedNote>();
@@ -144,7 +148,6 @@ public static class SongPlanner
         long length = ImportMidiWriter.TicksPerQuarter / 2;
         var rests = new List<(long From, long To, int Number)>();
         for (int i = 1; i < melody.Count; i++) rests.Add((melody[i - 1].Tick, melody[i].Tick, melody[i - 1].Number));
-        if (melody.Count > 0) rests.Add((melody[^1].Tick, loop, melody[^1].Number));
         foreach (var (from, to, number) in rests)
         {
             long middle = (from + to) / 2;
@@ -155,7 +158,7 @@ public static class SongPlanner
         if (coins.Count == 0)
         {
             var longest = rests.Where(r => (r.From + r.To) / 2 >= firstAllowed && (r.From + r.To) / 2 + length < loop).OrderByDescending(r => r.To - r.From).FirstOrDefault();
-            long at = longest.To > 0 ? (longest.From + longest.To) / 2 : Math.Max(firstAllowed, loop / 2);
+            long at = longest.To > 0 ? (longest.From + longest.To) / 2 : (melody[0].Tick + melody[^1].Tick) / 2;
             coins.Add(new ImportedNote(at, Math.Min(length, Math.Max(1, loop - at - 1)), Math.Min(127, (longest.Number > 0 ? longest.Number : 72) + 12), 70));
         }
         return coins;

@@ -25,17 +25,16 @@ internal static class PlayerSongs
             .Where(n => n is not null && File.Exists(Path.Combine(songs, n, ContentLoader.TrackFileName)))
             .Order(StringComparer.Ordinal).ToList();
         if (names.Count == 0) return;
-        CachedContentSource source;
+        ContentLoader loader;
         try
         {
-            source = new CachedContentSource(ContentBuild.Run(folders.DataPath, Path.Combine(folders.CachePath, CacheFolderName)));
+            loader = Loader(folders);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
             Yumble.Engine.Log.Warning($"Your songs are left out: {e.Message}");
             return;
         }
-        var loader = new ContentLoader(folders.DataPath, source);
         foreach (string name in names!)
         {
             if (shipped.Contains(name))
@@ -45,16 +44,25 @@ internal static class PlayerSongs
             }
             try
             {
-                var track = loader.LoadTrack(name);
-                track.playerSong = true;
-                track.price = 0;
-                data.tracks.Add(track);
+                data.tracks.Add(Load(loader, name));
             }
             catch (ContentLoadException e)
             {
                 Yumble.Engine.Log.Warning($"Your song {name} is left out: {e.Message}");
             }
         }
+    }
+
+    /// <summary>A loader over the player's songs, their cache built (what is new rendered, the rest reused).</summary>
+    public static ContentLoader Loader(DataFolders folders) =>
+        new(folders.DataPath, new CachedContentSource(ContentBuild.Run(folders.DataPath, Path.Combine(folders.CachePath, CacheFolderName))));
+
+    public static TrackData Load(ContentLoader loader, string name)
+    {
+        var track = loader.LoadTrack(name);
+        track.playerSong = true;
+        track.price = 0;
+        return track;
     }
 
     /// <summary>The import behind the drop onto the window and the import command, into this data folder.</summary>

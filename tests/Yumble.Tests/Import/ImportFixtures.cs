@@ -8,20 +8,20 @@ internal static class ImportFixtures
 {
     private const long Beat = MidiFixtures.Ppq;
 
-    /// <summary>Format 0, every part on one track: a chorded right hand (channel 1, piano), a bass (channel 2); 48 s at 100 bpm.</summary>
+    /// <summary>Format 0, every part on one track: a chorded right hand (channel 1, piano), a bass (channel 2); 29 s at 100 bpm, so it loops for rounds.</summary>
     public static byte[] Format0WithChords()
     {
         var notes = new List<Note>();
         int[] tune = [72, 74, 76, 77, 79, 77, 76, 74];
-        for (int i = 0; i < 80; i++)
+        for (int i = 0; i < 48; i++)
         {
             long at = i * Beat;
             int top = tune[i % tune.Length];
             notes.Add(new Note(0, 1, top, at, Beat - 40, 100));
             if (i % 2 == 0) { notes.Add(new Note(0, 1, top - 4, at, Beat - 40, 80)); notes.Add(new Note(0, 1, top - 7, at, Beat - 40, 80)); }
         }
-        for (int i = 0; i < 40; i++) notes.Add(new Note(0, 2, 36 + i % 4 * 2, i * 2 * Beat, 2 * Beat - 60, 100));
-        return MidiFixtures.Build(0, ["Piano Song"], notes, [(0, 600_000)], programs: new() { [1] = 0, [2] = 33 }, endTick: 80 * Beat);
+        for (int i = 0; i < 24; i++) notes.Add(new Note(0, 2, 36 + i % 4 * 2, i * 2 * Beat, 2 * Beat - 60, 100));
+        return MidiFixtures.Build(0, ["Piano Song"], notes, [(0, 600_000)], programs: new() { [1] = 0, [2] = 33 }, endTick: 48 * Beat);
     }
 
     /// <summary>Format 1: "Conductor", "Strings" (pad chords), "Flute" (the tune), "Bass" and "Kit" on channel 10; 120 bpm, then 90 bpm from bar 9.</summary>

@@ -29,7 +29,7 @@ public sealed class ImportedSongPlayTests : IDisposable
     public static TheoryData<string, string, string> Files => new()
     {
         // fixture, expected melody, expected rounds
-        { "format 0 with chords", "channel 1", "1" },
+        { "format 0 with chords", "channel 1", "5" },
         { "format 1 with a tempo change and drums", "2 \"Flute\"", "1" },
         { "three minutes", "1 \"Tune\"", "1" },
     };
@@ -70,5 +70,20 @@ public sealed class ImportedSongPlayTests : IDisposable
             Assert.Equal(kept * int.Parse(rounds, System.Globalization.CultureInfo.InvariantCulture), (int)played["catches"]! - (int)played["coinsCaught"]!);
             Assert.Equal(0, (int)played["drops"]!);
         }
+    }
+
+    [Fact]
+    public void A_file_that_is_not_a_song_gives_one_line_exit_2_and_adds_nothing()
+    {
+        string file = Path.Combine(root, "notes.mid");
+        File.WriteAllText(file, "not music");
+        Directory.CreateDirectory(Path.Combine(root, "songs"));
+
+        var (code, stdout, stderr) = DesktopProcess.Run($"import \"{file}\" --data-dir \"{root}\"", timeoutMs: 60_000);
+
+        Assert.Equal(2, code);
+        Assert.Equal("", stdout);
+        Assert.Equal("yumble: notes.mid is not a MIDI file, or is cut short", Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+        Assert.Empty(Directory.GetFileSystemEntries(Path.Combine(root, "songs")));
     }
 }
