@@ -281,6 +281,9 @@ public static class Program
         using var webcams = settings.Camera ? new FlashCapCameras(Yumble.Engine.Log.Warning) : null;
         if (webcams != null) Cameras.Service = webcams;
         FolderOpener.Service = new CacheFolderOpener(DataFolders.Current.CachePath);
+        // Songs dropped onto the window, and those in its add folder, become the player's own.
+        using var songLibrary = new Yumble.Desktop.Library.PlayerSongLibrary(DataFolders.Current, contentRoot);
+        SongLibrary.Service = songLibrary;
         using var splashVoice = new SplashVoice(() => Volatile.Read(ref loaded)?.AudioReferences.splash);
         var code = new RaylibHost(options).Run(windowLoad!, world =>
         {
