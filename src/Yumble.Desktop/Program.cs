@@ -31,7 +31,7 @@ public static class Program
         var play = new Option<bool>("--play") { Description = "Start a game at once instead of on Home." };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the bot play." };
         var botSkill = new Option<string?>("--bot-skill") { Description = "How well the bot plays: novice, casual or expert (the default)." };
-        var song = new Option<string?>("--song") { Description = "Song to play, by its folder name under content/songs." };
+        var song = new Option<string?>("--song") { Description = "Song to play, by its folder name under content/songs or, for your own songs, under the data folder's songs." };
         var difficulty = new Option<string?>("--difficulty") { Description = "Normal, Hard or Comedy." };
         var report = new Option<string?>("--report") { Description = "Write a JSON report of the game to this file." };
         var contentDir = new Option<string?>("--content") { Description = "Play the content in this folder instead of the one beside the program." };
@@ -57,6 +57,7 @@ public static class Program
         var root = new RootCommand("Yumble: catch the melody.");
         foreach (var o in new Option[] { headless, frames, screenshot, dataDir, seed, play, autoplay, botSkill, song, difficulty, report, contentDir, scene, inputScript, msaa, drawCovered, dev, switches, configServer }) root.Options.Add(o);
         root.Subcommands.Add(SaveCommands.BuildCommand());
+        root.Subcommands.Add(ImportCommand.BuildCommand());
         root.Subcommands.Add(ScoreCommands.BuildCommand());
         root.Subcommands.Add(Layout.LayoutCheckCommand.BuildCommand());
 
@@ -280,6 +281,9 @@ public static class Program
         using var webcams = settings.Camera ? new FlashCapCameras(Yumble.Engine.Log.Warning) : null;
         if (webcams != null) Cameras.Service = webcams;
         FolderOpener.Service = new CacheFolderOpener(DataFolders.Current.CachePath);
+        // Songs dropped onto the window, and those in its add folder, become the player's own.
+        using var songLibrary = new Yumble.Desktop.Library.PlayerSongLibrary(DataFolders.Current, contentRoot);
+        SongLibrary.Service = songLibrary;
         using var splashVoice = new SplashVoice(() => Volatile.Read(ref loaded)?.AudioReferences.splash);
         var code = new RaylibHost(options).Run(windowLoad!, world =>
         {

@@ -35,6 +35,7 @@ public static class MidiReader
         var signatures = new List<TimeSignature>();
         long endTick = 0;
         string songName = "";
+        bool zeroTempo = false;
         for (int t = 0; t < file.Tracks; t++)
         {
             foreach (var e in file.Events[t])
@@ -43,6 +44,7 @@ public static class MidiReader
                 switch (e)
                 {
                     case TempoEvent tempo:
+                        zeroTempo |= tempo.MicrosecondsPerQuarterNote <= 0;
                         tempos.Add(new TempoChange(e.AbsoluteTime, tempo.MicrosecondsPerQuarterNote));
                         break;
                     case TimeSignatureEvent signature:
@@ -80,6 +82,7 @@ public static class MidiReader
             TimeSignatures = signatures,
             Tracks = tracks,
             EndTick = endTick,
+            HasZeroTempo = zeroTempo,
         };
     }
 

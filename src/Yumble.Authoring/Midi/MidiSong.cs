@@ -12,6 +12,9 @@ public sealed class MidiSong
     /// <summary>The latest end-of-track (or last event) over all tracks.</summary>
     public required long EndTick { get; init; }
 
+    /// <summary>A tempo event of zero microseconds a quarter: the tempo map passes over it, an import refuses the file.</summary>
+    public bool HasZeroTempo { get; init; }
+
     public int TicksPerQuarter => Tempo.TicksPerQuarter;
 
     /// <summary>

@@ -71,6 +71,15 @@ public sealed class ContentValidator
         return validator;
     }
 
+    /// <summary>One song of a folder laid out as content (songs/ and sequences/), as <see cref="Run"/> checks it; no game-data.json needed.</summary>
+    public static ContentValidator RunSong(string contentDir, string asset, ValidationOptions? options = null)
+    {
+        var validator = new ContentValidator(contentDir, options ?? new ValidationOptions());
+        var loader = new ContentLoader(validator.root);
+        validator.ValidateSong(loader, loader.SongsFolder, asset);
+        return validator;
+    }
+
     private void ValidateAll()
     {
         if (!Directory.Exists(root))

@@ -42,6 +42,7 @@ internal static class ContentBoot
         }
         var loader = new ContentLoader(root, source);
         var gameData = loader.LoadGameData();
+        PlayerSongs.AddTo(gameData, folders);
         AudioReferences references;
         try
         {

@@ -70,10 +70,12 @@ internal sealed class RaylibHost
         // Keys first, so a script's key press lands on this frame's state; then whoever holds the
         // pointer: the script, the bot in play, else the mouse. Pages take the mouse while the bot plays.
         frameStep.FeedInput += FeedKeys;
+        frameStep.FeedInput += TakeDroppedFiles;
         string? screenshotDue = null;
         if (script != null)
         {
             script.Screenshot = path => screenshotDue = path;
+            script.Dropped = path => SongLibrary.Service?.Add(path);
             frameStep.FeedInput += script.FeedInput;
         }
         if (bot != null) frameStep.FeedInput += w => { if (!w.Input.PointerFed) bot.FeedInput(w); };
@@ -249,6 +251,13 @@ internal sealed class RaylibHost
     private readonly GamepadKeys pad = new();
 
     /// <summary>The mapped keys of the keyboard and the first gamepad; the frame step cleared last frame's.</summary>
+    /// <summary>Files dropped onto the window go to the song library; the songs page says what becomes of them.</summary>
+    private static void TakeDroppedFiles(World world)
+    {
+        if (!Raylib.IsFileDropped()) return;
+        foreach (string path in Raylib.GetDroppedFiles()) SongLibrary.Service?.Add(path);
+    }
+
     private void FeedKeys(World world)
     {
         if (Raylib.IsGamepadAvailable(0))

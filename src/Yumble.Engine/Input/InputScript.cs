@@ -6,7 +6,7 @@ namespace Yumble.Engine;
 /// <summary>
 /// Reads an input script: one action a line, <c>SECONDS ACTION ARGS</c>, <c>#</c> starting a comment.
 /// Actions: <c>tap X Y</c>, <c>down X Y</c>, <c>move X Y</c>, <c>up X Y</c> (canvas reference units,
-/// 1080 x 1920, origin top left), <c>key NAME</c>, <c>screenshot FILE</c>, <c>quit</c>.
+/// 1080 x 1920, origin top left), <c>key NAME</c>, <c>screenshot FILE</c>, <c>drop FILE</c> (a file dropped onto the window), <c>quit</c>.
 /// The steps come out in time order; lines with the same time keep their order.
 /// </summary>
 public static class InputScript
@@ -55,7 +55,7 @@ public static class InputScript
 
         if (!double.TryParse(words[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || !double.IsFinite(seconds) || seconds < 0)
             throw Bad("a line starts with the seconds since the first frame, a number from 0 up");
-        if (words.Length < 2) throw Bad("an action follows the seconds (tap, down, move, up, key, screenshot or quit)");
+        if (words.Length < 2) throw Bad("an action follows the seconds (tap, down, move, up, key, screenshot, drop or quit)");
         var verb = words[1].ToLowerInvariant();
         switch (verb)
         {
@@ -88,11 +88,16 @@ public static class InputScript
                 if (words.Length != 3) throw Bad("screenshot takes one file name (without spaces)");
                 return new InputScriptStep(number, seconds, InputScriptAction.Screenshot, Path: words[2]);
             }
+            case "drop":
+            {
+                if (words.Length != 3) throw Bad("drop takes one file name (without spaces)");
+                return new InputScriptStep(number, seconds, InputScriptAction.Drop, Path: words[2]);
+            }
             case "quit":
                 if (words.Length != 2) throw Bad("quit takes nothing after it");
                 return new InputScriptStep(number, seconds, InputScriptAction.Quit);
             default:
-                throw Bad($"unknown action \"{words[1]}\" (tap, down, move, up, key, screenshot or quit)");
+                throw Bad($"unknown action \"{words[1]}\" (tap, down, move, up, key, screenshot, drop or quit)");
         }
     }
 

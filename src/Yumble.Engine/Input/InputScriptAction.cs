@@ -14,5 +14,8 @@ public enum InputScriptAction
 
     /// <summary>Saves the window's picture (the window only).</summary>
     Screenshot,
+
+    /// <summary>A file dropped onto the window, as a file manager drops it.</summary>
+    Drop,
     Quit,
 }

@@ -25,6 +25,9 @@ public sealed class InputScriptPlayer
     /// <summary>Called with the file of a <c>screenshot</c> step, in the frame it falls in.</summary>
     public Action<string>? Screenshot { get; set; }
 
+    /// <summary>Called with the file of a <c>drop</c> step, in the frame it falls in.</summary>
+    public Action<string>? Dropped { get; set; }
+
     /// <summary>Every step has run and nothing is still held.</summary>
     public bool Finished => next >= steps.Count && !releaseTap && held.Count == 0;
 
@@ -104,6 +107,9 @@ public sealed class InputScriptPlayer
                 return true;
             case InputScriptAction.Screenshot:
                 Screenshot?.Invoke(step.Path!);
+                return true;
+            case InputScriptAction.Drop:
+                Dropped?.Invoke(step.Path!);
                 return true;
             case InputScriptAction.Quit:
                 Application.Quit();

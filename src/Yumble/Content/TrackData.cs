@@ -18,6 +18,9 @@ public sealed class TrackData
     public string name = "";
 
     public string songName = "";
+
+    /// <summary>A song the player added from a MIDI file (the data folder's songs): owned, free, removable.</summary>
+    public bool playerSong;
     public int price = DefaultPrice;
     public SongDifficulty songDifficulty = SongDifficulty.Easy;
     public GameCenterData gameCenterData = new();

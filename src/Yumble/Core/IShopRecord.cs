@@ -14,6 +14,12 @@ public interface IShopRecord
     /// <summary>Marks a song owned; false when it has no record.</summary>
     bool UnlockSong(string songName);
 
+    /// <summary>Gives a song added while the game runs its record, owned; false when there is no record to add to.</summary>
+    bool AddOwnedSong(TrackData track);
+
+    /// <summary>A song that is gone (one of the player's own, removed) no longer counts as owned.</summary>
+    void ForgetSong(string songName);
+
     /// <summary>Song records that are owned.</summary>
     int OwnedSongCount { get; }
 

@@ -21,6 +21,12 @@ public sealed class NoShopRecord : IShopRecord
 
     public bool UnlockSong(string songName) => false;
 
+    public bool AddOwnedSong(TrackData track) => false;
+
+    public void ForgetSong(string songName)
+    {
+    }
+
     public int OwnedSongCount => 0;
 
     public bool ThemeUnlocked(string? themeName) => false;

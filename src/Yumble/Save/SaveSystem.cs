@@ -149,6 +149,24 @@ public sealed class SaveSystem : Component, IPlayerRecord, IShopRecord, IPresent
         return true;
     }
 
+    bool IShopRecord.AddOwnedSong(TrackData track)
+    {
+        if (saveData.songSaveData == null) return false;
+        if (!GetSongData(track.name, out var record))
+        {
+            record = new SongSaveData(track.name, track.songName);
+            saveData.songSaveData.Add(record);
+        }
+        record.unlocked = true;
+        return true;
+    }
+
+    void IShopRecord.ForgetSong(string songName)
+    {
+        // The record stays (the save keeps every song it has known); it no longer counts as owned.
+        if (GetSongData(songName, out var record)) record.unlocked = false;
+    }
+
     int IShopRecord.OwnedSongCount
     {
         get
@@ -271,8 +289,10 @@ public sealed class SaveSystem : Component, IPlayerRecord, IShopRecord, IPresent
             }
             foreach (var track in gameData.tracks)
             {
-                if (GetSongData(track.name, out var record))
-                    record.songName = track.songName;
+                if (!GetSongData(track.name, out var record)) continue;
+                record.songName = track.songName;
+                // The player's own songs are theirs from the start.
+                if (track.playerSong) record.unlocked = true;
             }
         }
 

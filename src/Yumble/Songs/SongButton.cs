@@ -36,6 +36,14 @@ public sealed class SongButton : Component
     public SongDifficultyButton hardButton = null!;
     public SongDifficultyButton comedyButton = null!;
 
+    /// <summary>Shown on the player's own songs only: asks, then removes the song.</summary>
+    public UIButton? removeButton;
+
+    /// <summary>The title's width beside the remove button.</summary>
+    public float titleWidthBesideRemove = 460f;
+
+    private float titleWidth;
+
     public string songName = "";
     public int bestScore;
     public bool locked = true;
@@ -53,6 +61,7 @@ public sealed class SongButton : Component
         var button = GetComponent<UIButton>() ?? gameObject.AddComponent<UIButton>();
         button.onClick += OnPressed;
         foreach (var d in Difficulties()) d.owner = this;
+        if (removeButton != null) removeButton.onClick += OnRemovePressed;
     }
 
     public override void Start() => StartCoroutine(StartSequence());
@@ -67,6 +76,10 @@ public sealed class SongButton : Component
     {
         myTrack = track;
         songName = track.songName;
+        removeButton?.gameObject.SetActive(track.playerSong);
+        var size = title.rectTransform.sizeDelta;
+        if (titleWidth == 0f) titleWidth = size.X;
+        title.rectTransform.sizeDelta = new System.Numerics.Vector2(track.playerSong && removeButton != null ? titleWidthBesideRemove : titleWidth, size.Y);
         UpdateButton();
     }
 
@@ -127,6 +140,11 @@ public sealed class SongButton : Component
 
     public void OnDifficultySelect(TrackDifficulty trackDifficulty)
     {
+    }
+
+    private void OnRemovePressed()
+    {
+        if (myTrack is { playerSong: true }) page?.AskToRemove(myTrack);
     }
 
     private void OnPressed()

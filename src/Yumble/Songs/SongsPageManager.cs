@@ -38,6 +38,13 @@ public sealed class SongsPageManager : Component, ISongsPage
     public UIText songCountText = null!;
     public Vector2 coinsInitScale = Vector2.One;
 
+    /// <summary>The question before one of the player's songs is removed, and its text.</summary>
+    public GameObject? removePanel;
+    public UIText? removeQuestion;
+
+    /// <summary>The song the question is about.</summary>
+    private TrackData? removing;
+
     private Action? songDataUpdated;
     private IPlayerRecord? record;
 
@@ -177,5 +184,69 @@ public sealed class SongsPageManager : Component, ISongsPage
         }
         Log.Info($"balance: {balance}");
         Log.Info($"selectedTrack: {track.price}");
+    }
+
+    /// <summary>A song the player added while the game runs: owned, in the list under "My songs", saved.</summary>
+    public void AddPlayerSong(TrackData track)
+    {
+        var data = MasterManager.GameData;
+        if (data == null || data.GetTrackDataByName(track.name, out _)) return;
+        data.tracks.Add(track);
+        GameLinks.ShopRecord.AddOwnedSong(track);
+        Rebuild();
+        GameLinks.ShopRecord.Save();
+    }
+
+    /// <summary>Asks before one of the player's songs is removed.</summary>
+    public void AskToRemove(TrackData track)
+    {
+        if (removePanel == null || removeQuestion == null || !track.playerSong) return;
+        removing = track;
+        removeQuestion.text = Localisation.Get("Remove #NAME#?").Replace("#NAME#", track.songName, StringComparison.Ordinal);
+        removePanel.SetActive(true);
+    }
+
+    /// <summary>Removes the song asked about: its files, its place in the list; another song is loaded if it was.</summary>
+    public void OnConfirmRemove()
+    {
+        var track = removing;
+        removing = null;
+        removePanel?.SetActive(false);
+        var data = MasterManager.GameData;
+        if (track == null || data == null || SongLibrary.Service is not { } library || !library.Remove(track)) return;
+        data.tracks.Remove(track);
+        GameLinks.ShopRecord.ForgetSong(track.name);
+        var fallback = data.tracks[0];
+        if (GameLinks.ShopRecord.SelectedSong == track.name) GameLinks.ShopRecord.SelectedSong = fallback.name;
+        if (GameLinks.MusicClock.Track == track)
+        {
+            GameLinks.MusicClock.SetTrack(fallback);
+            GameManager.RaiseSongChange();
+        }
+        if (loadedTrack == track) loadedTrack = GameLinks.MusicClock.Track;
+        if (selectedTrack == track)
+        {
+            selectedTrack = loadedTrack;
+            if (selectedTrack != null)
+            {
+                MenuAudio.SetTrack(selectedTrack);
+                MenuAudio.PlayTrack(selectedTrack);
+            }
+        }
+        Rebuild();
+        GameLinks.ShopRecord.Save();
+    }
+
+    public void OnKeepSong()
+    {
+        removing = null;
+        removePanel?.SetActive(false);
+    }
+
+    private void Rebuild()
+    {
+        songPageBuilder.SetUp();
+        SetSelectedTrack();
+        ShowCount();
     }
 }

@@ -30,6 +30,13 @@ public sealed partial class LocalisationTests : IDisposable
         "Copy text", "Open folder", "Text copied", "Could not copy the text", "Folder opened", "Could not open the folder",
         "Owned:",
         "Tap", "Tap Again", "Could not open the link", "Drag to move", "Lift to flip",
+        "My songs", "Add a song", "Drop a .mid or .midi file onto this window", "or put it in this folder:", "Remove", "Keep",
+        "Remove #NAME#?", "Only .mid and .midi files can be added", "Waiting to add #NAME#", "Adding #NAME#", "Rendering #NAME#",
+        "The bots are playing #NAME#", "Getting #NAME# ready", "Added #NAME#", "#NAME# is one of your songs already",
+        "Removed #NAME#", "#NAME# cannot be removed", "#NAME# cannot be read", "#NAME# is not a MIDI file, or it is cut short",
+        "#NAME# is larger than 4 MiB", "#NAME# counts time in SMPTE frames", "#NAME# sets a tempo of zero",
+        "#NAME# holds no notes to catch", "#NAME# holds only drums", "#NAME# lasts longer than 10 minutes",
+        "#NAME# holds more than 50,000 notes", "A part of #NAME# holds too many notes", "#NAME# cannot be played",
     };
 
     private readonly string scratch = Path.Combine(Path.GetTempPath(), "yumble-lang-" + Guid.NewGuid().ToString("N"));

@@ -43,6 +43,7 @@ public sealed class StaticResetTests : IDisposable
         "Clipboard.Service",
         "ConfigServer.Service",
         "FolderOpener.Service",
+        "SongLibrary.Service",
         "GameServices.Service",
         "Haptics.Service",
         "HintRecord.Service",

@@ -15,6 +15,8 @@ internal sealed class ShopRecordStandIn(IReadOnlyCollection<string> ownedSongs, 
     }
 
     public bool UnlockSong(string songName) => false;
+    public bool AddOwnedSong(TrackData track) => false;
+    public void ForgetSong(string songName) { }
     public int OwnedSongCount => ownedSongs.Count;
     public bool ThemeUnlocked(string? themeName) => themeName != null && ownedThemes.Contains(themeName);
     public void UnlockTheme(GameTheme theme) { }

@@ -102,15 +102,21 @@ public sealed class SongsPageTests
     }
 
     [Fact]
-    public void The_list_stands_one_button_every_290_units_in_a_container_275_units_longer_than_the_last()
+    public void The_list_stands_one_button_every_290_units_then_my_songs_and_the_add_card_275_units_above_the_containers_end()
     {
         using var s = new ShopScene();
-        var buttons = s.Songs.songPageBuilder.spawnedSongButtons;
+        var builder = s.Songs.songPageBuilder;
+        var buttons = builder.spawnedSongButtons;
         var y0 = buttons[0].rect.anchoredPosition.Y;
 
         Assert.Equal(["starter", "second", "third", "fourth", "fifth", "sixth"], buttons.Select(b => b.myTrack!.name));
         for (var i = 0; i < buttons.Count; i++) Assert.Equal(y0 - 290f * i, buttons[i].rect.anchoredPosition.Y, 0.01f);
-        Assert.Equal(275f - y0 + 290f * 5, s.Songs.songPageBuilder.container.sizeDelta.Y, 0.01f);
+        // With no songs of the player's own, the heading and the card follow the last song.
+        var header = builder.groupHeader!.anchoredPosition.Y;
+        var card = builder.addCard!.anchoredPosition.Y;
+        Assert.Equal(y0 - 290f * 6, header, 0.01f);
+        Assert.Equal(header - SongPageBuilder.GroupHeaderStep, card, 0.01f);
+        Assert.Equal(275f - buttons[0].rect.sizeDelta.Y - (card - builder.addCard.sizeDelta.Y), builder.container.sizeDelta.Y, 0.01f);
     }
 
     [Fact]

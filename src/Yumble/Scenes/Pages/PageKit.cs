@@ -158,7 +158,7 @@ internal static class PageKit
         return icon;
     }
 
-    private static UIText Text(RectTransform rect, string term, float size, Color color)
+    public static UIText Text(RectTransform rect, string term, float size, Color color)
     {
         var text = rect.gameObject.AddComponent<UIText>();
         text.text = term.Length == 0 ? "" : Localisation.Get(term);

@@ -49,6 +49,8 @@ internal static class SongButtonTemplate
         button.normalButton = Difficulty(go.transform, art, TrackDifficulty.Normal, 0);
         button.hardButton = Difficulty(go.transform, art, TrackDifficulty.Hard, 1);
         button.comedyButton = Difficulty(go.transform, art, TrackDifficulty.Comedy, 2);
+        button.removeButton = Button(go.transform, "Remove", RightTop, new Vector2(-24f, -20f), new Vector2(200f, 76f), Accent, null);
+        button.removeButton.gameObject.SetActive(false);
     });
 
     private static SongDifficultyButton Difficulty(Transform parent, SharedArt? art, TrackDifficulty difficulty, int slot)

@@ -50,6 +50,9 @@ internal static class SongsPageLayout
         manager.coinsForAdRect = buttons.Advert;
 
         builder.container = content;
+        builder.groupHeader = AddSongCardLayout.Header(content.transform);
+        builder.addCard = AddSongCardLayout.Card(content.transform, manager);
+        (manager.removePanel, manager.removeQuestion) = RemoveSongLayout.Build(page, manager);
         builder.buttonPrefab = SongButtonTemplate.Build(art, manager);
         builder.template = Component.Instantiate(builder.buttonPrefab, content.transform).GetComponent<SongButton>()!;
         builder.SetUp();

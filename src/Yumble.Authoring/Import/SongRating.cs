@@ -1,0 +1,30 @@
+using Yumble.Content;
+
+namespace Yumble.Authoring.Import;
+
+/// <summary>
+/// A rating from how the bots fared at Normal, in the bands that give the shipped songs their own
+/// ratings (bench/survival.sh, 8 seeds: the novice completes the Easy songs 50 to 88 % of games,
+/// the Medium ones 25 to 38 %, the Hard ones 0 %; the casual bot completes all of them).
+/// </summary>
+public static class SongRating
+{
+    public const double EasyNoviceShare = 0.45;
+    public const double MediumNoviceShare = 0.1;
+    public const double CasualShare = 0.9;
+
+    public static SongDifficulty From(IReadOnlyList<BotCompletion> games)
+    {
+        double novice = Share(games, "novice");
+        double casual = Share(games, "casual");
+        if (casual < CasualShare || novice < MediumNoviceShare) return SongDifficulty.Hard;
+        return novice >= EasyNoviceShare ? SongDifficulty.Easy : SongDifficulty.Medium;
+    }
+
+    private static double Share(IReadOnlyList<BotCompletion> games, string skill)
+    {
+        var normal = games.Where(g => g.Skill == skill && g.Difficulty == TrackDifficulty.Normal).ToList();
+        int played = normal.Sum(g => g.Games);
+        return played == 0 ? 0 : normal.Sum(g => g.Completed) / (double)played;
+    }
+}
