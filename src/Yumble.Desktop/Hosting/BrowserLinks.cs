@@ -44,8 +44,10 @@ internal sealed class BrowserLinks : IUrlOpener
         }
         try
         {
-            using var process = Process.Start(StartInfo(uri));
-            return process != null;
+            var start = StartInfo(uri);
+            using var process = Process.Start(start);
+            // ShellExecute may hand the address to a browser already running, and then starts no process of its own.
+            return process != null || start.UseShellExecute;
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException or IOException)
         {
