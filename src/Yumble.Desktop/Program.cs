@@ -23,6 +23,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        ParentConsole.AttachOnWindows();
         var headless = new Option<bool>("--headless") { Description = "Run without a window, on a simulated clock, as fast as the CPU allows." };
         var frames = new Option<int?>("--frames") { Description = "Quit after this many frames.", CustomParser = WholeNumber("--frames") };
         var screenshot = new Option<string?>("--screenshot") { Description = "Save the window's picture as PNG at the last frame." };

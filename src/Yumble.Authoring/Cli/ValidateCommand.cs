@@ -31,12 +31,15 @@ public static class ValidateCommand
                 problems.AddRange(damaged.Select(p => Path.Combine(cache, p)));
             }
             foreach (var problem in problems) Console.Out.WriteLine(problem);
+            // The game plays what only warns, so a warning alone does not fail.
+            foreach (var warning in validator.Warnings) Console.Out.WriteLine(warning);
             if (problems.Count > 0)
             {
                 Console.Error.WriteLine($"{problems.Count} problem(s) in {folder}{(cache is null ? "" : $" and {cache}")}");
                 return 1;
             }
-            Console.Out.WriteLine($"content OK: {validator.SongCount} songs, {validator.ThemeCount} themes, {validator.SoundCount} sound recipes");
+            Console.Out.WriteLine($"content OK: {validator.SongCount} songs, {validator.ThemeCount} themes, {validator.SoundCount} sound recipes"
+                + (validator.Warnings.Count > 0 ? $", {validator.Warnings.Count} warning(s)" : ""));
             if (cache is not null) Console.Out.WriteLine($"cache OK: {cacheEntries} entries in {cache}");
             return 0;
         }));

@@ -25,6 +25,7 @@ public sealed class ContentValidator
     private readonly string root;
     private readonly ValidationOptions options;
     private readonly List<string> problems = [];
+    private readonly List<string> warnings = [];
     private ContentLoadException? firstProblem;
     private readonly Dictionary<string, MidiSong?> midiFiles = new(StringComparer.Ordinal);
     private readonly Dictionary<string, IReadOnlyList<AudioClip>> soundLists = new(StringComparer.Ordinal);
@@ -40,6 +41,9 @@ public sealed class ContentValidator
     public int SoundCount { get; private set; }
 
     public IReadOnlyList<string> Problems => problems;
+
+    /// <summary>What the game plays but a player would miss (a song kept on no leaderboard, two themes of one name); one line each.</summary>
+    public IReadOnlyList<string> Warnings => warnings;
 
     /// <summary>The first problem as the game refuses content: its message is the first line of <see cref="Problems"/>.</summary>
     public ContentLoadException? FirstProblem => firstProblem;
@@ -113,7 +117,14 @@ public sealed class ContentValidator
         var assets = new SvgThemeAssets(GameSpriteResolution.PixelsPerUnit, SoundList);
         var themes = data.themes ?? [];
         foreach (var duplicate in themes.GroupBy(s => s).Where(g => g.Count() > 1)) Problem(gameData, $"theme \"{duplicate.Key}\" is listed twice");
-        foreach (string theme in themes.Distinct()) ValidateTheme(loader, gameData, theme, assets);
+        var themeNames = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (string theme in themes.Distinct())
+        {
+            if (ValidateTheme(loader, gameData, theme, assets) is not { themeName: { Length: > 0 } name }) continue;
+            if (themeNames.TryGetValue(name, out var first))
+                Warning(Path.Combine(loader.FindThemeFolder(gameData, theme), "theme.json"), $"\"themeName\" \"{name}\" is theme {first}'s name too: players cannot tell the two apart");
+            else themeNames[name] = theme;
+        }
         if (data.perfectBonus is { Count: 0 }) Problem(gameData, "\"perfectBonus\" is empty: it needs at least one entry");
         if (data.bounceMultipliers is { Count: 0 }) Problem(gameData, "\"bounceMultipliers\" is empty: it needs at least one entry");
         ValidateSharedArt(assets);
@@ -164,19 +175,26 @@ public sealed class ContentValidator
 
     private void ValidateSong(ContentLoader loader, string gameData, string asset)
     {
-        TrackFile track;
-        string file, folder;
+        string folder = Path.Combine(loader.SongsFolder, asset);
+        string file = Path.Combine(folder, ContentLoader.TrackFileName);
+        TrackFile? track;
         try
         {
             ContentLoader.CheckAssetName(gameData, "tracks", asset);
             track = loader.ReadTrackFile(asset, out file, out folder);
+            // The game's reader passes over keys inside the top-level ones.
+            ReadEveryField<TrackFile>(file, gamesProblem: null);
         }
         catch (ContentLoadException e)
         {
             Problem(e);
-            return;
+            // The game's reader stops at the file's first problem: the others are said too, and a
+            // file whose values all read is checked on.
+            track = e.File == file ? ReadEveryField<TrackFile>(file, e.Problem) : null;
+            if (track is null) return;
         }
         SongCount++;
+        WarnWithoutLeaderboards(file, track.gameCenterData);
 
         double bpm = track.bpm;
         if (bpm <= 0) Problem(file, "\"bpm\" must be above 0");
@@ -409,17 +427,53 @@ public sealed class ContentValidator
         }
     }
 
-    private void ValidateTheme(ContentLoader loader, string gameData, string asset, IThemeAssets assets)
+    private GameTheme? ValidateTheme(ContentLoader loader, string gameData, string asset, IThemeAssets assets)
     {
         try
         {
-            GameThemeLoader.Load(loader.FindThemeFolder(gameData, asset), assets, asset);
+            var theme = GameThemeLoader.Load(loader.FindThemeFolder(gameData, asset), assets, asset);
             ThemeCount++;
+            return theme;
         }
         catch (ContentLoadException e)
         {
             Problem(e);
+            return null;
         }
+    }
+
+    /// <summary>Every problem of <paramref name="file"/> but the one the game's reader gave; the file as read, or null.</summary>
+    private T? ReadEveryField<T>(string file, string? gamesProblem)
+        where T : class, new()
+    {
+        // Never opened unless regular: a FIFO would wait for a writer forever.
+        if (PathKinds.Of(file) != PathKind.RegularFile) return null;
+        string text;
+        try
+        {
+            text = FileReader.ReadAllText(file, ContentJson.MaxFileBytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+        var found = new List<string>();
+        var fields = EveryFieldReader.Read<T>(text, found);
+        foreach (string problem in found)
+            // The game's own says a type problem as malformed JSON, with its line.
+            if (problem != gamesProblem && gamesProblem?.StartsWith("malformed JSON: " + problem, StringComparison.Ordinal) != true) Problem(file, problem);
+        return fields;
+    }
+
+    // A score of a difficulty without a leaderboard id is kept on no board and never ranked.
+    private void WarnWithoutLeaderboards(string file, GameCenterData? ids)
+    {
+        var missing = new List<string>();
+        foreach (var (platform, boards) in new[] { ("google", ids?.google.leaderboard), ("apple", ids?.apple.leaderboard) })
+            foreach (var difficulty in Enum.GetValues<TrackDifficulty>())
+                if (string.IsNullOrWhiteSpace(boards?.GetDifficulty(difficulty))) missing.Add($"{platform} {difficulty.ToString().ToLowerInvariant()}");
+        if (missing.Count > 0)
+            Warning(file, $"no leaderboard id for {string.Join(", ", missing)} (\"gameCenterData\"): those scores go on no leaderboard");
     }
 
     private void ValidateSharedArt(IThemeAssets assets)
@@ -524,6 +578,8 @@ public sealed class ContentValidator
     }
 
     private void Problem(ContentLoadException e) => Problem(e.File, e.Problem);
+
+    private void Warning(string file, string text) => warnings.Add($"{Relative(file)}: warning: {text}");
 
     private string Relative(string file)
     {

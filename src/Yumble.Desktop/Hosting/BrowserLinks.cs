@@ -1,17 +1,18 @@
 using System.ComponentModel;
 using System.Diagnostics;
 using Yumble.Platform;
+using Yumble.Save;
 
 namespace Yumble.Desktop.Hosting;
 
 /// <summary>
-/// The game's link buttons (store, social pages) open in the desktop's browser, through xdg-open. Only absolute http and https
-/// addresses are opened, and the address goes to the program as one argument, never through a
-/// shell, so a link cannot run anything else.
+/// The game's link buttons (store, social pages) open in the desktop's browser, the system's own way
+/// (<see cref="SystemOpener"/>). Only absolute http and https addresses are opened, and the address
+/// is handed over whole, never through a shell, so a link cannot run anything else.
 /// </summary>
 internal sealed class BrowserLinks : IUrlOpener
 {
-    public const string Program = "xdg-open";
+    private static string Program => SystemOpener.ProgramFor(DataFolders.RunningSystem, folder: false);
 
     /// <summary>The address as it will be handed over, or null with the reason when it is refused.</summary>
     public static Uri? Check(string? url, out string? problem)
@@ -30,12 +31,7 @@ internal sealed class BrowserLinks : IUrlOpener
         return uri;
     }
 
-    public static ProcessStartInfo StartInfo(Uri uri)
-    {
-        var start = new ProcessStartInfo(Program) { UseShellExecute = false };
-        start.ArgumentList.Add(uri.AbsoluteUri);
-        return start;
-    }
+    public static ProcessStartInfo StartInfo(Uri uri) => SystemOpener.Link(uri, DataFolders.RunningSystem);
 
     /// <summary>Hands the address to the browser; false, with one warning line, when it was refused or could not be handed over.</summary>
     public bool Open(string url)
@@ -48,8 +44,10 @@ internal sealed class BrowserLinks : IUrlOpener
         }
         try
         {
-            using var process = Process.Start(StartInfo(uri));
-            return process != null;
+            var start = StartInfo(uri);
+            using var process = Process.Start(start);
+            // ShellExecute may hand the address to a browser already running, and then starts no process of its own.
+            return process != null || start.UseShellExecute;
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException or IOException)
         {

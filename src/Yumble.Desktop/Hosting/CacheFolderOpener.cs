@@ -2,12 +2,14 @@ using System.ComponentModel;
 using System.Diagnostics;
 using Yumble.Engine;
 using Yumble.Platform;
+using Yumble.Save;
 
 namespace Yumble.Desktop.Hosting;
 
 /// <summary>
-/// Shows the game's cache folder in the desktop's file manager, and no other folder. The folder
-/// goes to the program as one argument, never through a shell.
+/// Shows the game's cache folder in the desktop's file manager, the system's own way
+/// (<see cref="SystemOpener"/>), and no other folder. The folder goes to the program as one
+/// argument, never through a shell.
 /// </summary>
 internal sealed class CacheFolderOpener : IFolderOpener
 {
@@ -16,10 +18,7 @@ internal sealed class CacheFolderOpener : IFolderOpener
     public CacheFolderOpener(string cacheFolder) => this.cacheFolder = Normalise(Path.GetFullPath(cacheFolder));
 
     /// <summary>The platform's own command for showing a folder.</summary>
-    public static string Program =>
-        OperatingSystem.IsWindows() ? "explorer.exe"
-        : OperatingSystem.IsMacOS() ? "open"
-        : "xdg-open";
+    public static string Program => SystemOpener.ProgramFor(DataFolders.RunningSystem, folder: true);
 
     /// <summary>The folder as it will be handed over, or null with the reason when it is refused.</summary>
     public string? Check(string? path, out string? problem)
@@ -53,12 +52,7 @@ internal sealed class CacheFolderOpener : IFolderOpener
         return full;
     }
 
-    public static ProcessStartInfo StartInfo(string folder)
-    {
-        var start = new ProcessStartInfo(Program) { UseShellExecute = false };
-        start.ArgumentList.Add(folder);
-        return start;
-    }
+    public static ProcessStartInfo StartInfo(string folder) => SystemOpener.Folder(folder, DataFolders.RunningSystem);
 
     public bool OpenFolder(string path)
     {

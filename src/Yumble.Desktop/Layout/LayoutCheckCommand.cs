@@ -46,7 +46,7 @@ public static class LayoutCheckCommand
             if (!languages.Contains(language, StringComparer.Ordinal)) return Fail(errors, $"--language: no language \"{language}\"; languages: {string.Join(", ", languages)}");
             languages = [language];
         }
-        if (!FontLibrary.TryLoadMetrics(out var font)) return Fail(errors, "no font the window would use was found (fontconfig's fc-match finds none of its faces)");
+        if (!FontLibrary.TryLoadMetrics(out var font)) return Fail(errors, $"the window's font {FontLibrary.FontFileName} is missing from the program's fonts folder");
         try
         {
             var found = new LayoutCheck(DataFolders.FromEnvironment(dataDir), root, output).Run(languages, font);

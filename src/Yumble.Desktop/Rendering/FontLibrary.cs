@@ -1,25 +1,20 @@
-using System.Diagnostics;
 using Raylib_cs;
 
 namespace Yumble.Desktop.Rendering;
 
-/// <summary>Finds a round, bold face on this machine and loads it once.</summary>
+/// <summary>
+/// The game's own face, shipped beside the program (fonts/), so every system draws and measures the
+/// same letters without asking the machine for a font.
+/// </summary>
 internal static class FontLibrary
 {
-    private static readonly string[] Preferred = { "Quicksand:bold", "Comfortaa:bold", "DejaVu Sans:bold" };
+    public const string FontFileName = "DejaVuSans-Bold.ttf";
 
+    /// <summary>The shipped face's path; null when the program's folder lacks it (a broken install).</summary>
     public static string? FindFontFile()
     {
-        foreach (var pattern in Preferred)
-        {
-            var file = FcMatch(pattern);
-            if (file == null) continue;
-            var family = pattern.Split(':')[0].Replace(" ", "", StringComparison.Ordinal);
-            // fc-match always answers with something; take it only when it is the face asked for.
-            if (Path.GetFileName(file).Replace("-", "", StringComparison.Ordinal).Contains(family, StringComparison.OrdinalIgnoreCase) || pattern.StartsWith("DejaVu", StringComparison.Ordinal))
-                return file;
-        }
-        return null;
+        var file = Path.Combine(AppContext.BaseDirectory, "fonts", FontFileName);
+        return File.Exists(file) ? file : null;
     }
 
     /// <summary>
@@ -37,8 +32,8 @@ internal static class FontLibrary
     }
 
     /// <summary>
-    /// The window's face read and laid out, without a window (so off its thread); null when this
-    /// machine has no such face, and the window library's built-in font serves.
+    /// The window's face read and laid out, without a window (so off its thread); null when the
+    /// program's folder lacks it, and the window library's built-in font serves.
     /// </summary>
     public static FontFace? ReadFace(int pixelSize = 96)
     {
@@ -49,7 +44,7 @@ internal static class FontLibrary
 
     /// <summary>
     /// The window's face with its glyph metrics only, no texture: it measures as the window's font
-    /// does, without a window. False when this machine has no such face.
+    /// does, without a window. False when the program's folder lacks it.
     /// </summary>
     public static bool TryLoadMetrics(out Font font, int pixelSize = 96)
     {
@@ -65,27 +60,5 @@ internal static class FontLibrary
     {
         if (font.Glyphs != null) Raylib.UnloadFontData(font.Glyphs, font.GlyphCount);
         if (font.Recs != null) Raylib.MemFree(font.Recs);
-    }
-
-    private static string? FcMatch(string pattern)
-    {
-        try
-        {
-            var psi = new ProcessStartInfo("fc-match", new[] { "-f", "%{file}", pattern })
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            };
-            using var p = Process.Start(psi);
-            if (p == null) return null;
-            var output = p.StandardOutput.ReadToEnd().Trim();
-            p.WaitForExit(3000);
-            return output.Length > 0 ? output : null;
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            return null; // no fontconfig: the built-in font serves
-        }
     }
 }

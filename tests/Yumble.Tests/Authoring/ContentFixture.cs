@@ -42,7 +42,11 @@ internal sealed class ContentFixture : IDisposable
               "stems": [ { "clip": "song.mid#Drums", "energy": 0.2 } ],
               "menuLoop": "song.mid#Melody",
               "sequence": "demo",
-              "pitchList": [1, 1.1], "pitchListHard": [1.1, 1.2], "pitchListComedy": [0.9, 1.3]
+              "pitchList": [1, 1.1], "pitchListHard": [1.1, 1.2], "pitchListComedy": [0.9, 1.3],
+              "gameCenterData": {
+                "google": { "leaderboard": { "normal": "demo_normal", "hard": "demo_hard", "comedy": "demo_comedy" } },
+                "apple": { "leaderboard": { "normal": "demo.normal", "hard": "demo.hard", "comedy": "demo.comedy" } }
+              }
             }
             """);
         Write("sequences/demo.json", """
