@@ -31,7 +31,7 @@ public static class Program
         var seed = new Option<int?>("--seed") { Description = "Seed the random source, for a reproducible game.", CustomParser = WholeNumber("--seed") };
         var play = new Option<bool>("--play") { Description = "Start a game at once instead of on Home." };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the bot play." };
-        var botSkill = new Option<string?>("--bot-skill") { Description = "How well the bot plays: novice, casual or expert (the default)." };
+        var botSkill = new Option<string?>("--bot-skill") { Description = "How well the bot plays: novice, casual, skilled or expert (the default)." };
         var song = new Option<string?>("--song") { Description = "Song to play, by its folder name under content/songs or, for your own songs, under the data folder's songs." };
         var difficulty = new Option<string?>("--difficulty") { Description = "Normal, Hard or Comedy." };
         var report = new Option<string?>("--report") { Description = "Write a JSON report of the game to this file." };
@@ -77,7 +77,7 @@ public static class Program
             if (skillText != null)
             {
                 if (!Enum.TryParse(skillText, ignoreCase: true, out skill) || !Enum.IsDefined(skill) || int.TryParse(skillText, out _))
-                    return Fail($"--bot-skill must be novice, casual or expert, not \"{skillText}\"");
+                    return Fail($"--bot-skill must be novice, casual, skilled or expert, not \"{skillText}\"");
                 if (!parse.GetValue(autoplay)) return Fail("--bot-skill needs --autoplay");
             }
             UIScene? page = null;

@@ -3,10 +3,11 @@
 from music import arp, bass, chord_timeline, comp, drums, fills, line, pad, shift
 from songkit import Song
 
-song = Song("comet-chase", "Comet Chase", bpm=148, bars=16, rating="Hard", price=2500,
+song = Song("comet-chase", "Comet Chase", bpm=148, bars=16, rating="Hard", price=2000, coin_value=7,
             pitch=[1.0, 1.05, 1.1, 1.15, 1.2, 1.25],
-            pitch_hard=[1.1, 1.18, 1.26, 1.34, 1.42, 1.5],
-            pitch_comedy=[0.75, 1.15, 0.8, 1.3, 0.9, 1.45],
+            pitch_hard=[1.6, 1.75, 1.9, 2.05, 2.2, 2.35],
+            # Comedy lurches between rounds, always a little faster than Hard
+            pitch_comedy=[1.65, 1.9, 1.95, 2.2, 2.25, 2.5],
             difficulty_bars=[9, 13])
 
 song.chords = chords = chord_timeline(

@@ -3,10 +3,11 @@
 from music import arp, bass, chord_timeline, comp, drums, fills, line, pad, shift
 from songkit import Song
 
-song = Song("lazy-lagoon", "Lazy Lagoon", bpm=92, bars=12, rating="Easy", price=500,
+song = Song("lazy-lagoon", "Lazy Lagoon", bpm=92, bars=12, rating="Easy", price=500, coin_value=2,
             pitch=[1.0, 1.05, 1.1, 1.15, 1.2, 1.25],
             pitch_hard=[1.1, 1.18, 1.26, 1.34, 1.42, 1.5],
-            pitch_comedy=[0.8, 1.2, 0.9, 1.35, 0.75, 1.45],
+            # Comedy lurches between rounds, always a little faster than Hard
+            pitch_comedy=[1.15, 1.33, 1.31, 1.49, 1.47, 1.65],
             difficulty_bars=[5, 9], swing=1 / 3)
 
 song.chords = chords = chord_timeline(

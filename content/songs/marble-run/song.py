@@ -3,10 +3,11 @@
 from music import arp, bass, chord_timeline, comp, drums, fills, line, pad, shift
 from songkit import Song
 
-song = Song("marble-run", "Marble Run", bpm=124, bars=16, rating="Medium", price=1000,
+song = Song("marble-run", "Marble Run", bpm=124, bars=16, rating="Medium", price=1250, coin_value=4,
             pitch=[1.0, 1.06, 1.12, 1.18, 1.24],
             pitch_hard=[1.12, 1.2, 1.28, 1.36, 1.44],
-            pitch_comedy=[0.8, 1.3, 0.85, 1.4, 1.0],
+            # Comedy lurches between rounds, always a little faster than Hard
+            pitch_comedy=[1.17, 1.35, 1.33, 1.51, 1.49],
             difficulty_bars=[9, 13])
 
 song.chords = chords = chord_timeline(

@@ -3,10 +3,11 @@
 from music import arp, bass, chord_timeline, comp, drums, fills, line, pad, shift
 from songkit import Song
 
-song = Song("pixel-parade", "Pixel Parade", bpm=160, bars=20, rating="Hard", price=3500,
-            pitch=[1.0, 1.04, 1.08, 1.12, 1.16],
-            pitch_hard=[1.08, 1.16, 1.24, 1.32, 1.4],
-            pitch_comedy=[0.8, 1.1, 0.75, 1.25, 0.9],
+song = Song("pixel-parade", "Pixel Parade", bpm=160, bars=20, rating="Hard", price=2500, coin_value=11,
+            pitch=[1.0, 1.04, 1.08, 1.12, 1.16, 1.2],
+            pitch_hard=[1.65, 1.8, 1.95, 2.1, 2.25, 2.4],
+            # Comedy lurches between rounds, always a little faster than Hard
+            pitch_comedy=[1.7, 1.95, 2.0, 2.25, 2.3, 2.55],
             difficulty_bars=[9, 13, 17])
 
 song.chords = chords = chord_timeline(

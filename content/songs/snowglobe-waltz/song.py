@@ -5,10 +5,11 @@ from songkit import Song
 
 set_meter(3)
 
-song = Song("snowglobe-waltz", "Snowglobe Waltz", bpm=150, bars=24, rating="Medium", price=1250,
+song = Song("snowglobe-waltz", "Snowglobe Waltz", bpm=150, bars=24, rating="Medium", price=1000, coin_value=4,
             pitch=[1.0, 1.05, 1.1, 1.15, 1.2, 1.25],
             pitch_hard=[1.1, 1.18, 1.26, 1.34, 1.42, 1.5],
-            pitch_comedy=[0.8, 1.2, 0.75, 1.35, 0.9, 1.45],
+            # Comedy lurches between rounds, always a little faster than Hard
+            pitch_comedy=[1.15, 1.33, 1.31, 1.49, 1.47, 1.65],
             # Four-beat game bars 7 and 13 fall on waltz bars 9 and 17, where the phrases turn.
             difficulty_bars=[7, 13], beats_per_bar=3)
 

@@ -4,10 +4,11 @@ meets, so its tune walks in quarter and half notes."""
 from music import arp, bass, chord_timeline, drums, fills, line, pad, shift
 from songkit import Song
 
-song = Song("sunny-steps", "Sunny Steps", bpm=112, bars=16, rating="Easy", price=0,
+song = Song("sunny-steps", "Sunny Steps", bpm=112, bars=16, rating="Easy", price=0, coin_value=1,
             pitch=[1.0, 1.05, 1.1, 1.15, 1.2],
             pitch_hard=[1.1, 1.18, 1.26, 1.34, 1.42],
-            pitch_comedy=[0.85, 1.25, 0.8, 1.35, 0.95],
+            # Comedy lurches between rounds, always a little faster than Hard
+            pitch_comedy=[1.15, 1.33, 1.31, 1.49, 1.47],
             # the first song: one lane at a time, however slow the tune
             difficulty_bars=[9, 13], max_step=1)
 

@@ -19,8 +19,9 @@ SECTION_ENUM = ["Start", "sectionOne", "sectionTwo", "sectionThree", "sectionFou
                 "sectionSix", "sectionSeven", "sectionEight", "sectionNine", "sectionTen",
                 "sectionEleven", "sectionTweleve", "sectionThirteen"]
 LANE_NAMES = {-2: "LL", -1: "L", 0: "C", 1: "R", 2: "RR"}
-# Real seconds the catcher needs per lane of travel, by song rating.
-LANE_TIME = {"Easy": 0.17, "Medium": 0.14, "Hard": 0.115}
+# Real seconds the catcher needs per lane of travel, by song rating. A Hard song asks for about
+# what the catcher can do at full stretch: a player who has practised it keeps up, others do not.
+LANE_TIME = {"Easy": 0.17, "Medium": 0.14, "Hard": 0.05}
 
 
 # Track gain (MIDI volume, 100 = unity) and pan by a word in the track name: the melody the
@@ -48,11 +49,14 @@ class Part:
 
 class Song:
     def __init__(self, asset, title, bpm, bars, rating, price, pitch, pitch_hard, pitch_comedy,
-                 difficulty_bars, swing=0.0, description="", beats_per_bar=4, max_step=4):
+                 difficulty_bars, swing=0.0, description="", beats_per_bar=4, max_step=4,
+                 coin_value=1):
         self.asset, self.title, self.bpm, self.bars = asset, title, bpm, bars
         # bars are of the song's own metre; difficulty_bars count the game's four-beat bars
         self.beats_per_bar = beats_per_bar
         self.rating, self.price, self.swing = rating, price, swing
+        # coins one caught coin pays: evens out what a game earns across songs
+        self.coin_value = coin_value
         # lanes the catcher may have to cross between two notes, however long the gap
         self.max_step = max_step
         self.pitch, self.pitch_hard, self.pitch_comedy = pitch, pitch_hard, pitch_comedy
@@ -190,7 +194,8 @@ class Song:
 
     # --- drop patterns ------------------------------------------------------------
     def _allowed(self, gap_s):
-        max_pitch = max(self.pitch + self.pitch_hard + self.pitch_comedy)
+        # Comedy lurches past Hard on purpose: it is the step after Hard and may ask more.
+        max_pitch = max(self.pitch + self.pitch_hard)
         return max(1, min(self.max_step, int((gap_s / max_pitch) / LANE_TIME[self.rating])))
 
     def _constrain(self, targets, times, entry_gap):
@@ -316,6 +321,7 @@ class Song:
         record = {
             "songName": self.title,
             "price": self.price,
+            "coinValue": self.coin_value,
             "songDifficulty": self.rating,
             "gameCenterData": {"apple": self._ids("apple"), "google": self._ids("google")},
             "noteData": [ref(p) for p in lists],

@@ -125,6 +125,7 @@ public sealed class ContentLoader
             name = assetName,
             songName = doc.songName,
             price = doc.price,
+            coinValue = doc.coinValue,
             songDifficulty = doc.songDifficulty,
             bpm = doc.bpm,
             gameCenterData = doc.gameCenterData ?? new GameCenterData(),

@@ -17,6 +17,9 @@ public static class SongRules
     /// <summary>Seconds of one round (the base stem).</summary>
     public const double MaxRoundSeconds = 600;
 
+    /// <summary>Coins one caught coin may pay: enough for any song's balance, far from overflowing a purse.</summary>
+    public const int MaxCoinValue = 100;
+
     /// <summary>Each rule of track.json's counts that <paramref name="track"/> breaks, one line each.</summary>
     public static IEnumerable<string> Problems(TrackFile track)
     {
@@ -29,6 +32,7 @@ public static class SongRules
         if (lists < 2) yield return $"\"noteData\" holds {lists} note list(s): at least two are needed (melody and coins)";
         if (lists > MaxNoteLists) yield return $"\"noteData\" holds {lists} note lists, more than the {MaxNoteLists} a song may have";
         if (lists != voices) yield return $"\"noteData\" holds {lists} note lists but \"noteTracks\" {voices} note voices: they pair one to one";
+        if (track.coinValue is < 1 or > MaxCoinValue) yield return $"\"coinValue\" is {track.coinValue}: a caught coin pays 1 to {MaxCoinValue} coins";
         if (stems > MaxStems) yield return $"\"stems\" holds {stems} stems, more than the {MaxStems} a song may have";
     }
 

@@ -14,6 +14,9 @@ public sealed class TrackData
 
     public const int DefaultPrice = 1000;
 
+    /// <summary>Coins a caught coin of a song that does not say pays.</summary>
+    public const int DefaultCoinValue = 1;
+
     /// <summary>Asset name (the song's folder): the key the save record stores.</summary>
     public string name = "";
 
@@ -22,6 +25,12 @@ public sealed class TrackData
     /// <summary>A song the player added from a MIDI file (the data folder's songs): owned, free, removable.</summary>
     public bool playerSong;
     public int price = DefaultPrice;
+
+    /// <summary>
+    /// Coins one caught coin pays (before its bounce bonus): songs with few coin notes or short
+    /// games pay more a coin, so every song earns about the same a game.
+    /// </summary>
+    public int coinValue = DefaultCoinValue;
     public SongDifficulty songDifficulty = SongDifficulty.Easy;
     public GameCenterData gameCenterData = new();
 

@@ -5,6 +5,7 @@ public sealed class TrackFile
 {
     public string songName = "";
     public int price = TrackData.DefaultPrice;
+    public int coinValue = TrackData.DefaultCoinValue;
     public SongDifficulty songDifficulty = SongDifficulty.Easy;
     public GameCenterData? gameCenterData;
     public List<string>? noteData;

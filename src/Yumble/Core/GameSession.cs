@@ -156,12 +156,15 @@ public sealed class GameSession : Component, IPlaySession
         s.multiplier = 1;
     }
 
-    /// <summary>A caught coin pays 1 coin, times its bounce bonus; it scores separately through <see cref="Catch"/>.</summary>
+    /// <summary>
+    /// A caught coin pays the song's coin value, times its bounce bonus; it scores separately
+    /// through <see cref="Catch"/>.
+    /// </summary>
     public static void CatchCoin(int bounceCount)
     {
         if (instance == null) return;
         var coins = bounceCount <= 0 ? 1 : (int)MathF.Round(1f + BounceBonus(bounceCount), MidpointRounding.ToEven);
-        GameLinks.Purse.IncrementCoins(coins);
+        GameLinks.Purse.IncrementCoins(coins * (GameLinks.MusicClock.Track?.coinValue ?? TrackData.DefaultCoinValue));
     }
 
     /// <summary>A non-coin catchable reached the floor. The game over, when it comes, runs before the energy is clamped and announced.</summary>

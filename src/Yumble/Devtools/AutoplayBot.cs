@@ -29,6 +29,21 @@ public sealed class AutoplayBot
     /// </summary>
     public const float NoviceAimSpread = 0.4f;
 
+    /// <summary>
+    /// A practised player's reaction: faster than a casual player's, since they know where the
+    /// song's patterns go, but still the time a trained eye and hand need to answer what appears.
+    /// </summary>
+    public const float SkilledReactionTime = 0.1f;
+
+    /// <summary>A practised player's aim: a quarter of a novice's, half of a casual player's.</summary>
+    public const float SkilledAimSpread = NoviceAimSpread * 0.25f;
+
+    /// <summary>
+    /// The fastest a practised hand drags, in screen widths a second: about half a metre a second
+    /// on a phone about 7 cm across, the top of a controlled drag that still stops where it means to.
+    /// </summary>
+    public const float SkilledDragSpeed = 7f;
+
     private readonly float[] history = new float[HistoryLength];
     private int historyCount;
     private bool fingerDown;
@@ -67,6 +82,12 @@ public sealed class AutoplayBot
             case BotSkill.Casual:
                 ReactionTime = NoviceReactionTime * 0.5f;
                 AimSpread = NoviceAimSpread * 0.5f;
+                GlanceChance = 0;
+                break;
+            case BotSkill.Skilled:
+                ReactionTime = SkilledReactionTime;
+                AimSpread = SkilledAimSpread;
+                DragSpeed = SkilledDragSpeed;
                 GlanceChance = 0;
                 break;
         }
@@ -114,6 +135,9 @@ public sealed class AutoplayBot
 
     /// <summary>Standard deviation of the aiming error, in world units, drawn once per catchable aimed at.</summary>
     public float AimSpread { get; set; }
+
+    /// <summary>The fastest the finger moves, in screen widths a second; unlimited by default.</summary>
+    public float DragSpeed { get; set; } = float.PositiveInfinity;
 
     /// <summary>How often, when nothing else is coming, it lets a character glance off the rim to catch it again.</summary>
     public double GlanceChance { get; set; } = 0.08;
@@ -188,7 +212,13 @@ public sealed class AutoplayBot
         wanted = Math.Clamp(wanted, lo, hi);
         var fingerWorldX = catcher.touchStartPos.X + (wanted - catcher.myTouchStartPos.X) / multiplier;
         var screen = cam.WorldToScreenPoint(new Vector3(fingerWorldX, 0f, 0f));
-        fingerScreen = new Vector2(Math.Clamp(screen.X, 0f, cam.pixelWidth), fingerScreen.Y);
+        var fingerX = Math.Clamp(screen.X, 0f, cam.pixelWidth);
+        if (!float.IsPositiveInfinity(DragSpeed))
+        {
+            var reach = DragSpeed * cam.pixelWidth * world.Time.unscaledDeltaTime;
+            fingerX = Math.Clamp(fingerX, fingerScreen.X - reach, fingerScreen.X + reach);
+        }
+        fingerScreen = new Vector2(fingerX, fingerScreen.Y);
         input.SetPointer(fingerScreen, true, now);
     }
 

@@ -47,6 +47,7 @@ public class ContentLoaderTests
         { "song folder", c => c.Write("game-data.json", "{\"tracks\": [\"nowhere\"]}"), "songs/nowhere", "song folder not found" },
         { "track.json", c => c.Delete("songs/tune/track.json"), "songs/tune/track.json", "file not found" },
         { "malformed track", c => c.Write("songs/tune/track.json", ContentFolder.TrackJson.Replace("\"price\": 400", "\"price\": \"lots\"")), "songs/tune/track.json", "malformed JSON" },
+        { "coin value", c => c.Write("songs/tune/track.json", ContentFolder.TrackJson.Replace("\"price\": 400", "\"price\": 400, \"coinValue\": 0")), "songs/tune/track.json", "\"coinValue\" is 0: a caught coin pays 1 to 100 coins" },
         { "bad enum", c => c.Write("songs/tune/track.json", ContentFolder.TrackJson.Replace("\"Hard\"", "\"Hardest\"")), "songs/tune/track.json", "songDifficulty" },
         { "missing clip file", c => c.Delete("songs/tune/bells.wav"), "songs/tune/bells.wav", "file not found (\"noteTracks[1]\"" },
         { "missing note file", c => c.Delete("songs/tune/coins.json"), "songs/tune/coins.json", "file not found (\"noteData[1]\"" },

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Yumble.Content;
 using Yumble.Core;
 using Yumble.Platform;
 
@@ -54,14 +55,17 @@ public sealed class SessionScoringTests
     }
 
     [Theory]
-    [InlineData(0, 1)]
-    [InlineData(-1, 1)]
-    [InlineData(1, 6)]
-    [InlineData(2, 11)]
-    [InlineData(3, 11)]
-    public void Coin_pays_one_coin_times_its_bounce_bonus(int bounces, int coins)
+    [InlineData(0, null, 1)]
+    [InlineData(-1, null, 1)]
+    [InlineData(1, null, 6)]
+    [InlineData(2, null, 11)]
+    [InlineData(3, null, 11)]
+    [InlineData(0, 4, 4)]
+    [InlineData(1, 3, 18)]
+    public void Coin_pays_the_songs_coin_value_times_its_bounce_bonus(int bounces, int? coinValue, int coins)
     {
         using var f = new CoreFixture();
+        if (coinValue is int value) f.Clock.Track = new TrackData { coinValue = value };
         GameSession.CatchCoin(bounces);
         Assert.Equal(coins, f.Record.coins);
         Assert.Equal(0, f.Session.score);

@@ -46,23 +46,6 @@ public sealed class AutoplayTests
         $"{report.GetProperty("allocatedBytesPerFrame").GetDouble()} bytes a frame, in {report.GetProperty("allocatingFrames").GetInt32()} frames "
         + $"from play frame {report.GetProperty("firstAllocatingFrame")}, at most {report.GetProperty("mostAllocatedInAFrame").GetInt64()} in one";
 
-    /// <summary>
-    /// One seeded bot game on a save of its own, so games run side by side do not see each other's
-    /// results (a best, a play count); the content cache is shared.
-    /// </summary>
-    private static (JsonElement report, string summary) Play(string song, string folderName)
-    {
-        var folder = Path.Combine(DesktopProcess.SharedDataDir, folderName);
-        var report = Path.Combine(folder, song + ".json");
-        var sharedCache = Directory.CreateDirectory(Path.Combine(DesktopProcess.SharedDataDir, "cache"));
-        Directory.CreateDirectory(folder);
-        var cache = Path.Combine(folder, "cache");
-        if (!Directory.Exists(cache)) Directory.CreateSymbolicLink(cache, sharedCache.FullName);
-        var (code, stdout, stderr) = DesktopProcess.Run(
-            $"--headless --autoplay --song {song} --difficulty Normal --seed 11 --data-dir \"{folder}\" --report \"{report}\"",
-            timeoutMs: 300_000);
-        Assert.True(code == 0, $"exit {code}: {stderr}");
-        using var doc = JsonDocument.Parse(File.ReadAllText(report));
-        return (doc.RootElement.Clone(), stdout.Trim());
-    }
+    private static (JsonElement report, string summary) Play(string song, string folderName) =>
+        BotGame.Play(folderName, $"--song {song} --difficulty Normal --seed 11");
 }

@@ -23,6 +23,7 @@ public sealed class BotSkillTests
     [Theory]
     [InlineData(BotSkill.Novice, 0.25f)]
     [InlineData(BotSkill.Casual, 0.125f)]
+    [InlineData(BotSkill.Skilled, AutoplayBot.SkilledReactionTime)]
     [InlineData(BotSkill.Expert, 0f)]
     public void The_bot_goes_after_a_catchable_its_reaction_time_after_it_comes_into_view(BotSkill skill, float reaction)
     {
@@ -47,6 +48,7 @@ public sealed class BotSkillTests
     [Theory]
     [InlineData(BotSkill.Novice, AutoplayBot.NoviceAimSpread)]
     [InlineData(BotSkill.Casual, AutoplayBot.NoviceAimSpread / 2)]
+    [InlineData(BotSkill.Skilled, AutoplayBot.NoviceAimSpread / 4)]
     [InlineData(BotSkill.Expert, 0f)]
     public void Where_the_catch_point_meets_the_catch_line_spreads_about_the_catchable_by_the_skills_aim(BotSkill skill, float spread)
     {
@@ -69,6 +71,31 @@ public sealed class BotSkillTests
         else
             Assert.InRange(deviation, spread * 0.65f, spread * 1.35f);
         Assert.InRange(mean, -0.5f * spread - 0.05f, 0.5f * spread + 0.05f);
+    }
+
+    [Theory]
+    [InlineData(BotSkill.Skilled, AutoplayBot.SkilledDragSpeed)]
+    [InlineData(BotSkill.Expert, float.PositiveInfinity)]
+    public void The_finger_drags_no_faster_than_the_skills_hand(BotSkill skill, float screensPerSecond)
+    {
+        using var s = Quiet(skill);
+        // From the far left to the far right at short notice: the plan wants a sweep at once.
+        s.Throw(-2f, flight: 1.2f);
+        s.Host.Run(100);
+        s.Throw(2f, flight: 0.6f);
+        var fastest = 0f;
+        var last = s.World.Input.PointerPosition.X;
+        for (var i = 0; i < 50; i++)
+        {
+            s.Host.Step();
+            var x = s.World.Input.PointerPosition.X;
+            fastest = MathF.Max(fastest, MathF.Abs(x - last) / s.Camera.pixelWidth * 60f);
+            last = x;
+        }
+        if (float.IsPositiveInfinity(screensPerSecond))
+            Assert.True(fastest > AutoplayBot.SkilledDragSpeed, $"an expert's finger is not held back, yet it dragged at most {fastest:0.0} screens a second");
+        else
+            Assert.InRange(fastest, screensPerSecond * 0.5f, screensPerSecond * 1.001f);
     }
 
     [Fact]
