@@ -152,6 +152,24 @@ public sealed class EndSequenceTests
     }
 
     [Fact]
+    public void A_close_during_the_wait_after_the_song_end_shows_the_end_screen_at_once_and_only_once()
+    {
+        using var f = new CoreFixture();
+        var c = Listen();
+        f.RunSeconds(0.2f);
+        f.Ui.SetScene(UIScene.Gameplay);
+        f.Manager.TrackEnd();
+        f.RunSeconds(1f);
+
+        ClosingSavePoint.Run();
+
+        Assert.Equal(1, c.endScreen);
+        Assert.Equal(UIScene.GameEnd, f.Ui.currentScene);
+        f.RunSeconds(2f);
+        Assert.Equal(1, c.endScreen);
+    }
+
+    [Fact]
     public void Pause_stops_scaled_time_and_resume_restarts_it()
     {
         using var f = new CoreFixture();
