@@ -13,6 +13,7 @@ public static class CommandSet
         yield return BuildCommand.Create();
         yield return ValidateCommand.Create();
         yield return ConfigJsonCommand.Create();
+        yield return LoudnessCommand.Create();
     }
 
     /// <summary>Runs a command body, turning content and file errors into one clear line and exit code 1.</summary>
