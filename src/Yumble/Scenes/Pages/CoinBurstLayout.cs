@@ -33,7 +33,7 @@ internal static class CoinBurstLayout
         burst.coinContainer = container;
         burst.coinAmount = amount;
         burst.coinTarget = coinCounter;
-        burst.presentPos = new Vector2(0f, -40f);
+        burst.presentPos = new Vector2(0f, 100f);
         burst.coinPos = new Vector2(-440f, 860f);
         burst.coinPrefab = Piece("Coin", art?.coin, new Vector2(110f, 110f), Color.White);
         burst.cloud1Prefab = Piece("Cloud 1", clouds.Count > 1 ? clouds[1] : null, new Vector2(300f, 160f), Color.White);

@@ -41,9 +41,8 @@ internal static class PresentScreenLayout
         PageKit.Shrinking(titleText);
         titleText.color = Color.White;
 
-        // Below the end page's score, which stays readable under the shade, and above the offers.
-        screen.presentPos = new Vector2(0f, 10f);
-        var box = RectTransform.Create("Present", content.transform).Place(Centre, screen.presentPos, new Vector2(460f, 460f));
+        screen.presentPos = new Vector2(0f, 150f);
+        var box = RectTransform.Create("Present", content.transform).Place(Centre, screen.presentPos, new Vector2(560f, 560f));
         var image = box.gameObject.AddComponent<UIImage>();
         image.sprite = present;
         image.preserveAspect = true;
