@@ -56,7 +56,7 @@ song.stem("Brass Pad", pad(chords, 60, 77, vel=46), program=61, channel=3,
           thresholds=[0.4, 0.5, 0.3, 0, 0.7, 0.2])
 song.stem("Guitar", comp(chords, [(0, .3, -6), (1, .3, -10), (2, .3, -6), (3, .3, -10)], low=55, high=67, vel=58),
           program=26, channel=8, thresholds=[0.6, 0.7, 0.6, 0, 0.5, 1.0])
-song.note_list("Melody", melody, program=66, channel=4)
+song.note_list("Horn Melody", melody, program=66, channel=4)
 song.note_list("Bells", counter, program=11, channel=5)
 song.menu("MenuLoop", shift(melody, vel=-30) + comp(
     chords, [(0, 1.5, -20), (2.5, 1, -26)], low=53, high=67, vel=70), program=12, channel=6)

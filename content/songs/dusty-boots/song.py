@@ -1,10 +1,11 @@
-"""Dusty Boots: a country two-step in D major at 116 bpm, boom-chick bass and a train beat, its
-tune in the alto range (D4 to E5); a verse, then a chorus that leans on E7 before it comes home."""
+"""Dusty Boots: a quick country two-step in D major at 140 bpm, boom-chick bass and a train beat,
+a fiddle on the tune in the alto range (D4 to E5); a verse, then a chorus that leans on E7 before
+it comes home."""
 
 from music import arp, bass, chord_timeline, comp, drums, fills, line, pad, shift
 from songkit import Song
 
-song = Song("dusty-boots", "Dusty Boots", bpm=116, bars=16, rating="Hard", price=2000,
+song = Song("dusty-boots", "Dusty Boots", bpm=140, bars=16, rating="Medium", price=2000,
             pitch=[1.0, 1.05, 1.1, 1.15, 1.2, 1.25],
             pitch_hard=[1.1, 1.18, 1.26, 1.34, 1.42, 1.5],
             pitch_comedy=[0.8, 1.2, 0.9, 1.35, 0.75, 1.45],
@@ -15,7 +16,7 @@ song.chords = chords = chord_timeline(
 
 melody = line("""
 r:4 |
-r:.5 d5:.5 b4:1 g4:1 b4:1 |
+r:1 d5:.5 b4 g4:1 b4:1 |
 a4:1.5 f#4:.5 d4:1 f#4:1 |
 e4:.5 a4 c#5:1 e5:1 c#5:1 |
 d5:2 a4:1 f#4:1 |
@@ -53,7 +54,7 @@ song.stem("Banjo", arp(chords, [0, 1, 2, 1, 3, 1, 2, 1], low=62, high=81, vel=56
           program=105, channel=3, thresholds=[0.4, 0.3, 0.5, 0, 0.7, 0.2])
 song.stem("Strings", pad(chords, 55, 72, vel=44), program=48, channel=8,
           thresholds=[0.6, 0.7, 0.6, 0, 0.5, 1.0])
-song.note_list("Melody", melody, program=68, channel=4)
+song.note_list("Fiddle Melody", melody, program=40, channel=4)
 song.note_list("Bells", counter, program=11, channel=5)
 song.menu("MenuLoop", shift(melody, vel=-30) + comp(
     chords, [(0, 1.5, -20), (2.5, 1, -26)], low=53, high=67, vel=70), program=12, channel=6)

@@ -138,11 +138,7 @@ public sealed class EndSequenceTests
     {
         using var f = new CoreFixture();
         var c = Listen();
-        // Past the screen manager's start, which opens Home, and into play.
-        f.RunSeconds(0.2f);
-        f.Ui.SetScene(UIScene.Gameplay);
-        f.Manager.TrackEnd();
-        f.RunSeconds(1f);
+        InTheWaitAfterTheSongEnd(f);
         f.Manager.Pause();
         f.Manager.Resume();
         f.Manager.GameOverFromPause();
@@ -156,10 +152,7 @@ public sealed class EndSequenceTests
     {
         using var f = new CoreFixture();
         var c = Listen();
-        f.RunSeconds(0.2f);
-        f.Ui.SetScene(UIScene.Gameplay);
-        f.Manager.TrackEnd();
-        f.RunSeconds(1f);
+        InTheWaitAfterTheSongEnd(f);
 
         ClosingSavePoint.Run();
 
@@ -167,6 +160,15 @@ public sealed class EndSequenceTests
         Assert.Equal(UIScene.GameEnd, f.Ui.currentScene);
         f.RunSeconds(2f);
         Assert.Equal(1, c.endScreen);
+    }
+
+    /// <summary>Past the screen manager's start, which opens Home, into play, and a second into the wait after the song's end.</summary>
+    private static void InTheWaitAfterTheSongEnd(CoreFixture f)
+    {
+        f.RunSeconds(0.2f);
+        f.Ui.SetScene(UIScene.Gameplay);
+        f.Manager.TrackEnd();
+        f.RunSeconds(1f);
     }
 
     [Fact]
