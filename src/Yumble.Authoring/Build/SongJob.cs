@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using Yumble.Authoring.Midi;
 using Yumble.Authoring.Synth;
+using Yumble.Authoring.Synth.Dsp;
 using Yumble.Content;
 
 namespace Yumble.Authoring.Build;
@@ -15,6 +16,9 @@ internal sealed class SongJob(SongSources sources, string folder, RenderBudget b
 {
     /// <summary>Samples a stream step reads from each stem when stems are summed or converted.</summary>
     private const int Chunk = 1 << 16;
+
+    /// <summary>How far the menu music may sit below play, in LU.</summary>
+    private const double MenuBelowPlayAtMost = 1.5;
 
     private readonly List<(string Reference, bool Menu, MidiSong Song, MidiTrack Track)> tracks = [];
     private readonly List<(string Reference, MidiSong Song, MidiTrack Track)> noteLists = [];
@@ -115,6 +119,7 @@ internal sealed class SongJob(SongSources sources, string folder, RenderBudget b
             var scales = new float[tracks.Count];
             ScaleGroup(false, scales);
             ScaleGroup(true, scales);
+            MatchMenuToPlay(scales);
             // Encoding is the slow part of a song's finish: its stems are encoded side by side.
             var encoded = new CacheFile[tracks.Count];
             Parallel.For(0, tracks.Count, i =>
@@ -167,6 +172,67 @@ internal sealed class SongJob(SongSources sources, string folder, RenderBudget b
         if (lengths > 1) return;
         float peak = Math.Max(SumPeak(group), group.Max(i => peaks[i]));
         foreach (int i in group) scales[i] = Scale(peak);
+    }
+
+    /// <summary>
+    /// The menu music is made as loud as play sounds, at the volume the game plays it, as far as the
+    /// ceiling allows: going from Home into a game is then no jump in level.
+    /// </summary>
+    private void MatchMenuToPlay(float[] scales)
+    {
+        var play = Group(false);
+        var menu = Group(true);
+        // A clip that is both (a melody looped as the menu music) has one level: left as it is.
+        if (play.Count == 0 || menu.Count == 0 || menu.Any(i => play.Any(j => tracks[j].Reference == tracks[i].Reference))) return;
+        double playLoudness = GroupLoudness(play, scales, 1f);
+        double menuLoudness = GroupLoudness(menu, scales, MixLoudness.MenuVolume);
+        if (!double.IsFinite(playLoudness) || !double.IsFinite(menuLoudness)) return;
+        float peak = 0f;
+        foreach (int i in menu) peak = Math.Max(peak, peaks[i] * scales[i]);
+        if (SameLength(menu)) peak = Math.Max(peak, SumPeak(menu) * scales[menu[0]]);
+        float gain = (float)Math.Pow(10, (playLoudness - menuLoudness) / 20);
+        if (peak > 0f) gain = Math.Min(gain, SongRenderer.Ceiling / peak);
+        foreach (int i in menu) scales[i] *= gain;
+        // A menu held down by its peaks: play comes down to meet it instead.
+        double left = playLoudness - (menuLoudness + 20 * Math.Log10(gain)) - MenuBelowPlayAtMost;
+        if (left <= 0) return;
+        float down = (float)Math.Pow(10, -left / 20);
+        foreach (int i in play) scales[i] *= down;
+    }
+
+    private List<int> Group(bool menu)
+    {
+        var group = new List<int>();
+        for (int i = 0; i < tracks.Count; i++)
+            if (tracks[i].Menu == menu) group.Add(i);
+        return group;
+    }
+
+    private bool SameLength(List<int> group) => group.Select(i => SongRenderer.LoopFrames(tracks[i].Song)).Distinct().Count() == 1;
+
+    /// <summary>Loudness of the group's stems summed as scaled, over the shortest stem.</summary>
+    private double GroupLoudness(List<int> group, float[] scales, float volume)
+    {
+        long samples = group.Min(i => new FileInfo(FloatPath(i)).Length / sizeof(float));
+        using (budget.Take(samples * sizeof(float) + Chunk * sizeof(float)))
+        {
+            var mix = new float[samples];
+            var read = new float[Chunk];
+            foreach (int i in group)
+            {
+                using var stream = new FileStream(FloatPath(i), FileMode.Open, FileAccess.Read, FileShare.Read, 1 << 16, FileOptions.SequentialScan);
+                float scale = scales[i] * volume;
+                for (long at = 0; at < samples;)
+                {
+                    int got = ReadFloats(stream, read);
+                    if (got == 0) break;
+                    int count = (int)Math.Min(got, samples - at);
+                    for (int s = 0; s < count; s++) mix[at + s] += read[s] * scale;
+                    at += count;
+                }
+            }
+            return LoudnessMeter.Integrated(mix, SongRenderer.SampleRate);
+        }
     }
 
     private static float Scale(float peak) => peak <= SongRenderer.Ceiling ? 1f : SongRenderer.Ceiling / peak;

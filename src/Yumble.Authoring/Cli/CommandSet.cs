@@ -15,6 +15,7 @@ public static class CommandSet
         yield return ConfigJsonCommand.Create();
         yield return ImportCommands.Import();
         yield return ImportCommands.NewSong();
+        yield return LoudnessCommand.Create();
     }
 
     /// <summary>Runs a command body, turning content and file errors into one clear line and exit code 1.</summary>

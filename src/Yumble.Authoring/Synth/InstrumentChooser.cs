@@ -24,6 +24,8 @@ public static class InstrumentChooser
         ("pluck", () => new Pluck()), ("guitar", () => new Pluck()), ("harp", () => new Pluck()), ("marimba", () => new Pluck()),
         ("kalimba", () => new Pluck()), ("xylo", () => new Pluck()), ("mallet", () => new Pluck()),
         ("key", () => new Keys()), ("piano", () => new Keys()), ("ep", () => new Keys()), ("rhodes", () => new Keys()),
+        ("horn", () => new Horn()), ("brass", () => new Horn()), ("sax", () => new Horn()), ("trombone", () => new Horn()), ("trumpet", () => new Horn()),
+        ("fiddle", () => new Fiddle()), ("violin", () => new Fiddle()),
         ("lead", () => new Lead()), ("synth", () => new Lead()),
     ];
 

@@ -60,6 +60,8 @@ public static class SongRenderer
         }
         if (instrument.ReverbSend > 0f && track.Notes.Count > 0)
             new Reverb(SampleRate).Apply(left, right, instrument.ReverbSend);
+        DcBlocker.Apply(left, SampleRate);
+        DcBlocker.Apply(right, SampleRate);
 
         var samples = new float[loopFrames * 2];
         // Whatever rings past the loop's end sounds again at its start, so the stem loops without a seam.

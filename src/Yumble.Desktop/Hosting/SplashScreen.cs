@@ -18,6 +18,9 @@ internal static class SplashScreen
     /// <summary>How long the logo and the title take to fade in.</summary>
     public const float FadeSeconds = 0.25f;
 
+    private const float LineSpacing = 1.3f;
+    private const float MinErrorSize = 9f;
+
     /// <param name="font">null until the face is loaded: no title yet, and an error in the built-in font</param>
     /// <param name="fadedIn">0 to 1: how far the logo and the title have faded in</param>
     public static void Draw(Viewport vp, Font? font, float progress, string? error, SplashLogo? logo, float fadedIn)
@@ -45,33 +48,26 @@ internal static class SplashScreen
         Raylib.DrawRectangleRounded(bar, 1f, 12, Track);
         if (progress > 0f)
             Raylib.DrawRectangleRounded(new Rectangle(bar.X, bar.Y, MathF.Max(barH, barW * Math.Clamp(progress, 0f, 1f)), barH), 1f, 12, Fill);
-        if (error != null)
-        {
-            var errorFont = font ?? Raylib.GetFontDefault();
-            var s = vp.Height * 0.022f;
-            var lines = Wrap(error, 48);
-            for (var i = 0; i < lines.Count; i++)
-            {
-                var w = Raylib.MeasureTextEx(errorFont, lines[i], s, 1);
-                Raylib.DrawTextEx(errorFont, lines[i], new Vector2(vp.X + (vp.Width - w.X) / 2, bar.Y + barH * 3 + i * s * 1.3f), s, 1, Ink);
-            }
-        }
+        if (error != null) DrawError(vp, font ?? Raylib.GetFontDefault(), error, bar.Y + barH * 3);
     }
 
-    private static List<string> Wrap(string text, int width)
+    /// <summary>The error under the bar, wrapped to the view's width and made smaller until it fits above the view's bottom.</summary>
+    private static void DrawError(Viewport vp, Font errorFont, string error, float top)
     {
-        var lines = new List<string>();
-        var line = "";
-        foreach (var word in text.Split(' '))
+        var maxWidth = vp.Width * 0.9f;
+        var room = vp.Y + vp.Height - top - vp.Height * 0.02f;
+        var size = vp.Height * 0.022f;
+        Func<string, float> widthOf = line => Raylib.MeasureTextEx(errorFont, line, size, 1).X;
+        var lines = SplashErrorLines.Wrap(error, maxWidth, widthOf);
+        while (size > MinErrorSize && lines.Count * size * LineSpacing > room)
         {
-            if (line.Length + word.Length + 1 > width && line.Length > 0)
-            {
-                lines.Add(line);
-                line = "";
-            }
-            line = line.Length == 0 ? word : line + " " + word;
+            size = MathF.Max(MinErrorSize, size * 0.9f);
+            lines = SplashErrorLines.Wrap(error, maxWidth, widthOf);
         }
-        if (line.Length > 0) lines.Add(line);
-        return lines;
+        for (var i = 0; i < lines.Count && (i + 1) * size * LineSpacing <= room; i++)
+        {
+            var w = Raylib.MeasureTextEx(errorFont, lines[i], size, 1);
+            Raylib.DrawTextEx(errorFont, lines[i], new Vector2(vp.X + (vp.Width - w.X) / 2, top + i * size * LineSpacing), size, 1, Ink);
+        }
     }
 }

@@ -276,6 +276,19 @@ public sealed class GameManager : Component, IGameFlow
     {
         yield return new WaitForSeconds(2f);
         trackEndSequence = null;
+        ShowEndScreen();
+    }
+
+    public void ShowPendingEndScreen()
+    {
+        if (trackEndSequence == null) return;
+        StopCoroutine(trackEndSequence);
+        trackEndSequence = null;
+        ShowEndScreen();
+    }
+
+    private static void ShowEndScreen()
+    {
         GameLinks.Screens.SetScene(UIScene.GameEnd);
         OnShowEndScreen?.Invoke();
     }

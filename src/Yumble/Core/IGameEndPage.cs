@@ -9,6 +9,9 @@ public interface IGameEndPage
     /// <summary>An end-of-game sequence has started and not yet written its save.</summary>
     bool ResultPending { get; }
 
+    /// <summary>Stores and saves the result of a sequence that has not yet stored it (the window is closing).</summary>
+    void StorePendingResult();
+
     /// <summary>The close button a player would press now: the celebration's, then the invitation's; none when no overlay is open.</summary>
     Engine.UI.UIButton? OpenOverlayCloseButton();
 }

@@ -23,6 +23,9 @@ public interface IGameFlow
 
     void GameOver();
 
+    /// <summary>A completed song whose end page is still to come shows it now (the window is closing).</summary>
+    void ShowPendingEndScreen();
+
     /// <summary>The player quit from the pause screen.</summary>
     void GameOverFromPause();
 

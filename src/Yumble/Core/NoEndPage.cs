@@ -15,5 +15,9 @@ public sealed class NoEndPage : IGameEndPage
 
     public bool ResultPending => false;
 
+    public void StorePendingResult()
+    {
+    }
+
     public Engine.UI.UIButton? OpenOverlayCloseButton() => null;
 }

@@ -31,6 +31,10 @@ public sealed class NoGame : IGameFlow
     {
     }
 
+    public void ShowPendingEndScreen()
+    {
+    }
+
     public void Pause()
     {
     }

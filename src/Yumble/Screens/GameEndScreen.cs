@@ -54,6 +54,7 @@ public sealed class GameEndScreen : Component, IGameEndPage
     private Action? showEnd;
     private Coroutine? bestFlash;
     private Coroutine? completeFlash;
+    private PendingResult? pending;
 
     /// <summary>An end-of-game sequence has started and not yet written its save.</summary>
     public bool ResultPending { get; private set; }
@@ -89,6 +90,8 @@ public sealed class GameEndScreen : Component, IGameEndPage
         var session = GameLinks.Session;
         if (track == null || session is NoSession || !record.TryGetLoadedSong(out var selected, out var oldBest))
             yield break;
+        // A sequence still held at its celebration keeps its own result.
+        StoreResult();
         ResultPending = true;
 
         SetShown(difficultyUnlockedCompleteScreen, false);
@@ -102,10 +105,11 @@ public sealed class GameEndScreen : Component, IGameEndPage
         bool completed = session.CompletedSong;
         bool perfected = session.PerfectSong;
         bool isNewBest = score > oldBest;
+        var scores = GameLinks.Scores;
+        pending = new PendingResult(record, track, selected, score, isNewBest, completed, perfected, scores);
 
         // A lost game is submitted too.
         var board = track.GetLeaderboardID(selected);
-        var scores = GameLinks.Scores;
         if (scores is not NoLeaderboardServices)
         {
             scores.SubmitScore(board, score);
@@ -133,8 +137,9 @@ public sealed class GameEndScreen : Component, IGameEndPage
         var unlock = record.UnlockMessage(selected, completed || perfected);
         if (unlock != null)
         {
-            SetText(difficultyUnlockedCompleteScreen, unlock);
-            SetText(difficultyUnlockedPerfectScreen, unlock);
+            var shown = Localisation.Get(unlock);
+            SetText(difficultyUnlockedCompleteScreen, shown);
+            SetText(difficultyUnlockedPerfectScreen, shown);
             SetShown(difficultyUnlockedCompleteScreen, true);
             SetShown(difficultyUnlockedPerfectScreen, true);
         }
@@ -144,10 +149,10 @@ public sealed class GameEndScreen : Component, IGameEndPage
         else if (completed)
             yield return Celebrate(completeOverlay, songCompleteParticle, songCompleteParticleContainer);
 
+        StoreResult();
         if (isNewBest)
         {
             SetText(bestScoreText, score.ToString("n0", CultureInfo.CurrentCulture));
-            record.SetCurrentTrackHighScore(selected, score);
             StopCoroutine(bestFlash);
             bestFlash = StartCoroutine(BestFlash());
         }
@@ -156,21 +161,6 @@ public sealed class GameEndScreen : Component, IGameEndPage
             StopCoroutine(completeFlash);
             completeFlash = StartCoroutine(CompleteFlash());
         }
-
-        if (completed)
-        {
-            record.MarkSongCompleted(selected, track);
-            UnlockAchievement(scores, track.GetCompletedAchievementID(selected));
-        }
-        if (perfected)
-        {
-            record.MarkSongPerfected(selected, track);
-            UnlockAchievement(scores, track.GetPerfectAchievementID(selected));
-        }
-
-        record.Save();
-        ResultPending = false;
-        ResultsSaved++;
 
         var threshold = MasterManager.GameData?.scoreThresholdToShowPresentScreen ?? int.MaxValue;
         var screens = GameLinks.Screens;
@@ -187,6 +177,34 @@ public sealed class GameEndScreen : Component, IGameEndPage
         SetActive(invitation == Invitation.Themes ? themesOverlay : songsOverlay, true);
         overlayOpen = true;
         while (overlayOpen) yield return null;
+    }
+
+    /// <summary>
+    /// Stores the game's best, completion and perfection with their achievements and writes the
+    /// save, once per game: the sequence does it after the celebration, a close of the window
+    /// before that does it at once.
+    /// </summary>
+    public void StorePendingResult() => StoreResult();
+
+    private void StoreResult()
+    {
+        if (!ResultPending || pending is not { } result) return;
+        ResultPending = false;
+        pending = null;
+        var record = result.Record;
+        if (result.IsNewBest) record.SetCurrentTrackHighScore(result.Difficulty, result.Score);
+        if (result.Completed)
+        {
+            record.MarkSongCompleted(result.Difficulty, result.Track);
+            UnlockAchievement(result.Scores, result.Track.GetCompletedAchievementID(result.Difficulty));
+        }
+        if (result.Perfected)
+        {
+            record.MarkSongPerfected(result.Difficulty, result.Track);
+            UnlockAchievement(result.Scores, result.Track.GetPerfectAchievementID(result.Difficulty));
+        }
+        record.Save();
+        ResultsSaved++;
     }
 
     private IEnumerator Celebrate(GameObject? overlay, Prefab? particle, RectTransform? container)
@@ -312,4 +330,7 @@ public sealed class GameEndScreen : Component, IGameEndPage
     }
 
     private static void SetActive(GameObject? obj, bool active) => obj?.SetActive(active);
+
+    private sealed record PendingResult(IPlayerRecord Record, TrackData Track, TrackDifficulty Difficulty, int Score,
+        bool IsNewBest, bool Completed, bool Perfected, ILeaderboardServices Scores);
 }

@@ -9,14 +9,14 @@ public class InstrumentTuningTests
     public static TheoryData<string, int> Pitched => new()
     {
         { "lead", 69 }, { "pluck", 69 }, { "bell", 81 }, { "keys", 60 }, { "bass", 40 }, { "pad", 64 }, { "ambience", 67 },
-        { "organ", 57 }, { "flute", 76 }, { "chip", 72 }, { "drive", 52 },
+        { "organ", 57 }, { "flute", 76 }, { "chip", 72 }, { "drive", 52 }, { "horn", 53 }, { "fiddle", 69 },
     };
 
     private static Instrument Make(string name) => name switch
     {
         "lead" => new Lead(), "pluck" => new Pluck(), "bell" => new Bell(), "keys" => new Keys(),
         "bass" => new Bass(), "pad" => new Pad(), "organ" => new Organ(), "flute" => new Flute(),
-        "chip" => new Chip(), "drive" => new Drive(), _ => new Ambience(),
+        "chip" => new Chip(), "drive" => new Drive(), "horn" => new Horn(), "fiddle" => new Fiddle(), _ => new Ambience(),
     };
 
     [Theory]

@@ -61,6 +61,23 @@ public sealed class RepositorySongsTests : IClassFixture<RepositorySongsTests.Bu
     }
 
     [Fact]
+    public void Every_songs_menu_music_plays_within_3_LU_of_its_play()
+    {
+        foreach (var song in Songs())
+        {
+            double Loudness(IReadOnlyList<string> references, float volume)
+            {
+                var clips = references.Select(r => built.Source.LoadClip(song.Folder, r).Samples).ToList();
+                return MixLoudness.Of(clips, clips.Select(_ => volume).ToList(), SongRenderer.SampleRate);
+            }
+            if (song.MenuAudio.Count == 0) continue;
+            double play = Loudness(song.PlayAudio, 1f);
+            double menu = Loudness(song.MenuAudio, MixLoudness.MenuVolume);
+            Assert.True(Math.Abs(menu - play) <= 3, $"{song.AssetName}: play {play:0.0} LUFS, menu {menu:0.0} LUFS");
+        }
+    }
+
+    [Fact]
     public void The_whole_game_data_loads_through_the_cache()
     {
         var data = new ContentLoader(built.ContentDir, built.Source).LoadGameData();

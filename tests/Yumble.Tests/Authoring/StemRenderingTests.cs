@@ -46,6 +46,25 @@ public class StemRenderingTests
     }
 
     [Fact]
+    public void A_bass_stem_carries_no_offset()
+    {
+        var (_, stems) = Tour.Value;
+        var bass = stems.Single(s => s.Instrument == "bass");
+        double left = 0, right = 0, square = 0;
+        for (int i = 0; i < bass.Samples.Length; i += 2)
+        {
+            left += bass.Samples[i];
+            right += bass.Samples[i + 1];
+            square += bass.Samples[i] * (double)bass.Samples[i];
+        }
+        int frames = bass.Frames;
+        double rms = Math.Sqrt(square / frames);
+        Assert.True(rms > 0.01, $"the bass is nearly silent ({rms})");
+        Assert.True(Math.Abs(left / frames) < 1e-4 && Math.Abs(right / frames) < 1e-4,
+            $"the bass's mean is {left / frames:0.000000} / {right / frames:0.000000} against an RMS of {rms:0.0000}");
+    }
+
+    [Fact]
     public void Stems_loop_without_a_seam_and_render_the_same_every_time()
     {
         var (song, stems) = Tour.Value;

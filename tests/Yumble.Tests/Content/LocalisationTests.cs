@@ -37,6 +37,7 @@ public sealed partial class LocalisationTests : IDisposable
         "#NAME# is larger than 4 MiB", "#NAME# counts time in SMPTE frames", "#NAME# sets a tempo of zero",
         "#NAME# holds no notes to catch", "#NAME# holds only drums", "#NAME# lasts longer than 10 minutes",
         "#NAME# holds more than 50,000 notes", "A part of #NAME# holds too many notes", "#NAME# cannot be played",
+        "HARD UNLOCKED!!", "COMEDY UNLOCKED!!",
     };
 
     private readonly string scratch = Path.Combine(Path.GetTempPath(), "yumble-lang-" + Guid.NewGuid().ToString("N"));

@@ -138,17 +138,37 @@ public sealed class EndSequenceTests
     {
         using var f = new CoreFixture();
         var c = Listen();
-        // Past the screen manager's start, which opens Home, and into play.
-        f.RunSeconds(0.2f);
-        f.Ui.SetScene(UIScene.Gameplay);
-        f.Manager.TrackEnd();
-        f.RunSeconds(1f);
+        InTheWaitAfterTheSongEnd(f);
         f.Manager.Pause();
         f.Manager.Resume();
         f.Manager.GameOverFromPause();
         f.RunSeconds(3f);
         Assert.Equal(0, c.endScreen);
         Assert.Equal(UIScene.Gameplay, f.Ui.currentScene);
+    }
+
+    [Fact]
+    public void A_close_during_the_wait_after_the_song_end_shows_the_end_screen_at_once_and_only_once()
+    {
+        using var f = new CoreFixture();
+        var c = Listen();
+        InTheWaitAfterTheSongEnd(f);
+
+        ClosingSavePoint.Run();
+
+        Assert.Equal(1, c.endScreen);
+        Assert.Equal(UIScene.GameEnd, f.Ui.currentScene);
+        f.RunSeconds(2f);
+        Assert.Equal(1, c.endScreen);
+    }
+
+    /// <summary>Past the screen manager's start, which opens Home, into play, and a second into the wait after the song's end.</summary>
+    private static void InTheWaitAfterTheSongEnd(CoreFixture f)
+    {
+        f.RunSeconds(0.2f);
+        f.Ui.SetScene(UIScene.Gameplay);
+        f.Manager.TrackEnd();
+        f.RunSeconds(1f);
     }
 
     [Fact]

@@ -1,11 +1,13 @@
 using Yumble.Content;
 using Yumble.Core;
 using Yumble.Devtools;
+using Yumble.Music;
 using Yumble.Engine;
 using Yumble.Save;
 using Yumble.Scenes.Pages;
 using Yumble.Screens;
 using Yumble.Services;
+using Yumble.Tests.Content;
 using Yumble.Tests.Core;
 using Yumble.Tests.Save;
 
@@ -19,7 +21,8 @@ internal sealed class EndScreenScene : IDisposable
 {
     private readonly ProgressionFixture game = new("songA", "songB", "songC");
 
-    public EndScreenScene()
+    /// <param name="withSounds">gives the scene the effect player and a cheer among the sounds, so a test can hear the page</param>
+    public EndScreenScene(bool withSounds = false)
     {
         System = game.Start();
         // The file as the game leaves it after start, so the tests can read what a game stores.
@@ -30,7 +33,9 @@ internal sealed class EndScreenScene : IDisposable
         game.Context.LoadedTrack = Track;
         Clock.Track = Track;
         AssetRegistry.Clear();
-        AssetRegistry.Register(new MasterManager { gameData = game.GameData });
+        var sounds = new AudioReferences();
+        if (withSounds) sounds.cheerSounds.Add(TestSong.Clip("cheer", 0.5, 660f));
+        AssetRegistry.Register(new MasterManager { gameData = game.GameData, audioReferences = sounds });
         MasterManager.ClearCache();
         GameLinks.Session = Session;
         GameLinks.MusicClock = Clock;
@@ -39,6 +44,7 @@ internal sealed class EndScreenScene : IDisposable
         GameLinks.RemoteConfig = Adverts;
         var managers = new GameObject("Managers");
         managers.AddComponent<GameTests>();
+        if (withSounds) EffectVoices = managers.AddComponent<AudioController>().sources;
         Ui = managers.AddComponent<UiManager>();
         Ui.presentScreen = Present;
         Present.Ui = Ui;
@@ -57,6 +63,7 @@ internal sealed class EndScreenScene : IDisposable
     public AdvertsStandIn Adverts { get; } = new();
     public PresentStandIn Present { get; } = new();
     public UiManager Ui { get; }
+    public List<Yumble.Engine.Audio.AudioSource> EffectVoices { get; } = new();
     public GameEndScreen End { get; }
     public List<string> Log => game.Folder.Log.Lines;
     public HeadlessHost Host => game.Host;

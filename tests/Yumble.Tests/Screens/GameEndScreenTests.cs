@@ -1,5 +1,7 @@
 using Yumble.Content;
+using Yumble.Core;
 using Yumble.Engine;
+using Yumble.Platform;
 using Yumble.Save;
 using Yumble.Screens;
 
@@ -224,6 +226,76 @@ public sealed class GameEndScreenTests
         if (overlay == null) return;
         scene.PressOpenClose();
         Assert.True(scene.Saved.unlockedHard);
+    }
+
+    [Theory]
+    [InlineData(false, false, true)] // held by the interstitial
+    [InlineData(true, false, false)] // held by the complete overlay
+    [InlineData(true, true, false)] // held by the perfect overlay
+    public void A_close_before_the_sequence_stores_its_result_stores_it_once(bool completed, bool perfect, bool interstitial)
+    {
+        using var scene = new EndScreenScene();
+        if (interstitial) (scene.System.saveData.plays, scene.Adverts.MinPlaysToSeeAd, scene.Adverts.InterstitialFrequency) = (6, 3, 3);
+
+        scene.EndGame(700, completed, perfect);
+        scene.RunSeconds(1f);
+        Assert.Equal(0, scene.Saved.best);
+
+        ClosingSavePoint.Run();
+
+        var saved = scene.Saved;
+        Assert.Equal(700, saved.best);
+        Assert.Equal(completed, saved.hasCompleted);
+        Assert.Equal(perfect, saved.hasPerfected);
+        Assert.Equal(completed, saved.unlockedHard);
+        Assert.Equal(1, scene.End.ResultsSaved);
+        Assert.False(scene.End.ResultPending);
+        // The sequence going on after all stores nothing twice.
+        scene.Adverts.AdOpen = false;
+        if (completed) scene.PressOpenClose();
+        scene.RunSeconds(1f);
+        Assert.Equal(1, scene.End.ResultsSaved);
+        Assert.Equal(completed ? 1 + (perfect ? 1 : 0) : 0, scene.Scores.Achievements.Count);
+    }
+
+    [Theory]
+    [InlineData(false, false, 0)]
+    [InlineData(true, false, 1)]
+    [InlineData(true, true, 1)]
+    public void A_completed_or_perfect_song_is_cheered_once_and_a_lost_one_is_not(bool completed, bool perfect, int cheers)
+    {
+        using var scene = new EndScreenScene(withSounds: true);
+
+        scene.EndGame(300, completed, perfect);
+
+        Assert.Equal(cheers, scene.EffectVoices.Count(v => v.IsPlaying && v.Clip?.Name == "cheer"));
+        Assert.DoesNotContain(scene.EffectVoices, v => v.IsPlaying && v.Clip?.Name != "cheer");
+    }
+
+    [Theory]
+    [InlineData("de", false, "SCHWER FREIGESCHALTET!!")]
+    [InlineData("fr", false, "DIFFICILE DÉBLOQUÉ !!")]
+    [InlineData("es", true, "¡¡CÓMICO DESBLOQUEADO!!")]
+    public void The_unlock_is_announced_in_the_players_language(string language, bool hard, string announced)
+    {
+        using var scene = new EndScreenScene();
+        Localisation.Load(Path.Combine(ContentLoader.FindContentRoot(AppContext.BaseDirectory)!, "lang"), language);
+        try
+        {
+            if (hard)
+            {
+                scene.Song.unlockedHard = true;
+                scene.Song.selected = TrackDifficulty.Hard;
+            }
+
+            scene.EndGame(300, completed: true);
+
+            Assert.Equal(announced, scene.End.difficultyUnlockedCompleteScreen!.text);
+        }
+        finally
+        {
+            Localisation.Reset();
+        }
     }
 
     [Theory]

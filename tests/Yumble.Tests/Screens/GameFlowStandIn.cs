@@ -17,6 +17,7 @@ public sealed class GameFlowStandIn(World world) : IGameFlow
     public void TrackEnd() => Moves.Add(("TrackEnd", world.Time.timeScale));
     public void GameOver() => Moves.Add(("GameOver", world.Time.timeScale));
     public void GameOverFromPause() => Moves.Add(("GameOverFromPause", world.Time.timeScale));
+    public void ShowPendingEndScreen() => Moves.Add(("ShowPendingEndScreen", world.Time.timeScale));
     public void ChangeTheme(GameTheme newTheme) => Theme = newTheme;
 
     public void Pause()

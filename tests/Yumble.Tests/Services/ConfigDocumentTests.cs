@@ -65,10 +65,23 @@ public sealed class ConfigDocumentTests
     }
 
     [Fact]
-    public void A_body_that_is_not_utf8_is_malformed()
+    public void A_body_that_is_not_utf8_is_malformed_even_where_the_bad_bytes_sit_in_a_key_it_ignores()
     {
         var reading = ConfigDocument.Read([0x7B, 0x22, 0x61, 0x22, 0x3A, 0xC3, 0x28, 0x7D], InUse());
         Assert.Equal(ConfigOutcome.Malformed, reading.Outcome);
+        // {"a":1,"zz":"<0xFF>"}: decoded leniently it would read as a=1.
+        byte[] hidden = [.. Encoding.ASCII.GetBytes("{\"a\":1,\"zz\":\""), 0xFF, .. Encoding.ASCII.GetBytes("\"}")];
+        Assert.Equal(ConfigOutcome.Malformed, ConfigDocument.Read(hidden, InUse()).Outcome);
+    }
+
+    [Theory]
+    [InlineData(15, ConfigOutcome.Read)]
+    [InlineData(16, ConfigOutcome.Malformed)]
+    public void A_document_nested_deeper_than_the_reader_goes_is_refused(int arrays, ConfigOutcome outcome)
+    {
+        // The object itself is one level, each array one more.
+        var body = "{\"a\":1,\"zz\":" + new string('[', arrays) + new string(']', arrays) + "}";
+        Assert.Equal(outcome, ConfigDocument.Read(Encoding.UTF8.GetBytes(body), InUse()).Outcome);
     }
 
     [Theory]

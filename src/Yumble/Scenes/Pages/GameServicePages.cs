@@ -94,7 +94,8 @@ internal static class GameServicePages
             rows[i] = new AchievementRow
             {
                 panel = panel,
-                name = Text(rect, "Name", new Vector2(-20f, 30f), new Vector2(880f, 76f), 50f, TextAlignment.Left),
+                // Song names differ in length: a long one with its difficulty shrinks to the row.
+                name = Text(rect, "Name", new Vector2(-20f, 30f), new Vector2(880f, 76f), 50f, TextAlignment.Left, 36f),
                 description = Text(rect, "Description", new Vector2(-110f, -38f), new Vector2(700f, 56f), 30f, TextAlignment.Left, 24f),
                 state = Text(rect, "State", new Vector2(350f, -38f), new Vector2(200f, 56f), 34f, TextAlignment.Right, 26f),
             };

@@ -38,14 +38,15 @@ internal static class HouseAdvertLayout
 
         var tag = Text(card, "Tag", Top, new Vector2(0f, -80f), new Vector2(800f, 70f), 50f, Calm);
         tag.text = Localisation.Get("Advert");
-        var kind = Text(card, "Kind", Top, new Vector2(0f, -190f), new Vector2(860f, 130f), 100f, Accent);
+        // "New song!" runs longer than "New theme!" in some languages, and titles differ in length.
+        var kind = PageKit.Shrinking(Text(card, "Kind", Top, new Vector2(0f, -190f), new Vector2(860f, 130f), 100f, Accent));
 
         var artImage = Image(card, "Art", Centre, new Vector2(0f, 50f), new Vector2(480f, 480f));
         artImage.preserveAspect = true;
         var faceImage = Image(card, "Face", Centre, new Vector2(0f, 50f), new Vector2(200f, 200f));
         faceImage.preserveAspect = true;
 
-        var title = Text(card, "Title", Bottom, new Vector2(0f, 330f), new Vector2(860f, 120f), 90f, Ink);
+        var title = PageKit.Shrinking(Text(card, "Title", Bottom, new Vector2(0f, 330f), new Vector2(860f, 120f), 90f, Ink));
         var coin = Image(card, "Coin", Bottom, new Vector2(-110f, 170f), new Vector2(110f, 110f));
         coin.sprite = art.coinIcon ?? art.coin;
         coin.preserveAspect = true;
