@@ -5,7 +5,7 @@ through F and G before the loop comes round."""
 from music import bass, chord_timeline, comp, drums, fills, line, pad, shift
 from songkit import Song
 
-song = Song("rainy-window", "Rainy Window", bpm=86, bars=12, rating="Easy", price=250,
+song = Song("rainy-window", "Rainy Window", bpm=86, bars=12, rating="Easy", price=250, coin_value=2,
             pitch=[1.0, 1.05, 1.1, 1.15, 1.2, 1.25],
             pitch_hard=[1.1, 1.18, 1.26, 1.34, 1.42, 1.5],
             # Comedy lurches between rounds, always a little faster than Hard
