@@ -17,7 +17,7 @@ internal static class PresentScreenLayout
 {
     public const int SortingOrder = 20;
 
-    private static readonly Color Dim = new(0.16f, 0.1f, 0.08f, 0.72f);
+    private static readonly Color Dim = new(0.16f, 0.1f, 0.08f, 0.9f);
 
     public static PresentScreen Build(UiManager ui, Sprite? present, Sprite? coin, Sprite? video, AudioClip? balloon)
     {
