@@ -1,0 +1,57 @@
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
+using Yumble.Server.Api;
+using Yumble.Server.Scores;
+using Yumble.Server.Store;
+
+namespace Yumble.Server;
+
+public static class Program
+{
+    public static async Task<int> Main(string[] args)
+    {
+        var builder = WebApplication.CreateSlimBuilder(args);
+        if (!ServerOptions.TryRead(builder.Configuration, out var options, out var problem))
+        {
+            Console.Error.WriteLine($"yumble-server: {problem}");
+            return 2;
+        }
+        // A line per request is the load balancer's to keep; the server logs what it decided.
+        builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
+        builder.WebHost.ConfigureKestrel(kestrel =>
+        {
+            kestrel.AddServerHeader = false;
+            kestrel.Limits.MaxRequestBodySize = ScoreEndpoints.BodyLimit;
+        });
+        LeaderboardStore store;
+        try
+        {
+            store = await LeaderboardStore.Open(options.Database).ConfigureAwait(false);
+        }
+        catch (Exception e) when (e is ArgumentException or System.Data.Common.DbException or IOException or InvalidOperationException)
+        {
+            Console.Error.WriteLine($"yumble-server: the database cannot be opened: {e.Message}");
+            return 1;
+        }
+        await using var storeLifetime = store;
+        var verifier = new GameReplayVerifier(options.GameDll, options.ContentDir, options.WorkFolder, options.VerifyTimeout);
+        await using var pool = new VerificationPool(verifier, options.Workers, options.QueueLength);
+        using var limiter = new SubmissionLimiter(options.SubmissionsPerMinute);
+        builder.Services.AddSingleton(store);
+        builder.Services.AddSingleton(pool);
+        builder.Services.AddSingleton(limiter);
+
+        var app = builder.Build();
+        app.Logger.LogInformation("Scores in {Store}; {Workers} verification workers, a queue of {Queue}; {Limit} submissions a minute per player",
+            store.Kind, pool.WorkerCount, pool.QueueLength, limiter.PerMinute);
+        PlayerEndpoints.Map(app);
+        ScoreEndpoints.Map(app);
+        BoardEndpoints.Map(app);
+        app.MapGet("/healthz", async (LeaderboardStore s, CancellationToken cancel) =>
+            await s.Healthy(cancel).ConfigureAwait(false) ? Results.Text("ok") : Results.Text("the database does not answer", statusCode: StatusCodes.Status503ServiceUnavailable));
+        await app.RunAsync().ConfigureAwait(false);
+        return 0;
+    }
+}
