@@ -4,6 +4,7 @@ using Yumble.Content;
 using Yumble.Core;
 using Yumble.Desktop.Boot;
 using Yumble.Desktop.Hosting;
+using Yumble.Desktop.Replays;
 using Yumble.Desktop.Services;
 using Yumble.Desktop.Webcam;
 using Yumble.Devtools;
@@ -58,6 +59,7 @@ public static class Program
         foreach (var o in new Option[] { headless, frames, screenshot, dataDir, seed, play, autoplay, botSkill, song, difficulty, report, contentDir, scene, inputScript, msaa, drawCovered, dev, switches, configServer }) root.Options.Add(o);
         root.Subcommands.Add(SaveCommands.BuildCommand());
         root.Subcommands.Add(ScoreCommands.BuildCommand());
+        root.Subcommands.Add(ReplayCommands.BuildCommand());
         root.Subcommands.Add(Layout.LayoutCheckCommand.BuildCommand());
 
         root.SetAction(parse =>
@@ -254,6 +256,10 @@ public static class Program
         };
 
         using var configServer = ConnectConfigServer(options.ConfigServer, settings.ConfigServer);
+        // Every game is kept for a replay, unless developer keys or switches change how it plays.
+        using var replays = sceneOptions.DeveloperMode || options.Switches.Count > 0 || (contentRoot ?? ContentLoader.FindContentRoot()) is not { } replayContent
+            ? null
+            : new GameReplays(DataFolders.Current.DataPath, replayContent, options.Autoplay ? options.BotSkill : null, inBackground: !options.Headless);
 
         if (options.Headless)
         {
@@ -269,7 +275,7 @@ public static class Program
             }
             if (!KnowsSong(content, options.Song)) return UnknownSong(content, options.Song!);
             if (SwitchSongProblem(content, options.Switches) is { } switchProblem) return Fail(switchProblem);
-            return HeadlessRun.Run(options, content, () => GameplayScene.Build(content, sceneOptions), script);
+            return HeadlessRun.Run(options, content, () => GameplayScene.Build(content, sceneOptions), script, replays);
         }
 
         var mixer = new AudioMixer();
@@ -285,7 +291,7 @@ public static class Program
         {
             // Effects start on the device clock as it stood when the frame began.
             AudioController.FrameAudioTime = () => mixer.FrameAudioTime;
-        }, options.Autoplay ? new AutoplayBot(options.Seed ?? 1, options.BotSkill) : null, script, mixer, splashVoice);
+        }, options.Autoplay ? new AutoplayBot(options.Seed ?? 1, options.BotSkill) : null, script, mixer, splashVoice, replays);
         splashVoice.Dispose();
         sink?.Dispose();
         Cameras.Reset();

@@ -4,6 +4,7 @@ using Yumble.Content;
 using Yumble.Core;
 using Yumble.Desktop.Boot;
 using Yumble.Desktop.Rendering;
+using Yumble.Desktop.Replays;
 using Yumble.Devtools;
 using Yumble.Engine;
 using Yumble.Engine.Audio;
@@ -28,7 +29,7 @@ internal sealed class RaylibHost
     /// clocks of <paramref name="mixer"/> as it begins; a report measures them against the device.
     /// </summary>
     public int Run(BackgroundLoad load, Action<World>? onSceneReady = null, AutoplayBot? bot = null,
-        InputScriptPlayer? script = null, AudioMixer? mixer = null, SplashVoice? splashVoice = null)
+        InputScriptPlayer? script = null, AudioMixer? mixer = null, SplashVoice? splashVoice = null, GameReplays? replays = null)
     {
         // The splash's face and picture are read beside the content's load, so the window's first frame comes at once.
         var loading = load.Loading;
@@ -77,6 +78,11 @@ internal sealed class RaylibHost
         }
         if (bot != null) frameStep.FeedInput += w => { if (!w.Input.PointerFed) bot.FeedInput(w); };
         frameStep.FeedInput += w => { if (!w.Input.PointerFed) FeedPointer(w, vp); };
+        if (replays != null)
+        {
+            frameStep.BeforeFrame += replays.Recorder.BeforeStep;
+            frameStep.AfterFrame += replays.Recorder.AfterStep;
+        }
         var report = new PlayReport(options.Song ?? "", (options.Difficulty ?? TrackDifficulty.Normal).ToString(), options.Seed);
         frameStep.AfterFrame += report.AfterFrame;
         if (bot != null) report.BotSkill = bot.Skill;
@@ -139,6 +145,7 @@ internal sealed class RaylibHost
                     case SplashCue.Activate:
                         world = built!;
                         report.Attach(world);
+                        replays?.Recorder.Attach(world);
                         onSceneReady?.Invoke(world);
                         break;
                     case SplashCue.End:
