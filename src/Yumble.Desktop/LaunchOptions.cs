@@ -52,6 +52,9 @@ public sealed record LaunchOptions
     /// </summary>
     public string? ConfigServer { get; init; }
 
+    /// <summary>The leaderboard server's address as given on the command line; empty for none, null to follow settings.json.</summary>
+    public string? LeaderboardServer { get; init; }
+
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
 }

@@ -45,6 +45,10 @@ public static class Program
         {
             Description = "Download the advert settings from /data/yumble.json on this host (https://host[:port]); empty for none. Default from settings.json.",
         };
+        var leaderboardServer = new Option<string?>("--leaderboard-server")
+        {
+            Description = "Send every game's replay to this leaderboard server and show its boards (https://host[:port], http:// only to this machine); empty for this machine's boards alone. Default from settings.json.",
+        };
         var msaa = new Option<string?>("--msaa") { Description = "4x multisampling in the window: on or off (default from settings.json, else off)." };
         var drawCovered = new Option<bool>("--draw-covered") { Description = "Draw also what an opaque page hides (the scene, pages below), to compare pictures and costs." };
         var dev = new Option<bool>("--dev") { Description = "Developer mode: keys C (1000 coins), G (auto-catch), I (state overlay), P (mega speed) and the settings page's grant button; also \"developer\": true in settings.json." };
@@ -56,7 +60,7 @@ public static class Program
         };
 
         var root = new RootCommand("Yumble: catch the melody.");
-        foreach (var o in new Option[] { headless, frames, screenshot, dataDir, seed, play, autoplay, botSkill, song, difficulty, report, contentDir, scene, inputScript, msaa, drawCovered, dev, switches, configServer }) root.Options.Add(o);
+        foreach (var o in new Option[] { headless, frames, screenshot, dataDir, seed, play, autoplay, botSkill, song, difficulty, report, contentDir, scene, inputScript, msaa, drawCovered, dev, switches, configServer, leaderboardServer }) root.Options.Add(o);
         root.Subcommands.Add(SaveCommands.BuildCommand());
         root.Subcommands.Add(ScoreCommands.BuildCommand());
         root.Subcommands.Add(ReplayCommands.BuildCommand());
@@ -111,6 +115,8 @@ public static class Program
             }
             var server = parse.GetValue(configServer);
             if (server != null && !ConfigServerAddress.TryParse(server, out _, out var serverProblem)) return Fail($"--config-server: {serverProblem}");
+            var boards = parse.GetValue(leaderboardServer);
+            if (boards != null && !ConfigServerAddress.TryParse(boards, out _, out var boardsProblem)) return Fail($"--leaderboard-server: {boardsProblem}");
             var options = new LaunchOptions
             {
                 Headless = parse.GetValue(headless),
@@ -133,6 +139,7 @@ public static class Program
                 Developer = parse.GetValue(dev),
                 Switches = assignments,
                 ConfigServer = server,
+                LeaderboardServer = boards,
             };
             return Run(options);
         });
@@ -245,7 +252,8 @@ public static class Program
         });
         // Disposed before the log, so the last scores reach the file and anything it says reaches the log.
         using var gameServices = new SqliteGameServices(Path.Combine(DataFolders.Current.DataPath, ScoreDatabase.FileName), settings.PlayerNameOrLogin());
-        GameServices.Service = gameServices;
+        using var serverServices = ConnectLeaderboardServer(options.LeaderboardServer, settings, gameServices);
+        GameServices.Service = (IGameServices?)serverServices ?? gameServices;
         options = options with
         {
             Msaa = options.Msaa ?? settings.Msaa,
@@ -260,6 +268,7 @@ public static class Program
         using var replays = sceneOptions.DeveloperMode || options.Switches.Count > 0 || (contentRoot ?? ContentLoader.FindContentRoot()) is not { } replayContent
             ? null
             : new GameReplays(DataFolders.Current.DataPath, replayContent, options.Autoplay ? options.BotSkill : null, inBackground: !options.Headless);
+        if (replays != null) serverServices?.TakeReplaysFrom(replays.Recorder);
 
         if (options.Headless)
         {
@@ -307,6 +316,14 @@ public static class Program
         var server = new HttpConfigServer(host);
         ConfigServer.Service = server;
         return server;
+    }
+
+    /// <summary>The leaderboard server of the command line, else of the settings file, over the local boards; none for the local boards alone.</summary>
+    private static ServerGameServices? ConnectLeaderboardServer(string? commandLine, WindowSettings settings, SqliteGameServices local)
+    {
+        var host = settings.LeaderboardServer;
+        if (commandLine != null) ConfigServerAddress.TryParse(commandLine, out host, out _);
+        return host == null ? null : new ServerGameServices(local, host, DataFolders.Current.DataPath, settings.PlayerNameOrLogin());
     }
 
     private static bool KnowsSong(GameContent content, string? song)

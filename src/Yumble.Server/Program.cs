@@ -12,6 +12,7 @@ public static class Program
 {
     public static async Task<int> Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == VerifierWorker.Command) return VerifierWorker.Run(args[1..]);
         var builder = WebApplication.CreateSlimBuilder(args);
         if (!ServerOptions.TryRead(builder.Configuration, out var options, out var problem))
         {
@@ -36,16 +37,17 @@ public static class Program
             return 1;
         }
         await using var storeLifetime = store;
-        var verifier = new GameReplayVerifier(options.GameDll, options.ContentDir, options.WorkFolder, options.VerifyTimeout);
-        await using var pool = new VerificationPool(verifier, options.Workers, options.QueueLength);
-        using var limiter = new SubmissionLimiter(options.SubmissionsPerMinute);
+        var setup = new WorkerSetup(options.ContentDir, options.CacheFolder, options.WorkFolder, options.VerifyTimeout);
+        // Made and ended by the host, which stops the workers at shutdown.
+        builder.Services.AddSingleton(services => new VerificationPool(
+            new WorkerProcesses(setup, services.GetRequiredService<ILoggerFactory>().CreateLogger("Yumble.Server.Verification")),
+            options.Workers, options.QueueLength));
+        builder.Services.AddSingleton(_ => new SubmissionLimiter(options.SubmissionsPerMinute));
         builder.Services.AddSingleton(store);
-        builder.Services.AddSingleton(pool);
-        builder.Services.AddSingleton(limiter);
 
         var app = builder.Build();
         app.Logger.LogInformation("Scores in {Store}; {Workers} verification workers, a queue of {Queue}; {Limit} submissions a minute per player",
-            store.Kind, pool.WorkerCount, pool.QueueLength, limiter.PerMinute);
+            store.Kind, options.Workers, options.QueueLength, options.SubmissionsPerMinute);
         PlayerEndpoints.Map(app);
         ScoreEndpoints.Map(app);
         BoardEndpoints.Map(app);

@@ -20,14 +20,14 @@ internal sealed record ServerOptions
 
     public int SubmissionsPerMinute { get; init; } = 10;
 
-    /// <summary>The game that replays submissions.</summary>
-    public string GameDll { get; init; } = "";
-
     /// <summary>The content the game replays with; none for the game's own.</summary>
     public string? ContentDir { get; init; }
 
-    /// <summary>Where the replaying game keeps its data (its content cache) and the replays it is handed.</summary>
+    /// <summary>The verification workers' temporary files.</summary>
     public string WorkFolder { get; init; } = "";
+
+    /// <summary>The content cache the workers build once and share; a game's own cache folder will do.</summary>
+    public string CacheFolder { get; init; } = "";
 
     /// <summary>Longest one replay may take to check.</summary>
     public TimeSpan VerifyTimeout { get; init; } = TimeSpan.FromSeconds(60);
@@ -49,12 +49,6 @@ internal sealed record ServerOptions
         if (!TryNumber(configuration, "queue", 1, 100_000, workers * 8, out var queue, ref problem)) return false;
         if (!TryNumber(configuration, "submissions-per-minute", 1, 1_000_000, options.SubmissionsPerMinute, out var perMinute, ref problem)) return false;
         if (!TryNumber(configuration, "verify-timeout", 1, 3600, (int)options.VerifyTimeout.TotalSeconds, out var timeout, ref problem)) return false;
-        var game = configuration["game"] ?? DefaultGameDll();
-        if (!File.Exists(game))
-        {
-            problem = $"--game: the game that replays submissions is not at {game}; build it (dotnet build -c Release) or name its Yumble.Desktop.dll";
-            return false;
-        }
         var content = configuration["content"];
         if (content != null && !Directory.Exists(content))
         {
@@ -68,19 +62,11 @@ internal sealed record ServerOptions
             QueueLength = queue,
             SubmissionsPerMinute = perMinute,
             VerifyTimeout = TimeSpan.FromSeconds(timeout),
-            GameDll = Path.GetFullPath(game),
             ContentDir = content == null ? null : Path.GetFullPath(content),
             WorkFolder = Path.GetFullPath(work),
+            CacheFolder = Path.GetFullPath(configuration["game-cache"] ?? Path.Combine(work, "cache")),
         };
         return true;
-    }
-
-    /// <summary>The game built beside this server in the source tree (src/Yumble.Desktop/bin/...).</summary>
-    private static string DefaultGameDll()
-    {
-        var here = AppContext.BaseDirectory;
-        var configuration = Path.GetFileName(Path.GetDirectoryName(here.TrimEnd(Path.DirectorySeparatorChar))!);
-        return Path.GetFullPath(Path.Combine(here, "..", "..", "..", "..", "Yumble.Desktop", "bin", configuration, "net10.0", "Yumble.Desktop.dll"));
     }
 
     private static bool TryNumber(IConfiguration configuration, string key, int min, int max, int fallback, out int value, ref string problem)

@@ -4,6 +4,7 @@ using System.Text;
 using System.Text.Json;
 using Yumble.Engine;
 using Yumble.Platform;
+using Yumble.Replays;
 
 namespace Yumble.Desktop.Services;
 
@@ -36,6 +37,7 @@ internal sealed class ServerGameServices : IGameServices, IDisposable
     private readonly ConcurrentQueue<string> logLines = new();
     private readonly CancellationTokenSource stopping = new();
     private long replayDueUntil;
+    private bool replaysComing;
     private bool stopped;
 
     // Worker only.
@@ -63,6 +65,7 @@ internal sealed class ServerGameServices : IGameServices, IDisposable
     public void SubmitScore(string leaderboardId, int score)
     {
         local.SubmitScore(leaderboardId, score);
+        if (!replaysComing) return;
         lock (gate) replayDueUntil = Stopwatch.GetTimestamp() + (long)(ReplayWait.TotalSeconds * Stopwatch.Frequency);
     }
 
@@ -70,19 +73,20 @@ internal sealed class ServerGameServices : IGameServices, IDisposable
 
     public void LoadAchievements(Action<IReadOnlyList<AchievementUnlock>> completed) => local.LoadAchievements(completed);
 
-    /// <summary>A game's replay file, to the outbox and on to the server.</summary>
-    public void SubmitReplay(byte[] replay)
+    /// <summary>Every game <paramref name="recorder"/> records to its end page goes to the server; loads after a score wait for its replay.</summary>
+    public void TakeReplaysFrom(ReplayRecorder recorder)
+    {
+        replaysComing = true;
+        recorder.GameRecorded += SubmitReplay;
+    }
+
+    /// <summary>A game's replay, to the outbox and on to the server; encoded on the worker.</summary>
+    public void SubmitReplay(Replay replay)
     {
         ArgumentNullException.ThrowIfNull(replay);
         lock (gate)
         {
             replayDueUntil = 0;
-            if (stopped)
-            {
-                // Too late to send: kept for the next start.
-                outbox.Add(replay);
-                return;
-            }
             replays.Enqueue(new PendingReplay(replay, null));
             Monitor.Pulse(gate);
         }
@@ -105,26 +109,36 @@ internal sealed class ServerGameServices : IGameServices, IDisposable
         while (completions.TryDequeue(out var done)) done();
     }
 
+    /// <summary>How long the end of the game waits for replays still going to the server.</summary>
+    public static readonly TimeSpan DrainTime = TimeSpan.FromSeconds(5);
+
     /// <summary>
-    /// Stops the worker (a request under way is cut off); replays not yet in the outbox are written
-    /// there now, so they go at the next start. Callbacks still due are dropped.
+    /// Gives the replays still to send a few seconds to go (loads are dropped), then cuts off the
+    /// request under way; a replay not sent by then is in the outbox and goes at the next start.
+    /// Callbacks still due are dropped.
     /// </summary>
     public void Dispose()
     {
-        PendingReplay[] unsent;
         lock (gate)
         {
             if (stopped) return;
             stopped = true;
-            unsent = replays.ToArray();
-            replays.Clear();
             loads.Clear();
             Monitor.Pulse(gate);
         }
-        stopping.Cancel();
+        if (!worker.Join(DrainTime))
+        {
+            stopping.Cancel();
+            worker.Join(TimeSpan.FromSeconds(5));
+        }
+        PendingReplay[] unsent;
+        lock (gate)
+        {
+            unsent = replays.ToArray();
+            replays.Clear();
+        }
         foreach (var replay in unsent)
-            if (replay.Bytes != null) outbox.Add(replay.Bytes);
-        worker.Join(TimeSpan.FromSeconds(5));
+            if (replay.Game != null) outbox.Add(ReplayCodec.Encode(replay.Game));
         DeliverLogLines();
         http.Dispose();
         stopping.Dispose();
@@ -140,7 +154,7 @@ internal sealed class ServerGameServices : IGameServices, IDisposable
             {
                 while (true)
                 {
-                    if (stopped) return;
+                    if (stopped && (replays.Count == 0 || stopping.IsCancellationRequested)) return;
                     if (replays.Count > 0)
                     {
                         replay = replays.Dequeue();
@@ -176,8 +190,9 @@ internal sealed class ServerGameServices : IGameServices, IDisposable
     private void Send(PendingReplay pending)
     {
         // On disk before the request, so nothing is lost if the game ends while it is under way.
-        var name = pending.OutboxName ?? outbox.Add(pending.Bytes!);
-        var replay = pending.Bytes ?? outbox.Read(name);
+        var encoded = pending.Game != null ? ReplayCodec.Encode(pending.Game) : null;
+        var name = pending.OutboxName ?? outbox.Add(encoded!);
+        var replay = encoded ?? outbox.Read(name);
         if (replay == null) return;
         if (Unreachable() || !EnsurePlayer()) return;
         var reply = Post(replay);
@@ -286,7 +301,7 @@ internal sealed class ServerGameServices : IGameServices, IDisposable
         while (logLines.TryDequeue(out var line)) Log.Info(line);
     }
 
-    /// <param name="Bytes">a replay just played, not yet in the outbox</param>
+    /// <param name="Game">a game just played, not yet in the outbox</param>
     /// <param name="OutboxName">a replay waiting in the outbox since an earlier run</param>
-    private sealed record PendingReplay(byte[]? Bytes, string? OutboxName);
+    private sealed record PendingReplay(Replay? Game, string? OutboxName);
 }

@@ -5,7 +5,7 @@ namespace Yumble.Server.Scores;
 /// <summary>
 /// A fixed number of workers replaying submissions, fed by a queue of bounded length: a submission
 /// that finds the queue full is turned away at once (the caller answers 503), so a burst can
-/// neither grow memory nor make every player wait.
+/// neither grow memory nor make every player wait. It owns the verifier and ends it with itself.
 /// </summary>
 internal sealed class VerificationPool : IAsyncDisposable
 {
@@ -66,6 +66,7 @@ internal sealed class VerificationPool : IAsyncDisposable
             // Stopped mid-queue: the requests still waiting are ended with the server.
         }
         stopping.Dispose();
+        (verifier as IDisposable)?.Dispose();
     }
 
     private sealed record Job(byte[] Replay, TaskCompletionSource<ReplayVerdict> Done);

@@ -15,8 +15,15 @@ internal static class VerifierWorker
 {
     public const string Command = "verify-worker";
 
-    public static int Run(string? contentDir, string? cacheFolder)
+    /// <param name="args">--game-cache DIR and, for other content than the game's, --content DIR</param>
+    public static int Run(string[] args)
     {
+        string? contentDir = null, cacheFolder = null;
+        for (var i = 0; i + 1 < args.Length; i += 2)
+        {
+            if (args[i] == "--content") contentDir = args[i + 1];
+            else if (args[i] == "--game-cache") cacheFolder = args[i + 1];
+        }
         var replies = Console.OpenStandardOutput();
         // Nothing the game says may land in the replies.
         Console.SetOut(Console.Error);
