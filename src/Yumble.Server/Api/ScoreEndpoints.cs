@@ -2,6 +2,7 @@ using System.Security.Cryptography;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.Logging;
+using Yumble.Replays;
 using Yumble.Server.Players;
 using Yumble.Server.Scores;
 using Yumble.Server.Store;
@@ -39,6 +40,15 @@ internal static class ScoreEndpoints
         var replay = await LimitedBody.Read(request, BodyLimit, cancel).ConfigureAwait(false);
         if (replay == null) return ErrorReply.With(StatusCodes.Status413PayloadTooLarge, $"a replay is at most {BodyLimit} bytes");
         if (replay.Length == 0) return ErrorReply.With(StatusCodes.Status400BadRequest, "the body must be the game's replay file");
+        try
+        {
+            // Read here, so a file that is no replay costs no worker's time.
+            ReplayCodec.Decode(replay);
+        }
+        catch (ReplayFormatException e)
+        {
+            return ErrorReply.With(StatusCodes.Status400BadRequest, e.Message);
+        }
         var hash = SHA256.HashData(replay);
         if (await store.Submission(hash).ConfigureAwait(false) is { } earlier) return await Answer(store, player, earlier, repeated: true).ConfigureAwait(false);
 

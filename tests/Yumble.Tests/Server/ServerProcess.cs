@@ -1,12 +1,11 @@
 using System.Diagnostics;
 using System.Text.RegularExpressions;
-using Yumble.Tests.Desktop;
 
 namespace Yumble.Tests.Server;
 
 /// <summary>
 /// The leaderboard server as it is deployed: its own process on a free loopback port (the system
-/// picks it; the server says which), replaying with the game beside the tests, ended with the test.
+/// picks it; the server says which), ended with the test, its verification workers with it.
 /// </summary>
 internal sealed partial class ServerProcess : IDisposable
 {
@@ -14,7 +13,8 @@ internal sealed partial class ServerProcess : IDisposable
     private readonly Task<string> errors;
     private readonly List<string> lines = [];
 
-    public ServerProcess(string database, string workFolder, params string[] options)
+    /// <param name="options">more of the server's command line; <c>--urls</c> among them replaces the free port</param>
+    public ServerProcess(string database, string[] options)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -23,8 +23,8 @@ internal sealed partial class ServerProcess : IDisposable
             UseShellExecute = false,
         };
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Yumble.Server.dll"));
-        foreach (var word in new[] { "--urls", "http://127.0.0.1:0", "--db", database, "--game", DesktopProcess.Dll, "--work-dir", workFolder })
-            start.ArgumentList.Add(word);
+        if (!options.Contains("--urls")) options = [.. options, "--urls", "http://127.0.0.1:0"];
+        foreach (var word in new[] { "--db", database }) start.ArgumentList.Add(word);
         foreach (var option in options) start.ArgumentList.Add(option);
         child = new ChildProcess(start);
         errors = child.Process.StandardError.ReadToEndAsync();
