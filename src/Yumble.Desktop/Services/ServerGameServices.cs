@@ -194,7 +194,12 @@ internal sealed class ServerGameServices : IGameServices, IDisposable
         var name = pending.OutboxName ?? outbox.Add(encoded!);
         var replay = encoded ?? outbox.Read(name);
         if (replay == null) return;
-        if (Unreachable() || !EnsurePlayer()) return;
+        if (Unreachable())
+        {
+            logLines.Enqueue("Leaderboard server: the score waits to be sent at the next start (the server did not answer a moment ago)");
+            return;
+        }
+        if (!EnsurePlayer()) return;
         var reply = Post(replay);
         if (reply.Status == 401)
         {
@@ -259,7 +264,7 @@ internal sealed class ServerGameServices : IGameServices, IDisposable
         if (reply.Status != 201 || !TryReadPlayer(reply.Body, out var registered))
         {
             if (!reply.Answered) MarkUnreachable();
-            logLines.Enqueue($"Leaderboard server: could not register ({reply.Reason()}); scores wait to be sent");
+            logLines.Enqueue($"Leaderboard server: could not register ({reply.Reason()}); the score waits to be sent at the next start");
             return false;
         }
         players.Save(http.Host, registered, logLines.Enqueue);
