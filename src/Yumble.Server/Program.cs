@@ -39,13 +39,18 @@ public static class Program
         await using var storeLifetime = store;
         var setup = new WorkerSetup(options.ContentDir, options.CacheFolder, options.WorkFolder, options.VerifyTimeout);
         // Made and ended by the host, which stops the workers at shutdown.
-        builder.Services.AddSingleton(services => new VerificationPool(
-            new WorkerProcesses(setup, services.GetRequiredService<ILoggerFactory>().CreateLogger("Yumble.Server.Verification")),
-            options.Workers, options.QueueLength));
+        builder.Services.AddSingleton(services =>
+        {
+            var workers = new WorkerProcesses(setup, services.GetRequiredService<ILoggerFactory>().CreateLogger("Yumble.Server.Verification"));
+            workers.Prestart(options.Workers);
+            return new VerificationPool(workers, options.Workers, options.QueueLength);
+        });
         builder.Services.AddSingleton(_ => new SubmissionLimiter(options.SubmissionsPerMinute));
         builder.Services.AddSingleton(store);
 
         var app = builder.Build();
+        // Made now, so the workers load the game's content while the server starts.
+        app.Services.GetRequiredService<VerificationPool>();
         app.Logger.LogInformation("Scores in {Store}; {Workers} verification workers, a queue of {Queue}; {Limit} submissions a minute per player",
             store.Kind, options.Workers, options.QueueLength, options.SubmissionsPerMinute);
         PlayerEndpoints.Map(app);

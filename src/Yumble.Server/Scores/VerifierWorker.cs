@@ -15,6 +15,9 @@ internal static class VerifierWorker
 {
     public const string Command = "verify-worker";
 
+    /// <summary>Said once the content is loaded.</summary>
+    public const string ReadyLine = "ready";
+
     /// <param name="args">--game-cache DIR and, for other content than the game's, --content DIR</param>
     public static int Run(string[] args)
     {
@@ -29,6 +32,7 @@ internal static class VerifierWorker
         Console.SetOut(Console.Error);
         using var requests = Console.OpenStandardInput();
         using var verifier = new ReplayVerifier(contentDir, cacheFolder);
+        Console.Error.WriteLine(ReadyLine);
         var length = new byte[4];
         while (ReadExactly(requests, length))
         {

@@ -23,6 +23,17 @@ internal sealed class WorkerProcesses : IReplayVerifier, IDisposable
         Directory.CreateDirectory(setup.WorkFolder);
     }
 
+    /// <summary>Starts <paramref name="count"/> workers now, so the first submissions do not wait for the content to load.</summary>
+    public void Prestart(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            var worker = new WorkerProcess(setup, Interlocked.Increment(ref started), log);
+            all.Add(worker);
+            idle.Add(worker);
+        }
+    }
+
     public ReplayVerdict Verify(byte[] replay, CancellationToken cancel)
     {
         WorkerProcess? worker;

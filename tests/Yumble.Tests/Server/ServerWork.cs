@@ -20,6 +20,8 @@ internal sealed class ServerWork : IDisposable
         Directory.CreateDirectory(cache);
         try
         {
+            // Two workers: enough to replay side by side, and the suite starts several servers at once.
+            if (!options.Contains("--workers")) options = [.. options, "--workers", "2"];
             Server = new ServerProcess(store.Text, [.. options, "--work-dir", folder, "--game-cache", cache]);
         }
         catch
