@@ -14,6 +14,9 @@ internal sealed class LeaderboardHttp : IDisposable
 
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(10);
 
+    /// <summary>A submission waits for the server to play the game again, behind others' games.</summary>
+    public static readonly TimeSpan SubmissionTimeout = TimeSpan.FromSeconds(60);
+
     private readonly HttpClient client;
     private readonly TimeSpan timeout;
 
@@ -26,11 +29,12 @@ internal sealed class LeaderboardHttp : IDisposable
 
     public Uri Host { get; }
 
-    /// <summary>The server's answer, or status 0 with the reason when none came (no connection, timeout, a reply too long or a redirect).</summary>
+    /// <summary>The server's answer within <paramref name="timeLimit"/> (the client's own when none), or status 0 with the reason when none came (no connection, timeout, a reply too long or a redirect).</summary>
     public async Task<HttpReply> Send(HttpMethod method, string path, byte[]? body = null, string? contentType = null, string? token = null,
-        CancellationToken cancel = default)
+        CancellationToken cancel = default, TimeSpan? timeLimit = null)
     {
         var address = new Uri(Host, path);
+        var timeout = timeLimit ?? this.timeout;
         using var limit = CancellationTokenSource.CreateLinkedTokenSource(cancel);
         limit.CancelAfter(timeout);
         try

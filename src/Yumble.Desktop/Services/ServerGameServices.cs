@@ -32,6 +32,7 @@ internal sealed class ServerGameServices : IGameServices, IDisposable
     private readonly Thread worker;
     private readonly object gate = new();
     private readonly Queue<PendingReplay> replays = new();
+    private readonly Queue<PendingReplay> backlog = new();
     private readonly Queue<(ServerLeaderboard board, Action<bool> done)> loads = new();
     private readonly ConcurrentQueue<Action> completions = new();
     private readonly ConcurrentQueue<string> logLines = new();
@@ -51,8 +52,8 @@ internal sealed class ServerGameServices : IGameServices, IDisposable
         http = new LeaderboardHttp(server, timeout);
         outbox = new ScoreOutbox(dataFolder);
         players = new ServerPlayerFile(dataFolder);
-        // What an earlier run could not send goes first.
-        foreach (var name in outbox.Waiting()) replays.Enqueue(new PendingReplay(null, name));
+        // What an earlier run could not send goes when no board is waiting to be shown.
+        foreach (var name in outbox.Waiting()) backlog.Enqueue(new PendingReplay(null, name));
         worker = new Thread(Work) { IsBackground = true, Name = "Leaderboard server" };
         worker.Start();
     }
@@ -110,7 +111,7 @@ internal sealed class ServerGameServices : IGameServices, IDisposable
     }
 
     /// <summary>How long the end of the game waits for replays still going to the server.</summary>
-    public static readonly TimeSpan DrainTime = TimeSpan.FromSeconds(5);
+    public static readonly TimeSpan DrainTime = TimeSpan.FromSeconds(10);
 
     /// <summary>
     /// Gives the replays still to send a few seconds to go (loads are dropped), then cuts off the
@@ -154,7 +155,7 @@ internal sealed class ServerGameServices : IGameServices, IDisposable
             {
                 while (true)
                 {
-                    if (stopped && (replays.Count == 0 || stopping.IsCancellationRequested)) return;
+                    if (stopped && (replays.Count + backlog.Count == 0 || stopping.IsCancellationRequested)) return;
                     if (replays.Count > 0)
                     {
                         replay = replays.Dequeue();
@@ -169,6 +170,11 @@ internal sealed class ServerGameServices : IGameServices, IDisposable
                     if (loads.Count > 0)
                     {
                         load = loads.Dequeue();
+                        break;
+                    }
+                    if (backlog.Count > 0)
+                    {
+                        replay = backlog.Dequeue();
                         break;
                     }
                     Monitor.Wait(gate);
@@ -228,7 +234,8 @@ internal sealed class ServerGameServices : IGameServices, IDisposable
     }
 
     private HttpReply Post(byte[] replay) =>
-        http.Send(HttpMethod.Post, "v1/scores", replay, "application/octet-stream", player!.Token, stopping.Token).GetAwaiter().GetResult();
+        http.Send(HttpMethod.Post, "v1/scores", replay, "application/octet-stream", player!.Token, stopping.Token,
+            LeaderboardHttp.SubmissionTimeout).GetAwaiter().GetResult();
 
     private void Load(ServerLeaderboard board, Action<bool> done)
     {
