@@ -40,6 +40,8 @@ public static class ReplayCommands
         if (ReadFile(path, out var problem) is not { } bytes) return Fail(errors, $"{path}: {problem}");
         try
         {
+            // Read first, so a bad file is refused before the content loads.
+            ReplayCodec.Decode(bytes);
             using var verifier = new ReplayVerifier(contentRoot, DataFolders.FromEnvironment(dataDir).CachePath);
             var check = verifier.Verify(bytes);
             output.WriteLine(ToJson(check));
