@@ -290,6 +290,7 @@ public static class Program
         using var webcams = settings.Camera ? new FlashCapCameras(Yumble.Engine.Log.Warning) : null;
         if (webcams != null) Cameras.Service = webcams;
         FolderOpener.Service = new CacheFolderOpener(DataFolders.Current.CachePath);
+        if (replays != null) ReplayViewer.Service = new ReplayWindowLauncher(replays, options.DataDir);
         using var splashVoice = new SplashVoice(() => Volatile.Read(ref loaded)?.AudioReferences.splash);
         var code = new RaylibHost(options).Run(windowLoad!, world =>
         {
