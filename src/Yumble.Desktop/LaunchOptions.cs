@@ -29,6 +29,9 @@ public sealed record LaunchOptions
     public string? ContentDir { get; init; }
     public string? InputScriptPath { get; init; }
 
+    /// <summary>A replay file to show in the window instead of a game of the player's.</summary>
+    public string? ReplayPath { get; init; }
+
     /// <summary>The developer keys, the overlay and the settings page's developer button are live.</summary>
     public bool Developer { get; init; }
 

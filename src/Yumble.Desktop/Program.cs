@@ -49,6 +49,7 @@ public static class Program
         {
             Description = "Send every game's replay to this leaderboard server and show its boards (https://host[:port], http:// only to this machine); empty for this machine's boards alone. Default from settings.json.",
         };
+        var replay = new Option<string?>("--replay") { Description = "Show this replay file in the window: the recorded game plays on its own; Esc leaves." };
         var msaa = new Option<string?>("--msaa") { Description = "4x multisampling in the window: on or off (default from settings.json, else off)." };
         var drawCovered = new Option<bool>("--draw-covered") { Description = "Draw also what an opaque page hides (the scene, pages below), to compare pictures and costs." };
         var dev = new Option<bool>("--dev") { Description = "Developer mode: keys C (1000 coins), G (auto-catch), I (state overlay), P (mega speed) and the settings page's grant button; also \"developer\": true in settings.json." };
@@ -60,7 +61,7 @@ public static class Program
         };
 
         var root = new RootCommand("Yumble: catch the melody.");
-        foreach (var o in new Option[] { headless, frames, screenshot, dataDir, seed, play, autoplay, botSkill, song, difficulty, report, contentDir, scene, inputScript, msaa, drawCovered, dev, switches, configServer, leaderboardServer }) root.Options.Add(o);
+        foreach (var o in new Option[] { headless, frames, screenshot, dataDir, seed, play, autoplay, botSkill, song, difficulty, report, contentDir, scene, inputScript, replay, msaa, drawCovered, dev, switches, configServer, leaderboardServer }) root.Options.Add(o);
         root.Subcommands.Add(SaveCommands.BuildCommand());
         root.Subcommands.Add(ScoreCommands.BuildCommand());
         root.Subcommands.Add(ReplayCommands.BuildCommand());
@@ -134,6 +135,7 @@ public static class Program
                 ReportPath = parse.GetValue(report),
                 ContentDir = parse.GetValue(contentDir),
                 InputScriptPath = parse.GetValue(inputScript),
+                ReplayPath = parse.GetValue(replay),
                 Msaa = multisample,
                 DrawCovered = parse.GetValue(drawCovered),
                 Developer = parse.GetValue(dev),
@@ -175,6 +177,7 @@ public static class Program
         if (options.ReportPath != null && ReportFile.Problem(options.ReportPath) is { } reportProblem) return Fail(reportProblem);
         if (options.ScreenshotPath != null && OutputFileCheck.Problem("--screenshot", options.ScreenshotPath) is { } shotProblem) return Fail(shotProblem);
         if (options.DataDir != null && DataFolderCheck.Problem(options.DataDir) is { } dataProblem) return Fail(dataProblem);
+        if (options.ReplayPath != null && ReplayConflict(options) is { } conflict) return Fail(conflict);
         InputScriptPlayer? script = null;
         if (options.InputScriptPath != null)
         {
@@ -196,6 +199,7 @@ public static class Program
             return 1;
         }
         using var closeSignals = new CloseSignals();
+        if (options.ReplayPath != null) return ReplayWindow.Run(options, options.ReplayPath, contentRoot);
         if (options.Seed is int s) Rng.Seed(s);
         DataFolders.Current = DataFolders.FromEnvironment(options.DataDir);
         // Taken before the log starts afresh: the game that holds the folder keeps its log.
@@ -295,6 +299,7 @@ public static class Program
         using var webcams = settings.Camera ? new FlashCapCameras(Yumble.Engine.Log.Warning) : null;
         if (webcams != null) Cameras.Service = webcams;
         FolderOpener.Service = new CacheFolderOpener(DataFolders.Current.CachePath);
+        if (replays != null) ReplayViewer.Service = new ReplayWindowLauncher(replays, options.DataDir);
         using var splashVoice = new SplashVoice(() => Volatile.Read(ref loaded)?.AudioReferences.splash);
         var code = new RaylibHost(options).Run(windowLoad!, world =>
         {
@@ -305,6 +310,15 @@ public static class Program
         sink?.Dispose();
         Cameras.Reset();
         return Volatile.Read(ref unknownSong) ? 2 : code;
+    }
+
+    /// <summary>What --replay cannot go with: the replay plays its own game, in the window.</summary>
+    private static string? ReplayConflict(LaunchOptions options)
+    {
+        if (options.Headless) return "--replay shows a replay in the window; to check one headless, use: replay verify FILE";
+        var other = options.Autoplay ? "--autoplay" : options.Play ? "--play" : options.Song != null ? "--song" : options.Difficulty != null ? "--difficulty"
+            : options.InputScriptPath != null ? "--input-script" : options.Scene != null ? "--scene" : options.Switches.Count > 0 ? "--switch" : options.Seed != null ? "--seed" : null;
+        return other == null ? null : $"--replay plays the recorded game; drop {other}";
     }
 
     /// <summary>The command line's server, else the settings file's; none for no request.</summary>

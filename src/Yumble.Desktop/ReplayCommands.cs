@@ -4,7 +4,6 @@ using System.Text.Json;
 using Yumble.Content;
 using Yumble.Desktop.Boot;
 using Yumble.Desktop.Replays;
-using Yumble.Engine.Files;
 using Yumble.Replays;
 using Yumble.Save;
 
@@ -37,9 +36,11 @@ public static class ReplayCommands
         if (dataDir != null && DataFolderCheck.Problem(dataDir) is { } dataProblem) return Fail(errors, dataProblem);
         string? contentRoot = null;
         if (contentDir != null && !ContentBoot.TryFindRoot(contentDir, out contentRoot, out var contentProblem)) return Fail(errors, contentProblem!);
-        if (ReadFile(path, out var problem) is not { } bytes) return Fail(errors, $"{path}: {problem}");
+        if (ReplayFiles.Read(path, out var problem) is not { } bytes) return Fail(errors, $"{path}: {problem}");
         try
         {
+            // Read first, so a bad file is refused before the content loads.
+            ReplayCodec.Decode(bytes);
             using var verifier = new ReplayVerifier(contentRoot, DataFolders.FromEnvironment(dataDir).CachePath);
             var check = verifier.Verify(bytes);
             output.WriteLine(ToJson(check));
@@ -68,35 +69,6 @@ public static class ReplayCommands
             json.WriteEndObject();
         }
         return Encoding.UTF8.GetString(buffer.ToArray());
-    }
-
-    /// <summary>The file's bytes when it is a regular file no larger than a replay can be; else null and why.</summary>
-    private static byte[]? ReadFile(string path, out string? problem)
-    {
-        problem = null;
-        var kind = PathKinds.Of(path);
-        if (kind != PathKind.RegularFile)
-        {
-            problem = kind == PathKind.Missing ? "no such file" : $"not a regular file ({PathKinds.Describe(kind)})";
-            return null;
-        }
-        try
-        {
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read);
-            if (stream.Length > ReplayCodec.MaxFileBytes)
-            {
-                problem = $"not a readable replay: the file is {stream.Length} bytes; a replay is at most {ReplayCodec.MaxFileBytes}";
-                return null;
-            }
-            var bytes = new byte[stream.Length];
-            stream.ReadExactly(bytes);
-            return bytes;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            problem = e.Message;
-            return null;
-        }
     }
 
     private static int Fail(TextWriter errors, string message)

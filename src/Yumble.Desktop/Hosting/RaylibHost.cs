@@ -9,6 +9,7 @@ using Yumble.Devtools;
 using Yumble.Engine;
 using Yumble.Engine.Audio;
 using Yumble.Platform;
+using Yumble.Replays;
 
 namespace Yumble.Desktop.Hosting;
 
@@ -29,7 +30,7 @@ internal sealed class RaylibHost
     /// clocks of <paramref name="mixer"/> as it begins; a report measures them against the device.
     /// </summary>
     public int Run(BackgroundLoad load, Action<World>? onSceneReady = null, AutoplayBot? bot = null,
-        InputScriptPlayer? script = null, AudioMixer? mixer = null, SplashVoice? splashVoice = null, GameReplays? replays = null)
+        InputScriptPlayer? script = null, AudioMixer? mixer = null, SplashVoice? splashVoice = null, GameReplays? replays = null, ReplayPlayer? replay = null)
     {
         // The splash's face and picture are read beside the content's load, so the window's first frame comes at once.
         var loading = load.Loading;
@@ -69,15 +70,21 @@ internal sealed class RaylibHost
         var capture = new WindowCapture();
         // Keys first, so a script's key press lands on this frame's state; then whoever holds the
         // pointer: the script, the bot in play, else the mouse. Pages take the mouse while the bot plays.
-        frameStep.FeedInput += FeedKeys;
         string? screenshotDue = null;
+        if (replay != null)
+        {
+            // A replay's input is the file's, never the player's: only Esc, which leaves, is read.
+            frameStep.FeedInput += replay.FeedInput;
+            frameStep.AfterFrame += replay.AfterStep;
+        }
+        else frameStep.FeedInput += FeedKeys;
         if (script != null)
         {
             script.Screenshot = path => screenshotDue = path;
             frameStep.FeedInput += script.FeedInput;
         }
         if (bot != null) frameStep.FeedInput += w => { if (!w.Input.PointerFed) bot.FeedInput(w); };
-        frameStep.FeedInput += w => { if (!w.Input.PointerFed) FeedPointer(w, vp); };
+        if (replay == null) frameStep.FeedInput += w => { if (!w.Input.PointerFed) FeedPointer(w, vp); };
         if (replays != null)
         {
             frameStep.BeforeFrame += replays.Recorder.BeforeStep;
@@ -106,6 +113,7 @@ internal sealed class RaylibHost
             var elapsed = (float)(now - previous);
             previous = now;
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) WindowMode.ToggleFullScreen();
+            if (replay != null && Raylib.IsKeyPressed(KeyboardKey.Escape)) break;
             vp = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
             if (renderer == null && splashArt.IsCompleted)
@@ -146,6 +154,7 @@ internal sealed class RaylibHost
                         world = built!;
                         report.Attach(world);
                         replays?.Recorder.Attach(world);
+                        replay?.Attach(world);
                         onSceneReady?.Invoke(world);
                         break;
                     case SplashCue.End:
@@ -163,11 +172,13 @@ internal sealed class RaylibHost
                     targetFps = world.Time.targetFrameRate;
                     pacer.TargetFps = targetFps;
                 }
-                if (world.Screen.Width != vp.Width || world.Screen.Height != vp.Height) world.Screen.Resize(vp.Width, vp.Height);
+                // A replay keeps the screen it was played on; the window letterboxes it.
+                if (replay == null && (world.Screen.Width != vp.Width || world.Screen.Height != vp.Height)) world.Screen.Resize(vp.Width, vp.Height);
                 ReportFocus(world);
                 // A stalled frame (window dragged, debugger) must not throw the game forward.
                 var dt = Math.Min(elapsed, 0.1f);
                 if (frame == 0 || dt <= 0f) dt = 1f / targetFps;
+                if (replay != null) dt = replay.NextFrameTime;
                 // From the previous frame's start to this one's: what the player saw it take.
                 if (report.StartupMs != null) report.FrameTook(elapsed * 1000.0);
                 capture.Deliver();

@@ -46,10 +46,17 @@ internal sealed class GameReplays : IDisposable
         {
             Volatile.Write(ref lastSaved, store.Save(replay, now));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
             Engine.Log.Warning($"replays: the game's replay could not be kept in {store.Folder}: {e.Message}");
         }
+    }
+
+    /// <summary>The last game's file once its write is done, waiting up to <paramref name="limit"/>; null when there is none.</summary>
+    public string? WaitForLastSave(TimeSpan limit)
+    {
+        saving.Wait(limit);
+        return LastSaved;
     }
 
     /// <summary>Waits for the last replay to reach the disk.</summary>

@@ -65,11 +65,14 @@ public sealed class ReplayStore
         for (var i = 0; i < games.Count - LastGamesKept; i++) File.Delete(games[i]);
     }
 
+    /// <summary>The stem with the first free count after it: games in one millisecond still sort in order.</summary>
     private string FreeName(string stem)
     {
-        var path = Path.Combine(Folder, stem + Extension);
-        for (var n = 2; File.Exists(path); n++) path = Path.Combine(Folder, $"{stem}-{n}{Extension}");
-        return path;
+        for (var n = 1; ; n++)
+        {
+            var path = Path.Combine(Folder, $"{stem}-{n:D3}{Extension}");
+            if (!File.Exists(path)) return path;
+        }
     }
 
     private string BestPath(string board) => Path.Combine(Folder, BestPrefix + SafeName(board) + Extension);
