@@ -73,7 +73,9 @@ internal static class ScoreEndpoints
         var stored = await store.AddSubmission(hash, result, DateTimeOffset.UtcNow, replay).ConfigureAwait(false);
         if (!stored && await store.Submission(hash).ConfigureAwait(false) is { } raced) return await Answer(store, player, raced, repeated: true).ConfigureAwait(false);
         log.LogInformation("Player {Player} on {Board}: {Score} points, {Verdict}", player.Id, verdict.Board, verdict.Score,
-            verdict.Matches ? "reproduced" : "not reproduced");
+            verdict.Matches ? "reproduced" : "not reproduced: " + verdict.Problem);
+        if (!verdict.Matches)
+            return ErrorReply.With(StatusCodes.Status422UnprocessableEntity, $"the server's replay of this game does not give the result it records: {verdict.Problem}");
         return await Answer(store, player, result, repeated: false).ConfigureAwait(false);
     }
 
