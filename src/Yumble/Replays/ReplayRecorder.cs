@@ -111,6 +111,7 @@ public sealed class ReplayRecorder : IReplayTape
             Board = "",
         };
         count = 0;
+        MakeRoom(ExpectedFrames(world!));
         startedThisFrame = true;
         endedThisFrame = false;
         return seed;
@@ -127,6 +128,25 @@ public sealed class ReplayRecorder : IReplayTape
         if (recording) endedThisFrame = true;
     }
 
+    /// <summary>
+    /// The frames a whole song can take, every round at the slowest pitch any difficulty plays,
+    /// and its end: room for them is made as the game starts, so its frames allocate nothing.
+    /// </summary>
+    private static int ExpectedFrames(World scene)
+    {
+        var clock = GameLinks.MusicClock;
+        var round = clock.Track?.baseTrack?.Length ?? 0.0;
+        var seconds = round * Math.Max(1, clock.RoundCount) / SlowestPitch + 10.0;
+        return (int)Math.Min(ReplayCodec.MaxFrames, seconds * Math.Max(60, scene.Time.targetFrameRate));
+    }
+
+    private const double SlowestPitch = 0.7;
+
+    private void MakeRoom(int frames)
+    {
+        while (chunks.Count * ChunkFrames < frames) chunks.Add(new ReplayFrame[ChunkFrames]);
+    }
+
     private void Append(in ReplayFrame frame)
     {
         if (count >= ReplayCodec.MaxFrames)
@@ -136,6 +156,7 @@ public sealed class ReplayRecorder : IReplayTape
             return;
         }
         var chunk = count / ChunkFrames;
+        // Only a game far longer than its song (a long pause) gets here.
         if (chunk == chunks.Count) chunks.Add(new ReplayFrame[ChunkFrames]);
         chunks[chunk][count % ChunkFrames] = frame;
         count++;

@@ -37,7 +37,8 @@ internal static class GameEndPageLayout
         rankButton.rankText = rank.GetComponentInChildren<UIText>();
         rank.gameObject.SetActive(false);
 
-        end.watchReplayButton = Button(page, "Watch Replay", TopLeft, new Vector2(40f, -40f), new Vector2(320f, 120f), Calm, end.OnWatchReplay, firstGroup: true).gameObject;
+        // At the top, between the purse and the rank.
+        end.watchReplayButton = Button(page, "Watch Replay", Top, new Vector2(0f, -40f), new Vector2(330f, 120f), Calm, end.OnWatchReplay, firstGroup: true).gameObject;
         end.watchReplayButton.SetActive(false);
 
         Button(page, "Share", Bottom, new Vector2(-250f, 700f), new Vector2(420f, 130f), Paper, end.OnShare, firstGroup: false);
