@@ -26,8 +26,8 @@ internal sealed record ServerOptions
     /// <summary>The verification workers' temporary files.</summary>
     public string WorkFolder { get; init; } = "";
 
-    /// <summary>The content cache the workers build once and share; a game's own cache folder will do.</summary>
-    public string CacheFolder { get; init; } = "";
+    /// <summary>The content cache the workers build once and share (a game's own cache folder will do); none for the user's.</summary>
+    public string? CacheFolder { get; init; }
 
     /// <summary>Longest one replay may take to check.</summary>
     public TimeSpan VerifyTimeout { get; init; } = TimeSpan.FromSeconds(60);
@@ -55,7 +55,8 @@ internal sealed record ServerOptions
             problem = $"--content: no folder {content}";
             return false;
         }
-        var work = configuration["work-dir"] ?? Path.Combine(Path.GetTempPath(), "yumble-server");
+        // One of this process's own: a worker's folder is emptied when it starts.
+        var work = configuration["work-dir"] ?? Path.Combine(Path.GetTempPath(), "yumble-server-" + Environment.ProcessId);
         options = options with
         {
             Workers = workers,
@@ -64,7 +65,7 @@ internal sealed record ServerOptions
             VerifyTimeout = TimeSpan.FromSeconds(timeout),
             ContentDir = content == null ? null : Path.GetFullPath(content),
             WorkFolder = Path.GetFullPath(work),
-            CacheFolder = Path.GetFullPath(configuration["game-cache"] ?? Path.Combine(work, "cache")),
+            CacheFolder = configuration["game-cache"] is { } cache ? Path.GetFullPath(cache) : null,
         };
         return true;
     }

@@ -26,8 +26,11 @@ internal sealed class WorkerProcess : IDisposable
         };
         start.ArgumentList.Add(typeof(WorkerProcess).Assembly.Location);
         start.ArgumentList.Add(VerifierWorker.Command);
-        start.ArgumentList.Add("--game-cache");
-        start.ArgumentList.Add(setup.CacheFolder);
+        if (setup.CacheFolder != null)
+        {
+            start.ArgumentList.Add("--game-cache");
+            start.ArgumentList.Add(setup.CacheFolder);
+        }
         if (setup.ContentDir != null)
         {
             start.ArgumentList.Add("--content");

@@ -65,5 +65,13 @@ internal sealed class WorkerProcesses : IReplayVerifier, IDisposable
     public void Dispose()
     {
         foreach (var worker in all) worker.Dispose();
+        try
+        {
+            // Only when the workers left it empty.
+            Directory.Delete(setup.WorkFolder);
+        }
+        catch (IOException)
+        {
+        }
     }
 }

@@ -40,7 +40,8 @@ internal sealed class ServerWork : IDisposable
     {
         Calls?.Dispose();
         Server?.Dispose();
-        Directory.Delete(folder, recursive: true);
+        // A server that stopped in good order removed it itself.
+        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
         store.Dispose();
     }
 }
