@@ -78,9 +78,10 @@ public sealed class ReplayRecorder : IReplayTape
         pending.Set(ReplayFrameFlags.Focused, scene.Focus.HasFocus);
     }
 
-    public void AfterStep(World _)
+    public void AfterStep(World scene)
     {
         if (recording && !startedThisFrame) Append(pending);
+        if (recording && startedThisFrame) opening = opening! with { FixedStepBacklog = scene.FixedStepBacklog };
         startedThisFrame = false;
         if (!endedThisFrame) return;
         endedThisFrame = false;
@@ -180,4 +181,5 @@ public sealed class ReplayRecorder : IReplayTape
         };
         GameRecorded?.Invoke(new Replay(header, frames));
     }
+
 }
