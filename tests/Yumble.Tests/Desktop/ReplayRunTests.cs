@@ -90,6 +90,34 @@ public sealed class ReplayRunTests : IDisposable
         Assert.Equal((score, completed), Result(verified.stdout));
     }
 
+    [Fact]
+    public void The_second_game_of_a_session_replays_from_a_fresh_scene()
+    {
+        using var data = new PlayerDataDir();
+        var script = Path.Combine(data.Root, "two.txt");
+        // A game lost at the left edge, the invitation closed, Play again, a game lost at the right.
+        File.WriteAllText(script, """
+            8 down 540 1500
+            8.5 move 0 1500
+            12 up 0 1500
+            25 key Escape
+            27 tap 540 1450
+            30 down 540 1500
+            30.5 move 900 1500
+            36 up 900 1500
+            60 quit
+            """);
+        var (code, _, stderr) = DesktopProcess.Run($"--headless --play --song marble-run --input-script \"{script}\"" + data.Argument);
+        Assert.True(code == 0, stderr);
+        var games = new ReplayStore(data.Root).LastGames();
+        Assert.Equal(2, games.Count);
+        foreach (var game in games)
+        {
+            var verified = Verify(game, data);
+            Assert.True(verified.code == 0, $"{Path.GetFileName(game)}: {verified.stdout} {verified.stderr}");
+        }
+    }
+
     [Theory]
     [InlineData("cut short", "cut short")]
     [InlineData("wrong magic", "no YRPL")]
