@@ -94,9 +94,9 @@ public sealed class ReplayRecorder : IReplayTape
         var input = world?.Input;
         var record = GameLinks.PlayerRecord;
         var song = GameLinks.MusicClock.Track?.name;
-        recording = song != null && input != null && record.TryGetLoadedSong(out _, out _);
+        var difficulty = TrackDifficulty.Normal;
+        recording = song != null && input != null && record.TryGetLoadedSong(out difficulty, out _);
         if (!recording) return seed;
-        record.TryGetLoadedSong(out var difficulty, out _);
         opening = new ReplayHeader
         {
             GameVersion = gameVersion,
