@@ -89,6 +89,7 @@ public sealed class ReplayVerifier : IDisposable
         var data = Directory.CreateDirectory(Path.Combine(workFolder, "game-" + Guid.NewGuid().ToString("N"))).FullName;
         var mixer = new AudioMixer();
         var player = new ReplayPlayer(replay);
+        var callersFolders = DataFolders.Current;
         World? world = null;
         try
         {
@@ -129,6 +130,8 @@ public sealed class ReplayVerifier : IDisposable
             world?.Unload();
             ReplayTape.Reset();
             AudioController.FrameAudioTime = null;
+            // The caller's data folder back: the game's, or a test's.
+            DataFolders.Current = callersFolders;
             TryDelete(data);
         }
     }

@@ -294,9 +294,11 @@ public sealed class MusicManager : Component, IMusicClock
     {
         if (ReplayTape.Service is { } tape)
         {
-            // A game recorded or replayed draws from its own seed, whatever the menus drew before it.
+            // A game recorded or replayed draws from its own seed and keeps the beat from its own
+            // start, whatever the menus drew and how long they played before it.
             Rng.Seed(tape.GameStarting());
             DropPatterns.Init();
+            SetAnimationTime(0);
         }
         GameLinks.Session.PerfectSong = true;
         GameManager.RaiseNewGame();

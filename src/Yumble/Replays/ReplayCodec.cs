@@ -60,6 +60,7 @@ public static class ReplayCodec
         w.Write(h.Start.Pointer.X);
         w.Write(h.Start.Pointer.Y);
         w.Write(h.Start.HeldKeys);
+        w.Write(h.FixedStepBacklog);
         w.Write(h.Score);
         w.Write(h.Completed);
         WriteText(w, h.Board);
@@ -97,6 +98,8 @@ public static class ReplayCodec
         if (!float.IsFinite(latency) || Math.Abs(latency) > Core.LatencyCompensationRange.MaxSeconds)
             throw new ReplayFormatException("the audio sync is outside what the game allows");
         var start = new ReplayStart(r.Flag("start press"), Point(r.Single(), r.Single()), Point(r.Single(), r.Single()), Keys(r.UInt64()));
+        var backlog = r.Double();
+        if (!(backlog >= 0 && backlog <= MaxFrameTime)) throw new ReplayFormatException($"the physics backlog of {backlog} s is not one a game carries");
         var score = r.Int32();
         if (score < 0) throw new ReplayFormatException("the claimed score is negative");
         var completed = r.Flag("completed");
@@ -121,6 +124,7 @@ public static class ReplayCodec
             Bot = bot,
             LatencyCompensation = latency,
             Start = start,
+            FixedStepBacklog = backlog,
             Score = score,
             Completed = completed,
             Board = board,
@@ -226,6 +230,7 @@ public static class ReplayCodec
         public int Int32() => BinaryPrimitives.ReadInt32LittleEndian(Bytes(4));
         public ulong UInt64() => BinaryPrimitives.ReadUInt64LittleEndian(Bytes(8));
         public float Single() => BinaryPrimitives.ReadSingleLittleEndian(Bytes(4));
+        public double Double() => BinaryPrimitives.ReadDoubleLittleEndian(Bytes(8));
 
         public bool Flag(string what) => Byte() switch
         {

@@ -26,6 +26,9 @@ public sealed record ReplayHeader
     public float LatencyCompensation { get; init; }
     public ReplayStart Start { get; init; }
 
+    /// <summary>Frame time the physics carried at the end of the frame the game started in.</summary>
+    public double FixedStepBacklog { get; init; }
+
     public required int Score { get; init; }
     public required bool Completed { get; init; }
     public required string Board { get; init; }

@@ -20,6 +20,7 @@ public sealed class ReplayPlayer : IReplayTape
     private bool started;
     private int next;
     private int current = -1;
+    private bool startedThisFrame;
 
     public ReplayPlayer(Replay replay)
     {
@@ -83,8 +84,11 @@ public sealed class ReplayPlayer : IReplayTape
         if (scene.Screen.Width != f.ScreenWidth || scene.Screen.Height != f.ScreenHeight) scene.Screen.Resize(f.ScreenWidth, f.ScreenHeight);
     }
 
-    public void AfterStep(World _)
+    public void AfterStep(World scene)
     {
+        // The physics then steps on the frames it did in the recorded game.
+        if (startedThisFrame) scene.FixedStepBacklog = replay.Header.FixedStepBacklog;
+        startedThisFrame = false;
         if (current < 0) return;
         current = -1;
         next++;
@@ -94,6 +98,7 @@ public sealed class ReplayPlayer : IReplayTape
     {
         if (started) StartedTwice = true;
         started = true;
+        startedThisFrame = true;
         GameLinks.MusicClock.LatencyCompensation = replay.Header.LatencyCompensation;
         return replay.Header.Seed;
     }

@@ -78,9 +78,10 @@ public sealed class ReplayRecorder : IReplayTape
         pending.Set(ReplayFrameFlags.Focused, scene.Focus.HasFocus);
     }
 
-    public void AfterStep(World _)
+    public void AfterStep(World scene)
     {
         if (recording && !startedThisFrame) Append(pending);
+        if (recording && startedThisFrame) opening = opening! with { FixedStepBacklog = scene.FixedStepBacklog };
         startedThisFrame = false;
         if (!endedThisFrame) return;
         endedThisFrame = false;
@@ -93,9 +94,9 @@ public sealed class ReplayRecorder : IReplayTape
         var input = world?.Input;
         var record = GameLinks.PlayerRecord;
         var song = GameLinks.MusicClock.Track?.name;
-        recording = song != null && input != null && record.TryGetLoadedSong(out _, out _);
+        var difficulty = TrackDifficulty.Normal;
+        recording = song != null && input != null && record.TryGetLoadedSong(out difficulty, out _);
         if (!recording) return seed;
-        record.TryGetLoadedSong(out var difficulty, out _);
         opening = new ReplayHeader
         {
             GameVersion = gameVersion,
@@ -180,4 +181,5 @@ public sealed class ReplayRecorder : IReplayTape
         };
         GameRecorded?.Invoke(new Replay(header, frames));
     }
+
 }

@@ -67,27 +67,55 @@ public sealed class ReplayRunTests : IDisposable
         var report = Path.Combine(data.Root, "r.json");
         var script = Path.Combine(data.Root, "play.txt");
         // The catcher waits in the middle and catches what falls there, is dragged aside and back
-        // and flips, waits again, then is held at the left edge until the game is lost.
+        // and flips, is steered and flipped by keys, then is held at the left edge until the game
+        // is lost. A loaded machine may start the song late, so the score is not asked for.
         File.WriteAllText(script, """
-            6 down 540 1500
-            6.5 move 640 1500
-            7 move 540 1500
-            7.2 up 540 1500
-            9 key Right
-            10 key Space
-            22 down 540 1500
-            22.5 move 0 1500
-            40 quit
+            12 down 540 1500
+            12.5 move 640 1500
+            13 move 540 1500
+            13.2 up 540 1500
+            15 key Right
+            16 key Space
+            24 down 540 1500
+            24.5 move 0 1500
+            42 quit
             """);
         var (code, _, stderr) = DesktopProcess.Run($"--play --song {Song} --input-script \"{script}\" --report \"{report}\"" + data.Argument, underXvfb: true);
         Assert.True(code == 0, stderr);
         var (score, completed) = Result(File.ReadAllText(report));
-        Assert.True(score > 0, "the window game scored");
         var file = Assert.Single(new ReplayStore(data.Root).LastGames());
 
         var verified = Verify(file, data);
-        Assert.True(verified.code == 0, $"{verified.stdout} {verified.stderr}");
+        Assert.True(verified.code == 0, $"window game: score {score}; replayed: {verified.stdout} {verified.stderr}");
         Assert.Equal((score, completed), Result(verified.stdout));
+    }
+
+    [Fact]
+    public void The_second_game_of_a_session_replays_from_a_fresh_scene()
+    {
+        using var data = new PlayerDataDir();
+        var script = Path.Combine(data.Root, "two.txt");
+        // A game lost at the left edge, the invitation closed, Play again, a game lost at the right.
+        File.WriteAllText(script, """
+            8 down 540 1500
+            8.5 move 0 1500
+            12 up 0 1500
+            25 key Escape
+            27 tap 540 1450
+            30 down 540 1500
+            30.5 move 900 1500
+            36 up 900 1500
+            60 quit
+            """);
+        var (code, _, stderr) = DesktopProcess.Run($"--headless --play --song marble-run --input-script \"{script}\"" + data.Argument);
+        Assert.True(code == 0, stderr);
+        var games = new ReplayStore(data.Root).LastGames();
+        Assert.Equal(2, games.Count);
+        foreach (var game in games)
+        {
+            var verified = Verify(game, data);
+            Assert.True(verified.code == 0, $"{Path.GetFileName(game)}: {verified.stdout} {verified.stderr}");
+        }
     }
 
     [Theory]

@@ -35,6 +35,7 @@ public sealed class ReplayCodecTests
             Bot = BotSkill.Casual,
             LatencyCompensation = -0.04f,
             Start = new ReplayStart(true, new Vector2(1, 2), new Vector2(3, 4), 1UL << (int)KeyCode.Return),
+            FixedStepBacklog = 0.004,
             Score = 4321,
             Completed = true,
             Board = "yumble_leaderboard_lazylagoon_hard",
@@ -171,7 +172,7 @@ public sealed class ReplayCodecTests
         return at;
     }
 
-    private static int ScoreOffset(byte[] file) => DifficultyOffset(file) + 1 + 4 + 1 + 4 + 1 + 16 + 8;
+    private static int ScoreOffset(byte[] file) => DifficultyOffset(file) + 1 + 4 + 1 + 4 + 1 + 16 + 8 + 8;
 
     private static int HeaderLength(byte[] file)
     {
