@@ -25,6 +25,8 @@ postgres_bin=$(ls -d /usr/lib/postgresql/*/bin 2>/dev/null | sort -V | tail -n 1
 as_postgres=()
 [ "$(id -u)" -eq 0 ] && as_postgres=(runuser -u nobody --)
 cleanup() {
+  # Everything is tried, whatever the server's exit status says.
+  set +e
   [ -n "$server_pid" ] && kill "$server_pid" 2>/dev/null && wait "$server_pid" 2>/dev/null
   [ -d "$tmp/postgres/data" ] && "${as_postgres[@]}" "$postgres_bin/pg_ctl" -D "$tmp/postgres/data" -m immediate -w stop >/dev/null 2>&1
   rm -rf "$tmp"
