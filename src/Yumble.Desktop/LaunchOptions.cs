@@ -29,6 +29,9 @@ public sealed record LaunchOptions
     public string? ContentDir { get; init; }
     public string? InputScriptPath { get; init; }
 
+    /// <summary>A replay file to show in the window instead of a game of the player's.</summary>
+    public string? ReplayPath { get; init; }
+
     /// <summary>The developer keys, the overlay and the settings page's developer button are live.</summary>
     public bool Developer { get; init; }
 
@@ -51,6 +54,9 @@ public sealed record LaunchOptions
     /// decides), empty when given empty (no request).
     /// </summary>
     public string? ConfigServer { get; init; }
+
+    /// <summary>The leaderboard server's address as given on the command line; empty for none, null to follow settings.json.</summary>
+    public string? LeaderboardServer { get; init; }
 
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;

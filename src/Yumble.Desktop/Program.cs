@@ -4,6 +4,7 @@ using Yumble.Content;
 using Yumble.Core;
 using Yumble.Desktop.Boot;
 using Yumble.Desktop.Hosting;
+using Yumble.Desktop.Replays;
 using Yumble.Desktop.Services;
 using Yumble.Desktop.Webcam;
 using Yumble.Devtools;
@@ -45,6 +46,11 @@ public static class Program
         {
             Description = "Download the advert settings from /data/yumble.json on this host (https://host[:port]); empty for none. Default from settings.json.",
         };
+        var leaderboardServer = new Option<string?>("--leaderboard-server")
+        {
+            Description = "Send every game's replay to this leaderboard server and show its boards (https://host[:port], http:// only to this machine); empty for this machine's boards alone. Default from settings.json.",
+        };
+        var replay = new Option<string?>("--replay") { Description = "Show this replay file in the window: the recorded game plays on its own; Esc leaves." };
         var msaa = new Option<string?>("--msaa") { Description = "4x multisampling in the window: on or off (default from settings.json, else off)." };
         var drawCovered = new Option<bool>("--draw-covered") { Description = "Draw also what an opaque page hides (the scene, pages below), to compare pictures and costs." };
         var dev = new Option<bool>("--dev") { Description = "Developer mode: keys C (1000 coins), G (auto-catch), I (state overlay), P (mega speed) and the settings page's grant button; also \"developer\": true in settings.json." };
@@ -56,10 +62,11 @@ public static class Program
         };
 
         var root = new RootCommand("Yumble: catch the melody.");
-        foreach (var o in new Option[] { headless, frames, screenshot, dataDir, seed, play, autoplay, botSkill, song, difficulty, report, contentDir, scene, inputScript, msaa, drawCovered, dev, switches, configServer }) root.Options.Add(o);
+        foreach (var o in new Option[] { headless, frames, screenshot, dataDir, seed, play, autoplay, botSkill, song, difficulty, report, contentDir, scene, inputScript, replay, msaa, drawCovered, dev, switches, configServer, leaderboardServer }) root.Options.Add(o);
         root.Subcommands.Add(SaveCommands.BuildCommand());
         root.Subcommands.Add(ImportCommand.BuildCommand());
         root.Subcommands.Add(ScoreCommands.BuildCommand());
+        root.Subcommands.Add(ReplayCommands.BuildCommand());
         root.Subcommands.Add(Layout.LayoutCheckCommand.BuildCommand());
 
         root.SetAction(parse =>
@@ -111,6 +118,8 @@ public static class Program
             }
             var server = parse.GetValue(configServer);
             if (server != null && !ConfigServerAddress.TryParse(server, out _, out var serverProblem)) return Fail($"--config-server: {serverProblem}");
+            var boards = parse.GetValue(leaderboardServer);
+            if (boards != null && !ConfigServerAddress.TryParse(boards, out _, out var boardsProblem)) return Fail($"--leaderboard-server: {boardsProblem}");
             var options = new LaunchOptions
             {
                 Headless = parse.GetValue(headless),
@@ -128,11 +137,13 @@ public static class Program
                 ReportPath = parse.GetValue(report),
                 ContentDir = parse.GetValue(contentDir),
                 InputScriptPath = parse.GetValue(inputScript),
+                ReplayPath = parse.GetValue(replay),
                 Msaa = multisample,
                 DrawCovered = parse.GetValue(drawCovered),
                 Developer = parse.GetValue(dev),
                 Switches = assignments,
                 ConfigServer = server,
+                LeaderboardServer = boards,
             };
             return Run(options);
         });
@@ -168,6 +179,7 @@ public static class Program
         if (options.ReportPath != null && ReportFile.Problem(options.ReportPath) is { } reportProblem) return Fail(reportProblem);
         if (options.ScreenshotPath != null && OutputFileCheck.Problem("--screenshot", options.ScreenshotPath) is { } shotProblem) return Fail(shotProblem);
         if (options.DataDir != null && DataFolderCheck.Problem(options.DataDir) is { } dataProblem) return Fail(dataProblem);
+        if (options.ReplayPath != null && ReplayConflict(options) is { } conflict) return Fail(conflict);
         InputScriptPlayer? script = null;
         if (options.InputScriptPath != null)
         {
@@ -189,6 +201,7 @@ public static class Program
             return 1;
         }
         using var closeSignals = new CloseSignals();
+        if (options.ReplayPath != null) return ReplayWindow.Run(options, options.ReplayPath, contentRoot);
         if (options.Seed is int s) Rng.Seed(s);
         DataFolders.Current = DataFolders.FromEnvironment(options.DataDir);
         // Taken before the log starts afresh: the game that holds the folder keeps its log.
@@ -245,7 +258,8 @@ public static class Program
         });
         // Disposed before the log, so the last scores reach the file and anything it says reaches the log.
         using var gameServices = new SqliteGameServices(Path.Combine(DataFolders.Current.DataPath, ScoreDatabase.FileName), settings.PlayerNameOrLogin());
-        GameServices.Service = gameServices;
+        using var serverServices = ConnectLeaderboardServer(options.LeaderboardServer, settings, gameServices);
+        GameServices.Service = (IGameServices?)serverServices ?? gameServices;
         options = options with
         {
             Msaa = options.Msaa ?? settings.Msaa,
@@ -256,6 +270,11 @@ public static class Program
         };
 
         using var configServer = ConnectConfigServer(options.ConfigServer, settings.ConfigServer);
+        // Every game is kept for a replay, unless developer keys or switches change how it plays.
+        using var replays = sceneOptions.DeveloperMode || options.Switches.Count > 0 || (contentRoot ?? ContentLoader.FindContentRoot()) is not { } replayContent
+            ? null
+            : new GameReplays(DataFolders.Current.DataPath, replayContent, options.Autoplay ? options.BotSkill : null, inBackground: !options.Headless);
+        if (replays != null) serverServices?.TakeReplaysFrom(replays.Recorder);
 
         if (options.Headless)
         {
@@ -271,7 +290,7 @@ public static class Program
             }
             if (!KnowsSong(content, options.Song)) return UnknownSong(content, options.Song!);
             if (SwitchSongProblem(content, options.Switches) is { } switchProblem) return Fail(switchProblem);
-            return HeadlessRun.Run(options, content, () => GameplayScene.Build(content, sceneOptions), script);
+            return HeadlessRun.Run(options, content, () => GameplayScene.Build(content, sceneOptions), script, replays);
         }
 
         var mixer = new AudioMixer();
@@ -285,16 +304,26 @@ public static class Program
         // Songs dropped onto the window, and those in its add folder, become the player's own.
         using var songLibrary = new Yumble.Desktop.Library.PlayerSongLibrary(DataFolders.Current, contentRoot);
         SongLibrary.Service = songLibrary;
+        if (replays != null) ReplayViewer.Service = new ReplayWindowLauncher(replays, options.DataDir);
         using var splashVoice = new SplashVoice(() => Volatile.Read(ref loaded)?.AudioReferences.splash);
         var code = new RaylibHost(options).Run(windowLoad!, world =>
         {
             // Effects start on the device clock as it stood when the frame began.
             AudioController.FrameAudioTime = () => mixer.FrameAudioTime;
-        }, options.Autoplay ? new AutoplayBot(options.Seed ?? 1, options.BotSkill) : null, script, mixer, splashVoice);
+        }, options.Autoplay ? new AutoplayBot(options.Seed ?? 1, options.BotSkill) : null, script, mixer, splashVoice, replays);
         splashVoice.Dispose();
         sink?.Dispose();
         Cameras.Reset();
         return Volatile.Read(ref unknownSong) ? 2 : code;
+    }
+
+    /// <summary>What --replay cannot go with: the replay plays its own game, in the window.</summary>
+    private static string? ReplayConflict(LaunchOptions options)
+    {
+        if (options.Headless) return "--replay shows a replay in the window; to check one headless, use: replay verify FILE";
+        var other = options.Autoplay ? "--autoplay" : options.Play ? "--play" : options.Song != null ? "--song" : options.Difficulty != null ? "--difficulty"
+            : options.InputScriptPath != null ? "--input-script" : options.Scene != null ? "--scene" : options.Switches.Count > 0 ? "--switch" : options.Seed != null ? "--seed" : null;
+        return other == null ? null : $"--replay plays the recorded game; drop {other}";
     }
 
     /// <summary>The command line's server, else the settings file's; none for no request.</summary>
@@ -306,6 +335,14 @@ public static class Program
         var server = new HttpConfigServer(host);
         ConfigServer.Service = server;
         return server;
+    }
+
+    /// <summary>The leaderboard server of the command line, else of the settings file, over the local boards; none for the local boards alone.</summary>
+    private static ServerGameServices? ConnectLeaderboardServer(string? commandLine, WindowSettings settings, SqliteGameServices local)
+    {
+        var host = settings.LeaderboardServer;
+        if (commandLine != null) ConfigServerAddress.TryParse(commandLine, out host, out _);
+        return host == null ? null : new ServerGameServices(local, host, DataFolders.Current.DataPath, settings.PlayerNameOrLogin());
     }
 
     private static bool KnowsSong(GameContent content, string? song)

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Yumble.Content;
 using Yumble.Core;
+using Yumble.Desktop.Replays;
 using Yumble.Devtools;
 using Yumble.Engine;
 using Yumble.Engine.Audio;
@@ -18,7 +19,7 @@ internal static class HeadlessRun
     /// <summary>A whole song at any pitch ends well inside this (about 20 minutes of play).</summary>
     private const int MaxFrames = 60 * 60 * 20;
 
-    public static int Run(LaunchOptions options, GameContent content, Func<World> buildScene, InputScriptPlayer? script = null)
+    public static int Run(LaunchOptions options, GameContent content, Func<World> buildScene, InputScriptPlayer? script = null, GameReplays? replays = null)
     {
         var mixer = new AudioMixer();
         AudioSystem.Mixer = mixer;
@@ -28,6 +29,12 @@ internal static class HeadlessRun
         var world = buildScene();
         var host = new HeadlessHost(world);
         host.BeforeFrame += sink.Advance;
+        if (replays != null)
+        {
+            replays.Recorder.Attach(world);
+            host.BeforeFrame += replays.Recorder.BeforeStep;
+            host.AfterFrame += replays.Recorder.AfterStep;
+        }
         if (script != null) host.FeedInput += script.FeedInput;
         var bot = options.Autoplay ? new AutoplayBot(options.Seed ?? 1, options.BotSkill) : null;
         if (bot != null) host.FeedInput += w => { if (!w.Input.PointerFed) bot.FeedInput(w); };

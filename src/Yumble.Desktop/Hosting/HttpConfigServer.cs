@@ -1,4 +1,3 @@
-using System.Net;
 using Yumble.Platform;
 
 namespace Yumble.Desktop.Hosting;
@@ -21,15 +20,7 @@ internal sealed class HttpConfigServer : IConfigServer, IDisposable
     {
         this.host = host;
         this.timeout = timeout ?? DefaultTimeout;
-        var handler = new SocketsHttpHandler
-        {
-            AllowAutoRedirect = false,
-            AutomaticDecompression = DecompressionMethods.None,
-            ConnectTimeout = this.timeout,
-            MaxResponseHeadersLength = 16,
-            UseCookies = false,
-        };
-        client = new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
+        client = LimitedHttp.CreateClient(this.timeout);
     }
 
     /// <summary>Runs on the thread pool, so not even the name lookup holds the caller's frame.</summary>
@@ -48,17 +39,9 @@ internal sealed class HttpConfigServer : IConfigServer, IDisposable
             if (!response.IsSuccessStatusCode) return ConfigReply.Failure($"{status} ({address})");
             if (response.Content.Headers.ContentLength > BodyLimit)
                 return ConfigReply.Failure($"the reply of {address} is {response.Content.Headers.ContentLength} bytes, over the limit of {BodyLimit}");
-            await using var stream = await response.Content.ReadAsStreamAsync(limit.Token).ConfigureAwait(false);
-            var buffer = new byte[BodyLimit + 1];
-            var length = 0;
-            while (length < buffer.Length)
-            {
-                var read = await stream.ReadAsync(buffer.AsMemory(length), limit.Token).ConfigureAwait(false);
-                if (read == 0) break;
-                length += read;
-            }
-            if (length > BodyLimit) return ConfigReply.Failure($"the reply of {address} is over the limit of {BodyLimit} bytes");
-            return ConfigReply.Success(buffer[..length]);
+            var body = await LimitedHttp.ReadBody(response, BodyLimit, limit.Token).ConfigureAwait(false);
+            if (body == null) return ConfigReply.Failure($"the reply of {address} is over the limit of {BodyLimit} bytes");
+            return ConfigReply.Success(body);
         }
         catch (OperationCanceledException) when (limit.IsCancellationRequested)
         {

@@ -4,10 +4,12 @@ using Yumble.Content;
 using Yumble.Core;
 using Yumble.Desktop.Boot;
 using Yumble.Desktop.Rendering;
+using Yumble.Desktop.Replays;
 using Yumble.Devtools;
 using Yumble.Engine;
 using Yumble.Engine.Audio;
 using Yumble.Platform;
+using Yumble.Replays;
 
 namespace Yumble.Desktop.Hosting;
 
@@ -28,7 +30,7 @@ internal sealed class RaylibHost
     /// clocks of <paramref name="mixer"/> as it begins; a report measures them against the device.
     /// </summary>
     public int Run(BackgroundLoad load, Action<World>? onSceneReady = null, AutoplayBot? bot = null,
-        InputScriptPlayer? script = null, AudioMixer? mixer = null, SplashVoice? splashVoice = null)
+        InputScriptPlayer? script = null, AudioMixer? mixer = null, SplashVoice? splashVoice = null, GameReplays? replays = null, ReplayPlayer? replay = null)
     {
         // The splash's face and picture are read beside the content's load, so the window's first frame comes at once.
         var loading = load.Loading;
@@ -69,9 +71,18 @@ internal sealed class RaylibHost
         var capture = new WindowCapture();
         // Keys first, so a script's key press lands on this frame's state; then whoever holds the
         // pointer: the script, the bot in play, else the mouse. Pages take the mouse while the bot plays.
-        frameStep.FeedInput += FeedKeys;
-        frameStep.FeedInput += TakeDroppedFiles;
         string? screenshotDue = null;
+        if (replay != null)
+        {
+            // A replay's input is the file's, never the player's: only Esc, which leaves, is read.
+            frameStep.FeedInput += replay.FeedInput;
+            frameStep.AfterFrame += replay.AfterStep;
+        }
+        else
+        {
+            frameStep.FeedInput += FeedKeys;
+            frameStep.FeedInput += TakeDroppedFiles;
+        }
         if (script != null)
         {
             script.Screenshot = path => screenshotDue = path;
@@ -79,7 +90,12 @@ internal sealed class RaylibHost
             frameStep.FeedInput += script.FeedInput;
         }
         if (bot != null) frameStep.FeedInput += w => { if (!w.Input.PointerFed) bot.FeedInput(w); };
-        frameStep.FeedInput += w => { if (!w.Input.PointerFed) FeedPointer(w, vp); };
+        if (replay == null) frameStep.FeedInput += w => { if (!w.Input.PointerFed) FeedPointer(w, vp); };
+        if (replays != null)
+        {
+            frameStep.BeforeFrame += replays.Recorder.BeforeStep;
+            frameStep.AfterFrame += replays.Recorder.AfterStep;
+        }
         var report = new PlayReport(options.Song ?? "", (options.Difficulty ?? TrackDifficulty.Normal).ToString(), options.Seed);
         frameStep.AfterFrame += report.AfterFrame;
         if (bot != null) report.BotSkill = bot.Skill;
@@ -103,6 +119,7 @@ internal sealed class RaylibHost
             var elapsed = (float)(now - previous);
             previous = now;
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) WindowMode.ToggleFullScreen();
+            if (replay != null && Raylib.IsKeyPressed(KeyboardKey.Escape)) break;
             vp = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
             if (renderer == null && splashArt.IsCompleted)
@@ -143,6 +160,8 @@ internal sealed class RaylibHost
                     case SplashCue.Activate:
                         world = built!;
                         report.Attach(world);
+                        replays?.Recorder.Attach(world);
+                        replay?.Attach(world);
                         onSceneReady?.Invoke(world);
                         break;
                     case SplashCue.End:
@@ -163,11 +182,13 @@ internal sealed class RaylibHost
                     targetFps = world.Time.targetFrameRate;
                     pacer.TargetFps = targetFps;
                 }
-                if (world.Screen.Width != vp.Width || world.Screen.Height != vp.Height) world.Screen.Resize(vp.Width, vp.Height);
+                // A replay keeps the screen it was played on; the window letterboxes it.
+                if (replay == null && (world.Screen.Width != vp.Width || world.Screen.Height != vp.Height)) world.Screen.Resize(vp.Width, vp.Height);
                 ReportFocus(world);
                 // A stalled frame (window dragged, debugger) must not throw the game forward.
                 var dt = Math.Min(elapsed, 0.1f);
                 if (frame == 0 || dt <= 0f) dt = 1f / targetFps;
+                if (replay != null) dt = replay.NextFrameTime;
                 // From the previous frame's start to this one's: what the player saw it take. The first
                 // frame shown follows the splash's last, which the player saw instead.
                 if (report.StartupMs != null && frame > 0) report.FrameTook(elapsed * 1000.0);

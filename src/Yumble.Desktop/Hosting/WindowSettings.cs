@@ -6,7 +6,7 @@ namespace Yumble.Desktop.Hosting;
 /// <summary>
 /// The desktop's own settings, from <c>settings.json</c> in the settings folder, for example
 /// <c>{ "msaa": true, "language": "fr", "width": 720, "height": 1280, "fullScreen": false, "camera": false, "developer": true,
-/// "configServer": "https://config.example.org" }</c>.
+/// "configServer": "https://config.example.org", "leaderboardServer": "https://scores.example.org" }</c>.
 /// A missing file or key keeps the default and other keys are ignored; a value that cannot be
 /// read keeps its default too, with a warning, so a hand-edited file never stops the game.
 /// </summary>
@@ -44,6 +44,9 @@ internal sealed record WindowSettings
 
     /// <summary>Host of the configuration server ("https://host[:port]"); none or empty for no request.</summary>
     public Uri? ConfigServer { get; init; }
+
+    /// <summary>Host of the leaderboard server ("https://host[:port]"); none or empty for this machine's boards alone.</summary>
+    public Uri? LeaderboardServer { get; init; }
 
     /// <summary>Smallest and largest window side accepted from the file.</summary>
     public const int MinSide = 180;
@@ -121,6 +124,7 @@ internal sealed record WindowSettings
                 else if (ConfigServerAddress.TryParse(text, out var host, out var problem)) settings = settings with { ConfigServer = host };
                 else warn($"{FileName}: \"configServer\": {problem}; no configuration is downloaded");
             }
+            settings = settings with { LeaderboardServer = ReadServer(root, "leaderboardServer", "the boards are this machine's", warn) ?? settings.LeaderboardServer };
             settings = settings with { Width = ReadSide(root, "width", warn), Height = ReadSide(root, "height", warn) };
             if (root.TryGetProperty("playerName", out var name))
             {
@@ -151,6 +155,20 @@ internal sealed record WindowSettings
         foreach (var c in text)
             if (char.IsControl(c)) return false;
         return true;
+    }
+
+    /// <summary>A server's host by <paramref name="key"/>, read as "configServer" is; none when missing, empty or unusable (said to <paramref name="warn"/>).</summary>
+    private static Uri? ReadServer(JsonElement root, string key, string otherwise, Action<string> warn)
+    {
+        if (!root.TryGetProperty(key, out var value)) return null;
+        if (value.ValueKind != JsonValueKind.String)
+        {
+            warn($"{FileName}: \"{key}\" must be a text such as \"https://scores.example.org\", not {value.GetRawText()}; {otherwise}");
+            return null;
+        }
+        if (ConfigServerAddress.TryParse(value.GetString(), out var host, out var problem)) return host;
+        warn($"{FileName}: \"{key}\": {problem}; {otherwise}");
+        return null;
     }
 
     private static int? ReadSide(JsonElement root, string key, Action<string> warn)

@@ -74,6 +74,16 @@ public sealed class World
     /// <summary>Seconds of fixed physics step.</summary>
     public float FixedDeltaTime { get; set; } = 1f / 60f;
 
+    /// <summary>
+    /// Frame time not yet taken by a fixed step, carried to the next frame: which frames step the
+    /// physics follows from it, so a replayed game puts back the recorded game's.
+    /// </summary>
+    public double FixedStepBacklog
+    {
+        get => physicsAccumulator;
+        set => physicsAccumulator = double.IsFinite(value) ? Math.Max(0, value) : 0;
+    }
+
     /// <summary>While a build scope is open, creation hooks wait until it closes.</summary>
     public BuildScope Building()
     {

@@ -29,6 +29,9 @@ public sealed class InputState
     /// <summary>Mouse wheel turn this frame, in notches: positive away from the player (up the page).</summary>
     public float ScrollWheel { get; private set; }
 
+    /// <summary>The pointer is pressed (as last fed).</summary>
+    public bool PointerDown => pointerDown;
+
     public bool GetKey(KeyCode key) => held.Contains(key);
     public bool GetKeyDown(KeyCode key) => pressed.Contains(key);
 
@@ -75,6 +78,24 @@ public sealed class InputState
     {
         if (float.IsFinite(notches)) ScrollWheel += notches;
     }
+
+    /// <summary>
+    /// Takes up a press already under way when input starts being fed from a recording: the
+    /// pointer held since <paramref name="start"/>, now at <paramref name="position"/>, and no
+    /// touch beginning this frame, as it was when the recording began.
+    /// </summary>
+    public void ContinuePress(Vector2 start, Vector2 position, double startTime)
+    {
+        touch.InProgress = true;
+        touch.StartTime = startTime;
+        touch.StartPosition = start;
+        touch.Position = position;
+        pointerDown = true;
+        pointer = position;
+    }
+
+    /// <summary>A key already held when input starts being fed from a recording: held, not pressed this frame.</summary>
+    public void ContinueHold(KeyCode key) => held.Add(key);
 
     public void SetKey(KeyCode key, bool down)
     {

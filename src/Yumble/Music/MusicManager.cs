@@ -3,6 +3,7 @@ using Yumble.Content;
 using Yumble.Core;
 using Yumble.Engine;
 using Yumble.Engine.Audio;
+using Yumble.Platform;
 
 namespace Yumble.Music;
 
@@ -321,6 +322,14 @@ public sealed class MusicManager : Component, IMusicClock
     /// <summary>Starts a game: the session 0.1 s from now, every voice 0.1 s after that, on one sample.</summary>
     public void StartGame()
     {
+        if (ReplayTape.Service is { } tape)
+        {
+            // A game recorded or replayed draws from its own seed and keeps the beat from its own
+            // start, whatever the menus drew and how long they played before it.
+            Rng.Seed(tape.GameStarting());
+            DropPatterns.Init();
+            SetAnimationTime(0);
+        }
         GameLinks.Session.PerfectSong = true;
         GameManager.RaiseNewGame();
         if (trackSequence != null) StopCoroutine(trackSequence);
@@ -372,13 +381,22 @@ public sealed class MusicManager : Component, IMusicClock
         if (!initialised || GameManager.IsPaused) return;
 
         var session = GameLinks.Session;
-        if (musicSource != null && musicSource.IsPlaying && session.GameActive)
+        var playing = false;
+        var heardSamples = 0;
+        if (musicSource != null)
+        {
+            // Read once a frame, where a replay puts back what the recorded game heard.
+            playing = musicSource.IsPlaying;
+            heardSamples = musicSource.TimeSamples;
+            ReplayTape.Service?.HearSong(ref playing, ref heardSamples);
+        }
+        if (playing && session.GameActive)
         {
             if (roundsOver)
             {
-                FollowMusicAfterLastRound();
+                FollowMusicAfterLastRound(heardSamples);
             }
-            else if (!StepSong())
+            else if (!StepSong(heardSamples))
             {
                 return;
             }
@@ -392,11 +410,11 @@ public sealed class MusicManager : Component, IMusicClock
     }
 
     /// <summary>One frame of a running game; false when a round change ends the frame early.</summary>
-    private bool StepSong()
+    private bool StepSong(int heardSamples)
     {
         var song = track!;
         var source = musicSource!;
-        var d = source.TimeSamples / (double)trackFrequency;
+        var d = heardSamples / (double)trackFrequency;
 
         if (d > 0)
         {
@@ -484,10 +502,10 @@ public sealed class MusicManager : Component, IMusicClock
         (int)MathF.Ceiling((float)(songTime / secPerBeat) * 0.25f);
 
     /// <summary>After the last round change: no more rounds, bars, steps or notes; motion follows the music.</summary>
-    private void FollowMusicAfterLastRound()
+    private void FollowMusicAfterLastRound(int heardSamples)
     {
         var source = musicSource!;
-        var d = source.TimeSamples / (double)trackFrequency;
+        var d = heardSamples / (double)trackFrequency;
         if (d > 0) FollowAudio(d, Time.deltaTime * source.Pitch);
         if (d < heldAudioTime) SetAnimationTime(d);
         heldAudioTime = d;

@@ -3,7 +3,7 @@ namespace Yumble.Platform;
 /// <summary>The platform services the host supplies, which live across scenes.</summary>
 public static class PlatformStatics
 {
-    /// <summary>Back to the silent haptics, no cameras, no language loaded, no URL opener, no app icon, no configuration server, no phone platform, no game services, no clipboard, no folder opener, no song library and no hint shown yet.</summary>
+    /// <summary>Back to the silent haptics, no cameras, no language loaded, no URL opener, no app icon, no configuration server, no phone platform, no game services, no clipboard, no folder opener, no song library, no hint shown yet, no replay tape and no replay viewer.</summary>
     public static void ResetHostServices()
     {
         Cameras.Reset();
@@ -18,5 +18,7 @@ public static class PlatformStatics
         FolderOpener.Reset();
         SongLibrary.Reset();
         HintRecord.Reset();
+        ReplayTape.Reset();
+        ReplayViewer.Reset();
     }
 }

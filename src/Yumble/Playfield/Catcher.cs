@@ -94,6 +94,7 @@ public sealed class Catcher : Component
     private float bobElapsed;
     private float faceTimeLeft = -1f;
     private Func<bool>? pagesTakeKeys;
+    private Coroutine? leanSampler;
 
     public override void Awake()
     {
@@ -105,7 +106,7 @@ public sealed class Catcher : Component
         if (face != null) cameraFaceStartPos = face.transform.localPosition;
         centerPos = floorCenter;
         myPos = centerPos;
-        StartCoroutine(LeanSampler());
+        leanSampler = StartCoroutine(LeanSampler());
         StartCoroutine(FlipSequence());
         if (filler != null) filler.fillAmount = -1;
         // In play the arrows and Space are the catcher's; the pages get them back on a pause or off the play page.
@@ -363,6 +364,33 @@ public sealed class Catcher : Component
     private void NewGame()
     {
         if (filler != null) filler.fillAmount = -1;
+        Settle();
+    }
+
+    /// <summary>
+    /// Every game starts from the same catcher, at rest in the middle, whatever the menus and the
+    /// game before did with it, so that a recorded game plays again the same from its first frame.
+    /// </summary>
+    private void Settle()
+    {
+        TouchManager.instance?.ForgetTouch();
+        state = State.Idle;
+        myPos = new Vector3(0f, centerPos.Y, 0f);
+        transform.position = new Vector3(0f, centerPos.Y, 0f);
+        bodyPos = bodyCenter;
+        beatT = 0f;
+        danceDir = 1f;
+        flipRunning = false;
+        flipStartedThisFrame = false;
+        flipAmount = 0f;
+        flipPos = Vector2.Zero;
+        GameLinks.Session.InFlip = false;
+        bobRunning = false;
+        bobStartedThisFrame = false;
+        catchPos = Vector2.Zero;
+        // The lean is sampled every tenth of a second from the game's start, not the scene's.
+        StopCoroutine(leanSampler);
+        leanSampler = StartCoroutine(LeanSampler());
     }
 
     private void HomeScreenShown(bool _)

@@ -73,6 +73,9 @@ public sealed class TouchManager : Component
         }
     }
 
+    /// <summary>Drops a touch that began before the game did: the next press starts afresh.</summary>
+    public void ForgetTouch() => touchActive = false;
+
     private Vector3 ToWorld(Vector2 screen)
     {
         var w = cam!.ScreenToWorldPoint(new Vector3(screen.X, screen.Y, -camZ));

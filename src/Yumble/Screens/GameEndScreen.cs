@@ -42,6 +42,9 @@ public sealed class GameEndScreen : Component, IGameEndPage
     public RectTransform? songCompleteParticleContainer;
     public RectTransform? songPerfectParticleContainer;
 
+    /// <summary>Offers the replay of the game just played; shown once a game has ended here.</summary>
+    public GameObject? watchReplayButton;
+
     /// <summary>True while a songs or themes invitation is open.</summary>
     public bool overlayOpen;
 
@@ -93,6 +96,7 @@ public sealed class GameEndScreen : Component, IGameEndPage
         // A sequence still held at its celebration keeps its own result.
         StoreResult();
         ResultPending = true;
+        SetActive(watchReplayButton, true);
 
         SetShown(difficultyUnlockedCompleteScreen, false);
         SetShown(difficultyUnlockedPerfectScreen, false);
@@ -294,6 +298,8 @@ public sealed class GameEndScreen : Component, IGameEndPage
         if (overlay is not NoLeaderboardOverlay) overlay.ShowLeaderboard(track.GetLeaderboardID(selected));
         else Log.Info("No leaderboard overlay here; nothing shown");
     }
+
+    public void OnWatchReplay() => ReplayViewer.Service.ShowLastGame();
 
     public void OnShare()
     {

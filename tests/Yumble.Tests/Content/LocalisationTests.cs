@@ -21,7 +21,7 @@ public sealed partial class LocalisationTests : IDisposable
         "Touch Sensitivity", "Studio", "Design", "Music", "Unlock All", "Match the flash to the click.",
         "Tap each beat you hear: Space, click or touch.", "Tap Along", "Taps: #COUNT# of #TOTAL#",
         "Mean #MEAN# ms, spread #SPREAD# ms", "Too uneven: spread #SPREAD# ms. Tap again.", "Use #VALUE# ms", "Accepted",
-        "A present for you!", "Free", "Watch an advert",
+        "A present for you!", "Free", "Watch an advert", "Watch Replay",
         "Advert", "New song!", "New theme!",
         "Achievements", "Your rank", "No scores yet", "Unlocked",
         "Music Lover", "Buy a song with coins", "Dress Up", "Buy a theme with coins", "Dink!", "Catch a character after one bounce",

@@ -20,6 +20,8 @@ public sealed partial class FolderNamespaceTests
     [InlineData("tests/Yumble.Tests", "Yumble.Tests")]
     [InlineData("bench/Yumble.Bench", "Yumble.Bench")]
     [InlineData("bench/Yumble.EffectTiming", "Yumble.EffectTiming")]
+    [InlineData("bench/Yumble.ServerLoad", "Yumble.ServerLoad")]
+    [InlineData("src/Yumble.Server", "Yumble.Server")]
     [InlineData("bench/BareWindow", "BareWindow")]
     public void Every_file_declares_the_namespace_of_its_folder(string project, string rootNamespace)
     {

@@ -27,9 +27,11 @@ public sealed class StaticResetTests : IDisposable
         "DataFolders.current",
         "DropPatterns.patternsBU",
         "DropPatterns.testSequence",
+        "KeyBits.Keys",
         "MusicBeatT.intervals",
         "Phrases.losePhrases",
         "Phrases.winPhrases",
+        "ReplayCodec.Magic",
         "SaveFileLayout.PlayerMembers",
         "SaveFileLayout.SongMembers",
     };
@@ -48,6 +50,8 @@ public sealed class StaticResetTests : IDisposable
         "Haptics.Service",
         "HintRecord.Service",
         "Localisation.languages",
+        "ReplayTape.Service",
+        "ReplayViewer.Service",
         "RunningPlatform.Current",
         "UrlOpener.Service",
     };

@@ -9,7 +9,7 @@ namespace Yumble.Scenes.Pages;
 
 /// <summary>
 /// The end of a game: song and score, the best with its label, the completed caption, the rank,
-/// share and leaderboard, play again and the ways to the songs, the themes and home; over it the
+/// watch the replay, share and leaderboard, play again and the ways to the songs, the themes and home; over it the
 /// celebration and invitation overlays.
 /// </summary>
 internal static class GameEndPageLayout
@@ -36,6 +36,10 @@ internal static class GameEndPageLayout
         rankButton.buttonObject = rank.gameObject;
         rankButton.rankText = rank.GetComponentInChildren<UIText>();
         rank.gameObject.SetActive(false);
+
+        // At the top, between the purse and the rank.
+        end.watchReplayButton = Button(page, "Watch Replay", Top, new Vector2(0f, -40f), new Vector2(330f, 120f), Calm, end.OnWatchReplay, firstGroup: true).gameObject;
+        end.watchReplayButton.SetActive(false);
 
         Button(page, "Share", Bottom, new Vector2(-250f, 700f), new Vector2(420f, 130f), Paper, end.OnShare, firstGroup: false);
         Button(page, "Leaderboard", Bottom, new Vector2(250f, 700f), new Vector2(420f, 130f), Paper, end.OnShowLeaderboard, firstGroup: false);

@@ -1,0 +1,7 @@
+namespace Yumble.Server.Store;
+
+public enum StoreKind
+{
+    Sqlite,
+    Postgres,
+}
