@@ -52,6 +52,11 @@ public sealed record LaunchOptions
     /// </summary>
     public string? ConfigServer { get; init; }
 
+    /// <summary>Where to put the window's top left corner (from settings.json); none to let the system place it.</summary>
+    public int? X { get; init; }
+
+    public int? Y { get; init; }
+
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
 }

@@ -3,7 +3,7 @@ namespace Yumble.Platform;
 /// <summary>The platform services the host supplies, which live across scenes.</summary>
 public static class PlatformStatics
 {
-    /// <summary>Back to the silent haptics, no cameras, no language loaded, no URL opener, no app icon, no configuration server, no phone platform, no game services, no clipboard, no folder opener and no hint shown yet.</summary>
+    /// <summary>Back to the silent haptics, no cameras, no language loaded, no URL opener, no app icon, no configuration server, no phone platform, no game services, no clipboard, no folder opener, no hint shown yet and the player's preferences in memory.</summary>
     public static void ResetHostServices()
     {
         Cameras.Reset();
@@ -17,5 +17,9 @@ public static class PlatformStatics
         Clipboard.Reset();
         FolderOpener.Reset();
         HintRecord.Reset();
+        Preferences.Reset();
     }
+
+    /// <summary>What a new scene starts from: no text of an old scene follows the language.</summary>
+    public static void Reset() => Localisation.ClearListeners();
 }

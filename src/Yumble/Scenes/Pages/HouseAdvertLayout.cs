@@ -37,7 +37,7 @@ internal static class HouseAdvertLayout
         var cardButton = card.gameObject.AddComponent<UIButton>();
 
         var tag = Text(card, "Tag", Top, new Vector2(0f, -80f), new Vector2(800f, 70f), 50f, Calm);
-        tag.text = Localisation.Get("Advert");
+        LocalisedText.Show(tag, "Advert");
         var kind = Text(card, "Kind", Top, new Vector2(0f, -190f), new Vector2(860f, 130f), 100f, Accent);
 
         var artImage = Image(card, "Art", Centre, new Vector2(0f, 50f), new Vector2(480f, 480f));
