@@ -97,6 +97,7 @@ public sealed class UiManager : Component, IScreenFlow
     private void OnFocusChanged(bool focused)
     {
         if (focused || !inGamePlay || GameManager.IsPaused || !GameLinks.Session.GameActive) return;
+        Log.Info("Play paused: the window went to the background");
         OnPause();
     }
 

@@ -30,6 +30,7 @@ public sealed partial class LocalisationTests : IDisposable
         "Copy text", "Open folder", "Text copied", "Could not copy the text", "Folder opened", "Could not open the folder",
         "Owned:",
         "Tap", "Tap Again", "Could not open the link", "Drag to move", "Lift to flip",
+        "Full Screen", "Language", "System", "Music Volume", "Effects Volume", "English", "Français", "Deutsch", "Español",
     };
 
     private readonly string scratch = Path.Combine(Path.GetTempPath(), "yumble-lang-" + Guid.NewGuid().ToString("N"));
