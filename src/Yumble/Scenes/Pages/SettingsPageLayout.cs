@@ -28,36 +28,36 @@ internal static class SettingsPageLayout
         Title(page, "Settings");
         Button(page, "Close", Bottom, new Vector2(0f, 200f), new Vector2(440f, 150f), Accent, controller.OnCloseSettings, firstGroup: false).isCancel = true;
 
-        var vibration = Button(page, SettingsPage.VibrationTerm, Centre, new Vector2(-250f, 590f), new Vector2(480f, 110f), Paper, controller.OnVibrationsButton, firstGroup: true);
+        var vibration = Button(page, SettingsPage.VibrationTerm, Centre, new Vector2(-250f, 585f), new Vector2(480f, 100f), Paper, controller.OnVibrationsButton, firstGroup: true);
         vibration.isDefault = true;
         controller.vibrationButtonText = vibration.GetComponentInChildren<UIText>();
-        controller.fullScreenText = Button(page, SettingsPage.FullScreenTerm, Centre, new Vector2(250f, 590f), new Vector2(480f, 110f), Paper, controller.OnFullScreenButton, firstGroup: true)
+        controller.fullScreenText = Button(page, SettingsPage.FullScreenTerm, Centre, new Vector2(250f, 585f), new Vector2(480f, 100f), Paper, controller.OnFullScreenButton, firstGroup: true)
             .GetComponentInChildren<UIText>();
 
-        var language = Button(page, SettingsPage.LanguageTerm, Centre, new Vector2(0f, 460f), new Vector2(760f, 110f), Paper, () => controller.OnLanguageStep(1), firstGroup: true);
+        var language = Button(page, SettingsPage.LanguageTerm, Centre, new Vector2(0f, 465f), new Vector2(760f, 100f), Paper, () => controller.OnLanguageStep(1), firstGroup: true);
         language.onSideways += controller.OnLanguageStep;
         controller.languageText = language.GetComponentInChildren<UIText>();
 
-        controller.slider = Slider(page, "Sensitivity", "Touch Sensitivity", 355f, SliderMin, SliderMax, SliderStart, controller.OnSliderChange);
-        controller.musicSlider = Slider(page, "MusicVolume", "Music Volume", 185f, 0f, 1f, 1f, controller.OnMusicVolume);
-        controller.effectsSlider = Slider(page, "EffectsVolume", "Effects Volume", 15f, 0f, 1f, 1f, controller.OnEffectsVolume);
+        controller.slider = Slider(page, "Sensitivity", "Touch Sensitivity", 365f, SliderMin, SliderMax, SliderStart, controller.OnSliderChange);
+        controller.musicSlider = Slider(page, "MusicVolume", "Music Volume", 205f, 0f, 1f, 1f, controller.OnMusicVolume);
+        controller.effectsSlider = Slider(page, "EffectsVolume", "Effects Volume", 45f, 0f, 1f, 1f, controller.OnEffectsVolume);
 
-        Button(page, "Audio Sync", Centre, new Vector2(0f, -190f), new Vector2(620f, 110f), Calm, ui.OnAudioSync, firstGroup: false);
-        controller.moreGamesButton = Button(page, "More Games", Centre, new Vector2(0f, -305f), new Vector2(620f, 110f), Paper, controller.OnMoreGames, firstGroup: false).gameObject;
+        Button(page, "Audio Sync", Centre, new Vector2(0f, -150f), new Vector2(620f, 100f), Calm, ui.OnAudioSync, firstGroup: false);
+        controller.moreGamesButton = Button(page, "More Games", Centre, new Vector2(0f, -265f), new Vector2(620f, 100f), Paper, controller.OnMoreGames, firstGroup: false).gameObject;
 
-        var follow = Label(page, "FollowLabel", Centre, new Vector2(0f, -405f), 44f, firstGroup: false);
+        var follow = Label(page, "FollowLabel", Centre, new Vector2(0f, -360f), 44f, firstGroup: false);
         LocalisedText.Show(follow, "Follow Us");
         controller.followLabel = follow.gameObject;
         string[] links = { "Studio", "Design", "Music" };
         for (var i = 0; i < links.Length; i++)
         {
             var link = i;
-            controller.socialButtons.Add(Button(page, links[i], Centre, new Vector2((i - 1) * 300f, -490f), new Vector2(270f, 90f), Calm, () => controller.OnTwitterLink(link), firstGroup: false).gameObject);
+            controller.socialButtons.Add(Button(page, links[i], Centre, new Vector2((i - 1) * 300f, -440f), new Vector2(270f, 90f), Calm, () => controller.OnTwitterLink(link), firstGroup: false).gameObject);
         }
-        controller.linkStatus = Label(page, "LinkStatus", Centre, new Vector2(0f, -560f), 36f, firstGroup: false);
+        controller.linkStatus = Label(page, "LinkStatus", Centre, new Vector2(0f, -505f), 36f, firstGroup: false);
         controller.linkStatus.color = Accent;
 
-        var developer = Button(page, "Unlock All", Centre, new Vector2(0f, -630f), new Vector2(560f, 80f), Ink, controller.OnGiveCoins, firstGroup: false);
+        var developer = Button(page, "Unlock All", Centre, new Vector2(0f, -565f), new Vector2(560f, 70f), Ink, controller.OnGiveCoins, firstGroup: false);
         controller.developerButton = developer.gameObject;
         developer.gameObject.SetActive(false);
         return page;
