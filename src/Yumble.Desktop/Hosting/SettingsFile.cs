@@ -96,10 +96,12 @@ internal sealed class SettingsFile
             writing = null;
         }
         if (!dirty || clock() < dueAt) return;
-        var bytes = Bytes();
         dirty = false;
-        writing = Task.Run(() => ReplacingFile.Write(path, bytes));
+        writing = StartWrite(Bytes());
     }
+
+    // Apart from Tick: a lambda there would make its captures on every frame's call.
+    private Task StartWrite(byte[] bytes) => Task.Run(() => ReplacingFile.Write(path, bytes));
 
     /// <summary>At exit: the write under way finished and what is still pending written now.</summary>
     public void Flush()

@@ -13,7 +13,7 @@ public static class Localisation
     /// <summary>The folder the texts were last loaded from; null before any load.</summary>
     private static string? loadedFrom;
 
-    /// <summary>Raised on the main thread after another language's texts are loaded, for the texts on screen to follow.</summary>
+    /// <summary>Raised after another language's texts are loaded (and every <see cref="LocalisedText"/> has followed), for texts built from terms to follow.</summary>
     public static event Action? Changed;
 
     /// <summary>The folder the texts were loaded from; null before any load.</summary>
@@ -37,6 +37,7 @@ public static class Localisation
         // One swap, so a reader on another thread sees either the old pair or the new one.
         languages = new Languages(code, chosen, english);
         loadedFrom = langFolder;
+        LocalisedText.FollowLanguage();
         Changed?.Invoke();
     }
 
@@ -51,7 +52,11 @@ public static class Localisation
     }
 
     /// <summary>Forgets the texts that followed the language: a scene left behind no longer listens.</summary>
-    public static void ClearListeners() => Changed = null;
+    public static void ClearListeners()
+    {
+        Changed = null;
+        LocalisedText.Forget();
+    }
 
     /// <summary>The text to show for a term.</summary>
     public static string Get(string term)
@@ -76,7 +81,7 @@ public static class Localisation
     {
         languages = new Languages(EnglishCode, LanguageTable.Empty, LanguageTable.Empty);
         loadedFrom = null;
-        Changed = null;
+        ClearListeners();
     }
 
     public static bool IsLanguageCode(string? code)

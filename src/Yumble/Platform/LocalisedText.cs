@@ -5,15 +5,18 @@ namespace Yumble.Platform;
 
 /// <summary>
 /// A text that shows one term and follows the language when the player switches it. A text its
-/// owner has since written something else into is the owner's, and is left alone.
+/// owner has since written something else into is the owner's, and is left alone. Kept in a list
+/// from its first activation to its end, not subscribed on each enable: texts shown and hidden in
+/// play must not allocate.
 /// </summary>
 public sealed class LocalisedText : Component
 {
+    private static readonly List<LocalisedText> live = new();
+
     public string term = "";
 
     private UIText? text;
     private string? shown;
-    private Action? follow;
 
     /// <summary>Shows <paramref name="term"/> on <paramref name="text"/> now and in every language switched to.</summary>
     public static UIText Show(UIText text, string term)
@@ -26,17 +29,21 @@ public sealed class LocalisedText : Component
         return text;
     }
 
-    public override void OnEnable()
+    /// <summary>Every text of the scene to the language just loaded, shown or not.</summary>
+    internal static void FollowLanguage()
     {
-        follow ??= () => Apply(force: false);
-        Localisation.Changed += follow;
-        Apply(force: false);
+        for (var i = 0; i < live.Count; i++) live[i].Apply(force: false);
     }
 
-    public override void OnDisable()
-    {
-        if (follow != null) Localisation.Changed -= follow;
-    }
+    /// <summary>A new scene: the texts of the one left behind are no longer followed.</summary>
+    internal static void Forget() => live.Clear();
+
+    public override void Awake() => live.Add(this);
+
+    public override void OnDestroy() => live.Remove(this);
+
+    // Hidden while the language changed: shown in the new one.
+    public override void OnEnable() => Apply(force: false);
 
     private void Apply(bool force)
     {

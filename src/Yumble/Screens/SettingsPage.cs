@@ -62,7 +62,12 @@ public sealed class SettingsPage : Component, ISettingsPage
     /// <summary>Says on the page when a link could not be opened.</summary>
     public UIText? linkStatus;
 
-    public override void Awake() => instance = this;
+    public override void Awake()
+    {
+        instance = this;
+        followLanguage = ShowButtonText;
+        Localisation.Changed += followLanguage;
+    }
 
     // A page opened straight from the start (a developer's first page) shows the record too.
     public override void Start() => StartCoroutine(FillWhenRecordReady());
@@ -75,18 +80,8 @@ public sealed class SettingsPage : Component, ISettingsPage
 
     public override void OnDestroy()
     {
-        if (instance == this) instance = null;
-    }
-
-    public override void OnEnable()
-    {
-        followLanguage ??= ShowButtonText;
-        Localisation.Changed += followLanguage;
-    }
-
-    public override void OnDisable()
-    {
         if (followLanguage != null) Localisation.Changed -= followLanguage;
+        if (instance == this) instance = null;
     }
 
     public override void Update()

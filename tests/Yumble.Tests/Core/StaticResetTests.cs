@@ -26,6 +26,7 @@ public sealed class StaticResetTests : IDisposable
         "ContentLoader.NoteDataKinds",
         "DataFolders.current",
         "DropPatterns.patternsBU",
+        "LanguageChoices.All",
         "DropPatterns.testSequence",
         "MusicBeatT.intervals",
         "Phrases.losePhrases",
@@ -47,6 +48,8 @@ public sealed class StaticResetTests : IDisposable
         "Haptics.Service",
         "HintRecord.Service",
         "Localisation.languages",
+        "Localisation.loadedFrom",
+        "Preferences.Service",
         "RunningPlatform.Current",
         "UrlOpener.Service",
     };
