@@ -8,7 +8,14 @@ namespace Yumble.Desktop.Hosting;
 /// </summary>
 internal sealed class WindowPlacement
 {
+    /// <summary>
+    /// Frames between two asks of the window's place: each is a round trip to the display server,
+    /// which a frame must not wait on every time (a busy server held play up).
+    /// </summary>
+    public const int PlaceEveryFrames = 60;
+
     private readonly SettingsFile file;
+    private int framesToPlace;
     private bool known;
     private bool fullScreen;
     private int x, y, width, height;
@@ -20,8 +27,13 @@ internal sealed class WindowPlacement
     {
         if (Raylib.IsWindowMinimized() || Raylib.IsWindowHidden()) return;
         bool full = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
-        var place = Raylib.GetWindowPosition();
-        int nowX = (int)place.X, nowY = (int)place.Y, nowWidth = Raylib.GetScreenWidth(), nowHeight = Raylib.GetScreenHeight();
+        int nowX = x, nowY = y, nowWidth = Raylib.GetScreenWidth(), nowHeight = Raylib.GetScreenHeight();
+        if (--framesToPlace <= 0 || !known)
+        {
+            framesToPlace = PlaceEveryFrames;
+            var place = Raylib.GetWindowPosition();
+            (nowX, nowY) = ((int)place.X, (int)place.Y);
+        }
         if (!known)
         {
             // Where it opened is where the file (or the default) put it: nothing to write.
