@@ -58,6 +58,11 @@ public sealed record LaunchOptions
     /// <summary>The leaderboard server's address as given on the command line; empty for none, null to follow settings.json.</summary>
     public string? LeaderboardServer { get; init; }
 
+    /// <summary>Where to put the window's top left corner (from settings.json); none to let the system place it.</summary>
+    public int? X { get; init; }
+
+    public int? Y { get; init; }
+
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
 }

@@ -223,7 +223,8 @@ public static class Program
             // Ended here, else the runtime prints the whole stack again after the one line; it is in the log.
             Environment.Exit(CrashedExitCode);
         };
-        var settings = WindowSettings.Load(DataFolders.Current.ConfigPath, Yumble.Engine.Log.Warning);
+        var settingsFile = SettingsFile.Load(DataFolders.Current.ConfigPath, Yumble.Engine.Log.Warning);
+        var settings = settingsFile.Settings;
         HintRecord.Service = HintsFile.Load(DataFolders.Current.ConfigPath, Yumble.Engine.Log.Warning);
 
         var sceneOptions = new SceneOptions
@@ -267,6 +268,8 @@ public static class Program
             Language = settings.Language,
             Width = settings.Width ?? options.Width,
             Height = settings.Height ?? options.Height,
+            X = settings.X,
+            Y = settings.Y,
         };
 
         using var configServer = ConnectConfigServer(options.ConfigServer, settings.ConfigServer);
@@ -290,11 +293,15 @@ public static class Program
             }
             if (!KnowsSong(content, options.Song)) return UnknownSong(content, options.Song!);
             if (SwitchSongProblem(content, options.Switches) is { } switchProblem) return Fail(switchProblem);
-            return HeadlessRun.Run(options, content, () => GameplayScene.Build(content, sceneOptions), script, replays);
+            var headlessCode = HeadlessRun.Run(options, content, () => GameplayScene.Build(content, sceneOptions), script, replays,
+                m => Preferences.Service = new DesktopPreferences(settingsFile, m, window: false, Yumble.Engine.Log.Warning));
+            settingsFile.Flush();
+            return headlessCode;
         }
 
         var mixer = new AudioMixer();
         AudioSystem.Mixer = mixer;
+        Preferences.Service = new DesktopPreferences(settingsFile, mixer, window: true, Yumble.Engine.Log.Warning);
         // Opened before the content loads, so the device clock has settled when play begins.
         IAudioSink? sink = AudioOutput.Open(mixer);
         // The webcam, when settings.json allows it, for the camera-face theme; without one its drawn face shows.
@@ -306,11 +313,12 @@ public static class Program
         SongLibrary.Service = songLibrary;
         if (replays != null) ReplayViewer.Service = new ReplayWindowLauncher(replays, options.DataDir);
         using var splashVoice = new SplashVoice(() => Volatile.Read(ref loaded)?.AudioReferences.splash);
-        var code = new RaylibHost(options).Run(windowLoad!, world =>
+        var code = new RaylibHost(options, settingsFile).Run(windowLoad!, world =>
         {
             // Effects start on the device clock as it stood when the frame began.
             AudioController.FrameAudioTime = () => mixer.FrameAudioTime;
         }, options.Autoplay ? new AutoplayBot(options.Seed ?? 1, options.BotSkill) : null, script, mixer, splashVoice, replays);
+        settingsFile.Flush();
         splashVoice.Dispose();
         sink?.Dispose();
         Cameras.Reset();

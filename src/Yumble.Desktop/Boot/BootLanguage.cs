@@ -38,6 +38,25 @@ internal static class BootLanguage
         }
     }
 
+    /// <summary>
+    /// Switches the texts to <paramref name="setting"/> (none for the system's) from the folder
+    /// they were loaded from, as at start; a language without usable texts leaves them as they were.
+    /// </summary>
+    public static void Switch(string? setting, Action<string> warn)
+    {
+        var folder = Localisation.Folder;
+        if (folder == null) return;
+        var code = Choose(setting, Environment.GetEnvironmentVariable("LANG"), folder, warn);
+        try
+        {
+            Localisation.Load(folder, code);
+        }
+        catch (ContentLoadException e)
+        {
+            warn($"{e.Message}; the texts stay as they were");
+        }
+    }
+
     /// <summary>"fr_FR.UTF-8" gives "fr_FR"; "C", "POSIX" and empty give none.</summary>
     public static string? FromLocale(string? locale)
     {

@@ -19,10 +19,13 @@ internal static class HeadlessRun
     /// <summary>A whole song at any pitch ends well inside this (about 20 minutes of play).</summary>
     private const int MaxFrames = 60 * 60 * 20;
 
-    public static int Run(LaunchOptions options, GameContent content, Func<World> buildScene, InputScriptPlayer? script = null, GameReplays? replays = null)
+    /// <param name="mixerReady">told of the run's mixer before the scene is built</param>
+    public static int Run(LaunchOptions options, GameContent content, Func<World> buildScene, InputScriptPlayer? script = null, GameReplays? replays = null,
+        Action<AudioMixer>? mixerReady = null)
     {
         var mixer = new AudioMixer();
         AudioSystem.Mixer = mixer;
+        mixerReady?.Invoke(mixer);
         using var sink = NullAudioSink.Stepped(mixer);
         AudioController.FrameAudioTime = () => mixer.DspTime;
 

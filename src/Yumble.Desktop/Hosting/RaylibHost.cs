@@ -20,8 +20,14 @@ namespace Yumble.Desktop.Hosting;
 internal sealed class RaylibHost
 {
     private readonly LaunchOptions options;
+    private readonly SettingsFile? settings;
 
-    public RaylibHost(LaunchOptions options) => this.options = options;
+    /// <param name="settings">where the window's size, place and full screen are kept; none to keep them nowhere</param>
+    public RaylibHost(LaunchOptions options, SettingsFile? settings = null)
+    {
+        this.options = options;
+        this.settings = settings;
+    }
 
     /// <summary>
     /// Opens the window, shows the boot splash while <paramref name="load"/> runs on its worker
@@ -46,6 +52,8 @@ internal sealed class RaylibHost
             return 1;
         }
         Raylib.SetWindowMinSize(180, 320);
+        WindowPlacement.Restore(options.X, options.Y);
+        var placement = settings == null ? null : new WindowPlacement(settings);
         AppIcon.Service = new WindowIcon();
         if (options.FullScreen) WindowMode.ToggleFullScreen();
         UrlOpener.Service = new BrowserLinks();
@@ -119,6 +127,8 @@ internal sealed class RaylibHost
             var elapsed = (float)(now - previous);
             previous = now;
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) WindowMode.ToggleFullScreen();
+            placement?.Watch();
+            settings?.Tick();
             if (replay != null && Raylib.IsKeyPressed(KeyboardKey.Escape)) break;
             vp = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
@@ -255,12 +265,14 @@ internal sealed class RaylibHost
     /// <summary>
     /// The window's focus, once it has had it: a window opened behind others (or on a display with
     /// no window manager, which gives no focus at all) counts as in front until it first gets it.
+    /// A minimised window is in the background either way.
     /// </summary>
     private void ReportFocus(World world)
     {
-        var focused = Raylib.IsWindowFocused();
+        var minimised = Raylib.IsWindowMinimized();
+        var focused = Raylib.IsWindowFocused() && !minimised;
         focusSeen |= focused;
-        if (focusSeen) world.Focus.Set(focused);
+        world.Focus.Set(focusSeen ? focused : !minimised);
     }
 
     private static string Describe(AggregateException e)

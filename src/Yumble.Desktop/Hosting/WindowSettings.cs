@@ -1,4 +1,3 @@
-using Yumble.Engine.Files;
 using System.Text.Json;
 
 namespace Yumble.Desktop.Hosting;
@@ -7,8 +6,9 @@ namespace Yumble.Desktop.Hosting;
 /// The desktop's own settings, from <c>settings.json</c> in the settings folder, for example
 /// <c>{ "msaa": true, "language": "fr", "width": 720, "height": 1280, "fullScreen": false, "camera": false, "developer": true,
 /// "configServer": "https://config.example.org", "leaderboardServer": "https://scores.example.org" }</c>.
-/// A missing file or key keeps the default and other keys are ignored; a value that cannot be
-/// read keeps its default too, with a warning, so a hand-edited file never stops the game.
+/// A missing file or key keeps the default; a key the game does not know is warned about once and
+/// kept in the file; a value that cannot be read keeps its default too, with a warning, so a
+/// hand-edited file never stops the game. <see cref="SettingsFile"/> writes it back.
 /// </summary>
 internal sealed record WindowSettings
 {
@@ -26,13 +26,26 @@ internal sealed record WindowSettings
     /// <summary>Whether the camera-face theme may show the webcam's picture; off, its drawn face stands in.</summary>
     public bool Camera { get; init; } = true;
 
-    /// <summary>Language code of the texts ("en", "fr", ...); none to follow the system's.</summary>
+    /// <summary>Language code of the texts ("en", "fr", ...); none (or "system") to follow the system's.</summary>
     public string? Language { get; init; }
 
     /// <summary>Window size at start, pixels; none for the default.</summary>
     public int? Width { get; init; }
 
     public int? Height { get; init; }
+
+    /// <summary>Where the window's top left corner was left on the desktop, pixels; none to let the system place it.</summary>
+    public int? X { get; init; }
+
+    public int? Y { get; init; }
+
+    /// <summary>The player's volumes, 0 to 1.</summary>
+    public float MusicVolume { get; init; } = 1f;
+
+    public float EffectsVolume { get; init; } = 1f;
+
+    /// <summary>Farthest a window's corner may be placed from the desktop's origin, pixels.</summary>
+    public const int MaxOffset = 65536;
 
     public bool FullScreen { get; init; }
 
@@ -54,25 +67,6 @@ internal sealed record WindowSettings
 
     /// <summary>Largest settings file read; a few hundred bytes is usual.</summary>
     public const int MaxFileBytes = 1 << 20;
-
-    public static WindowSettings Load(string configFolder, Action<string> warn)
-    {
-        var path = Path.Combine(configFolder, FileName);
-        if (!File.Exists(path)) return new WindowSettings();
-        try
-        {
-            return Parse(FileReader.ReadAllText(path, MaxFileBytes), warn);
-        }
-        catch (IOException e)
-        {
-            warn($"{path}: {e.Message}; window settings left at their defaults");
-        }
-        catch (UnauthorizedAccessException e)
-        {
-            warn($"{path}: {e.Message}; window settings left at their defaults");
-        }
-        return new WindowSettings();
-    }
 
     public static WindowSettings Parse(string json, Action<string> warn)
     {
@@ -113,7 +107,8 @@ internal sealed record WindowSettings
             if (root.TryGetProperty("language", out var language))
             {
                 var code = language.ValueKind == JsonValueKind.String ? language.GetString() : null;
-                if (Yumble.Platform.Localisation.IsLanguageCode(code)) settings = settings with { Language = code };
+                if (code == Yumble.Platform.LanguageChoices.System) settings = settings with { Language = null };
+                else if (Yumble.Platform.Localisation.IsLanguageCode(code)) settings = settings with { Language = code };
                 else warn($"{FileName}: \"language\" must be a language code such as \"en\" or \"fr\", not {language.GetRawText()}; the system's language is used");
             }
             if (root.TryGetProperty("configServer", out var server))
@@ -125,7 +120,15 @@ internal sealed record WindowSettings
                 else warn($"{FileName}: \"configServer\": {problem}; no configuration is downloaded");
             }
             settings = settings with { LeaderboardServer = ReadServer(root, "leaderboardServer", "the boards are this machine's", warn) ?? settings.LeaderboardServer };
-            settings = settings with { Width = ReadSide(root, "width", warn), Height = ReadSide(root, "height", warn) };
+            settings = settings with
+            {
+                Width = ReadSide(root, "width", warn),
+                Height = ReadSide(root, "height", warn),
+                X = ReadOffset(root, "x", warn),
+                Y = ReadOffset(root, "y", warn),
+                MusicVolume = ReadVolume(root, "musicVolume", warn),
+                EffectsVolume = ReadVolume(root, "effectsVolume", warn),
+            };
             if (root.TryGetProperty("playerName", out var name))
             {
                 var text = name.ValueKind == JsonValueKind.String ? name.GetString()!.Trim() : null;
@@ -137,6 +140,7 @@ internal sealed record WindowSettings
                 if (developer.ValueKind is JsonValueKind.True or JsonValueKind.False) settings = settings with { Developer = developer.GetBoolean() };
                 else warn($"{FileName}: \"developer\" must be true or false, not {developer.GetRawText()}; left off");
             }
+            WarnUnknownKeys(root, warn);
         }
         return settings;
     }
@@ -177,6 +181,34 @@ internal sealed record WindowSettings
         if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var pixels) && pixels is >= MinSide and <= MaxSide) return pixels;
         warn($"{FileName}: \"{key}\" must be a whole number of pixels from {MinSide} to {MaxSide}, not {value.GetRawText()}; the default size is used");
         return null;
+    }
+
+    private static int? ReadOffset(JsonElement root, string key, Action<string> warn)
+    {
+        if (!root.TryGetProperty(key, out var value)) return null;
+        if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var pixels) && pixels is >= -MaxOffset and <= MaxOffset) return pixels;
+        warn($"{FileName}: \"{key}\" must be a whole number of pixels from {-MaxOffset} to {MaxOffset}, not {value.GetRawText()}; the system places the window");
+        return null;
+    }
+
+    private static float ReadVolume(JsonElement root, string key, Action<string> warn)
+    {
+        if (!root.TryGetProperty(key, out var value)) return 1f;
+        if (value.ValueKind == JsonValueKind.Number && value.TryGetDouble(out var volume) && volume is >= 0 and <= 1) return (float)volume;
+        warn($"{FileName}: \"{key}\" must be a number from 0 to 1, not {value.GetRawText()}; full volume is used");
+        return 1f;
+    }
+
+    /// <summary>One warning for each key the game does not know, naming the known key it is likely a slip for.</summary>
+    private static void WarnUnknownKeys(JsonElement root, Action<string> warn)
+    {
+        foreach (var property in root.EnumerateObject())
+        {
+            if (SettingsKeys.IsKnown(property.Name)) continue;
+            var nearest = SettingsKeys.Nearest(property.Name);
+            var hint = nearest == null ? "" : $" (did you mean \"{nearest}\"?)";
+            warn($"{FileName}: unknown key \"{property.Name}\"{hint}; it does nothing and is kept in the file");
+        }
     }
 
     /// <summary>true/false, or the command line's words "on"/"off".</summary>

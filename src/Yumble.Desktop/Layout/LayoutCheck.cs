@@ -90,6 +90,8 @@ internal sealed class LayoutCheck
     private static void RunScene(GameContent content, LayoutState state, int lookFrames, Action<World> look)
     {
         Rng.Seed(1);
+        // Each state from the settings a new player has.
+        Preferences.Reset();
         var mixer = new AudioMixer();
         AudioSystem.Mixer = mixer;
         using var sink = NullAudioSink.Stepped(mixer);

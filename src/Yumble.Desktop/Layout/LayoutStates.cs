@@ -33,6 +33,9 @@ internal static class LayoutStates
         new("Themes, locked, last page", Open(UIScene.Themes), Script: "4 key left"),
         new("Themes, every theme owned", Open(UIScene.Themes), Rich, "4 key right"),
         new("Settings", Open(UIScene.Settings)),
+        new("Settings, every setting switched", Open(UIScene.Settings), Then: SwitchEverySetting),
+        new("Settings, the focus on a volume", Open(UIScene.Settings), Script: "4 key down\n4.2 key down\n4.4 key down\n4.6 key down\n4.8 key down"),
+        new("Settings, developer mode", Open(UIScene.Settings) with { DeveloperMode = true }),
         new("Audio Sync", Open(UIScene.AudioSync)),
         new("Audio Sync, tapping along", Open(UIScene.AudioSync), Script: TapAlong(5)),
         new("Audio Sync, after tapping along", Open(UIScene.AudioSync), Script: TapAlong(Screens.TapAlong.TapsNeeded), Seconds: 16),
@@ -89,6 +92,16 @@ internal static class LayoutStates
         foreach (var track in content.GameData.tracks)
             foreach (var difficulty in Enum.GetValues<TrackDifficulty>())
                 GameLinks.PlayerRecord.MarkSongPerfected(difficulty, track);
+    }
+
+    /// <summary>Vibration off, full screen on and the language picked by name rather than the system's.</summary>
+    private static void SwitchEverySetting()
+    {
+        GameLinks.PlayerRecord.VibrationEnabled = false;
+        var preferences = Preferences.Service;
+        preferences.FullScreen = true;
+        // The page's texts follow the language as it is switched, the vibration's with them.
+        preferences.Language = Localisation.Current;
     }
 
     /// <summary>The celebration's close button, so the new best shows.</summary>

@@ -43,6 +43,8 @@ public sealed unsafe class AudioMixer
     private int slotsEnd;
     private int rendering;
     private float masterVolume = 1f;
+    // Main thread writes, mix reads (Volatile); indexed by AudioBus.
+    private readonly float[] busVolumes = [1f, 1f];
     private float limiterEnvelope;
     private float limiterGain = 1f;
 
@@ -91,6 +93,13 @@ public sealed unsafe class AudioMixer
         get => Volatile.Read(ref masterVolume);
         set => Volatile.Write(ref masterVolume, float.IsFinite(value) ? Math.Max(0f, value) : 1f);
     }
+
+    /// <summary>Gain of every voice on <paramref name="bus"/>, 0 to 1 (the player's music and effects volumes).</summary>
+    public float BusVolume(AudioBus bus) => Volatile.Read(ref busVolumes[(int)bus]);
+
+    /// <summary>Sets the gain of every voice on <paramref name="bus"/>; a voice playing ramps to it, so the change does not click.</summary>
+    public void SetBusVolume(AudioBus bus, float volume) =>
+        Volatile.Write(ref busVolumes[(int)bus], float.IsFinite(volume) ? Math.Clamp(volume, 0f, 1f) : 1f);
 
     /// <summary>Seconds from a frame being mixed to it being heard, as last reported by the sink.</summary>
     public double OutputLatency => Volatile.Read(ref latencyFrames) / (double)SampleRate;
@@ -178,6 +187,7 @@ public sealed unsafe class AudioMixer
                 Volatile.Write(ref s.Volume, 1f);
                 Volatile.Write(ref s.Pitch, 1f);
                 Volatile.Write(ref s.Loop, false);
+                Volatile.Write(ref s.Bus, (int)AudioBus.Effects);
                 return pick;
             }
         }
@@ -372,7 +382,7 @@ public sealed unsafe class AudioMixer
                 }
                 StartTail(s);
                 if (s.State is VoiceState.Playing or VoiceState.Scheduled) s.Position = 0;
-                s.AppliedGain = Volatile.Read(ref s.Volume);
+                s.AppliedGain = GainOf(s);
                 s.RampLeft = 0;
                 BeginPlaying(s, blockStart);
                 break;
@@ -481,7 +491,7 @@ public sealed unsafe class AudioMixer
         return Math.Max(1L, (long)Math.Round(pitch * s.RateRatio * FixedOne));
     }
 
-    private static void MixVoice(VoiceSlot s, float* dst, long blockStart, int frames)
+    private void MixVoice(VoiceSlot s, float* dst, long blockStart, int frames)
     {
         int offset = 0;
         bool fresh = false;
@@ -489,7 +499,7 @@ public sealed unsafe class AudioMixer
         {
             if (s.StartFrame >= blockStart + frames) return;
             offset = (int)Math.Max(0, s.StartFrame - blockStart);
-            s.AppliedGain = Volatile.Read(ref s.Volume);
+            s.AppliedGain = GainOf(s);
             s.RampLeft = 0;
             BeginPlaying(s, blockStart + offset);
             fresh = true;
@@ -506,7 +516,7 @@ public sealed unsafe class AudioMixer
             }
             s.Increment = inc;
         }
-        float target = Math.Max(0f, Volatile.Read(ref s.Volume));
+        float target = GainOf(s);
         bool loop = Volatile.Read(ref s.Loop);
         s.LoopApplied = loop;
         long length = s.LengthFixed;
@@ -535,6 +545,9 @@ public sealed unsafe class AudioMixer
             else EndVoice(s, blockStart + frames);
         }
     }
+
+    /// <summary>The voice's own volume times its bus's.</summary>
+    private float GainOf(VoiceSlot s) => Math.Max(0f, Volatile.Read(ref s.Volume)) * Volatile.Read(ref busVolumes[Volatile.Read(ref s.Bus) & 1]);
 
     private static void EndVoice(VoiceSlot s, long frame)
     {

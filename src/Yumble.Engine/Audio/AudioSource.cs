@@ -16,6 +16,7 @@ public sealed class AudioSource : IDisposable
     private float volume = 1f;
     private float pitch = 1f;
     private bool loop;
+    private AudioBus bus;
     private bool disposed;
 
     // What the voice will be once the mix applies the last command sent.
@@ -103,6 +104,18 @@ public sealed class AudioSource : IDisposable
             ThrowIfDisposed();
             loop = value;
             Volatile.Write(ref Mixer.Slot(slot).Loop, value);
+        }
+    }
+
+    /// <summary>The player's volume this voice follows: effects unless set to music.</summary>
+    public AudioBus Bus
+    {
+        get => bus;
+        set
+        {
+            ThrowIfDisposed();
+            bus = value;
+            Volatile.Write(ref Mixer.Slot(slot).Bus, (int)value);
         }
     }
 

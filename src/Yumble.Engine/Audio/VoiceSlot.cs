@@ -11,6 +11,7 @@ internal sealed class VoiceSlot
     public float Volume = 1f;
     public float Pitch = 1f;
     public bool Loop;
+    public int Bus;
 
     // Main thread only (under the mixer's producer lock).
     public bool InUse;

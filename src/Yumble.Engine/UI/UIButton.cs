@@ -12,6 +12,14 @@ public sealed class UIButton : Component, IUIPointerHandler
     public event Action? onUp;
     public event Action? onClick;
 
+    /// <summary>
+    /// Left (−1) and Right (+1) while the button has the keyboard's focus: a slider or a choice
+    /// changes its value instead of the focus moving on.
+    /// </summary>
+    public event Action<int>? onSideways;
+
+    public bool TakesSideways => onSideways != null;
+
     public bool interactable
     {
         get => interactableValue;
@@ -71,6 +79,12 @@ public sealed class UIButton : Component, IUIPointerHandler
         onDown?.Invoke();
         onUp?.Invoke();
         if (interactableValue && isActiveAndEnabled) onClick?.Invoke();
+    }
+
+    /// <summary>A step to one side from the keyboard, for a button that <see cref="TakesSideways"/>.</summary>
+    public void Sideways(int direction)
+    {
+        if (interactableValue && isActiveAndEnabled) onSideways?.Invoke(direction);
     }
 
     public override void OnDisable() => isPressed = false;

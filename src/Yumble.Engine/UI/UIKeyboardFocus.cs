@@ -3,7 +3,7 @@ namespace Yumble.Engine.UI;
 /// <summary>
 /// Keys on the pages: the arrows move a visible focus between the buttons on screen in reading
 /// order (rows top to bottom, each left to right; Down and Right go on, Up and Left go back, both
-/// wrapping), Enter and Space press the focused button, and Escape presses the cancel button of the
+/// wrapping), Left and Right step a focused slider or choice instead, Enter and Space press the focused button, and Escape presses the cancel button of the
 /// topmost canvas that has one. While a modal canvas is up, only its buttons take the keys. The
 /// first arrow or Enter only shows the focus (on the page's default button when it has one), so a stray key never presses anything unseen; a touch
 /// hides it again. Allocates nothing in steady state.
@@ -55,13 +55,23 @@ internal sealed class UIKeyboardFocus
             return;
         }
         if (!navigate || count == 0) return;
+        var index = IndexOf(Focused);
+        if (Visible && index >= 0 && Focused!.TakesSideways)
+        {
+            var side = (input.GetKeyDown(KeyCode.RightArrow) ? 1 : 0) - (input.GetKeyDown(KeyCode.LeftArrow) ? 1 : 0);
+            if (side != 0)
+            {
+                Focused.Sideways(side);
+                return;
+            }
+            sidewaysTaken = true;
+        }
         var step = 0;
         if (input.GetKeyDown(KeyCode.DownArrow) || (!sidewaysTaken && input.GetKeyDown(KeyCode.RightArrow))) step++;
         if (input.GetKeyDown(KeyCode.UpArrow) || (!sidewaysTaken && input.GetKeyDown(KeyCode.LeftArrow))) step--;
         var press = input.GetKeyDown(KeyCode.Return) || input.GetKeyDown(KeyCode.Space);
         if (step == 0 && !press) return;
 
-        var index = IndexOf(Focused);
         if (!Visible || index < 0)
         {
             Focus(index >= 0 ? index : DefaultIndex());

@@ -24,8 +24,8 @@ public sealed class MenuAudio : Component
     public override void Awake()
     {
         instance = this;
-        musicSource ??= new AudioSource { Loop = true };
-        ambienceSource ??= new AudioSource { Loop = true };
+        musicSource ??= new AudioSource { Loop = true, Bus = AudioBus.Music };
+        ambienceSource ??= new AudioSource { Loop = true, Bus = AudioBus.Music };
         musicSource.Volume = 0f;
         ambienceSource.Volume = 0f;
     }

@@ -23,6 +23,7 @@ public sealed class TrackAudioSource
             Clip = stem.clip,
             Volume = 0f,
             Loop = true,
+            Bus = AudioBus.Music,
         };
     }
 

@@ -10,6 +10,15 @@ public static class Localisation
 
     private static Languages languages = new(EnglishCode, LanguageTable.Empty, LanguageTable.Empty);
 
+    /// <summary>The folder the texts were last loaded from; null before any load.</summary>
+    private static string? loadedFrom;
+
+    /// <summary>Raised after another language's texts are loaded (and every <see cref="LocalisedText"/> has followed), for texts built from terms to follow.</summary>
+    public static event Action? Changed;
+
+    /// <summary>The folder the texts were loaded from; null before any load.</summary>
+    public static string? Folder => loadedFrom;
+
     /// <summary>Code of the loaded language ("en", "fr", ...).</summary>
     public static string Current => languages.Code;
 
@@ -27,6 +36,26 @@ public static class Localisation
         var chosen = code == EnglishCode ? english : LanguageTable.Read(Path.Combine(langFolder, code + ".json"));
         // One swap, so a reader on another thread sees either the old pair or the new one.
         languages = new Languages(code, chosen, english);
+        loadedFrom = langFolder;
+        LocalisedText.FollowLanguage();
+        Changed?.Invoke();
+    }
+
+    /// <summary>
+    /// Switches to <paramref name="code"/> from the folder loaded last; before any load there are no
+    /// texts to switch and every term stays as itself.
+    /// </summary>
+    /// <exception cref="ContentLoadException">The language's file is missing or malformed; the texts stay as they were.</exception>
+    public static void Switch(string code)
+    {
+        if (loadedFrom != null) Load(loadedFrom, code);
+    }
+
+    /// <summary>Forgets the texts that followed the language: a scene left behind no longer listens.</summary>
+    public static void ClearListeners()
+    {
+        Changed = null;
+        LocalisedText.Forget();
     }
 
     /// <summary>The text to show for a term.</summary>
@@ -48,7 +77,12 @@ public static class Localisation
     }
 
     /// <summary>Back to no language loaded: every term shows as itself.</summary>
-    public static void Reset() => languages = new Languages(EnglishCode, LanguageTable.Empty, LanguageTable.Empty);
+    public static void Reset()
+    {
+        languages = new Languages(EnglishCode, LanguageTable.Empty, LanguageTable.Empty);
+        loadedFrom = null;
+        ClearListeners();
+    }
 
     public static bool IsLanguageCode(string? code)
     {

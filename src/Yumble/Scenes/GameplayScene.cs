@@ -159,6 +159,7 @@ public static class GameplayScene
     {
         CoreStatics.Reset();
         ContentStatics.Reset();
+        PlatformStatics.Reset();
         PlayfieldStatics.Reset();
         MusicStatics.Reset();
         SaveStatics.Reset();

@@ -81,7 +81,7 @@ public sealed class AudioSyncPage : Component, IAudioSyncPage
     public override void Awake()
     {
         instance = this;
-        calibrationVoice ??= new AudioSource();
+        calibrationVoice ??= new AudioSource { Bus = AudioBus.Music };
         // The beat goes on for as long as the player calibrates; one pass is 64 whole beats.
         calibrationVoice.Loop = true;
         calibrationVoice.Volume = 1f;

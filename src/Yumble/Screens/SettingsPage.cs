@@ -8,7 +8,8 @@ using Yumble.Platform;
 namespace Yumble.Screens;
 
 /// <summary>
-/// The settings page: vibration on or off, the touch sensitivity slider, three social links and,
+/// The settings page: vibration on or off, full screen, the language, the touch sensitivity and
+/// the music and effects volumes, three social links and,
 /// in developer mode only, a button that grants coins and unlocks everything. The values live in
 /// the save record and reach the file when the page closes.
 /// </summary>
@@ -18,6 +19,8 @@ public sealed class SettingsPage : Component, ISettingsPage
     public const string OnTerm = "On";
     public const string OffTerm = "Off";
     public const string LinkFailedTerm = "Could not open the link";
+    public const string LanguageTerm = "Language";
+    public const string FullScreenTerm = "Full Screen";
 
     public static SettingsPage? instance;
 
@@ -25,6 +28,19 @@ public sealed class SettingsPage : Component, ISettingsPage
 
     /// <summary>The touch sensitivity; its range and starting position are authored.</summary>
     public UISlider? slider;
+
+    /// <summary>The player's music and effects volumes, from 0 to 1, applied as they move.</summary>
+    public UISlider? musicSlider;
+    public UISlider? effectsSlider;
+
+    /// <summary>The language choice's and the full screen button's texts.</summary>
+    public UIText? languageText;
+    public UIText? fullScreenText;
+
+    /// <summary>The full screen state the button shows; F11 changes it behind the page's back.</summary>
+    private bool fullScreenShown;
+
+    private Action? followLanguage;
 
     public string vibrationsOnString = "Vibration: ON";
     public string vibrationsOffString = "Vibration: OFF";
@@ -46,7 +62,12 @@ public sealed class SettingsPage : Component, ISettingsPage
     /// <summary>Says on the page when a link could not be opened.</summary>
     public UIText? linkStatus;
 
-    public override void Awake() => instance = this;
+    public override void Awake()
+    {
+        instance = this;
+        followLanguage = ShowButtonText;
+        Localisation.Changed += followLanguage;
+    }
 
     // A page opened straight from the start (a developer's first page) shows the record too.
     public override void Start() => StartCoroutine(FillWhenRecordReady());
@@ -59,7 +80,13 @@ public sealed class SettingsPage : Component, ISettingsPage
 
     public override void OnDestroy()
     {
+        if (followLanguage != null) Localisation.Changed -= followLanguage;
         if (instance == this) instance = null;
+    }
+
+    public override void Update()
+    {
+        if (fullScreenShown != Preferences.Service.FullScreen) ShowButtonText();
     }
 
     public void OnShowPage()
@@ -69,6 +96,9 @@ public sealed class SettingsPage : Component, ISettingsPage
         sensitivityMoved = false;
         var stored = GameLinks.PlayerRecord.TouchMultiplier;
         if (slider != null && Usable(stored)) slider.SetValueWithoutNotify(stored);
+        var preferences = Preferences.Service;
+        musicSlider?.SetValueWithoutNotify(preferences.MusicVolume);
+        effectsSlider?.SetValueWithoutNotify(preferences.EffectsVolume);
         developerButton?.SetActive(GameLinks.Switches.DeveloperMode);
         ShowSetLinks();
         if (linkStatus != null) linkStatus.text = "";
@@ -99,13 +129,39 @@ public sealed class SettingsPage : Component, ISettingsPage
         if (linkStatus != null) linkStatus.text = opened ? "" : Localisation.Get(LinkFailedTerm);
     }
 
+    /// <summary>The texts made of a term and a value: vibration, language and full screen.</summary>
     public void ShowButtonText()
     {
+        var preferences = Preferences.Service;
+        fullScreenShown = preferences.FullScreen;
+        if (fullScreenText != null) fullScreenText.text = Switched(FullScreenTerm, fullScreenShown);
+        if (languageText != null) languageText.text = Localisation.Get(LanguageTerm) + ": " + Localisation.Get(LanguageChoices.Term(preferences.Language));
         if (vibrationButtonText == null) return;
         var record = GameLinks.PlayerRecord;
         // Without a record the label reads as a new save's: on.
         var on = record is NoPlayerRecord || record.VibrationEnabled;
-        vibrationButtonText.text = Localisation.Get(VibrationTerm) + ": " + Localisation.Get(on ? OnTerm : OffTerm);
+        vibrationButtonText.text = Switched(VibrationTerm, on);
+    }
+
+    private static string Switched(string term, bool on) => Localisation.Get(term) + ": " + Localisation.Get(on ? OnTerm : OffTerm);
+
+    public void OnMusicVolume(float value) => Preferences.Service.MusicVolume = value;
+
+    public void OnEffectsVolume(float value) => Preferences.Service.EffectsVolume = value;
+
+    /// <summary>The next language (a press), or the one before or after (Left, Right); every text on screen follows.</summary>
+    public void OnLanguageStep(int steps)
+    {
+        var preferences = Preferences.Service;
+        preferences.Language = LanguageChoices.Step(preferences.Language, steps);
+        ShowButtonText();
+    }
+
+    public void OnFullScreenButton()
+    {
+        var preferences = Preferences.Service;
+        preferences.FullScreen = !preferences.FullScreen;
+        ShowButtonText();
     }
 
     public void OnVibrationsButton()

@@ -66,6 +66,8 @@ public sealed class UiManager : Component, IScreenFlow
 
     private readonly HashSet<string> missingServicesTold = new(StringComparer.Ordinal);
 
+    private Action<bool>? focusChanged;
+
     UIScene IScreenFlow.CurrentScene => currentScene;
     bool IScreenFlow.PresentScreenOpen => presentScreenOpen;
 
@@ -76,6 +78,28 @@ public sealed class UiManager : Component, IScreenFlow
     }
 
     public override void Start() => StartCoroutine(StartSequence());
+
+    public override void OnEnable()
+    {
+        focusChanged ??= OnFocusChanged;
+        gameObject.World.Focus.Changed += focusChanged;
+    }
+
+    public override void OnDisable()
+    {
+        if (focusChanged != null) gameObject.World.Focus.Changed -= focusChanged;
+    }
+
+    /// <summary>
+    /// A game stops when the window goes behind another or is minimised: the pause page is up when
+    /// the player comes back, and only it resumes, so no note falls unseen.
+    /// </summary>
+    private void OnFocusChanged(bool focused)
+    {
+        if (focused || !inGamePlay || GameManager.IsPaused || !GameLinks.Session.GameActive) return;
+        Log.Info("Play paused: the window went to the background");
+        OnPause();
+    }
 
     public override void OnDestroy()
     {

@@ -38,6 +38,7 @@ public sealed partial class LocalisationTests : IDisposable
         "#NAME# holds no notes to catch", "#NAME# holds only drums", "#NAME# lasts longer than 10 minutes",
         "#NAME# holds more than 50,000 notes", "A part of #NAME# holds too many notes", "#NAME# cannot be played",
         "HARD UNLOCKED!!", "COMEDY UNLOCKED!!",
+        "Full Screen", "Language", "System", "Music Volume", "Effects Volume", "English", "Français", "Deutsch", "Español",
     };
 
     private readonly string scratch = Path.Combine(Path.GetTempPath(), "yumble-lang-" + Guid.NewGuid().ToString("N"));

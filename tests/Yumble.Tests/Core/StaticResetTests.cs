@@ -26,6 +26,7 @@ public sealed class StaticResetTests : IDisposable
         "ContentLoader.NoteDataKinds",
         "DataFolders.current",
         "DropPatterns.patternsBU",
+        "LanguageChoices.All",
         "DropPatterns.testSequence",
         "KeyBits.Keys",
         "MusicBeatT.intervals",
@@ -52,6 +53,8 @@ public sealed class StaticResetTests : IDisposable
         "Localisation.languages",
         "ReplayTape.Service",
         "ReplayViewer.Service",
+        "Localisation.loadedFrom",
+        "Preferences.Service",
         "RunningPlatform.Current",
         "UrlOpener.Service",
     };

@@ -6,7 +6,8 @@ public sealed class DesktopSettingsTests
 {
     [Theory]
     [InlineData("{\"language\": \"fr\", \"width\": 720, \"height\": 1280, \"fullScreen\": true}", "fr", 720, 1280, true, 0)]
-    [InlineData("{\"fullScreen\": \"on\", \"colour\": \"blue\"}", null, null, null, true, 0)] // unknown keys are ignored
+    [InlineData("{\"fullScreen\": \"on\", \"colour\": \"blue\"}", null, null, null, true, 1)] // an unknown key does nothing, with a warning
+    [InlineData("{\"language\": \"system\", \"width\": 600}", null, 600, null, false, 0)]
     [InlineData("{\"language\": \"../../etc/passwd\"}", null, null, null, false, 1)]
     [InlineData("{\"language\": 3}", null, null, null, false, 1)]
     [InlineData("{\"width\": 100, \"height\": 1.5}", null, null, null, false, 2)]

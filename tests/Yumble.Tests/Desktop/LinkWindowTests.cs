@@ -25,7 +25,7 @@ public sealed class LinkWindowTests
         File.SetUnixFileMode(browser, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         var script = Path.Combine(data.Root, "script.txt");
         // Studio, then More Games, on the settings page.
-        File.WriteAllText(script, "2 tap 240 1260\n3 tap 540 990\n4.5 quit\n");
+        File.WriteAllText(script, "2 tap 240 1400\n3 tap 540 1225\n4.5 quit\n");
         var path = bin + Path.PathSeparator + Environment.GetEnvironmentVariable("PATH");
 
         var (code, _, stderr) = DesktopProcess.Run($"--scene Settings --content \"{content}\" --input-script \"{script}\"" + data.Argument, underXvfb: true,

@@ -17,6 +17,8 @@ public sealed class NonRegularFileReadTests
     {
         using var data = new PlayerDataDir();
         data.WriteSave(new PlayerSaveData { coins = 31, selectedSong = "sunny-steps" });
+        // The shared content cache built first, so the bound below times the special file, not a cold build on a busy machine.
+        Assert.Equal(0, DesktopProcess.Run("--headless --frames 1" + data.Argument, timeoutMs: 300_000).exitCode);
         var settings = Path.Combine(data.Root, "config", "settings.json");
         using var made = NonRegularFiles.Make(kind, settings);
 

@@ -10,7 +10,7 @@ public sealed class WindowSettingsTests
     [InlineData("{\"msaa\": false}", false, false)]
     [InlineData("{\"msaa\": \"on\"}", true, false)]
     [InlineData("{\"msaa\": \"OFF\"}", false, false)]
-    [InlineData("{\"volume\": 3, \"msaa\": true,}", true, false)] // other keys and a trailing comma are fine
+    [InlineData("{\"volume\": 3, \"msaa\": true,}", true, true)] // an unknown key is told of; a trailing comma is fine
     [InlineData("{\"msaa\": 1}", false, true)]
     [InlineData("{\"msaa\": \"maybe\"}", false, true)]
     [InlineData("[true]", false, true)]
@@ -58,10 +58,10 @@ public sealed class WindowSettingsTests
         try
         {
             var warnings = new List<string>();
-            Assert.False(WindowSettings.Load(folder, warnings.Add).Msaa);
+            Assert.False(SettingsFile.Load(folder, warnings.Add).Settings.Msaa);
             Directory.CreateDirectory(folder);
             File.WriteAllText(Path.Combine(folder, WindowSettings.FileName), "{\"msaa\": true}");
-            Assert.True(WindowSettings.Load(folder, warnings.Add).Msaa);
+            Assert.True(SettingsFile.Load(folder, warnings.Add).Settings.Msaa);
             Assert.Empty(warnings);
         }
         finally

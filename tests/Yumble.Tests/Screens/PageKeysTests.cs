@@ -7,7 +7,7 @@ namespace Yumble.Tests.Screens;
 public sealed class PageKeysTests
 {
     /// <summary>Presses a key for a frame, lets it go, then lets the pages settle.</summary>
-    private static void Key(ScreenFlowScene s, KeyCode key)
+    internal static void Key(ScreenFlowScene s, KeyCode key)
     {
         var down = true;
         s.Screens.Host.FeedInput += Feed;

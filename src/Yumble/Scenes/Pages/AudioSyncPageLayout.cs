@@ -26,7 +26,7 @@ internal static class AudioSyncPageLayout
         Title(page, "Audio Sync");
         Button(page, "Close", Bottom, new Vector2(0f, 200f), new Vector2(440f, 150f), Accent, controller.OnClosePage, firstGroup: false).isCancel = true;
 
-        Label(page, "Hint", Centre, new Vector2(0f, 640f), 48f, firstGroup: true).text = Localisation.Get("Match the flash to the click.");
+        LocalisedText.Show(Label(page, "Hint", Centre, new Vector2(0f, 640f), 48f, firstGroup: true), "Match the flash to the click.");
 
         var flash = RectTransform.Create("BeatFlash", page.transform).Place(Centre, new Vector2(0f, 370f), new Vector2(700f, 30f));
         var flashImage = flash.gameObject.AddComponent<UIImage>();
@@ -66,7 +66,7 @@ internal static class AudioSyncPageLayout
                 .GetComponentInChildren<UIText>()!.text = amount.ToString("+0;-0;0", CultureInfo.InvariantCulture);
         }
 
-        Label(page, "TapHint", Centre, new Vector2(0f, -70f), 40f, firstGroup: false).text = Localisation.Get(AudioSyncPage.TapHintTerm);
+        LocalisedText.Show(Label(page, "TapHint", Centre, new Vector2(0f, -70f), 40f, firstGroup: false), AudioSyncPage.TapHintTerm);
         var pad = Button(page, AudioSyncPage.StartTapsTerm, Centre, new Vector2(0f, -225f), new Vector2(760f, 180f), Accent, null, firstGroup: false);
         pad.isDefault = true;
         controller.tapPad = pad;

@@ -63,11 +63,7 @@ internal static class GameEndPageLayout
         return page;
     }
 
-    private static UIText Word(UIText text, string term)
-    {
-        text.text = Localisation.Get(term);
-        return text;
-    }
+    private static UIText Word(UIText text, string term) => LocalisedText.Show(text, term);
 
     /// <summary>A full overlay over the page, on its own canvas, with the keys kept on it; hidden until the sequence shows it.</summary>
     private static GameObject Overlay(string name, Color backdrop, out Transform root)
@@ -89,7 +85,7 @@ internal static class GameEndPageLayout
     {
         var go = Overlay(name, BackdropColor, out var root);
         particles = RectTransform.Create("Particles", root).Place(Centre, new Vector2(0f, -200f), new Vector2(10f, 10f));
-        Text(root, "Title", Centre, new Vector2(0f, 420f), 150f, Accent, Localisation.Get(title));
+        Word(Text(root, "Title", Centre, new Vector2(0f, 420f), 150f, Accent, ""), title);
         songName = Text(root, "SongName", Centre, new Vector2(0f, 220f), 90f, Ink, "");
         unlock = Text(root, "Unlocked", Centre, new Vector2(0f, 40f), 80f, Calm, "");
         unlock.enabled = false;
@@ -103,7 +99,7 @@ internal static class GameEndPageLayout
     private static GameObject Invitation(string name, string line, string page, Action open, GameEndScreen end)
     {
         var go = Overlay(name, BackdropColor, out var root);
-        Text(root, "Line", Centre, new Vector2(0f, 260f), 110f, Ink, Localisation.Get(line));
+        Word(Text(root, "Line", Centre, new Vector2(0f, 260f), 110f, Ink, ""), line);
         var go2 = Button(root, page, Centre, new Vector2(0f, 0f), new Vector2(560f, 200f), Accent, open);
         go2.isDefault = true;
         var close = Button(root, "Close", Centre, new Vector2(0f, -260f), new Vector2(440f, 150f), Paper, end.CloseOverlay);

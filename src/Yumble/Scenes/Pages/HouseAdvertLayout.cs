@@ -37,7 +37,7 @@ internal static class HouseAdvertLayout
         var cardButton = card.gameObject.AddComponent<UIButton>();
 
         var tag = Text(card, "Tag", Top, new Vector2(0f, -80f), new Vector2(800f, 70f), 50f, Calm);
-        tag.text = Localisation.Get("Advert");
+        LocalisedText.Show(tag, "Advert");
         // "New song!" runs longer than "New theme!" in some languages, and titles differ in length.
         var kind = PageKit.Shrinking(Text(card, "Kind", Top, new Vector2(0f, -190f), new Vector2(860f, 130f), 100f, Accent));
 

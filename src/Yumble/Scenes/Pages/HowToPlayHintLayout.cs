@@ -28,7 +28,7 @@ internal static class HowToPlayHintLayout
     {
         var rect = RectTransform.Create(term, card.transform).Place(Centre, new Vector2(0f, y), new Vector2(740f, 110f));
         var text = rect.gameObject.AddComponent<UIText>();
-        text.text = Localisation.Get(term);
+        LocalisedText.Show(text, term);
         text.fontSize = 84f;
         text.color = color;
         text.outlineColor = Color.White;

@@ -161,7 +161,7 @@ internal static class PageKit
     public static UIText Text(RectTransform rect, string term, float size, Color color)
     {
         var text = rect.gameObject.AddComponent<UIText>();
-        text.text = term.Length == 0 ? "" : Localisation.Get(term);
+        if (term.Length > 0) LocalisedText.Show(text, term);
         text.fontSize = size;
         text.color = color;
         return text;

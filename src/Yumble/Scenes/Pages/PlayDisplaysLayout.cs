@@ -102,7 +102,7 @@ internal static class PlayDisplaysLayout
         word.pivot = new Vector2(0.5f, 0.5f);
         var text = Text(word, 48f, Color.FromHex("#C65BFF"));
         text.outlineColor = Color.White;
-        text.text = Localisation.Get("Perfect");
+        LocalisedText.Show(text, "Perfect");
 
         var display = rect.gameObject.AddComponent<PerfectDisplay>();
         display.scalePopRect = badge;

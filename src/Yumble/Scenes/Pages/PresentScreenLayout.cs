@@ -36,7 +36,7 @@ internal static class PresentScreenLayout
 
         var title = RectTransform.Create("Title", content.transform).Place(Centre, new Vector2(0f, 620f), new Vector2(1000f, 150f));
         var titleText = title.gameObject.AddComponent<UIText>();
-        titleText.text = Localisation.Get("A present for you!");
+        LocalisedText.Show(titleText, "A present for you!");
         titleText.fontSize = 96f;
         PageKit.Shrinking(titleText);
         titleText.color = Color.White;
@@ -86,7 +86,7 @@ internal static class PresentScreenLayout
 
         var words = RectTransform.Create("Caption", button.transform).Place(Centre, new Vector2(0f, -70f), new Vector2(420f, 70f));
         var text = words.gameObject.AddComponent<UIText>();
-        text.text = Localisation.Get(caption);
+        LocalisedText.Show(text, caption);
         text.fontSize = 48f;
         text.color = Color.White;
         PageKit.Shrinking(text);

@@ -13,7 +13,7 @@ internal static class PriceTag
     {
         var word = RectTransform.Create("Word", button.transform).Place(new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(204f, 100f));
         var wordText = word.gameObject.AddComponent<UIText>();
-        wordText.text = Localisation.Get("Buy");
+        LocalisedText.Show(wordText, "Buy");
         wordText.fontSize = 66f;
         wordText.color = Color.White;
         wordText.alignment = TextAlignment.Left;

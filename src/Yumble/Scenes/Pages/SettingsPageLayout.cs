@@ -8,7 +8,8 @@ using static Yumble.Scenes.Pages.PageKit;
 namespace Yumble.Scenes.Pages;
 
 /// <summary>
-/// Settings: vibration, touch sensitivity, the way to the latency calibration, more games, the
+/// Settings: vibration, full screen, the language, touch sensitivity, the music and effects
+/// volumes, the way to the latency calibration, more games, the
 /// three social links and (developer mode only) the developer grant; closing saves and goes home.
 /// </summary>
 internal static class SettingsPageLayout
@@ -27,40 +28,54 @@ internal static class SettingsPageLayout
         Title(page, "Settings");
         Button(page, "Close", Bottom, new Vector2(0f, 200f), new Vector2(440f, 150f), Accent, controller.OnCloseSettings, firstGroup: false).isCancel = true;
 
-        var vibration = Button(page, SettingsPage.VibrationTerm, Centre, new Vector2(0f, 560f), new Vector2(700f, 140f), Paper, controller.OnVibrationsButton, firstGroup: true);
+        var vibration = Button(page, SettingsPage.VibrationTerm, Centre, new Vector2(-250f, 585f), new Vector2(480f, 100f), Paper, controller.OnVibrationsButton, firstGroup: true);
         vibration.isDefault = true;
         controller.vibrationButtonText = vibration.GetComponentInChildren<UIText>();
+        controller.fullScreenText = Button(page, SettingsPage.FullScreenTerm, Centre, new Vector2(250f, 585f), new Vector2(480f, 100f), Paper, controller.OnFullScreenButton, firstGroup: true)
+            .GetComponentInChildren<UIText>();
 
-        Label(page, "SensitivityLabel", Centre, new Vector2(0f, 410f), 56f, firstGroup: true).text = Localisation.Get("Touch Sensitivity");
-        controller.slider = Slider(page, new Vector2(0f, 300f), controller);
+        var language = Button(page, SettingsPage.LanguageTerm, Centre, new Vector2(0f, 465f), new Vector2(760f, 100f), Paper, () => controller.OnLanguageStep(1), firstGroup: true);
+        language.onSideways += controller.OnLanguageStep;
+        controller.languageText = language.GetComponentInChildren<UIText>();
 
-        Button(page, "Audio Sync", Centre, new Vector2(0f, 140f), new Vector2(620f, 140f), Calm, ui.OnAudioSync, firstGroup: false);
-        controller.moreGamesButton = Button(page, "More Games", Centre, new Vector2(0f, -30f), new Vector2(620f, 140f), Paper, controller.OnMoreGames, firstGroup: false).gameObject;
+        controller.slider = Slider(page, "Sensitivity", "Touch Sensitivity", 365f, SliderMin, SliderMax, SliderStart, controller.OnSliderChange);
+        controller.musicSlider = Slider(page, "MusicVolume", "Music Volume", 205f, 0f, 1f, 1f, controller.OnMusicVolume);
+        controller.effectsSlider = Slider(page, "EffectsVolume", "Effects Volume", 45f, 0f, 1f, 1f, controller.OnEffectsVolume);
 
-        var follow = Label(page, "FollowLabel", Centre, new Vector2(0f, -180f), 56f, firstGroup: false);
-        follow.text = Localisation.Get("Follow Us");
+        Button(page, "Audio Sync", Centre, new Vector2(0f, -150f), new Vector2(620f, 100f), Calm, ui.OnAudioSync, firstGroup: false);
+        controller.moreGamesButton = Button(page, "More Games", Centre, new Vector2(0f, -265f), new Vector2(620f, 100f), Paper, controller.OnMoreGames, firstGroup: false).gameObject;
+
+        var follow = Label(page, "FollowLabel", Centre, new Vector2(0f, -360f), 44f, firstGroup: false);
+        LocalisedText.Show(follow, "Follow Us");
         controller.followLabel = follow.gameObject;
         string[] links = { "Studio", "Design", "Music" };
         for (var i = 0; i < links.Length; i++)
         {
             var link = i;
-            controller.socialButtons.Add(Button(page, links[i], Centre, new Vector2((i - 1) * 300f, -300f), new Vector2(270f, 120f), Calm, () => controller.OnTwitterLink(link), firstGroup: false).gameObject);
+            controller.socialButtons.Add(Button(page, links[i], Centre, new Vector2((i - 1) * 300f, -440f), new Vector2(270f, 90f), Calm, () => controller.OnTwitterLink(link), firstGroup: false).gameObject);
         }
-        controller.linkStatus = Label(page, "LinkStatus", Centre, new Vector2(0f, -395f), 44f, firstGroup: false);
+        controller.linkStatus = Label(page, "LinkStatus", Centre, new Vector2(0f, -505f), 36f, firstGroup: false);
         controller.linkStatus.color = Accent;
 
-        var developer = Button(page, "Unlock All", Centre, new Vector2(0f, -490f), new Vector2(560f, 120f), Ink, controller.OnGiveCoins, firstGroup: false);
+        var developer = Button(page, "Unlock All", Centre, new Vector2(0f, -565f), new Vector2(560f, 70f), Ink, controller.OnGiveCoins, firstGroup: false);
         controller.developerButton = developer.gameObject;
         developer.gameObject.SetActive(false);
         return page;
     }
 
-    private static UISlider Slider(UiScreen page, Vector2 position, SettingsPage controller)
+    /// <summary>Keyboard and gamepad steps a slider takes from one end to the other.</summary>
+    public const int SliderSteps = 20;
+
+    /// <summary>
+    /// A labelled slider. The whole strip takes the touch, not only the thin track; a button over
+    /// it lets the keys reach it, Left and Right moving it a step.
+    /// </summary>
+    private static UISlider Slider(UiScreen page, string name, string term, float y, float min, float max, float start, Action<float> changed)
     {
-        var rect = RectTransform.Create("Sensitivity", page.transform).Place(Centre, position, new Vector2(760f, 90f));
+        LocalisedText.Show(Label(page, name + "Label", Centre, new Vector2(0f, y), 48f, firstGroup: true), term);
+        var rect = RectTransform.Create(name, page.transform).Place(Centre, new Vector2(0f, y - 85f), new Vector2(760f, 60f));
         var track = RectTransform.Create("Track", rect.transform).Place(Centre, Vector2.Zero, new Vector2(760f, 24f));
         Rounded(track, Paper, 12f);
-        // The whole strip takes the touch, not only the thin track.
         var hit = rect.gameObject.AddComponent<UIImage>();
         hit.color = Color.Clear;
 
@@ -71,16 +86,21 @@ internal static class SettingsPageLayout
         fill.sizeDelta = new Vector2(0f, 24f);
         Rounded(fill, Calm, 12f);
 
-        var handle = RectTransform.Create("Handle", rect.transform).Place(Centre, Vector2.Zero, new Vector2(80f, 80f));
-        Rounded(handle, Accent, 40f);
+        var handle = RectTransform.Create("Handle", rect.transform).Place(Centre, Vector2.Zero, new Vector2(60f, 60f));
+        Rounded(handle, Accent, 30f);
 
+        // The slider first, so it takes the touch; the button after it only carries the keys.
         var slider = rect.gameObject.AddComponent<UISlider>();
         slider.fillRect = fill;
         slider.handleRect = handle;
-        slider.minValue = SliderMin;
-        slider.maxValue = SliderMax;
-        slider.value = SliderStart;
-        slider.onValueChanged += controller.OnSliderChange;
+        slider.minValue = min;
+        slider.maxValue = max;
+        slider.value = start;
+        slider.onValueChanged += changed;
+        var keys = rect.gameObject.AddComponent<UIButton>();
+        var step = (max - min) / SliderSteps;
+        // Whole steps from the low end, so a stored value off the grid comes back onto it.
+        keys.onSideways += direction => slider.value = min + (MathF.Round((slider.value - min) / step) + direction) * step;
         Slide(page, rect, firstGroup: true);
         return slider;
     }

@@ -44,6 +44,27 @@ public class AudioMixerTests
     }
 
     [Fact]
+    public void Each_bus_volume_scales_only_its_own_voices_and_a_voice_playing_follows_a_change()
+    {
+        var mixer = new AudioMixer();
+        mixer.SetBusVolume(AudioBus.Music, 0.25f);
+        using var song = new AudioSource(mixer) { Clip = TestClips.Constant(48000, 0.4f, 0.4f), Loop = true, Bus = AudioBus.Music };
+        using var effect = new AudioSource(mixer) { Clip = TestClips.Constant(48000, 0f, 0.2f), Loop = true };
+        song.Play();
+        effect.Play();
+        var output = TestClips.Render(mixer, 100);
+        Assert.Equal(0.1f, output[0], 6); // the song, on the left, at a quarter
+        Assert.Equal(0.1f + 0.2f, output[1], 6); // the effect at full volume beside it
+
+        mixer.SetBusVolume(AudioBus.Effects, 0f);
+        mixer.SetBusVolume(AudioBus.Music, 1f);
+        output = TestClips.Render(mixer, 200);
+        Assert.Equal(0.4f, output[2 * 199], 6);
+        Assert.Equal(0.4f, output[2 * 199 + 1], 6);
+        Assert.Equal(0f, mixer.BusVolume(AudioBus.Effects));
+    }
+
+    [Fact]
     public void A_volume_change_is_ramped_over_a_few_samples_instead_of_jumping()
     {
         var mixer = new AudioMixer();
