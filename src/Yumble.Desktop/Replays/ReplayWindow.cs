@@ -42,7 +42,8 @@ internal static class ReplayWindow
         {
             DataFolders.Current = new DataFolders(own, player.CachePath, Path.Combine(own, "config"));
             using var log = new GameLog(DataFolders.Current);
-            var settings = WindowSettings.Load(player.ConfigPath, Engine.Log.Warning);
+            // Read only: the replay's window writes nothing back to the player's settings.
+            var settings = SettingsFile.Load(player.ConfigPath, Engine.Log.Warning).Settings;
             var first = replay.Frames[0];
             options = options with
             {
