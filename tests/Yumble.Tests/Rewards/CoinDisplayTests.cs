@@ -1,5 +1,6 @@
 using Yumble.Content;
 using Yumble.Core;
+using Yumble.Platform;
 using Yumble.Rewards;
 
 namespace Yumble.Tests.Rewards;
@@ -73,5 +74,29 @@ public sealed class CoinDisplayTests
             label.gameObject.AddComponent<AdForCoinsText>().buttonText = label;
         }
         Assert.Equal("GET 1500 COINS", label.text);
+    }
+
+    [Fact]
+    public void The_advert_button_follows_a_language_switched_while_it_is_up()
+    {
+        using var s = new CoinBurstScene();
+        var langFolder = Path.Combine(ContentLoader.FindContentRoot(AppContext.BaseDirectory)!, "lang");
+        Localisation.Load(langFolder, "en");
+        Yumble.Engine.AssetRegistry.FindObjectsOfTypeAll<MasterManager>()[0].gameData = new GameData { coinsForAd = 500 };
+        Yumble.Engine.UI.UIText label;
+        using (s.Screens.World.Building())
+        {
+            label = s.Screens.Rect("Label").gameObject.AddComponent<Yumble.Engine.UI.UIText>();
+            label.gameObject.AddComponent<AdForCoinsText>().buttonText = label;
+        }
+        try
+        {
+            Localisation.Switch("fr");
+            Assert.Equal("OBTENIR 500 PIÈCES", label.text);
+        }
+        finally
+        {
+            Localisation.Load(langFolder, "en");
+        }
     }
 }
