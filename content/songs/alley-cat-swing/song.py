@@ -5,7 +5,7 @@ round the circle of fifths."""
 from music import bass, chord_timeline, comp, drums, fills, line, pad, shift
 from songkit import Song
 
-song = Song("alley-cat-swing", "Alley Cat Swing", bpm=132, bars=16, rating="Medium", price=1750, coin_value=4,
+song = Song("alley-cat-swing", "Alley Cat Swing", bpm=132, bars=16, rating="Medium", price=1800, coin_value=4,
             pitch=[1.0, 1.06, 1.12, 1.18, 1.24],
             pitch_hard=[1.12, 1.2, 1.3, 1.4, 1.5],
             # Comedy lurches between rounds, always a little faster than Hard

@@ -5,7 +5,7 @@ it comes home."""
 from music import arp, bass, chord_timeline, comp, drums, fills, line, pad, shift
 from songkit import Song
 
-song = Song("dusty-boots", "Dusty Boots", bpm=140, bars=16, rating="Medium", price=1875, coin_value=3,
+song = Song("dusty-boots", "Dusty Boots", bpm=140, bars=16, rating="Medium", price=1400, coin_value=3,
             pitch=[1.0, 1.05, 1.1, 1.15, 1.2, 1.25],
             pitch_hard=[1.1, 1.18, 1.26, 1.34, 1.42, 1.5],
             # Comedy lurches between rounds, always a little faster than Hard

@@ -3,7 +3,7 @@
 from music import arp, bass, chord_timeline, comp, drums, fills, line, pad, shift
 from songkit import Song
 
-song = Song("marble-run", "Marble Run", bpm=124, bars=16, rating="Medium", price=1250, coin_value=4,
+song = Song("marble-run", "Marble Run", bpm=124, bars=16, rating="Medium", price=1600, coin_value=4,
             pitch=[1.0, 1.06, 1.12, 1.18, 1.24],
             pitch_hard=[1.12, 1.2, 1.28, 1.36, 1.44],
             # Comedy lurches between rounds, always a little faster than Hard

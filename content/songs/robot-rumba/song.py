@@ -3,7 +3,7 @@
 from music import arp, bass, chord_timeline, comp, drums, fills, line, pad, shift
 from songkit import Song
 
-song = Song("robot-rumba", "Robot Rumba", bpm=104, bars=16, rating="Medium", price=1500, coin_value=4,
+song = Song("robot-rumba", "Robot Rumba", bpm=104, bars=16, rating="Medium", price=1200, coin_value=4,
             pitch=[1.0, 1.06, 1.12, 1.18, 1.24],
             pitch_hard=[1.12, 1.2, 1.3, 1.4, 1.5],
             # Comedy lurches between rounds, always a little faster than Hard

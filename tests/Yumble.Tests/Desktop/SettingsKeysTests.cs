@@ -9,7 +9,8 @@ public sealed class SettingsKeysTests
     {
         const string json = """
             { "msaa": true, "camera": false, "developer": false, "language": "fr", "fullScreen": true, "width": 700, "height": 1200,
-              "x": 10, "y": -20, "musicVolume": 0.5, "effectsVolume": 0, "playerName": "Ada", "configServer": "https://config.example.org" }
+              "x": 10, "y": -20, "musicVolume": 0.5, "effectsVolume": 0, "playerName": "Ada", "configServer": "https://config.example.org",
+              "leaderboardServer": "https://scores.example.org" }
             """;
         var warnings = new List<string>();
         var settings = WindowSettings.Parse(json, warnings.Add);

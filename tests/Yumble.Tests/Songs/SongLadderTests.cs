@@ -11,10 +11,14 @@ namespace Yumble.Tests.Songs;
 /// </summary>
 public sealed class SongLadderTests
 {
-    private static readonly int[] Seeds = [1, 2];
+    private static readonly int[] Seeds = [1, 2, 3, 4];
 
-    /// <summary>Drops per 100 by which a dearer song of the same rating may come out easier in these few games.</summary>
-    private const double SameRatingAllowance = 0.5;
+    /// <summary>
+    /// Drops per 100 by which a dearer song of the same rating may come out easier in these few games:
+    /// one novice game of a song spreads over about 4 drops per 100 from seed to seed, and the Medium
+    /// songs measure within 1.5 of each other over 6 seeds.
+    /// </summary>
+    private const double SameRatingAllowance = 1.0;
 
     private sealed record Measured(string Song, SongDifficulty Rating, int Price, double DropsPer100);
 
