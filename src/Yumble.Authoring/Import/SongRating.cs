@@ -4,13 +4,14 @@ namespace Yumble.Authoring.Import;
 
 /// <summary>
 /// A rating from how the bots fared at Normal, in the bands that give the shipped songs their own
-/// ratings (bench/survival.sh, 8 seeds: the novice completes the Easy songs 50 to 88 % of games,
-/// the Medium ones 25 to 38 %, the Hard ones 0 %; the casual bot completes all of them).
+/// ratings (content/songs/tools/README.md; bench/survival.sh, 20 seeds: the novice completes the
+/// Easy songs 65 to 95 % of games, the Medium ones 20 to 35 %, the Hard ones 5 %; the casual bot
+/// completes all of them).
 /// </summary>
 public static class SongRating
 {
-    public const double EasyNoviceShare = 0.45;
-    public const double MediumNoviceShare = 0.1;
+    public const double EasyNoviceShare = 0.5;
+    public const double MediumNoviceShare = 0.15;
     public const double CasualShare = 0.9;
 
     public static SongDifficulty From(IReadOnlyList<BotCompletion> games)
