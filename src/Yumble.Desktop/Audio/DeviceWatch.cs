@@ -7,8 +7,11 @@ namespace Yumble.Desktop.Audio;
 /// Keeps the game's sound going while the audio device or server comes and goes. A thread of its
 /// own watches the device's pulls: when they stop for <see cref="LostAfterSeconds"/>, the device is
 /// let go (closed on a thread of its own, as a dead server's device may never finish closing), a
-/// silent wall-clock sink feeds the mixer from where the device should have been, so the song keeps
-/// its time, and the device is opened again every <see cref="RetrySeconds"/> until it answers. A
+/// silent wall-clock sink feeds the mixer on from where the device stopped, and the device is opened
+/// again every <see cref="RetrySeconds"/> until it answers. The song's time stands still while the
+/// loss goes unnoticed and while a device is tried, rather than leaping over that time when the mix
+/// goes on: the music clock takes one note of a list a frame, so a leap past two notes would leave
+/// the second behind and hold back the rest of the list for the round. A
 /// game that found no device at start is watched the same way from its first silent second.
 /// Disposing never waits on the device longer than <see cref="CloseWaitSeconds"/>.
 /// </summary>
@@ -88,7 +91,7 @@ public sealed class DeviceWatch : IAudioSink
         if (quiet < (heard.CallbackCount == 0 ? FirstPullSeconds : LostAfterSeconds)) return;
         heard.Detach();
         device = null;
-        silent = NullAudioSink.TakeOver(mixer, (long)(quiet * AudioMixer.SampleRate));
+        silent = NullAudioSink.RealTime(mixer);
         Close(heard);
         nextTryTicks = now + (long)(RetrySeconds * Stopwatch.Frequency);
         log($"Audio: the sound device stopped; the game goes on silently and tries it again every {RetrySeconds:0} s.");
@@ -107,11 +110,10 @@ public sealed class DeviceWatch : IAudioSink
         // The silent sink stops first: one sink feeds the mixer at a time.
         silent?.Dispose();
         silent = null;
-        long before = Stopwatch.GetTimestamp();
         var opened = reopen();
         if (opened is null)
         {
-            silent = NullAudioSink.TakeOver(mixer, (long)(Stopwatch.GetElapsedTime(before).TotalSeconds * AudioMixer.SampleRate));
+            silent = NullAudioSink.RealTime(mixer);
             return;
         }
         heardSince = Stopwatch.GetTimestamp();

@@ -19,11 +19,8 @@ public sealed class NullAudioSink : IAudioSink
     private volatile bool running;
     private double carry;
 
-    private readonly long owedFrames;
-
-    private NullAudioSink(AudioMixer mixer, bool realTime, long owedFrames = 0)
+    private NullAudioSink(AudioMixer mixer, bool realTime)
     {
-        this.owedFrames = Math.Clamp(owedFrames, 0, AudioMixer.SampleRate - BlockFrames);
         Mixer = mixer ?? throw new ArgumentNullException(nameof(mixer));
         IsRealTime = realTime;
         if (!realTime)
@@ -43,13 +40,6 @@ public sealed class NullAudioSink : IAudioSink
 
     /// <summary>A sink that consumes the mix at wall-clock pace on its own thread.</summary>
     public static NullAudioSink RealTime(AudioMixer mixer) => new(mixer, realTime: true);
-
-    /// <summary>
-    /// A wall-clock sink taking over from a device that stopped pulling: the
-    /// <paramref name="owedFrames"/> the device should have taken since (at most a second) are mixed
-    /// at once, so the song keeps wall time across the change.
-    /// </summary>
-    public static NullAudioSink TakeOver(AudioMixer mixer, long owedFrames) => new(mixer, realTime: true, owedFrames);
 
     public AudioMixer Mixer { get; }
 
@@ -93,7 +83,7 @@ public sealed class NullAudioSink : IAudioSink
     private void RunRealTime()
     {
         var clock = Stopwatch.StartNew();
-        long start = Mixer.DspFrames + owedFrames;
+        long start = Mixer.DspFrames;
         while (running)
         {
             long due = start + (long)(clock.Elapsed.TotalSeconds * AudioMixer.SampleRate) + BlockFrames;

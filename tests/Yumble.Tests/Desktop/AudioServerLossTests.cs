@@ -42,7 +42,7 @@ public sealed class AudioServerLossTests(ITestOutputHelper output)
     [Fact]
     public void A_game_started_before_its_audio_server_finds_it_when_it_comes() =>
         // The server's socket is named but nothing listens there yet.
-        PlayThrough("late", serverFirst: false, (server, _, lines, clock) =>
+        PlayThrough("late", serverFirst: false, (server, log, lines, clock) =>
         {
             Assert.True(PrivateAudioServer.WaitFor(() => Seen(lines, NotFound) != null, TimeSpan.FromSeconds(60)), $"no line on the missing device: {Text(lines)}");
             Thread.Sleep(2000);
@@ -51,6 +51,9 @@ public sealed class AudioServerLossTests(ITestOutputHelper output)
             var startedAt = clock.Elapsed;
             Assert.True(PrivateAudioServer.WaitFor(() => Seen(lines, Back) != null && server.Clients() > 0, TimeSpan.FromSeconds(10)), $"the sound never came: {Text(lines)}");
             Assert.True(Seen(lines, Back)!.Value - startedAt < TimeSpan.FromSeconds(DeviceWatch.RetrySeconds + 2), $"found late: {Text(lines)}");
+            // The device is tried before the content loads: on a cold shared cache and a busy machine
+            // the scene, and so the song's frames, may still be a minute away.
+            Assert.True(PrivateAudioServer.WaitFor(() => SceneStarted(log), TimeSpan.FromSeconds(120)), $"the scene never started: {Text(lines)}");
         }, (lines, _) => Assert.Single(lines, l => l.text.Contains(NotFound, StringComparison.Ordinal)));
 
     /// <summary>
